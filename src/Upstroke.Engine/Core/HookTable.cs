@@ -1,0 +1,17 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Upstroke.Engine;
+
+/// Which per-frame hooks a component type overrides, so the loop skips the ones it does not.
+internal readonly record struct HookTable(bool Update, bool LateUpdate)
+{
+    static readonly ConcurrentDictionary<Type, HookTable> Cache = new();
+
+    public static HookTable Of(Component c) => Cache.GetOrAdd(c.GetType(), static t => new HookTable(
+        Overrides(t, nameof(Component.Update)),
+        Overrides(t, nameof(Component.LateUpdate))));
+
+    static bool Overrides(Type type, string name) =>
+        type.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)!.DeclaringType != typeof(Component);
+}

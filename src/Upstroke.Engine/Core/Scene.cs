@@ -1,0 +1,296 @@
+namespace Upstroke.Engine;
+
+/// The tree of root nodes and the frame loop that runs their components.
+public sealed class Scene
+{
+    static Scene? _current;
+
+    internal readonly List<Node> Roots = new();
+    readonly List<Component> _treeOrder = new();
+    readonly List<Component> _snapshot = new();
+    readonly List<Component> _pendingStart = new();
+    readonly List<Component> _startSnapshot = new();
+    readonly List<Coroutine> _coroutines = new();
+    readonly List<(int Order, int Index, Renderer Renderer)> _renderers = new();
+    int _treeVersion = 1;
+    int _builtVersion;
+    bool _loadRequested;
+
+    /// The scene nodes are created in; set by the newest scene.
+    public static Scene Current => _current ?? throw new InvalidOperationException("No scene: create a Scene first");
+
+    /// Rebuilds the scene's content on Load (the nodes marked to survive stay).
+    public Action<Scene>? Builder { get; set; }
+
+    public IReadOnlyList<Node> RootNodes => Roots;
+
+    internal Physics2DWorld Physics { get; }
+    internal EventSystem Events { get; }
+
+    public Scene()
+    {
+        _current = this;
+        Time.Reset();
+        Input.Reset();
+        Application.ResetQuit();
+        Log.BindMainThread();
+        Physics = new Physics2DWorld(this);
+        Events = new EventSystem(this);
+    }
+
+    /// Builds the scene's content through the builder.
+    public void Build()
+    {
+        Builder?.Invoke(this);
+    }
+
+    /// Destroys every root that was not marked to survive and builds the content again, at the end
+    /// of the current frame.
+    public void Load() => _loadRequested = true;
+
+    /// One frame: time, input and pointer events, Start, physics, Update, coroutines, LateUpdate.
+    public void Tick(float hostStep, InputFrame input)
+    {
+        Log.DeliverPending();
+        Time.Advance(hostStep);
+        Input.Feed(input);
+        Events.Process();
+        RunStarts();
+        Physics.Step();
+
+        var order = Snapshot();
+        for (var i = 0; i < order.Count; i++)
+        {
+            var c = order[i];
+            if (c.Started && c.IsActiveAndEnabled && HookTable.Of(c).Update) Guard(c, static x => x.Update(), "Update");
+        }
+
+        var frame = Time.FrameCount;
+        var count = _coroutines.Count;
+        for (var i = 0; i < count; i++) _coroutines[i].Step(frame);
+        _coroutines.RemoveAll(static c => c.IsDone);
+
+        order = Snapshot();
+        for (var i = 0; i < order.Count; i++)
+        {
+            var c = order[i];
+            if (c.Started && c.IsActiveAndEnabled && HookTable.Of(c).LateUpdate) Guard(c, static x => x.LateUpdate(), "LateUpdate");
+        }
+
+        if (_loadRequested) Reload();
+    }
+
+    /// Fills the list with this frame's drawing: the world through the main camera (by sorting
+    /// order, then tree order), then the canvases.
+    public void Render(RenderList list)
+    {
+        list.Clear();
+        var camera = Camera.Main;
+        if (camera != null)
+            list.Camera = new CameraView
+            {
+                Position = camera.Node.Position,
+                OrthographicSize = camera.OrthographicSize,
+                Background = camera.BackgroundColor,
+            };
+
+        _renderers.Clear();
+        var order = ActiveComponents;
+        for (var i = 0; i < order.Count; i++)
+            if (order[i] is Renderer r && r.IsActiveAndEnabled) _renderers.Add((r.SortingOrder, _renderers.Count, r));
+        _renderers.Sort(RendererOrder.Instance);
+        for (var i = 0; i < _renderers.Count; i++) _renderers[i].Renderer.Draw(list);
+        CanvasDrawing.Draw(this, list);
+    }
+
+    sealed class RendererOrder : IComparer<(int Order, int Index, Renderer Renderer)>
+    {
+        public static readonly RendererOrder Instance = new();
+
+        public int Compare((int Order, int Index, Renderer Renderer) a, (int Order, int Index, Renderer Renderer) b) =>
+            a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index);
+    }
+
+    /// Tells every active component that the application lost (true) or regained (false) focus.
+    public void SendApplicationPause(bool paused)
+    {
+        var order = Snapshot();
+        for (var i = 0; i < order.Count; i++)
+            if (order[i].IsActiveAndEnabled) Guard(order[i], c => c.OnApplicationPause(paused), "OnApplicationPause");
+    }
+
+    /// Tells every active component that the process is about to end.
+    public void SendApplicationQuit()
+    {
+        var order = Snapshot();
+        for (var i = 0; i < order.Count; i++)
+            if (order[i].IsActiveAndEnabled) Guard(order[i], static c => c.OnApplicationQuit(), "OnApplicationQuit");
+    }
+
+    /// Active components in tree order: roots in creation order, depth first, components in the
+    /// order they were added. The list is rebuilt only after the tree changed.
+    public IReadOnlyList<Component> ActiveComponents
+    {
+        get
+        {
+            if (_builtVersion != _treeVersion)
+            {
+                _treeOrder.Clear();
+                for (var i = 0; i < Roots.Count; i++) Collect(Roots[i]);
+                _builtVersion = _treeVersion;
+            }
+            return _treeOrder;
+        }
+    }
+
+    void Collect(Node node)
+    {
+        if (!node.ActiveInTree) return;
+        var components = node.ComponentList;
+        for (var i = 0; i < components.Count; i++) _treeOrder.Add(components[i]);
+        var children = node.ChildList;
+        for (var i = 0; i < children.Count; i++) Collect(children[i]);
+    }
+
+    List<Component> Snapshot()
+    {
+        var order = ActiveComponents;
+        _snapshot.Clear();
+        for (var i = 0; i < order.Count; i++) _snapshot.Add(order[i]);
+        return _snapshot;
+    }
+
+    void RunStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        _startSnapshot.Clear();
+        _startSnapshot.AddRange(_pendingStart);
+        _pendingStart.Clear();
+        foreach (var c in _startSnapshot)
+        {
+            c.PendingStart = false;
+            if (c.Started || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            Guard(c, static x => x.Start(), "Start");
+        }
+    }
+
+    internal static void Guard(Component c, Action<Component> hook, string name)
+    {
+        try
+        {
+            hook(c);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{c.GetType().Name}.{name} on '{c.Node?.Name}': {e}");
+        }
+    }
+
+    internal void TreeChanged() => _treeVersion++;
+
+    internal void AddCoroutine(Coroutine coroutine) => _coroutines.Add(coroutine);
+
+    internal void AttachRoot(Node node, bool activate = true)
+    {
+        node.IsRoot = true;
+        Roots.Add(node);
+        TreeChanged();
+        if (activate && node.ActiveSelf) Activate(node);
+    }
+
+    // ---- lifecycle ----
+
+    internal void Activate(Node node)
+    {
+        if (node.IsDestroyed || node.ActiveInTree) return;
+        node.ActiveInTree = true;
+        TreeChanged();
+        var components = node.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (!node.ActiveInTree) return;
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            if (!c.Awoken) Awaken(c);
+            else if (c.Enabled && !c.EnabledCalled) CallEnable(c);
+        }
+        var children = node.ChildList.ToArray();
+        foreach (var child in children)
+        {
+            if (!node.ActiveInTree) return;
+            if (child.ActiveSelf && child.Parent == node) Activate(child);
+        }
+    }
+
+    internal void Deactivate(Node node)
+    {
+        if (!node.ActiveInTree) return;
+        node.ActiveInTree = false;
+        TreeChanged();
+        var components = node.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.EnabledCalled) CallDisable(c);
+            c.StopAllCoroutines();
+        }
+        var children = node.ChildList.ToArray();
+        foreach (var child in children) Deactivate(child);
+    }
+
+    /// Awake, then OnEnable if enabled, for a component on an active node.
+    internal void Awaken(Component c)
+    {
+        c.Awoken = true;
+        Guard(c, static x => x.Awake(), "Awake");
+        if (c.Enabled && !c.IsDestroyed && c.Node.ActiveInTree && !c.EnabledCalled) CallEnable(c);
+    }
+
+    internal void CallEnable(Component c)
+    {
+        c.EnabledCalled = true;
+        if (!c.Started && !c.PendingStart)
+        {
+            c.PendingStart = true;
+            _pendingStart.Add(c);
+        }
+        TreeChanged();
+        Guard(c, static x => x.OnEnable(), "OnEnable");
+    }
+
+    internal void CallDisable(Component c)
+    {
+        c.EnabledCalled = false;
+        TreeChanged();
+        Guard(c, static x => x.OnDisable(), "OnDisable");
+    }
+
+    internal void DestroySubtree(Node node)
+    {
+        var children = node.ChildList.ToArray();
+        foreach (var child in children) DestroySubtree(child);
+        var components = node.ComponentList.ToArray();
+        foreach (var c in components) DestroyComponent(c);
+        node.MarkDestroyed();
+        TreeChanged();
+    }
+
+    internal void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c.EnabledCalled) CallDisable(c);
+        c.StopAllCoroutines();
+        if (c.Awoken) Guard(c, static x => x.OnDestroy(), "OnDestroy");
+        c.IsDestroyed = true;
+    }
+
+    void Reload()
+    {
+        _loadRequested = false;
+        var roots = Roots.ToArray();
+        foreach (var root in roots)
+            if (!root.SurvivesLoad) Node.Destroy(root);
+        Build();
+    }
+}

@@ -1,0 +1,15 @@
+namespace Upstroke.Engine;
+
+/// Where text sits inside its rectangle.
+public enum TextAnchor
+{
+    UpperLeft,
+    UpperCenter,
+    UpperRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    LowerLeft,
+    LowerCenter,
+    LowerRight,
+}

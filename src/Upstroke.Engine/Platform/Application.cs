@@ -1,0 +1,82 @@
+using System.Diagnostics;
+
+namespace Upstroke.Engine;
+
+/// Facts and requests about the running application: platform, data folders, frame rate, quitting.
+public static class Application
+{
+    static string? _persistentDataPath;
+
+    public static RuntimePlatform Platform { get; set; } = RuntimePlatform.Desktop;
+
+    /// The folder of the content the game ships (levels, sprites, sounds).
+    public static string ContentPath { get; set; } = System.IO.Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// The folder where the game keeps its files; created on first use.
+    public static string PersistentDataPath
+    {
+        get
+        {
+            var path = _persistentDataPath ?? DefaultDataPath();
+            Directory.CreateDirectory(path);
+            return path;
+        }
+        set => _persistentDataPath = value;
+    }
+
+    /// The frame rate the window host paces to.
+    public static int TargetFrameRate { get; set; } = 60;
+
+    public static bool IsQuitRequested { get; private set; }
+
+    /// Ends the run after the current frame, as closing the window does.
+    public static void Quit() => IsQuitRequested = true;
+
+    /// Opens an http or https link in the desktop's browser; anything else is refused.
+    public static void OpenURL(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Warning($"Application.OpenURL: refused \"{url}\" (only http and https links open)");
+            return;
+        }
+        var opener = FindOnPath("xdg-open");
+        if (opener == null)
+        {
+            Log.Info($"Application.OpenURL: no xdg-open on this machine; link was {uri.AbsoluteUri}");
+            return;
+        }
+        var start = new ProcessStartInfo(opener) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(uri.AbsoluteUri);
+        try
+        {
+            Process.Start(start)?.Dispose();
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Warning($"Application.OpenURL: {e.Message}");
+        }
+    }
+
+    internal static void ResetQuit() => IsQuitRequested = false;
+
+    static string DefaultDataPath()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = !string.IsNullOrEmpty(xdg)
+            ? xdg
+            : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return System.IO.Path.Combine(root, "upstroke");
+    }
+
+    static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(System.IO.Path.PathSeparator))
+        {
+            if (dir.Length == 0) continue;
+            var candidate = System.IO.Path.Combine(dir, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,45 @@
+namespace Upstroke.Engine;
+
+/// The pointer and keys as game code reads them: raw, whatever the user interface does with them.
+public static class Input
+{
+    static readonly InputFrame Current = new();
+    static readonly InputFrame Previous = new();
+
+    public static int TouchCount => Current.Touches.Count;
+
+    /// Position of touch i in pixels, origin at the bottom left.
+    public static Vec2 GetTouchPosition(int i) => Current.Touches[i];
+
+    public static Vec3 MousePosition => Current.MousePosition;
+    public static float MouseScrollDelta => Current.ScrollDelta;
+
+    /// Button 0 is the primary button (the finger on the desktop), 1 the secondary.
+    public static bool GetMouseButton(int button) => Held(Current, button);
+    public static bool GetMouseButtonDown(int button) => Held(Current, button) && !Held(Previous, button);
+    public static bool GetMouseButtonUp(int button) => !Held(Current, button) && Held(Previous, button);
+
+    public static bool GetKey(Key key) => Current.Keys[(int)key];
+    public static bool GetKeyDown(Key key) => Current.Keys[(int)key] && !Previous.Keys[(int)key];
+    public static bool GetKeyUp(Key key) => !Current.Keys[(int)key] && Previous.Keys[(int)key];
+
+    /// Takes the host's reading for the new frame; the last one becomes the previous frame.
+    internal static void Feed(InputFrame frame)
+    {
+        Previous.CopyFrom(Current);
+        Current.CopyFrom(frame);
+    }
+
+    internal static void Reset()
+    {
+        Current.Clear();
+        Previous.Clear();
+    }
+
+    static bool Held(InputFrame frame, int button) => button switch
+    {
+        0 => frame.PrimaryButton,
+        1 => frame.SecondaryButton,
+        _ => false,
+    };
+}

@@ -1,0 +1,83 @@
+using System.Collections.Concurrent;
+
+namespace Upstroke.Engine;
+
+/// The game's log: printed at once, and handed to listeners (the in-game console) on the main thread.
+public static class Log
+{
+    public delegate void MessageHandler(string text, string stackTrace, LogLevel level);
+
+    static readonly object WriteLock = new();
+    static readonly ConcurrentQueue<(string Text, string Stack, LogLevel Level)> FromOtherThreads = new();
+    static TextWriter? _file;
+    static int _mainThreadId = Environment.CurrentManagedThreadId;
+
+    /// Fired on the main thread for every line; lines from other threads arrive between frames.
+    public static event MessageHandler? MessageReceived;
+
+    /// The least level that is printed; debug lines are kept quiet unless asked for.
+    public static LogLevel PrintLevel { get; set; } = LogLevel.Info;
+
+    /// Where printed lines go; standard error keeps standard output free for the command line's own text.
+    public static TextWriter Console { get; set; } = System.Console.Error;
+
+    public static void Debug(string text) => Write(text, LogLevel.Debug);
+    public static void Info(string text) => Write(text, LogLevel.Info);
+    public static void Warning(string text) => Write(text, LogLevel.Warning);
+    public static void Error(string text) => Write(text, LogLevel.Error);
+
+    /// Also writes every printed line to the file (the --log option).
+    public static void OpenFile(string path)
+    {
+        var writer = new StreamWriter(path, append: false) { AutoFlush = true };
+        lock (WriteLock)
+        {
+            _file?.Dispose();
+            _file = writer;
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (WriteLock)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+
+    /// The thread that runs the frame loop; lines from any other thread are delivered later.
+    internal static void BindMainThread() => _mainThreadId = Environment.CurrentManagedThreadId;
+
+    /// Delivers the lines other threads logged since the last call.
+    internal static void DeliverPending()
+    {
+        while (FromOtherThreads.TryDequeue(out var item))
+            MessageReceived?.Invoke(item.Text, item.Stack, item.Level);
+    }
+
+    static void Write(string text, LogLevel level)
+    {
+        if (level >= PrintLevel)
+        {
+            var line = level switch
+            {
+                LogLevel.Debug => "[debug] " + text,
+                LogLevel.Warning => "[warning] " + text,
+                LogLevel.Error => "[error] " + text,
+                _ => text,
+            };
+            lock (WriteLock)
+            {
+                Console.WriteLine(line);
+                _file?.WriteLine(line);
+            }
+        }
+
+        var stack = level == LogLevel.Error ? Environment.StackTrace : "";
+        if (Environment.CurrentManagedThreadId == _mainThreadId)
+            MessageReceived?.Invoke(text, stack, level);
+        else
+            FromOtherThreads.Enqueue((text, stack, level));
+    }
+}

@@ -1,0 +1,9 @@
+namespace Upstroke.Engine;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}

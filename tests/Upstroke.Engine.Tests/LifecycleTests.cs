@@ -1,0 +1,161 @@
+using System.Collections;
+
+namespace Upstroke.Engine.Tests;
+
+public class LifecycleTests
+{
+    static (SceneHarness H, List<string> Journal) Fixture() => (new SceneHarness(), new List<string>());
+
+    [Fact]
+    public void Components_get_awake_and_enable_before_the_next_component_parents_before_children()
+    {
+        var (h, journal) = Fixture();
+        var root = new Node("root");
+        root.SetActive(false);
+        root.Add(new Recorder { Journal = journal, Label = "a" });
+        root.Add(new Recorder { Journal = journal, Label = "b" });
+        root.AddChild("child").Add(new Recorder { Journal = journal, Label = "c" });
+        Assert.Empty(journal);
+
+        root.SetActive(true);
+
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable", "c.Awake", "c.OnEnable" }, journal);
+    }
+
+    [Fact]
+    public void Start_runs_at_the_next_frame_before_the_first_update_then_update_and_late_update_each_frame()
+    {
+        var (h, journal) = Fixture();
+        new Node("n").Add(new Recorder { Journal = journal, Label = "r" });
+        journal.Clear();
+
+        h.Step(2);
+
+        Assert.Equal(new[] { "r.Start", "r.Update", "r.LateUpdate", "r.Update", "r.LateUpdate" }, journal);
+    }
+
+    [Fact]
+    public void Awake_runs_for_a_disabled_component_but_start_waits_until_it_is_enabled()
+    {
+        var (h, journal) = Fixture();
+        var disabled = new Node("m");
+        disabled.SetActive(false);
+        var d = disabled.Add(new Recorder { Journal = journal, Label = "d" });
+        d.Enabled = false;
+        disabled.SetActive(true);
+        h.Step();
+        Assert.Contains("d.Awake", journal);
+        Assert.DoesNotContain("d.Start", journal);
+
+        journal.Clear();
+        d.Enabled = true;
+        Assert.Equal(new[] { "d.OnEnable" }, journal);
+        h.Step();
+        Assert.Contains("d.Start", journal);
+    }
+
+    [Fact]
+    public void Deactivating_stops_coroutines_and_reactivating_does_not_resume_them()
+    {
+        var h = new SceneHarness();
+        var node = new Node("n");
+        var host = node.Add(new Recorder());
+        var ticks = 0;
+        IEnumerator Count()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
+        host.StartCoroutine(Count());
+        h.Step(2);
+        Assert.Equal(3, ticks);
+
+        node.SetActive(false);
+        node.SetActive(true);
+        h.Step(3);
+        Assert.Equal(3, ticks);
+    }
+
+    [Fact]
+    public void Disabling_a_component_keeps_its_coroutines_running()
+    {
+        var h = new SceneHarness();
+        var host = new Node("n").Add(new Recorder());
+        var ticks = 0;
+        IEnumerator Count()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
+        host.StartCoroutine(Count());
+        host.Enabled = false;
+        h.Step(2);
+        Assert.Equal(3, ticks);
+    }
+
+    [Fact]
+    public void Destroy_disables_then_destroys_children_first_and_the_node_leaves_its_parent()
+    {
+        var (h, journal) = Fixture();
+        var parent = new Node("p");
+        var node = parent.AddChild("n");
+        node.Add(new Recorder { Journal = journal, Label = "n" });
+        node.AddChild("c").Add(new Recorder { Journal = journal, Label = "c" });
+        journal.Clear();
+
+        Node.Destroy(node);
+        Node.Destroy(node);
+
+        Assert.Equal(new[] { "c.OnDisable", "c.OnDestroy", "n.OnDisable", "n.OnDestroy" }, journal);
+        Assert.True(node.IsDestroyed);
+        Assert.Equal(0, parent.ChildCount);
+        journal.Clear();
+        h.Step();
+        Assert.Empty(journal);
+    }
+
+    [Fact]
+    public void Destroying_a_child_shifts_the_sibling_index_of_later_siblings_deactivating_does_not()
+    {
+        var h = new SceneHarness();
+        var parent = new Node("p");
+        var a = parent.AddChild("a");
+        var b = parent.AddChild("b");
+        var c = parent.AddChild("c");
+        b.SetActive(false);
+        Assert.Equal(2, c.SiblingIndex);
+        Node.Destroy(a);
+        Assert.Equal(1, c.SiblingIndex);
+    }
+
+    [Fact]
+    public void A_component_added_during_update_starts_next_frame()
+    {
+        var (h, journal) = Fixture();
+        var node = new Node("n");
+        node.Add(new Spawner { Journal = journal });
+        h.Step();
+        Assert.DoesNotContain("late.Start", journal);
+        h.Step();
+        Assert.Contains("late.Start", journal);
+    }
+
+    sealed class Spawner : Component
+    {
+        public List<string> Journal = new();
+        bool _done;
+
+        public override void Update()
+        {
+            if (_done) return;
+            _done = true;
+            Node.AddChild("late").Add(new Recorder { Journal = Journal, Label = "late" });
+        }
+    }
+}
