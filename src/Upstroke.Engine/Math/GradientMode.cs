@@ -1,0 +1,7 @@
+namespace Upstroke.Engine;
+
+public enum GradientMode
+{
+    Blend,
+    Fixed,
+}
