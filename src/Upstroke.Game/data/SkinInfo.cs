@@ -1,0 +1,9 @@
+namespace Upstroke.Game;
+
+// Placeholder; the skins catalogue replaces it.
+[Serializable]
+public sealed class SkinInfo
+{
+    public Sprite? Sprite;
+    public int Price;
+}
