@@ -1,13 +1,18 @@
 namespace Upstroke.Game;
 
-// Placeholder with the members other components use; the full director replaces it.
+/// The one top-level controller: starts the game, turns requests into window and game-session
+/// changes, paces interstitials and saves the progress when the application pauses or quits.
 public sealed class GameDirector : Component
 {
-    [SerializeField] SessionDirector _prefSessionDirector = null!;
-    [SerializeField] TimeScaleDirector _timeScaleDirector = null!;
-    [SerializeField] SkinManager _skinsManager = null!;
-    [SerializeField] UIGame _uiGame = null!;
-    [SerializeField] SwerloSoundManager _soundManager = null!;
+    [SerializeField] internal SessionDirector _prefSessionDirector = null!;
+    [SerializeField] internal Node _sessionCont = null!;
+    [SerializeField] internal TimeScaleDirector _timeScaleDirector = null!;
+    [SerializeField] internal SkinManager _skinsManager = null!;
+    [SerializeField] internal UIGame _uiGame = null!;
+    [SerializeField] internal SwerloSoundManager _soundManager = null!;
+
+    long _timeLastShowAds;
+    int _countGameSissionInThisRunning;
 
     public static GameDirector? Instance { get; private set; }
 
@@ -16,14 +21,78 @@ public sealed class GameDirector : Component
     public SkinManager SkinManager => _skinsManager;
     public UIGame UIGame => _uiGame;
     public ISoundsManager SoundManager => _soundManager;
+
+    /// Read from the template, never from the live session, so menus can ask at any time.
     public int NumLevels => _prefSessionDirector.NumLevels;
     public LevelColor? CurrentLevelColor => _prefSessionDirector.CurrentLevelColor;
 
-    public override void Awake() => Instance = this;
+    /// Time stamp (seconds) of scene start or of the last closing of an interstitial or rewarded ad;
+    /// written by ad callbacks on other threads, so read and written atomically.
+    internal long TimeLastShowAds
+    {
+        get => Interlocked.Read(ref _timeLastShowAds);
+        set => Interlocked.Exchange(ref _timeLastShowAds, value);
+    }
+
+    public override void Awake()
+    {
+        TimeLastShowAds = KelpUtils.Time.GetCurrentTimeInSeconds();
+        Application.TargetFrameRate = 60;
+        Instance = this;
+        _sessionCont.SetActive(false);
+        createGameSession();
+        UIGame.OpenWindow(WindowId.StartMenu);
+    }
+
+    public override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
 
     public void Request(GameRequest req, object? data = null)
     {
+        var record = GDESwerlo.Data;
+        switch (req)
+        {
+            case GameRequest.StartGameSession:
+                record.CountContinuesInSession = 0;
+                UIGame.OpenWindow(WindowId.Game);
+                resetGameSession();
+                createGameSession();
+                CurrentSession!.IsWorking = true;
+                TimeScaleDirector.ForceResetTimeScale();
+                record.CountGameSessions += 1;
+                _countGameSissionInThisRunning += 1;
+                break;
+
+            case GameRequest.FinishGameSessionBad:
+                UIGame.OpenWindow(WindowId.GameOverBad);
+                TimeScaleDirector.ForceResetTimeScale();
+                if (CurrentSession != null) CurrentSession.IsWorking = false;
+                break;
+
+            case GameRequest.FinishGameSessionSuccess:
+                UIGame.OpenWindow(WindowId.GameOverWin);
+                TimeScaleDirector.ForceResetTimeScale();
+                CurrentSession?.OnCompletedLevel();
+                record.LevelCurrent += 1;
+                record.CoinNumber += record.SessionCoinNumber;
+                if (record.LastOpenedLevel < record.LevelCurrent) record.LastOpenedLevel = record.LevelCurrent;
+                record.GDCoins.AddReachedCoin(record.GDSessionCoins);
+                SoundManager.PlaySFX("Win");
+                break;
+
+            case GameRequest.ContinueGame:
+                UIGame.OpenWindow(WindowId.Game);
+                CurrentSession?.ContinueGame();
+                record.CountContinuesInSession += 1;
+                break;
+        }
     }
+
+    /// Whether an interstitial is shown before the next game session. Without the service registry
+    /// there are no ads, so the game session always starts at once.
+    public bool TryShowInter() => false;
 
     public void RunSessionGame(bool setLock)
     {
@@ -33,5 +102,27 @@ public sealed class GameDirector : Component
     public void Vibate()
     {
         if (GDESwerlo.Data.VibrateOn) Handheld.Vibrate();
+    }
+
+    public override void OnApplicationPause(bool paused)
+    {
+        if (paused) GDESwerlo.Save();
+    }
+
+    public override void OnApplicationQuit() => GDESwerlo.Save();
+
+    void createGameSession()
+    {
+        if (CurrentSession != null) return;
+        CurrentSession = Node.Instantiate(_prefSessionDirector);
+        CurrentSession.Node.SetActive(true);
+    }
+
+    void resetGameSession()
+    {
+        if (CurrentSession == null) return;
+        TimeScaleDirector.ForceResetTimeScale();
+        Node.Destroy(CurrentSession.Node);
+        CurrentSession = null;
     }
 }

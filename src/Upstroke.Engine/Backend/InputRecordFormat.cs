@@ -1,0 +1,72 @@
+using System.Globalization;
+using System.Text;
+
+namespace Upstroke.Engine;
+
+/// The text form of recorded input: a header line, then one line per frame:
+/// `<frame> <x> <y> <buttons> <scroll> [keys]` — the pointer in play-area pixels (origin bottom
+/// left), buttons as a bit set (1 primary, 2 secondary), the wheel step, and the held keys by name
+/// separated by commas. Lines starting with '#' are comments.
+public static class InputRecordFormat
+{
+    public const string Header = "# upstroke input v1";
+
+    public static string FormatFrame(int frame, InputFrame input)
+    {
+        var line = new StringBuilder(48);
+        line.Append(frame.ToString(CultureInfo.InvariantCulture)).Append(' ')
+            .Append(input.MousePosition.x.ToString("R", CultureInfo.InvariantCulture)).Append(' ')
+            .Append(input.MousePosition.y.ToString("R", CultureInfo.InvariantCulture)).Append(' ')
+            .Append(((input.PrimaryButton ? 1 : 0) | (input.SecondaryButton ? 2 : 0)).ToString(CultureInfo.InvariantCulture)).Append(' ')
+            .Append(input.ScrollDelta.ToString("R", CultureInfo.InvariantCulture));
+        var first = true;
+        for (var k = 1; k < InputFrame.KeyCount; k++)
+        {
+            if (!input.Keys[k]) continue;
+            line.Append(first ? ' ' : ',').Append(((Key)k).ToString());
+            first = false;
+        }
+        return line.ToString();
+    }
+
+    /// Reads a recording; frames missing between two lines hold the earlier line's state.
+    /// Throws FormatException naming the line for anything malformed.
+    public static List<(int Frame, InputFrame Input)> Parse(TextReader reader, string sourceName)
+    {
+        var frames = new List<(int, InputFrame)>();
+        var lineNumber = 0;
+        var lastFrame = 0;
+        while (reader.ReadLine() is { } line)
+        {
+            lineNumber++;
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length is < 5 or > 6) throw Bad(sourceName, lineNumber, "expected <frame> <x> <y> <buttons> <scroll> [keys]");
+            var input = new InputFrame();
+            if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame <= lastFrame)
+                throw Bad(sourceName, lineNumber, "the frame number must be a whole number above the previous one");
+            if (!TryFloat(parts[1], out input.MousePosition.x) || !TryFloat(parts[2], out input.MousePosition.y))
+                throw Bad(sourceName, lineNumber, "the pointer position must be two numbers");
+            if (!int.TryParse(parts[3], NumberStyles.None, CultureInfo.InvariantCulture, out var buttons) || buttons > 3)
+                throw Bad(sourceName, lineNumber, "buttons must be 0 to 3");
+            if (!TryFloat(parts[4], out input.ScrollDelta)) throw Bad(sourceName, lineNumber, "scroll must be a number");
+            input.PrimaryButton = (buttons & 1) != 0;
+            input.SecondaryButton = (buttons & 2) != 0;
+            if (parts.Length == 6)
+                foreach (var name in parts[5].Split(','))
+                {
+                    if (!Enum.TryParse<Key>(name, ignoreCase: false, out var key) || key == Key.None)
+                        throw Bad(sourceName, lineNumber, $"unknown key \"{name}\"");
+                    input.Keys[(int)key] = true;
+                }
+            frames.Add((frame, input));
+            lastFrame = frame;
+        }
+        return frames;
+    }
+
+    static bool TryFloat(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+
+    static FormatException Bad(string source, int line, string what) => new($"{source}: line {line}: {what}");
+}

@@ -1,0 +1,36 @@
+namespace Upstroke.Engine;
+
+/// Feeds a recording to the game instead of the devices, in fixed 1/60 s steps; the run ends after
+/// the recording's last frame.
+public sealed class ReplayBackend : IBackend
+{
+    readonly IBackend _inner;
+    readonly List<(int Frame, InputFrame Input)> _frames;
+    readonly InputFrame _discard = new();
+    int _frame;
+    int _next;
+    InputFrame? _held;
+
+    public ReplayBackend(IBackend inner, List<(int Frame, InputFrame Input)> frames)
+    {
+        _inner = inner;
+        _frames = frames;
+    }
+
+    public bool IsFocused => true;
+    public IAudioSink Audio => _inner.Audio;
+
+    public bool BeginFrame(InputFrame input, out float deltaTime)
+    {
+        deltaTime = HeadlessBackend.Step;
+        if (!_inner.BeginFrame(_discard, out _)) return false;
+        _frame++;
+        if (_frames.Count == 0 || _frame > _frames[^1].Frame) return false;
+        while (_next < _frames.Count && _frames[_next].Frame <= _frame) _held = _frames[_next++].Input;
+        if (_held != null) input.CopyFrom(_held);
+        else input.Clear();
+        return true;
+    }
+
+    public void Present(RenderList frame) => _inner.Present(frame);
+}
