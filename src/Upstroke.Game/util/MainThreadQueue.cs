@@ -23,7 +23,7 @@ public sealed class MainThreadQueue : Component
         }
     }
 
-    public static bool Exists() => _instance != null && !_instance.IsDestroyed;
+    public static bool Exists() => _instance != null && !_instance.IsDestroyed && _instance.Node.Scene == Scene.Current;
 
     public override void Awake()
     {

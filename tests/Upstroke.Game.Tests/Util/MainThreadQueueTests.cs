@@ -1,0 +1,80 @@
+namespace Upstroke.Game.Tests.Util;
+
+public class MainThreadQueueTests
+{
+    static (GameLoop Loop, MainThreadQueue Queue) Fixture()
+    {
+        var scene = new Scene();
+        var loop = new GameLoop(scene, new HeadlessBackend());
+        var queue = new Node("queue").Add(new MainThreadQueue());
+        return (loop, queue);
+    }
+
+    [Fact]
+    public void Actions_from_worker_threads_run_on_the_main_thread_in_the_next_pass_in_order()
+    {
+        var (loop, queue) = Fixture();
+        var mainThread = Environment.CurrentManagedThreadId;
+        var seen = new List<(int Producer, int Item, int Thread)>();
+        const int producers = 4, perProducer = 250;
+        var threads = Enumerable.Range(0, producers).Select(p => new Thread(() =>
+        {
+            for (var i = 0; i < perProducer; i++)
+            {
+                var item = i;
+                queue.Enqueue(() => seen.Add((p, item, Environment.CurrentManagedThreadId)), -1f);
+            }
+        })).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+        Assert.Empty(seen);
+
+        loop.RunFrame();
+
+        Assert.Equal(producers * perProducer, seen.Count);
+        Assert.All(seen, s => Assert.Equal(mainThread, s.Thread));
+        for (var p = 0; p < producers; p++)
+            Assert.Equal(Enumerable.Range(0, perProducer), seen.Where(s => s.Producer == p).Select(s => s.Item));
+    }
+
+    [Theory]
+    [InlineData(0.009f, 1)]
+    [InlineData(0.01f, 2)]
+    public void A_delay_under_a_hundredth_runs_in_the_pass_longer_ones_go_through_a_delayed_call(float delay, int frameOfRun)
+    {
+        var (loop, queue) = Fixture();
+        var ranAt = 0;
+        queue.Enqueue(() => ranAt = Time.FrameCount, delay);
+        for (var i = 0; i < 5; i++) loop.RunFrame();
+        Assert.Equal(frameOfRun, ranAt);
+    }
+
+    [Fact]
+    public void A_delayed_action_waits_scaled_time_and_not_at_all_while_time_stands_still()
+    {
+        var (loop, queue) = Fixture();
+        var runs = 0;
+        queue.Enqueue(() => runs++, 5f);
+        Time.TimeScale = 0f;
+        for (var i = 0; i < 600; i++) loop.RunFrame();
+        Assert.Equal(0, runs);
+        Time.TimeScale = 1f;
+        for (var i = 0; i < 299; i++) loop.RunFrame();
+        Assert.Equal(0, runs);
+        for (var i = 0; i < 3; i++) loop.RunFrame();
+        Assert.Equal(1, runs);
+    }
+
+    [Fact]
+    public void A_second_queue_does_not_replace_the_first_and_destroying_it_leaves_none()
+    {
+        var (_, first) = Fixture();
+        new Node("second").Add(new MainThreadQueue());
+        Assert.Same(first, MainThreadQueue.Instance);
+
+        Node.Destroy(first.Node);
+
+        Assert.False(MainThreadQueue.Exists());
+        Assert.Null(MainThreadQueue.Instance);
+    }
+}
