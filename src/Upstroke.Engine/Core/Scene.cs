@@ -98,18 +98,15 @@ public sealed class Scene
         var order = ActiveComponents;
         for (var i = 0; i < order.Count; i++)
             if (order[i] is Renderer r && r.IsActiveAndEnabled) _renderers.Add((r.SortingOrder, _renderers.Count, r));
-        _renderers.Sort(RendererOrder.Instance);
+        _renderers.Sort(RendererOrder);
         for (var i = 0; i < _renderers.Count; i++) _renderers[i].Renderer.Draw(list);
         CanvasDrawing.Draw(this, list);
     }
 
-    sealed class RendererOrder : IComparer<(int Order, int Index, Renderer Renderer)>
-    {
-        public static readonly RendererOrder Instance = new();
-
-        public int Compare((int Order, int Index, Renderer Renderer) a, (int Order, int Index, Renderer Renderer) b) =>
-            a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index);
-    }
+    /// Sorting order first, tree order among equals (a comparison delegate made once: sorting with
+    /// an IComparer would allocate one per frame).
+    static readonly Comparison<(int Order, int Index, Renderer Renderer)> RendererOrder =
+        static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index);
 
     /// Tells every active component that the application lost (true) or regained (false) focus.
     public void SendApplicationPause(bool paused)
