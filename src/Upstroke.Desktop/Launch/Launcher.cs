@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Upstroke.Desktop;
 
 /// One run of the game: reads the command line, sets up the engine's services, builds the scene
@@ -67,12 +65,12 @@ internal static class Launcher
         var scene = new Scene { Builder = compose };
         scene.Build();
 
+        using var signals = new QuitSignals();
         IBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend(options.Fullscreen);
         try
         {
             var loop = new GameLoop(scene, backend) { FrameLimit = options.Frames };
-            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => Stop(context, loop));
-            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => Stop(context, loop));
+            signals.Attach(loop);
             loop.Run();
 
             if (options.Screenshot != null && backend is RaylibBackend window && !window.SaveScreenshot(options.Screenshot))
@@ -86,12 +84,5 @@ internal static class Launcher
         {
             (backend as IDisposable)?.Dispose();
         }
-    }
-
-    /// A signal ends the run as a quit after the current frame, so the progress is saved.
-    static void Stop(PosixSignalContext context, GameLoop loop)
-    {
-        context.Cancel = true;
-        loop.RequestStop();
     }
 }

@@ -7,7 +7,7 @@ internal sealed class ViewShake
 {
     public const float Duration = 0.25f;
 
-    /// Largest offset in window pixels, at the start of the shake.
+    /// Largest offset along each axis in window pixels, at the start of the shake.
     public const float Amplitude = 9f;
 
     double _startedAt = double.NegativeInfinity;
