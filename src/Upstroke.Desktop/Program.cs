@@ -2,5 +2,8 @@ namespace Upstroke.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    /// What the scene is built from.
+    static readonly Action<Scene> Composition = DemoScene.Build;
+
+    public static int Main(string[] args) => Launcher.Run(args, Composition, Console.Out, Console.Error);
 }

@@ -1,0 +1,96 @@
+using System.CommandLine;
+using System.Globalization;
+using System.CommandLine.Parsing;
+
+namespace Upstroke.Desktop;
+
+/// The command line: its options, its --help and its errors. Each option is one line in the
+/// command and one in Read.
+internal sealed class LaunchCommandLine
+{
+    readonly RootCommand _root = new("Upstroke: draw the path ahead of a climbing ball.");
+
+    readonly Option<bool> _headless = new("--headless") { Description = "No window, no audio; fixed 1/60 s steps as fast as possible" };
+    readonly Option<int?> _frames = new("--frames") { Arity = ArgumentArity.ExactlyOne, Description = "Stop after N frames (as a quit: the progress is saved)", HelpName = "N" };
+    readonly Option<string?> _dataDir = new("--data-dir") { Description = "The persistent data folder (default: $XDG_DATA_HOME/upstroke, else ~/.local/share/upstroke)", HelpName = "DIR" };
+    readonly Option<int?> _seed = new("--seed") { Arity = ArgumentArity.ExactlyOne, Description = "Seed of the game's random generator", HelpName = "N" };
+    readonly Option<string?> _screenshot = new("--screenshot") { Description = "Write a PNG of the last frame drawn (window mode)", HelpName = "FILE" };
+    readonly Option<string?> _log = new("--log") { Description = "Also write the log to FILE", HelpName = "FILE" };
+    readonly Option<string?> _content = new("--content") { Description = "Load levels, sprites and sounds from DIR instead of the packaged content/", HelpName = "DIR" };
+    readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start full screen (F11 toggles it at any time)" };
+
+    public LaunchCommandLine()
+    {
+        _frames.CustomParser = WholeNumber("--frames", 1);
+        _seed.CustomParser = WholeNumber("--seed", int.MinValue);
+        _content.Validators.Add(static result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } dir && !Directory.Exists(dir)) result.AddError($"--content: no such folder '{dir}'");
+        });
+        _screenshot.Validators.Add(static result =>
+        {
+            if (result.GetValueOrDefault<string?>() is not { } file) return;
+            var folder = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (folder != null && !Directory.Exists(folder)) result.AddError($"--screenshot: no such folder '{folder}'");
+        });
+        _root.Validators.Add(result =>
+        {
+            if (result.GetValue(_headless) && result.GetValue(_screenshot) != null)
+                result.AddError("--screenshot needs a window; it cannot be combined with --headless");
+        });
+
+        _root.Add(_headless);
+        _root.Add(_frames);
+        _root.Add(_dataDir);
+        _root.Add(_seed);
+        _root.Add(_screenshot);
+        _root.Add(_log);
+        _root.Add(_content);
+        _root.Add(_fullscreen);
+    }
+
+    /// Reads the arguments. False when the run should not go on: help was printed (status 0) or
+    /// one line naming the first error was (status 2).
+    public bool TryRead(string[] args, TextWriter output, TextWriter error, out LaunchOptions options, out int exitStatus)
+    {
+        options = new LaunchOptions();
+        var result = _root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            error.WriteLine($"upstroke: {result.Errors[0].Message} (see --help)");
+            exitStatus = 2;
+            return false;
+        }
+        if (result.Action != null)
+        {
+            exitStatus = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return false;
+        }
+
+        options = Read(result);
+        exitStatus = 0;
+        return true;
+    }
+
+    static Func<ArgumentResult, int?> WholeNumber(string option, int minimum) => result =>
+    {
+        var token = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (int.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= minimum) return value;
+        result.AddError(minimum == int.MinValue
+            ? $"{option} needs a whole number, not '{token}'"
+            : $"{option} needs a whole number of at least {minimum}, not '{token}'");
+        return null;
+    };
+
+    LaunchOptions Read(ParseResult result) => new()
+    {
+        Headless = result.GetValue(_headless),
+        Frames = result.GetValue(_frames),
+        DataDir = result.GetValue(_dataDir),
+        Seed = result.GetValue(_seed),
+        Screenshot = result.GetValue(_screenshot),
+        LogFile = result.GetValue(_log),
+        ContentDir = result.GetValue(_content),
+        Fullscreen = result.GetValue(_fullscreen),
+    };
+}

@@ -1,0 +1,20 @@
+namespace Upstroke.Desktop;
+
+/// How this run was asked to go, read from the command line.
+public sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+
+    /// Stop after this many frames, as a quit; none runs until the window closes.
+    public int? Frames { get; init; }
+
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+
+    /// Where to write a PNG of the last frame drawn.
+    public string? Screenshot { get; init; }
+
+    public string? LogFile { get; init; }
+    public string? ContentDir { get; init; }
+    public bool Fullscreen { get; init; }
+}

@@ -1,0 +1,88 @@
+namespace Upstroke.Desktop;
+
+/// One run of the game: reads the command line, sets up the engine's services, builds the scene
+/// through the composition it is given and runs it on the window or headless host.
+internal static class Launcher
+{
+    public static int Run(string[] args, Action<Scene> compose, TextWriter output, TextWriter error)
+    {
+        if (!new LaunchCommandLine().TryRead(args, output, error, out var options, out var status)) return status;
+        if (!options.Headless && !DisplayCheck.HasDisplay())
+        {
+            error.WriteLine(DisplayCheck.Missing);
+            return 2;
+        }
+        try
+        {
+            if (!Prepare(options, error)) return 2;
+            return Play(options, compose, error);
+        }
+        catch (ContentException e)
+        {
+            error.WriteLine($"upstroke: {e.Message}");
+            return 2;
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    /// Applies the options to the engine's services; false (after one line on error) when a
+    /// folder or file they name cannot be used.
+    static bool Prepare(LaunchOptions options, TextWriter error)
+    {
+        if (options.Seed is { } seed) Random.InitState(seed);
+        if (options.ContentDir != null) Application.ContentPath = Path.GetFullPath(options.ContentDir);
+        try
+        {
+            if (options.DataDir != null)
+            {
+                Application.PersistentDataPath = Path.GetFullPath(options.DataDir);
+                _ = Application.PersistentDataPath;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"upstroke: --data-dir: cannot use '{options.DataDir}': {e.Message}");
+            return false;
+        }
+        try
+        {
+            if (options.LogFile != null) Log.OpenFile(options.LogFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"upstroke: --log: cannot write '{options.LogFile}': {e.Message}");
+            return false;
+        }
+        return true;
+    }
+
+    static int Play(LaunchOptions options, Action<Scene> compose, TextWriter error)
+    {
+        // The scene is built before a window opens, so bad content stops the run without one.
+        var scene = new Scene { Builder = compose };
+        scene.Build();
+
+        using var signals = new QuitSignals();
+        IBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend(options.Fullscreen);
+        try
+        {
+            var loop = new GameLoop(scene, backend) { FrameLimit = options.Frames };
+            signals.Attach(loop);
+            loop.Run();
+
+            if (options.Screenshot != null && backend is RaylibBackend window && !window.SaveScreenshot(options.Screenshot))
+            {
+                error.WriteLine($"upstroke: --screenshot: could not write '{options.Screenshot}'");
+                return 1;
+            }
+            return 0;
+        }
+        finally
+        {
+            (backend as IDisposable)?.Dispose();
+        }
+    }
+}

@@ -1,0 +1,66 @@
+namespace Upstroke.Desktop;
+
+/// Places pictures on power-of-two atlas pages with shelves: tallest first, left to right, a new
+/// shelf when a row is full, a new page when a page is full. Pictures larger than a page are left
+/// out (they get a texture of their own).
+internal static class AtlasPacker
+{
+    /// Transparent pixels kept between pictures so bilinear filtering does not bleed across.
+    public const int Padding = 2;
+
+    public readonly record struct Placement(int Index, int X, int Y);
+
+    public sealed record Page(int Side, List<Placement> Placements);
+
+    public static List<Page> Pack(IReadOnlyList<(int Width, int Height)> sizes, int maxSide)
+    {
+        var order = new List<int>();
+        for (var i = 0; i < sizes.Count; i++)
+            if (sizes[i].Width + 2 * Padding <= maxSide && sizes[i].Height + 2 * Padding <= maxSide && sizes[i].Width > 0 && sizes[i].Height > 0) order.Add(i);
+        order.Sort((a, b) => sizes[b].Height != sizes[a].Height ? sizes[b].Height.CompareTo(sizes[a].Height) : a.CompareTo(b));
+
+        var pages = new List<Page>();
+        while (order.Count > 0)
+        {
+            var taken = Shelve(order, sizes, maxSide);
+            var onPage = new List<int>(taken.Count);
+            foreach (var placement in taken) onPage.Add(placement.Index);
+            pages.Add(Shrink(onPage, sizes, maxSide, taken));
+            order.RemoveAll(i => onPage.Contains(i));
+        }
+        return pages;
+    }
+
+    /// The smallest power-of-two side that still holds the same pictures.
+    static Page Shrink(List<int> onPage, IReadOnlyList<(int Width, int Height)> sizes, int maxSide, List<Placement> atMax)
+    {
+        for (var side = 64; side < maxSide; side *= 2)
+        {
+            var placed = Shelve(onPage, sizes, side);
+            if (placed.Count == onPage.Count) return new Page(side, placed);
+        }
+        return new Page(maxSide, atMax);
+    }
+
+    /// As many of the pictures (in the given order) as fit on one page of the side.
+    static List<Placement> Shelve(List<int> order, IReadOnlyList<(int Width, int Height)> sizes, int side)
+    {
+        var placed = new List<Placement>();
+        int x = Padding, y = Padding, shelfHeight = 0;
+        foreach (var index in order)
+        {
+            var (w, h) = sizes[index];
+            if (x + w + Padding > side)
+            {
+                x = Padding;
+                y += shelfHeight + Padding;
+                shelfHeight = 0;
+            }
+            if (y + h + Padding > side || x + w + Padding > side) continue;
+            placed.Add(new Placement(index, x, y));
+            x += w + Padding;
+            shelfHeight = Math.Max(shelfHeight, h);
+        }
+        return placed;
+    }
+}

@@ -1,0 +1,206 @@
+using System.Numerics;
+using Raylib_cs;
+using RayColor = Raylib_cs.Color;
+
+namespace Upstroke.Desktop;
+
+/// Draws a frame's render list into the play area: the camera's background, the world through
+/// the camera, then the screen list, with bars in a dark neutral colour around the play area.
+internal sealed unsafe class FrameRenderer
+{
+    public static readonly RayColor BarColor = new(18, 18, 21, 255);
+
+    readonly TextureCache _textures;
+    readonly FontSet _fonts;
+    readonly TextCache _texts = new();
+    PlayArea _area;
+    Rect _clip;
+
+    public FrameRenderer(TextureCache textures, FontSet fonts)
+    {
+        _textures = textures;
+        _fonts = fonts;
+    }
+
+    /// Between BeginDrawing and EndDrawing.
+    public void Draw(RenderList frame, PlayArea area, float renderScale, Vector2 shake)
+    {
+        _area = area;
+        Raylib.ClearBackground(BarColor);
+        Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, ToRay(frame.Camera.Background));
+
+        var screen = PixelMapping.ScreenList(area, renderScale);
+        _clip = default;
+        ScissorToPlayArea();
+        var world = PixelMapping.World(area, frame.Camera, shake);
+        for (var i = 0; i < frame.World.Count; i++) DrawCommand(frame.World[i], world, screen);
+        for (var i = 0; i < frame.Screen.Count; i++) DrawCommand(frame.Screen[i], screen, screen);
+        Raylib.EndScissorMode();
+        _texts.EndFrame();
+    }
+
+    void DrawCommand(in DrawCommand command, in PixelMapping mapping, in PixelMapping screen)
+    {
+        if (command.Clip != _clip) Clip(command.Clip, screen);
+        switch (command.Kind)
+        {
+            case DrawKind.Sprite:
+                DrawSprite(command, mapping);
+                break;
+            case DrawKind.Line:
+                DrawLine(command, mapping);
+                break;
+            case DrawKind.Circle:
+                Raylib.DrawCircleV(mapping.Map(command.Position), command.Size.x * mapping.Scale, ToRay(command.Color));
+                break;
+            case DrawKind.Text:
+                DrawText(command, mapping);
+                break;
+        }
+    }
+
+    void DrawSprite(in DrawCommand command, in PixelMapping mapping)
+    {
+        var width = command.Size.x * mapping.Scale;
+        var height = command.Size.y * mapping.Scale;
+        var w = MathF.Abs(width);
+        var h = MathF.Abs(height);
+        var destination = new Rectangle(mapping.Map(command.Position), w, h);
+        var origin = new Vector2(command.Pivot.x * w, (1f - command.Pivot.y) * h);
+        // The world turns counter-clockwise with y up; raylib turns clockwise with y down.
+        var rotation = -command.Rotation;
+        var color = ToRay(command.Color);
+
+        if (command.Sprite == null || !_textures.TryGet(command.Sprite, out var region))
+        {
+            Raylib.DrawRectanglePro(destination, origin, rotation, color);
+            return;
+        }
+
+        var uv = command.Uv;
+        var source = SourceRect(region.Source, uv, MathF.Sign(width) * MathF.Sign(uv.width), MathF.Sign(height) * MathF.Sign(uv.height));
+        if (command.Sliced && !command.Sprite.Border.IsZero)
+        {
+            var border = command.Sprite.Border;
+            var patch = new NPatchInfo
+            {
+                Source = region.Source,
+                Left = (int)border.Left,
+                Top = (int)border.Top,
+                Right = (int)border.Right,
+                Bottom = (int)border.Bottom,
+                Layout = NPatchLayout.NinePatch,
+            };
+            Raylib.DrawTextureNPatch(region.Texture, patch, destination, origin, rotation, color);
+            return;
+        }
+        Raylib.DrawTexturePro(region.Texture, source, destination, origin, rotation, color);
+    }
+
+    /// The part of the region the uv rectangle (0..1, y up) covers, in texture pixels (y down),
+    /// with a negative width or height where the picture is flipped.
+    internal static Rectangle SourceRect(Rectangle region, Rect uv, float flipX, float flipY)
+    {
+        var uMin = MathF.Min(uv.x, uv.x + uv.width);
+        var uMax = MathF.Max(uv.x, uv.x + uv.width);
+        var vMin = MathF.Min(uv.y, uv.y + uv.height);
+        var vMax = MathF.Max(uv.y, uv.y + uv.height);
+        var width = (uMax - uMin) * region.Width;
+        var height = (vMax - vMin) * region.Height;
+        return new Rectangle(
+            region.X + uMin * region.Width,
+            region.Y + (1f - vMax) * region.Height,
+            flipX < 0f ? -width : width,
+            flipY < 0f ? -height : height);
+    }
+
+    static void DrawLine(in DrawCommand command, in PixelMapping mapping)
+    {
+        var a = mapping.Map(command.Position);
+        var b = mapping.Map(command.End);
+        var thickness = command.Width * mapping.Scale;
+        var color = ToRay(command.Color);
+        Raylib.DrawLineEx(a, b, thickness, color);
+        Raylib.DrawCircleV(a, thickness * 0.5f, color);
+        Raylib.DrawCircleV(b, thickness * 0.5f, color);
+    }
+
+    void DrawText(in DrawCommand command, in PixelMapping mapping)
+    {
+        if (string.IsNullOrEmpty(command.Text)) return;
+        var font = _fonts.Get(command.Font, command.Bold);
+        var lines = _texts.Get(command.Text);
+        var size = command.FontSize * mapping.Scale;
+        if (size <= 0f) return;
+        var spacing = FontSet.Spacing(font, size);
+        Measure(lines, font);
+
+        var boxWidth = command.Size.x * mapping.Scale;
+        var boxHeight = command.Size.y * mapping.Scale;
+        var blockTop = VerticalOffset(command.Alignment, boxHeight, lines.Count * size);
+        var pivot = mapping.Map(command.Position);
+        var color = ToRay(command.Color);
+        fixed (byte* bytes = lines.Bytes)
+        {
+            for (var i = 0; i < lines.Count; i++)
+            {
+                var left = HorizontalOffset(command.Alignment, boxWidth, lines.UnitWidths[i] * size);
+                // DrawTextPro draws at position - origin after turning about position: the origin
+                // is the pivot's offset from the line's top left.
+                var origin = new Vector2(command.Pivot.x * boxWidth - left, (1f - command.Pivot.y) * boxHeight - blockTop - i * size);
+                Raylib.DrawTextPro(font, (sbyte*)bytes + lines.Starts[i], pivot, origin, -command.Rotation, size, spacing, color);
+            }
+        }
+    }
+
+    static void Measure(TextLines lines, Raylib_cs.Font font)
+    {
+        if (lines.MeasuredFor == font.Texture.Id) return;
+        var size = font.BaseSize > 0 ? font.BaseSize : 10;
+        fixed (byte* bytes = lines.Bytes)
+        {
+            for (var i = 0; i < lines.Count; i++)
+                lines.UnitWidths[i] = Raylib.MeasureTextEx(font, (sbyte*)bytes + lines.Starts[i], size, FontSet.Spacing(font, size)).X / size;
+        }
+        lines.MeasuredFor = font.Texture.Id;
+    }
+
+    internal static float HorizontalOffset(TextAnchor alignment, float boxWidth, float lineWidth) => alignment switch
+    {
+        TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => 0f,
+        TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => boxWidth - lineWidth,
+        _ => (boxWidth - lineWidth) * 0.5f,
+    };
+
+    internal static float VerticalOffset(TextAnchor alignment, float boxHeight, float blockHeight) => alignment switch
+    {
+        TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => 0f,
+        TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => boxHeight - blockHeight,
+        _ => (boxHeight - blockHeight) * 0.5f,
+    };
+
+    /// A scroll view's clip: the part of the play area inside the command's screen rectangle.
+    void Clip(Rect clip, in PixelMapping screen)
+    {
+        _clip = clip;
+        Raylib.EndScissorMode();
+        if (clip.width == 0f)
+        {
+            ScissorToPlayArea();
+            return;
+        }
+        var topLeft = screen.Map(new Vec2(clip.x, clip.yMax));
+        var bottomRight = screen.Map(new Vec2(clip.xMax, clip.y));
+        var left = Math.Max(_area.X, (int)MathF.Floor(topLeft.X));
+        var top = Math.Max(_area.Y, (int)MathF.Floor(topLeft.Y));
+        var right = Math.Min(_area.X + _area.Width, (int)MathF.Ceiling(bottomRight.X));
+        var bottom = Math.Min(_area.Y + _area.Height, (int)MathF.Ceiling(bottomRight.Y));
+        Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+    }
+
+    void ScissorToPlayArea() => Raylib.BeginScissorMode(_area.X, _area.Y, _area.Width, _area.Height);
+
+    static RayColor ToRay(Upstroke.Engine.Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+
+    static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+}

@@ -1,0 +1,107 @@
+using Raylib_cs;
+
+namespace Upstroke.Desktop;
+
+/// The sprites' pixels on the GPU, by file path. The PNGs known at start-up share atlas pages, so
+/// a frame of sprites is a few draw calls; a picture first seen later gets a texture of its own.
+internal sealed class TextureCache : IDisposable
+{
+    const int MaxPageSide = 4096;
+
+    readonly Dictionary<string, TextureRegion?> _byPath = new();
+    readonly List<Texture2D> _textures = new();
+
+    /// Packs every PNG into atlas pages.
+    public void PackAtlas(IReadOnlyList<string> pngPaths)
+    {
+        var images = new List<(string Path, Image Image)>();
+        foreach (var path in pngPaths)
+        {
+            var key = Path.GetFullPath(path);
+            if (_byPath.ContainsKey(key)) continue;
+            var image = Raylib.LoadImage(key);
+            if (!Raylib.IsImageValid(image))
+            {
+                Log.Warning($"Sprites: cannot read '{key}'; it draws as a plain rectangle");
+                _byPath[key] = null;
+                continue;
+            }
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            images.Add((key, image));
+        }
+
+        var sizes = new List<(int, int)>(images.Count);
+        foreach (var (_, image) in images) sizes.Add((image.Width, image.Height));
+        foreach (var page in AtlasPacker.Pack(sizes, MaxPageSide))
+        {
+            var atlas = Raylib.GenImageColor(page.Side, page.Side, Raylib_cs.Color.Blank);
+            foreach (var placement in page.Placements)
+            {
+                var image = images[placement.Index].Image;
+                var source = new Rectangle(0, 0, image.Width, image.Height);
+                Raylib.ImageDraw(ref atlas, image, source, new Rectangle(placement.X, placement.Y, image.Width, image.Height), Raylib_cs.Color.White);
+            }
+            var texture = Upload(atlas);
+            Raylib.UnloadImage(atlas);
+            foreach (var placement in page.Placements)
+            {
+                var image = images[placement.Index].Image;
+                _byPath[images[placement.Index].Path] = new TextureRegion(texture, new Rectangle(placement.X, placement.Y, image.Width, image.Height));
+            }
+        }
+
+        foreach (var (path, image) in images)
+        {
+            if (!_byPath.ContainsKey(path)) _byPath[path] = OwnTexture(image);
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// The sprite's pixels; false for a sprite with no file or one that cannot be read (drawn as a
+    /// plain rectangle of its colour).
+    public bool TryGet(Sprite sprite, out TextureRegion region)
+    {
+        region = default;
+        if (sprite.Path == null) return false;
+        if (!_byPath.TryGetValue(sprite.Path, out var found))
+        {
+            found = Load(Path.GetFullPath(sprite.Path));
+            _byPath[sprite.Path] = found;
+        }
+        if (found is not { } value) return false;
+        region = value;
+        return true;
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in _textures) Raylib.UnloadTexture(texture);
+        _textures.Clear();
+        _byPath.Clear();
+    }
+
+    TextureRegion? Load(string path)
+    {
+        if (_byPath.TryGetValue(path, out var packed)) return packed;
+        var image = Raylib.LoadImage(path);
+        if (!Raylib.IsImageValid(image))
+        {
+            Log.Warning($"Sprites: cannot read '{path}'; it draws as a plain rectangle");
+            return null;
+        }
+        var region = OwnTexture(image);
+        Raylib.UnloadImage(image);
+        return region;
+    }
+
+    TextureRegion OwnTexture(Image image) =>
+        new(Upload(image), new Rectangle(0, 0, image.Width, image.Height));
+
+    Texture2D Upload(Image image)
+    {
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        _textures.Add(texture);
+        return texture;
+    }
+}

@@ -1,0 +1,113 @@
+using Raylib_cs;
+
+namespace Upstroke.Desktop;
+
+/// The game in a desktop window: a resizable portrait window, the play area inside it, the mouse
+/// and keys read into the engine's input, focus as the application's pause, closing as its quit.
+internal sealed class RaylibBackend : IBackend, IDisposable
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const string Title = "Upstroke";
+
+    readonly TextureCache _textures = new();
+    readonly FontSet _fonts;
+    readonly FrameRenderer _renderer;
+    readonly FocusGate _focus = new();
+    readonly ViewShake _shake = new();
+    readonly Action _onVibrated;
+    PlayArea _area;
+    float _renderScale = 1f;
+    int _targetFrameRate;
+
+    public RaylibBackend(bool fullscreen)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        // Esc is the game's back key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 240);
+        SetFrameRate();
+        if (fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        _textures.PackAtlas(ContentSprites());
+        _fonts = new FontSet(Application.ContentPath);
+        _renderer = new FrameRenderer(_textures, _fonts);
+        _onVibrated = () => _shake.Start(Raylib.GetTime());
+        Handheld.Vibrated += _onVibrated;
+    }
+
+    public bool IsFocused => _focus.IsFocused;
+
+    public IAudioSink Audio { get; set; } = SilentAudioSink.Instance;
+
+    public bool BeginFrame(InputFrame input, out float deltaTime)
+    {
+        deltaTime = Raylib.GetFrameTime();
+        if (Raylib.WindowShouldClose()) return false;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (_targetFrameRate != Application.TargetFrameRate) SetFrameRate();
+
+        var windowWidth = Raylib.GetScreenWidth();
+        _area = PlayArea.Fit(windowWidth, Raylib.GetScreenHeight());
+        _renderScale = windowWidth > 0 ? Math.Max(1f, (float)Raylib.GetRenderWidth() / windowWidth) : _renderScale;
+        _focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        Screen.Update((int)MathF.Round(_area.Width * _renderScale), (int)MathF.Round(_area.Height * _renderScale), 96f * _renderScale);
+
+        ReadInput(input);
+        return true;
+    }
+
+    public void Present(RenderList frame)
+    {
+        Raylib.BeginDrawing();
+        _renderer.Draw(frame, _area, _renderScale, _shake.Offset(Raylib.GetTime()));
+        Raylib.EndDrawing();
+    }
+
+    /// Writes the last presented frame to the path as a PNG; false when it could not be written.
+    public bool SaveScreenshot(string path)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        var written = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        return written;
+    }
+
+    public void Dispose()
+    {
+        Handheld.Vibrated -= _onVibrated;
+        _fonts.Dispose();
+        _textures.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    void ReadInput(InputFrame input)
+    {
+        input.Clear();
+        var mouse = Raylib.GetMousePosition();
+        // Play-area pixels with the origin at the bottom left.
+        input.MousePosition = new Vec2((mouse.X - _area.X) * _renderScale, (_area.Y + _area.Height - mouse.Y) * _renderScale);
+        input.PrimaryButton = _focus.FilterPrimary(Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SecondaryButton = Raylib.IsMouseButtonDown(MouseButton.Right);
+        input.ScrollDelta = Raylib.GetMouseWheelMove();
+        var keys = KeyMap.Pairs;
+        for (var i = 0; i < keys.Length; i++) input.Keys[(int)keys[i].Key] = Raylib.IsKeyDown(keys[i].Keyboard);
+    }
+
+    void SetFrameRate()
+    {
+        _targetFrameRate = Application.TargetFrameRate;
+        Raylib.SetTargetFPS(_targetFrameRate);
+    }
+
+    /// Every PNG the game ships, packed into the atlas before the first frame.
+    static List<string> ContentSprites()
+    {
+        var folder = Path.Combine(Application.ContentPath, "sprites");
+        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png", SearchOption.AllDirectories) : [];
+        Array.Sort(files, StringComparer.Ordinal);
+        return [.. files];
+    }
+}

@@ -1,0 +1,57 @@
+namespace Upstroke.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    public static TheoryData<string[], LaunchOptions> GoodArguments => new()
+    {
+        { [], new LaunchOptions() },
+        { ["--headless", "--frames", "600"], new LaunchOptions { Headless = true, Frames = 600 } },
+        { ["--seed", "-42", "--data-dir", "save", "--log", "run.log"], new LaunchOptions { Seed = -42, DataDir = "save", LogFile = "run.log" } },
+        { ["--fullscreen", "--screenshot", "shot.png", "--content", "."], new LaunchOptions { Fullscreen = true, Screenshot = "shot.png", ContentDir = "." } },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodArguments))]
+    public void Good_arguments_become_the_launch_options(string[] args, LaunchOptions expected)
+    {
+        var error = new StringWriter();
+        var goesOn = new LaunchCommandLine().TryRead(args, TextWriter.Null, error, out var options, out var status);
+
+        Assert.True(goesOn, error.ToString());
+        Assert.Equal(0, status);
+        Assert.Equal(expected, options);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "--bogus")]
+    [InlineData(new[] { "--frames" }, "--frames")]
+    [InlineData(new[] { "--frames", "0" }, "--frames needs a whole number of at least 1, not '0'")]
+    [InlineData(new[] { "--frames", "ten" }, "--frames needs a whole number of at least 1, not 'ten'")]
+    [InlineData(new[] { "--seed", "1.5" }, "--seed needs a whole number, not '1.5'")]
+    [InlineData(new[] { "--content", "/no/such/folder" }, "--content: no such folder '/no/such/folder'")]
+    [InlineData(new[] { "--screenshot", "/no/such/folder/shot.png" }, "--screenshot: no such folder '/no/such/folder'")]
+    [InlineData(new[] { "--headless", "--screenshot", "shot.png" }, "--screenshot needs a window")]
+    public void Bad_arguments_print_one_line_and_exit_with_status_2(string[] args, string message)
+    {
+        var error = new StringWriter();
+        var goesOn = new LaunchCommandLine().TryRead(args, TextWriter.Null, error, out _, out var status);
+
+        Assert.False(goesOn);
+        Assert.Equal(2, status);
+        var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("upstroke: ", line);
+        Assert.Contains(message, line);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_stops_the_run_with_status_0()
+    {
+        var output = new StringWriter();
+        var goesOn = new LaunchCommandLine().TryRead(["--help"], output, TextWriter.Null, out _, out var status);
+
+        Assert.False(goesOn);
+        Assert.Equal(0, status);
+        foreach (var option in new[] { "--headless", "--frames", "--data-dir", "--seed", "--screenshot", "--log", "--content", "--fullscreen" })
+            Assert.Contains(option, output.ToString());
+    }
+}

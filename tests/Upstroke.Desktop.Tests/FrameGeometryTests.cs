@@ -1,0 +1,60 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Upstroke.Desktop.Tests;
+
+/// Where things land in the window: camera mapping, texture sub-rectangles, text alignment.
+public sealed class FrameGeometryTests
+{
+    static readonly PlayArea Area = new(370, 0, 540, 720);
+
+    [Theory]
+    [InlineData(0f, 0f, 640f, 360f)]     // the camera's centre: the play area's centre
+    [InlineData(0f, 4f, 640f, 0f)]       // half the view height above it: the top edge
+    [InlineData(-3f, -4f, 370f, 720f)]   // bottom left corner (half width = 4 × 540/720)
+    [InlineData(5f, 6f, 640f, 360f)]     // the camera itself, wherever it is
+    public void The_world_is_seen_through_the_camera_with_y_up(float x, float y, float pixelX, float pixelY)
+    {
+        var camera = new CameraView { Position = x == 5f ? new Vec2(5f, 6f) : Vec2.Zero, OrthographicSize = 4f };
+
+        var pixel = PixelMapping.World(Area, camera, Vector2.Zero).Map(new Vec2(x, y));
+
+        Assert.Equal(pixelX, pixel.X, 3);
+        Assert.Equal(pixelY, pixel.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, 0f, 370f, 720f)]      // screen pixels from the bottom left
+    [InlineData(1f, 540f, 720f, 910f, 0f)]
+    [InlineData(2f, 1080f, 1440f, 910f, 0f)]  // a high-density display has two render pixels per window pixel
+    public void The_screen_list_counts_render_pixels_from_the_bottom_left(float renderScale, float x, float y, float pixelX, float pixelY)
+    {
+        var pixel = PixelMapping.ScreenList(Area, renderScale).Map(new Vec2(x, y));
+
+        Assert.Equal(new Vector2(pixelX, pixelY), pixel);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 1f, 1f, 1f, 1f, 100f, 50f, 40f, 20f)]     // the whole region
+    [InlineData(1f, 0f, -1f, 1f, 1f, 1f, 100f, 50f, -40f, 20f)]   // flipped in x
+    [InlineData(0f, 1f, 1f, -1f, 1f, 1f, 100f, 50f, 40f, -20f)]   // flipped in y
+    [InlineData(0f, 0f, 1f, 1f, -1f, 1f, 100f, 50f, -40f, 20f)]   // mirrored by a negative scale
+    [InlineData(0f, 0f, 0.5f, 1f, 1f, 1f, 100f, 50f, 20f, 20f)]   // filled half way from the left
+    [InlineData(0f, 0f, 1f, 0.25f, 1f, 1f, 100f, 65f, 40f, 5f)]   // the bottom quarter, which is the texture's lower rows
+    public void Sprites_sample_the_part_of_their_region_the_uv_names(float u, float v, float uw, float vh, float flipX, float flipY, float x, float y, float width, float height)
+    {
+        var source = FrameRenderer.SourceRect(new Rectangle(100, 50, 40, 20), new Rect(u, v, uw, vh), flipX * MathF.Sign(uw), MathF.Sign(vh) * flipY);
+
+        Assert.Equal(new Rectangle(x, y, width, height), source);
+    }
+
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft, 0f, 0f)]
+    [InlineData(TextAnchor.MiddleCenter, 30f, 20f)]
+    [InlineData(TextAnchor.LowerRight, 60f, 40f)]
+    public void Text_is_aligned_inside_its_box(TextAnchor alignment, float left, float top)
+    {
+        Assert.Equal(left, FrameRenderer.HorizontalOffset(alignment, 100f, 40f));
+        Assert.Equal(top, FrameRenderer.VerticalOffset(alignment, 60f, 20f));
+    }
+}
