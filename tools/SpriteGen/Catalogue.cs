@@ -7,6 +7,13 @@ public static class Catalogue
     {
         var all = new List<SpriteDef>();
         all.AddRange(BallArt.All());
+        all.AddRange(CoinArt.All());
+        all.AddRange(PathArt.All());
+        all.AddRange(ObstacleArt.All());
+        all.AddRange(EffectArt.All());
+        all.AddRange(BackgroundArt.All());
+        all.AddRange(UiArt.All());
+        all.AddRange(IconArt.All());
         return all;
     }
 }
