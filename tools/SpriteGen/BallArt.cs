@@ -10,6 +10,7 @@ public static class BallArt
     const float Radius = 124f;
     static readonly Vector2 Centre = new(Size / 2f, Size / 2f);
     static readonly Rgba Ink = Rgba.Hex("#2B2340");
+    static readonly Rgba[] BeachBands = [Rgba.Hex("#3EC1D3"), Rgba.White, Rgba.Hex("#FFD23F"), Rgba.White];
 
     public static IEnumerable<SpriteDef> All()
     {
@@ -55,12 +56,11 @@ public static class BallArt
 
     static Rgba Stripes(Vector2 uv)
     {
-        Rgba[] bands = [Rgba.Hex("#3EC1D3"), Rgba.Hex("#FFFFFF"), Rgba.Hex("#FFD23F"), Rgba.Hex("#FFFFFF")];
         var y = Turn(uv, -25f).Y * 2.2f + 8f;
         var band = (int)MathF.Floor(y);
         var edge = MathF.Min(y - band, band + 1 - y) / 2.2f;
-        var colour = bands[band % 4];
-        var neighbour = bands[(y - band < 0.5f ? band + 3 : band + 1) % 4];
+        var colour = BeachBands[band % 4];
+        var neighbour = BeachBands[(y - band < 0.5f ? band + 3 : band + 1) % 4];
         return Blend(neighbour, colour, -edge);
     }
 
