@@ -69,8 +69,8 @@ public sealed class SpriteLibrary
                     throw new ContentException($"{where}: \"name\" must be a text");
                 var border = item.TryGetProperty("border", out var b) ? Numbers(b, 4, where, "border") : new float[4];
                 var pivot = item.TryGetProperty("pivot", out var p) ? Numbers(p, 2, where, "pivot") : new[] { 0.5f, 0.5f };
-                var ppu = item.TryGetProperty("ppu", out var u) ? Numbers(u, 1, where, "ppu")[0] : 100f;
-                if (ppu <= 0f) throw new ContentException($"{where}: \"ppu\" must be a number > 0");
+                var ppu = item.TryGetProperty("pixelsPerUnit", out var u) ? Numbers(u, 1, where, "pixelsPerUnit")[0] : 100f;
+                if (ppu <= 0f) throw new ContentException($"{where}: \"pixelsPerUnit\" must be a number > 0");
                 entries[nameElement.GetString()!] = new Entry(new SpriteBorder(border[0], border[1], border[2], border[3]), new Vec2(pivot[0], pivot[1]), ppu);
             }
         }
