@@ -36,7 +36,7 @@ internal sealed class Physics2DWorld
         FindOverlaps();
         FindEnded();
 
-        _exited.Sort(ContactOrder.Instance);
+        _exited.Sort(JoinOrder);
         for (var i = 0; i < _exited.Count; i++)
         {
             var contact = _exited[i];
@@ -44,7 +44,7 @@ internal sealed class Physics2DWorld
             Send(contact.Second, contact.First, entered: false);
         }
 
-        _entered.Sort(ContactOrder.Instance);
+        _entered.Sort(JoinOrder);
         for (var i = 0; i < _entered.Count; i++)
         {
             var contact = _entered[i];
@@ -82,7 +82,7 @@ internal sealed class Physics2DWorld
             collider.Body = collider.AttachedRigidbody;
             _live.Add(collider);
         }
-        _live.Sort(LeftEdgeOrder.Instance);
+        _live.Sort(LeftEdgeFirst);
 
         _found.Clear();
         _entered.Clear();
@@ -122,11 +122,11 @@ internal sealed class Physics2DWorld
     }
 
     /// Tells the components of the collider's node, and of its body's node if that is another
-    /// one, about the other collider. Disabled components hear it too; an inactive or destroyed
-    /// node hears nothing.
+    /// one, about the other collider. Disabled components hear it too, and so does the node of a
+    /// collider that was removed; an inactive or destroyed node hears nothing.
     void Send(Collider2D self, Collider2D other, bool entered)
     {
-        if (self.IsDestroyed || !self.Node.ActiveInHierarchy) return;
+        if (!self.Node.ActiveInHierarchy) return;
         _recipients.Clear();
         _recipients.AddRange(self.Node.ComponentList);
         var body = self.AttachedRigidbody;
@@ -149,17 +149,7 @@ internal sealed class Physics2DWorld
         }
     }
 
-    sealed class LeftEdgeOrder : IComparer<Collider2D>
-    {
-        public static readonly LeftEdgeOrder Instance = new();
-
-        public int Compare(Collider2D? a, Collider2D? b) => a!.BoundsMin.x.CompareTo(b!.BoundsMin.x);
-    }
-
-    sealed class ContactOrder : IComparer<TriggerContact>
-    {
-        public static readonly ContactOrder Instance = new();
-
-        public int Compare(TriggerContact a, TriggerContact b) => a.Key.CompareTo(b.Key);
-    }
+    // Sorting through a cached Comparison allocates nothing; an IComparer would be wrapped anew.
+    static readonly Comparison<Collider2D> LeftEdgeFirst = static (a, b) => a.BoundsMin.x.CompareTo(b.BoundsMin.x);
+    static readonly Comparison<TriggerContact> JoinOrder = static (a, b) => a.Key.CompareTo(b.Key);
 }
