@@ -146,6 +146,71 @@ public class LifecycleTests
         Assert.Contains("late.Start", journal);
     }
 
+    [Fact]
+    public void A_component_disabled_before_its_first_frame_gets_no_start_until_enabled_and_start_runs_once()
+    {
+        var (h, journal) = Fixture();
+        var r = new Node("n").Add(new Recorder { Journal = journal, Label = "r" });
+        r.Enabled = false;
+        h.Step(2);
+        Assert.DoesNotContain("r.Start", journal);
+
+        r.Enabled = true;
+        r.Enabled = false;
+        r.Enabled = true;
+        h.Step(2);
+
+        Assert.Single(journal, "r.Start");
+    }
+
+    [Fact]
+    public void Components_on_an_inactive_node_get_no_update_and_awake_waits_for_activation()
+    {
+        var (h, journal) = Fixture();
+        var parent = new Node("p");
+        parent.SetActive(false);
+        parent.AddChild("c").Add(new Recorder { Journal = journal, Label = "c" });
+        h.Step(2);
+        Assert.Empty(journal);
+
+        parent.SetActive(true);
+        h.Step();
+
+        Assert.Equal(new[] { "c.Awake", "c.OnEnable", "c.Start", "c.Update", "c.LateUpdate" }, journal);
+    }
+
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("resume")]
+    [InlineData("quit")]
+    public void Application_pause_and_quit_reach_every_active_component(string which)
+    {
+        var (h, journal) = Fixture();
+        new Node("a").Add(new AppListener { Journal = journal, Label = "a" });
+        var off = new Node("off");
+        off.Add(new AppListener { Journal = journal, Label = "off" });
+        off.SetActive(false);
+        h.Step();
+
+        switch (which)
+        {
+            case "pause": h.Backend.IsFocused = false; h.Step(); break;
+            case "resume": h.Backend.IsFocused = false; h.Step(); journal.Clear(); h.Backend.IsFocused = true; h.Step(); break;
+            case "quit": new GameLoop(h.Scene, h.Backend) { FrameLimit = 0 }.Run(); break;
+        }
+
+        Assert.Equal(which switch { "pause" => new[] { "a.Pause(True)" }, "resume" => new[] { "a.Pause(False)" }, _ => new[] { "a.Quit" } }, journal);
+    }
+
+    sealed class AppListener : Component
+    {
+        public List<string> Journal = new();
+        public string Label = "";
+
+        public override void OnApplicationPause(bool paused) => Journal.Add($"{Label}.Pause({paused})");
+        public override void OnApplicationQuit() => Journal.Add($"{Label}.Quit");
+    }
+
     sealed class Spawner : Component
     {
         public List<string> Journal = new();

@@ -34,7 +34,7 @@ public sealed class Scene
         Input.Reset();
         Application.ResetQuit();
         Log.BindMainThread();
-        Physics = new Physics2DWorld(this);
+        Physics = new Physics2DWorld();
         Events = new EventSystem(this);
     }
 

@@ -8,4 +8,8 @@ public sealed class Rigidbody2D : Component
 
     /// World units per second; a dynamic body gains (0, -9.81) × GravityScale each second.
     public Vec2 Velocity;
+
+    public override void Awake() => Node.Scene.Physics.Register(this);
+
+    public override void OnDestroy() => Node.Scene.Physics.Unregister(this);
 }

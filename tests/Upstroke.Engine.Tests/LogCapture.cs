@@ -1,0 +1,22 @@
+namespace Upstroke.Engine.Tests;
+
+/// Collects the lines logged while it lives, and keeps them off the test output.
+public sealed class LogCapture : IDisposable
+{
+    readonly TextWriter _console = Log.Console;
+    public readonly List<(string Text, LogLevel Level)> Lines = new();
+
+    public LogCapture()
+    {
+        Log.Console = TextWriter.Null;
+        Log.MessageReceived += Collect;
+    }
+
+    void Collect(string text, string stackTrace, LogLevel level) => Lines.Add((text, level));
+
+    public void Dispose()
+    {
+        Log.MessageReceived -= Collect;
+        Log.Console = _console;
+    }
+}
