@@ -1,0 +1,196 @@
+using System.Text.Json;
+
+namespace Upstroke.Game;
+
+/// Reads the level files of a folder (every *.json but the themes file, in file-name order) into
+/// inactive level template trees: markers, background, obstacles tagged "Enemy", the coins under
+/// one parent in file order, and trigger zones. docs/levels.md describes the format.
+public sealed class LevelLoader
+{
+    public const string ThemesFileName = "themes.json";
+
+    /// Half the width of the play area; everything in a level lies within it.
+    public const float HalfWidth = 4.5f;
+
+    const float MaxObstacleSize = 9f;
+    const float MaxSpin = 720f;
+    const float CoinSize = 0.6f;
+    const float CoinSpinSeconds = 0.8f;
+    const float BackgroundWidth = 24f;
+    const int BackgroundOrder = -100;
+    const int ObstacleOrder = 0;
+    const int CoinOrder = 1;
+
+    static readonly Color DefaultCoinExplosion = new(1f, 0.85f, 0.3f, 1f);
+
+    readonly Func<string, Sprite> _sprites;
+
+    public LevelLoader(Func<string, Sprite> sprites) => _sprites = sprites;
+
+    /// One inactive template per level file under the holder, in file-name order.
+    public Level[] LoadLevels(string folder, Node holder)
+    {
+        if (!Directory.Exists(folder)) throw new ContentException($"{folder}: the level folder is missing");
+        var files = Directory.GetFiles(folder, "*.json");
+        Array.Sort(files, StringComparer.Ordinal);
+        var levels = new List<Level>();
+        foreach (var file in files)
+            if (Path.GetFileName(file) != ThemesFileName) levels.Add(LoadLevel(file, holder));
+        if (levels.Count == 0) throw new ContentException($"{folder}: no level files (*.json)");
+        return levels.ToArray();
+    }
+
+    /// One level file as an inactive template under the holder.
+    public Level LoadLevel(string file, Node holder)
+    {
+        using var document = ContentEntry.Parse(file);
+        var root = new ContentEntry(file, "", document.RootElement);
+        root.RejectUnknownFields("begin", "end", "backgroundTint", "coinExplosion", "obstacles", "coins", "triggers");
+
+        var begin = root.Pair("begin");
+        var end = root.Pair("end");
+        if (end == begin) throw root.Fail("end", "must differ from \"begin\"");
+        if (end.y <= begin.y) throw root.Fail("end", "must lie above \"begin\" (the level climbs upward)");
+
+        var node = holder.AddChild(Path.GetFileNameWithoutExtension(file));
+        node.SetActive(false);
+        var beginMarker = AddMarker(node, "Begin", begin);
+        var endMarker = AddMarker(node, "End", end);
+        var background = AddBackground(node, root, begin, end);
+        var level = node.Add(new Level { _begin = beginMarker, _end = endMarker, _background = background });
+
+        var bounds = new Bounds(begin.y, end.y);
+        var obstacles = new Dictionary<string, ObstacleKind>(StringComparer.Ordinal);
+        var obstacleParent = node.AddChild("Obstacles");
+        var items = root.Array("obstacles", required: false);
+        for (var i = 0; i < items.Length; i++) AddObstacle(obstacleParent, root.Child($"obstacles[{i}]", items[i]), i, bounds, obstacles);
+
+        var coinParent = node.AddChild("Coins");
+        var explosion = root.Color("coinExplosion", DefaultCoinExplosion);
+        items = root.Array("coins", required: false);
+        for (var i = 0; i < items.Length; i++) AddCoin(coinParent, root.Child($"coins[{i}]", items[i]), i, bounds, explosion);
+
+        var triggerParent = node.AddChild("Triggers");
+        items = root.Array("triggers", required: false);
+        for (var i = 0; i < items.Length; i++) AddTrigger(triggerParent, root.Child($"triggers[{i}]", items[i]), i, bounds, obstacles);
+        return level;
+    }
+
+    static Node AddMarker(Node level, string name, Vec2 at)
+    {
+        var marker = level.AddChild(name);
+        marker.LocalPosition = new Vec3(at.x, at.y, 0f);
+        return marker;
+    }
+
+    /// A plain rectangle behind the level: the file's tint, or the theme's background colour.
+    static SpriteRenderer AddBackground(Node level, ContentEntry root, Vec2 begin, Vec2 end)
+    {
+        var node = level.AddChild("Background");
+        node.LocalPosition = new Vec3(begin.x, (begin.y + end.y) * 0.5f, 0f);
+        var sprite = node.Add(new SpriteRenderer { Size = new Vec2(BackgroundWidth, end.y - begin.y), SortingOrder = BackgroundOrder });
+        if (root.Has("backgroundTint")) sprite.Color = root.Color("backgroundTint");
+        else node.Add(new LevelColorItem { _type = LevelColorItem.Type.Background });
+        return sprite;
+    }
+
+    void AddObstacle(Node parent, ContentEntry entry, int index, Bounds bounds, Dictionary<string, ObstacleKind> named)
+    {
+        var kindName = entry.String("kind");
+        var kind = ObstacleKind.Find(kindName)
+            ?? throw entry.Fail("kind", $"names an unknown kind \"{kindName}\" (known: {ObstacleKind.Names})");
+        entry = entry.Child($"{entry.Label} ({kind.Name})", entry.Json);
+        var sizeField = kind.Form == ObstacleKind.Shape.Circle ? "radius" : "size";
+        entry.RejectUnknownFields("kind", "name", "position", sizeField, "rotation", "spin");
+
+        var name = entry.String("name", $"{kind.Name}_{index}");
+        if (!named.TryAdd(name, kind)) throw entry.Fail("name", $"\"{name}\" is used by another obstacle");
+        var position = bounds.Position(entry);
+        var rotation = entry.Number("rotation", 0f, -360f, 360f);
+        var spin = entry.Number("spin", 0f, -MaxSpin, MaxSpin);
+
+        var node = parent.AddChild(name, "Enemy");
+        node.LocalPosition = new Vec3(position.x, position.y, 0f);
+        node.LocalEulerAngles = new Vec3(0f, 0f, rotation);
+        Vec2 drawn;
+        switch (kind.Form)
+        {
+            case ObstacleKind.Shape.Circle:
+                var radius = entry.Number("radius", 0.05f, MaxObstacleSize * 0.5f);
+                drawn = new Vec2(radius * 2f, radius * 2f);
+                node.Add(new CircleCollider2D { Radius = radius, IsTrigger = true });
+                break;
+            case ObstacleKind.Shape.Box:
+                drawn = entry.Size("size", MaxObstacleSize);
+                node.Add(new BoxCollider2D { Size = drawn, IsTrigger = true });
+                break;
+            default:
+                drawn = entry.Size("size", MaxObstacleSize);
+                var half = drawn * 0.5f;
+                node.Add(new PolygonCollider2D { Points = { new Vec2(-half.x, -half.y), new Vec2(half.x, -half.y), new Vec2(0f, half.y) }, IsTrigger = true });
+                break;
+        }
+        node.Add(new SpriteRenderer { Sprite = _sprites(kind.Sprite), Size = drawn, SortingOrder = ObstacleOrder });
+        if (spin != 0f) node.Add(new EnemyRotated { _speed = spin });
+    }
+
+    void AddCoin(Node parent, ContentEntry entry, int index, Bounds bounds, Color explosion)
+    {
+        var kind = entry.String("kind", "coin");
+        if (kind != "coin")
+            throw entry.Child($"{entry.Label} ({kind})", entry.Json)
+                .Fail("kind", "must be \"coin\": the coin parent holds only coins, which are counted by their place in it");
+        entry.RejectUnknownFields("kind", "position");
+        var position = bounds.Position(entry);
+
+        var node = parent.AddChild($"Coin_{index}");
+        node.LocalPosition = new Vec3(position.x, position.y, 0f);
+        node.Add(new SpriteRenderer { Sprite = _sprites("coin_0"), Size = new Vec2(CoinSize, CoinSize), SortingOrder = CoinOrder });
+        node.Add(new Animator { Clips = { LevelTemplates.Clip("spin", _sprites, "coin_", CoinSpinSeconds, loop: true) }, DefaultState = "spin" });
+        node.Add(new CircleCollider2D { Radius = CoinSize * 0.5f, IsTrigger = true });
+        node.Add(new Coin { _cExlosion = explosion });
+    }
+
+    static void AddTrigger(Node parent, ContentEntry entry, int index, Bounds bounds, Dictionary<string, ObstacleKind> obstacles)
+    {
+        entry.RejectUnknownFields("position", "size", "tag", "starts");
+        var position = bounds.Position(entry);
+        var size = entry.Size("size", HalfWidth * 4f);
+        var tag = entry.String("tag", "Hero");
+        foreach (var started in entry.Array("starts", required: false))
+        {
+            if (started.ValueKind != JsonValueKind.String) throw entry.Fail("starts", "must be a list of obstacle names");
+            var name = started.GetString()!;
+            if (!obstacles.TryGetValue(name, out var kind)) throw entry.Fail("starts", $"names \"{name}\", which is no obstacle of this level");
+            // Every kind so far stands still from the start; the woken kinds bind their start here.
+            throw entry.Fail("starts", $"names \"{name}\", a {kind.Name}, which has nothing to start");
+        }
+
+        var node = parent.AddChild($"Trigger_{index}");
+        node.LocalPosition = new Vec3(position.x, position.y, 0f);
+        node.Add(new BoxCollider2D { Size = size, IsTrigger = true });
+        node.Add(new PhysicsTrigger2D { _triggers = new[] { new PhysicsTrigger2D.Trigger { TriggerTag = tag } } });
+    }
+
+    /// The rectangle every placed thing must lie in: the play area's width, the level's height.
+    readonly struct Bounds
+    {
+        readonly float _bottom;
+        readonly float _top;
+
+        public Bounds(float bottom, float top)
+        {
+            _bottom = bottom;
+            _top = top;
+        }
+
+        public Vec2 Position(ContentEntry entry)
+        {
+            var p = entry.Pair("position");
+            if (p.x < -HalfWidth || p.x > HalfWidth || p.y < _bottom || p.y > _top)
+                throw entry.Fail("position", FormattableString.Invariant(
+                    $"must lie inside the level: x from {-HalfWidth} to {HalfWidth}, y from {_bottom} to {_top}"));
+            return p;
+        }
+    }
+}

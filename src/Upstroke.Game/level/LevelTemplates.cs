@@ -1,0 +1,82 @@
+namespace Upstroke.Game;
+
+/// Builds the templates the level manager and the effect pool copy: the start section, the level
+/// title, the explosion and the background items. Each goes under the holder given.
+public static class LevelTemplates
+{
+    public const float StartSectionHeight = 12f;
+
+    const float StartSectionWidth = 24f;
+    const float ExplosionSize = 1.6f;
+    const float ExplosionSeconds = 0.4f;
+    const float BackgroundItemSize = 3.2f;
+    const int FrameCount = 8;
+    const int BackgroundItemOrder = -50;
+    const int TitleOrder = 5;
+    const int ExplosionOrder = 10;
+
+    static readonly string[] BackgroundItemSprites = { "bg_cloud", "bg_star", "bg_circle", "bg_diamond", "bg_wave" };
+
+    /// A plain section of StartSectionHeight with its markers on the middle line; its background
+    /// takes the theme colour the level manager gives it.
+    public static Level BuildStartSection(Node holder)
+    {
+        var node = holder.AddChild("StartSection");
+        node.SetActive(false);
+        var begin = node.AddChild("Begin");
+        var end = node.AddChild("End");
+        end.LocalPosition = new Vec3(0f, StartSectionHeight, 0f);
+        var background = node.AddChild("Background");
+        background.LocalPosition = new Vec3(0f, StartSectionHeight * 0.5f, 0f);
+        var sprite = background.Add(new SpriteRenderer { Size = new Vec2(StartSectionWidth, StartSectionHeight), SortingOrder = -100 });
+        return node.Add(new Level { _begin = begin, _end = end, _background = sprite });
+    }
+
+    /// "Level N" in the middle of the upper start section, underlined.
+    public static StartLevelTitle BuildTitle(Node holder, Func<string, Sprite> sprites, Font? font)
+    {
+        var node = holder.AddChild("StartLevelTitle");
+        var label = node.AddChild("Text");
+        label.LocalPosition = new Vec3(0f, StartSectionHeight * 0.5f, 0f);
+        var text = label.Add(new TextMesh { Font = font, CharacterSize = 1.1f, BoxSize = new Vec2(8f, 1.6f), SortingOrder = TitleOrder });
+        var line = node.AddChild("Underline");
+        line.LocalPosition = new Vec3(0f, StartSectionHeight * 0.5f - 1f, 0f);
+        var image = line.Add(new SpriteRenderer { Sprite = sprites("bar"), Size = new Vec2(3f, 0.12f), SortingOrder = TitleOrder });
+        return node.Add(new StartLevelTitle { _text = text, _image = image });
+    }
+
+    /// A burst of FrameCount frames that plays once; its clip's length is its lifetime in the pool.
+    public static Animator BuildExplosion(Node holder, Func<string, Sprite> sprites)
+    {
+        var node = holder.AddChild("Explosion");
+        node.Add(new SpriteRenderer { Sprite = sprites("explosion_0"), Size = new Vec2(ExplosionSize, ExplosionSize), SortingOrder = ExplosionOrder });
+        return node.Add(new Animator { Clips = { Clip("explode", sprites, "explosion_", ExplosionSeconds, loop: false) }, DefaultState = "explode" });
+    }
+
+    /// One faint shape per background sprite, tinted by the theme's background-items colour.
+    public static SpriteRenderer[] BuildBackgroundItems(Node holder, Func<string, Sprite> sprites)
+    {
+        var items = new SpriteRenderer[BackgroundItemSprites.Length];
+        for (var i = 0; i < items.Length; i++)
+        {
+            var node = holder.AddChild(BackgroundItemSprites[i]);
+            node.SetActive(false);
+            items[i] = node.Add(new SpriteRenderer
+            {
+                Sprite = sprites(BackgroundItemSprites[i]),
+                Size = new Vec2(BackgroundItemSize, BackgroundItemSize),
+                SortingOrder = BackgroundItemOrder,
+            });
+            node.Add(new LevelColorItem { _type = LevelColorItem.Type.BackgroundItems });
+        }
+        return items;
+    }
+
+    /// A clip of the frames prefix0 … prefix7.
+    internal static AnimationClip Clip(string name, Func<string, Sprite> sprites, string prefix, float seconds, bool loop)
+    {
+        var frames = new Sprite[FrameCount];
+        for (var i = 0; i < FrameCount; i++) frames[i] = sprites(prefix + i);
+        return new AnimationClip { Name = name, Length = seconds, Loop = loop, Frames = frames };
+    }
+}

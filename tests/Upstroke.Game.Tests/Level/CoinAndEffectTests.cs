@@ -1,0 +1,112 @@
+namespace Upstroke.Game.Tests;
+
+public sealed class CoinAndEffectTests
+{
+    static (LevelScene Scene, SessionDirector Session, Node Coins) LevelWithCoins(int count) => LevelWithCoins(new LevelScene(), count);
+
+    static (LevelScene Scene, SessionDirector Session, Node Coins) LevelWithCoins(LevelScene scene, int count)
+    {
+        var template = scene.AddLevelTemplate(20f);
+        var coins = template.Node.AddChild("Coins");
+        for (var i = 0; i < count; i++)
+        {
+            var coin = coins.AddChild("Coin_" + i);
+            coin.LocalPosition = new Vec3(0f, i, 0f);
+            coin.Add(new CircleCollider2D { Radius = 0.3f, IsTrigger = true });
+            coin.Add(new Coin());
+        }
+        var (session, manager) = scene.CreateSession(new[] { template }, LevelScene.Themes(1));
+        return (scene, session, manager.CurrentLevel!.Node.Find("Coins")!);
+    }
+
+    static int PlayingExplosions(EffectDirector effects)
+    {
+        var playing = 0;
+        foreach (var explosion in effects.Explosions)
+            if (explosion.Node.ActiveSelf) playing++;
+        return playing;
+    }
+
+    [Fact]
+    public void A_coin_is_hidden_exactly_when_the_record_says_it_was_banked()
+    {
+        var scene = new LevelScene();
+        GDESwerlo.Data.GDCoins.AddReachedCoin(0, 1);
+        var (_, _, coins) = LevelWithCoins(scene, 3);
+
+        scene.Step();
+
+        for (var i = 0; i < 3; i++)
+            Assert.Equal(!GDESwerlo.Data.GDCoins.IsReached(0, i), coins.GetChild(i).ActiveSelf);
+    }
+
+    [Fact]
+    public void The_hero_takes_a_coin_once_with_an_explosion_at_its_place()
+    {
+        var (scene, session, coins) = LevelWithCoins(3);
+        scene.Step();
+        var coin = coins.GetChild(2);
+
+        coin.GetComponent<Coin>()!.OnTriggerEnter2D(LevelScene.ColliderTagged("Hero"));
+
+        Assert.False(coin.ActiveSelf);
+        Assert.Equal(1, PlayingExplosions(session.EffectDirector));
+        Assert.Equal((Vec2)coin.Position, (Vec2)session.EffectDirector.Explosions[0].Node.Position);
+        Assert.True(coins.GetChild(1).ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Enemy")]
+    [InlineData("Untagged")]
+    public void Other_colliders_leave_a_coin_alone(string tag)
+    {
+        var (scene, session, coins) = LevelWithCoins(1);
+        scene.Step();
+
+        coins.GetChild(0).GetComponent<Coin>()!.OnTriggerEnter2D(LevelScene.ColliderTagged(tag));
+
+        Assert.True(coins.GetChild(0).ActiveSelf);
+        Assert.Equal(0, PlayingExplosions(session.EffectDirector));
+    }
+
+    [Fact]
+    public void Ten_explosions_play_at_once_and_a_finished_one_is_reused()
+    {
+        var (scene, session, _) = LevelWithCoins(0);
+        var effects = session.EffectDirector;
+        var red = new Color(1f, 0f, 0f, 1f);
+
+        for (var i = 0; i < 11; i++) effects.AddExplosion(new Vec2(i, 0f), red);
+
+        Assert.Equal(10, effects.Explosions.Count);
+        Assert.Equal(10, PlayingExplosions(effects));
+        Assert.Equal(9f, effects.Explosions[9].Node.Position.x);
+        Assert.Equal(red, effects.Explosions[0].Node.GetComponent<SpriteRenderer>()!.Color);
+
+        scene.StepSeconds(effects.Explosions[0].Clips[0].Length + 1f / 60f);
+        Assert.Equal(0, PlayingExplosions(effects));
+        effects.AddExplosion(new Vec2(5f, 5f), red);
+        Assert.True(effects.Explosions[0].Node.ActiveSelf);
+        Assert.Equal(new Vec2(5f, 5f), (Vec2)effects.Explosions[0].Node.Position);
+    }
+
+    [Fact]
+    public void Every_entry_for_the_tag_runs_in_table_order()
+    {
+        _ = new LevelScene();
+        var order = new List<string>();
+        var first = new PhysicsTrigger2D.Trigger { TriggerTag = "Hero" };
+        first.OnTrigger2d.AddListener(() => order.Add("first"));
+        var other = new PhysicsTrigger2D.Trigger { TriggerTag = "Enemy" };
+        other.OnTrigger2d.AddListener(() => order.Add("enemy"));
+        var second = new PhysicsTrigger2D.Trigger { TriggerTag = "Hero" };
+        second.OnTrigger2d.AddListener(() => order.Add("second"));
+        var trigger = new Node("Zone").Add(new PhysicsTrigger2D { _triggers = new[] { first, other, second } });
+
+        trigger.OnTriggerEnter2D(LevelScene.ColliderTagged("Hero"));
+        trigger.OnTriggerEnter2D(LevelScene.ColliderTagged("hero"));
+        trigger.OnTriggerEnter2D(LevelScene.ColliderTagged("Hero"));
+
+        Assert.Equal(new[] { "first", "second", "first", "second" }, order);
+    }
+}

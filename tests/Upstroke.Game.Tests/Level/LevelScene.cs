@@ -1,0 +1,129 @@
+using System.Reflection;
+
+namespace Upstroke.Game.Tests;
+
+/// A headless scene with a game director, and a game session built around a real level manager
+/// and effect pool. The director and session placeholders keep their wiring private, so it is set
+/// here by reflection.
+public sealed class LevelScene
+{
+    public readonly Scene Scene = new();
+    public readonly HeadlessBackend Backend = new();
+    public readonly GameLoop Loop;
+    public readonly Node Templates;
+    public readonly GameDirector Director;
+
+    public static Sprite SpriteNamed(string name) => new(name, null, 64, 64);
+
+    public LevelScene(int levelCurrent = 0, int lastOpenedLevel = 0)
+    {
+        Loop = new GameLoop(Scene, Backend);
+        var data = GDESwerlo.Data;
+        data.LevelCurrent = levelCurrent;
+        data.LastOpenedLevel = lastOpenedLevel;
+        data.GDCoins = new GDCoins();
+        Templates = new Node("Templates");
+        Templates.SetActive(false);
+        Director = new Node("Director").Add(new GameDirector());
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) Loop.RunFrame();
+    }
+
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds * 60f - 1e-3f));
+
+    /// A plain level template whose top marker is height above its bottom one.
+    public Level AddLevelTemplate(float height, string name = "Level")
+    {
+        var node = Templates.AddChild(name);
+        var begin = node.AddChild("Begin");
+        begin.LocalPosition = new Vec3(0f, -height * 0.5f, 0f);
+        var end = node.AddChild("End");
+        end.LocalPosition = new Vec3(0f, height * 0.5f, 0f);
+        return node.Add(new Level { _begin = begin, _end = end });
+    }
+
+    public static LevelColor Theme(float shade) => new()
+    {
+        TittleOnBg = new Color(shade, 0f, 0f),
+        Background = new Color(0f, shade, 0f),
+        BackgroungItems = new Color(0f, 0f, shade),
+        LightIcon = new Color(shade, shade, 0f),
+        ShadowIcon = new Color(0f, shade, shade),
+        Obscure = new Color(shade, 0f, shade),
+        Trajectory = new Color(shade, shade, shade),
+    };
+
+    public static LevelColor[] Themes(int count)
+    {
+        var themes = new LevelColor[count];
+        for (var i = 0; i < count; i++) themes[i] = Theme((i + 1) / 10f);
+        return themes;
+    }
+
+    /// The session's level manager as the scene would set it up, not yet created.
+    public LevelManager NewManager(Level[] levels, LevelColor[] themes, Node session)
+    {
+        Func<string, Sprite> sprites = SpriteNamed;
+        var trigger = session.AddChild("TriggerEndLevel");
+        trigger.Add(new BoxCollider2D { Size = new Vec2(20f, 1f), IsTrigger = true });
+        trigger.Add(new TriggerEndLevel());
+        return new LevelManager
+        {
+            _prefLevels = levels,
+            _prefStartLevelTitle = LevelTemplates.BuildTitle(Templates, sprites, null),
+            _contLevelPrefs = Templates,
+            _levelCont = session.AddChild("Levels"),
+            _begin = LevelTemplates.BuildStartSection(Templates),
+            _triggerEndLevel = trigger,
+            _prefBgItems = LevelTemplates.BuildBackgroundItems(Templates, sprites),
+            _bgItemsCont = session.AddChild("BgItems"),
+            _bgItemsPrefCont = Templates,
+            _levelColors = themes,
+        };
+    }
+
+    /// A game session node holding the level manager and an effect pool; it is created (and the
+    /// level built) when activated.
+    public SessionDirector AddSession(LevelManager manager, Node session)
+    {
+        var effects = session.AddChild("Effects");
+        var prefNode = effects.AddChild("ExplosionTemplate");
+        var director = new SessionDirector();
+        var effectDirector = effects.Add(new EffectDirector
+        {
+            _bufferNode = effects,
+            _prefNode = prefNode,
+            _explosion = LevelTemplates.BuildExplosion(prefNode, SpriteNamed),
+        });
+        session.AddChild("LevelManager").Add(manager);
+        SetField(director, "_levelManager", manager);
+        SetField(director, "_effectDirector", effectDirector);
+        session.Add(director);
+        SetField(Director, "_prefSessionDirector", director);
+        typeof(GameDirector).GetProperty(nameof(GameDirector.CurrentSession))!.SetValue(Director, director);
+        return director;
+    }
+
+    /// A whole session for the level templates and themes given, created at once.
+    public (SessionDirector Session, LevelManager Manager) CreateSession(Level[] levels, LevelColor[] themes)
+    {
+        var node = new Node("Session");
+        node.SetActive(false);
+        var manager = NewManager(levels, themes, node);
+        var session = AddSession(manager, node);
+        node.SetActive(true);
+        return (session, manager);
+    }
+
+    public static void SetField(object target, string name, object value) =>
+        target.GetType().GetField(name, BindingFlags.Instance | BindingFlags.NonPublic)!.SetValue(target, value);
+
+    public static Collider2D ColliderTagged(string tag)
+    {
+        var node = new Node("Other", tag);
+        return node.Add(new CircleCollider2D { IsTrigger = true });
+    }
+}
