@@ -145,8 +145,8 @@ public sealed class LevelLoader
 
         var node = parent.AddChild($"Coin_{index}");
         node.LocalPosition = new Vec3(position.x, position.y, 0f);
-        node.Add(new SpriteRenderer { Sprite = _sprites("coin_0"), Size = new Vec2(CoinSize, CoinSize), SortingOrder = CoinOrder });
-        node.Add(new Animator { Clips = { LevelTemplates.Clip("spin", _sprites, "coin_", CoinSpinSeconds, loop: true) }, DefaultState = "spin" });
+        var picture = node.Add(new SpriteRenderer { Sprite = _sprites("coin_0"), Size = new Vec2(CoinSize, CoinSize), SortingOrder = CoinOrder });
+        node.Add(new Animator { Clips = { LevelTemplates.Clip("spin", _sprites, "coin_", CoinSpinSeconds, loop: true) }, DefaultState = "spin", Target = picture });
         node.Add(new CircleCollider2D { Radius = CoinSize * 0.5f, IsTrigger = true });
         node.Add(new Coin { _cExlosion = explosion });
     }

@@ -49,8 +49,8 @@ public static class LevelTemplates
     public static Animator BuildExplosion(Node holder, Func<string, Sprite> sprites)
     {
         var node = holder.AddChild("Explosion");
-        node.Add(new SpriteRenderer { Sprite = sprites("explosion_0"), Size = new Vec2(ExplosionSize, ExplosionSize), SortingOrder = ExplosionOrder });
-        return node.Add(new Animator { Clips = { Clip("explode", sprites, "explosion_", ExplosionSeconds, loop: false) }, DefaultState = "explode" });
+        var picture = node.Add(new SpriteRenderer { Sprite = sprites("explosion_0"), Size = new Vec2(ExplosionSize, ExplosionSize), SortingOrder = ExplosionOrder });
+        return node.Add(new Animator { Clips = { Clip("explode", sprites, "explosion_", ExplosionSeconds, loop: false) }, DefaultState = "explode", Target = picture });
     }
 
     /// One faint shape per background sprite, tinted by the theme's background-items colour.
@@ -77,6 +77,6 @@ public static class LevelTemplates
     {
         var frames = new Sprite[FrameCount];
         for (var i = 0; i < FrameCount; i++) frames[i] = sprites(prefix + i);
-        return new AnimationClip { Name = name, Length = seconds, Loop = loop, Frames = frames };
+        return new AnimationClip(name, seconds, loop, frames);
     }
 }
