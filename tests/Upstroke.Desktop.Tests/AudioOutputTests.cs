@@ -37,6 +37,33 @@ public sealed class AudioOutputTests
     }
 
     [Fact]
+    public void A_looping_voice_starts_its_next_pass_when_one_ends()
+    {
+        using var run = new AudioProbeRun();
+        run.CaptureToFile();
+        run.Run("loop:Coin");
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var line = Assert.Single(run.Output, l => l.StartsWith("looped Coin ", StringComparison.Ordinal)).Split(' ');
+        var samples = MemoryMarshal.Cast<byte, float>(File.ReadAllBytes(run.CaptureFile));
+        var start = (int)(long.Parse(line[2]) / sizeof(float));
+        var end = (int)(long.Parse(line[3]) / sizeof(float));
+        // Each pass begins with a loud note after a quiet gap (the coin's tail, then the restart).
+        var passes = 0;
+        var quiet = int.MaxValue;
+        for (var i = start; i < end; i++)
+        {
+            if (MathF.Abs(samples[i]) > 0.3f)
+            {
+                if (quiet > 4000) passes++;
+                quiet = 0;
+            }
+            else quiet++;
+        }
+        Assert.True(passes >= 3, $"{passes} passes");
+    }
+
+    [Fact]
     public void Without_an_audio_device_the_run_ends_normally_and_silently()
     {
         using var run = new AudioProbeRun();
