@@ -16,6 +16,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     readonly FocusGate _focus = new();
     readonly ViewShake _shake = new();
     readonly Action _onVibrated;
+    readonly RaylibAudioSink? _audio;
     PlayArea _area;
     float _renderScale = 1f;
     int _targetFrameRate;
@@ -36,16 +37,20 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         _renderer = new FrameRenderer(_textures, _fonts);
         _onVibrated = () => _shake.Start(Raylib.GetTime());
         Handheld.Vibrated += _onVibrated;
+        // No sound card is the normal case on a server: the game then runs silent.
+        _audio = RaylibAudioSink.TryOpen();
+        Audio = (IAudioSink?)_audio ?? SilentAudioSink.Instance;
     }
 
     public bool IsFocused => _focus.IsFocused;
 
-    public IAudioSink Audio { get; set; } = SilentAudioSink.Instance;
+    public IAudioSink Audio { get; }
 
     public bool BeginFrame(InputFrame input, out float deltaTime)
     {
         deltaTime = Raylib.GetFrameTime();
         if (Raylib.WindowShouldClose()) return false;
+        _audio?.Update();
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (_targetFrameRate != Application.TargetFrameRate) SetFrameRate();
 
@@ -78,6 +83,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     public void Dispose()
     {
         Handheld.Vibrated -= _onVibrated;
+        _audio?.Close();
         _fonts.Dispose();
         _textures.Dispose();
         Raylib.CloseWindow();

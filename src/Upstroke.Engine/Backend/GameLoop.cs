@@ -15,6 +15,7 @@ public sealed class GameLoop
     {
         _scene = scene;
         _backend = backend;
+        scene.AudioSink = backend.Audio;
     }
 
     /// Stop after this many frames (the --frames option); none runs until the host stops.

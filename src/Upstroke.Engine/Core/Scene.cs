@@ -24,6 +24,9 @@ public sealed class Scene
 
     public IReadOnlyList<Node> RootNodes => Roots;
 
+    /// Where this scene's audio sources get their voices; the game loop sets the host's.
+    public IAudioSink AudioSink { get; set; } = SilentAudioSink.Instance;
+
     internal Physics2DWorld Physics { get; }
     internal EventSystem Events { get; }
 

@@ -1,14 +1,18 @@
 namespace Upstroke.Game;
 
-// Placeholder; the sounds manager replaces it.
-public class SwerloSoundManager : Component, ISoundsManager
+/// The game's sounds manager: one mute flag in the progress record, read afresh on every play,
+/// silences effects and music alike and survives a restart once the record is saved.
+public sealed class SwerloSoundManager : SoundsManager
 {
-    public bool IsMuteMusic { get; set; }
-    public bool IsMuteSounds { get; set; }
-    public void PlaySFX(string key) { }
-    public void PlaySFX(string key, float pitch) { }
-    public void PlayMusic(string key) { }
-    public void SetVolumeMusic(float volume, float dt) { }
-    public void SetPitchMain(float volume, float dt) { }
-    public float MainVolume { get; set; } = 1f;
+    protected override bool isMuteMusic
+    {
+        get => GDESwerlo.Data.Mute;
+        set => GDESwerlo.Data.Mute = value;
+    }
+
+    protected override bool isMuteSounds
+    {
+        get => GDESwerlo.Data.Mute;
+        set => GDESwerlo.Data.Mute = value;
+    }
 }

@@ -1,10 +1,8 @@
-using System.Reflection;
-
 namespace Upstroke.Game.Tests;
 
 /// A headless scene with a game director, and a game session built around a real level manager
-/// and effect pool. The director and session placeholders keep their wiring private, so it is set
-/// here by reflection.
+/// and effect pool. The director is wired by hand and never woken, so it builds no session of its
+/// own; the test builds the session it needs.
 public sealed class LevelScene
 {
     public readonly Scene Scene = new();
@@ -24,7 +22,16 @@ public sealed class LevelScene
         data.GDCoins = new GDCoins();
         Templates = new Node("Templates");
         Templates.SetActive(false);
-        Director = new Node("Director").Add(new GameDirector());
+        var services = new Node("Services");
+        var directorNode = new Node("Director");
+        directorNode.SetActive(false);
+        Director = directorNode.Add(new GameDirector
+        {
+            _uiGame = services.Add(new UIGame()),
+            _timeScaleDirector = services.Add(new TimeScaleDirector()),
+            _soundManager = services.Add(new SwerloSoundManager()),
+        });
+        typeof(GameDirector).GetProperty(nameof(GameDirector.Instance))!.SetValue(null, Director);
     }
 
     public void Step(int frames = 1)
@@ -99,10 +106,12 @@ public sealed class LevelScene
             _explosion = LevelTemplates.BuildExplosion(prefNode, SpriteNamed),
         });
         session.AddChild("LevelManager").Add(manager);
-        SetField(director, "_levelManager", manager);
-        SetField(director, "_effectDirector", effectDirector);
+        director._levelManager = manager;
+        director._effectDirector = effectDirector;
+        director._hero = session.AddChild("Hero", "Hero").Add(new Hero());
+        director._pathManager = session.AddChild("PathManager").Add(new PathManager());
         session.Add(director);
-        SetField(Director, "_prefSessionDirector", director);
+        Director._prefSessionDirector = director;
         typeof(GameDirector).GetProperty(nameof(GameDirector.CurrentSession))!.SetValue(Director, director);
         return director;
     }
@@ -117,9 +126,6 @@ public sealed class LevelScene
         node.SetActive(true);
         return (session, manager);
     }
-
-    public static void SetField(object target, string name, object value) =>
-        target.GetType().GetField(name, BindingFlags.Instance | BindingFlags.NonPublic)!.SetValue(target, value);
 
     public static Collider2D ColliderTagged(string tag)
     {

@@ -1,0 +1,52 @@
+namespace Upstroke.Game.Tests.Audio;
+
+/// A scene holding just the game's sounds manager on the headless host, with one-second effects.
+public sealed class SoundsFixture
+{
+    public const float ClipLength = 1f;
+
+    readonly Scene _scene = new();
+    readonly GameLoop _loop;
+    public readonly SwerloSoundManager Manager;
+    public readonly List<AudioSource> Sources = new();
+
+    public SoundsFixture(int pool = 10, params SoundBox[] effects)
+    {
+        _loop = new GameLoop(_scene, new HeadlessBackend());
+        GDESwerlo.Data.Mute = false;
+        Random.InitState(7);
+        var manager = new SwerloSoundManager { m_numSFXBufers = pool };
+        manager.m_SFX.AddRange(effects.Length > 0 ? effects : [Effect("Aim"), Effect("Coin")]);
+        manager.m_musics.Add(Effect("Theme"));
+        Manager = new Node("Sounds").Add(manager);
+        Manager.Node.GetComponents(Sources);
+        Step();
+    }
+
+    public AudioSource Music => Sources[0];
+    public IReadOnlyList<AudioSource> Pool => Sources.GetRange(1, Sources.Count - 1);
+
+    public static SoundBox Effect(string name, float volume = 1f, float pitch = 1f, float randomDeltaPitch = 0f) => new()
+    {
+        Name = name,
+        Clip = new AudioClip(name, null, ClipLength),
+        Volume = volume,
+        Pitch = pitch,
+        RandomDeltaPitch = randomDeltaPitch,
+    };
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) _loop.RunFrame();
+    }
+
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds * 60f - 1e-3f));
+
+    public bool[] Playing()
+    {
+        var pool = Pool;
+        var playing = new bool[pool.Count];
+        for (var i = 0; i < pool.Count; i++) playing[i] = pool[i].IsPlaying;
+        return playing;
+    }
+}
