@@ -10,6 +10,7 @@ internal sealed class EventSystem
 
     readonly Scene _scene;
     bool _wasDown;
+    bool _wasTouching;
     Vec2 _pressPosition;
     Vec2 _lastPosition;
     Button? _pressed;
@@ -52,11 +53,18 @@ internal sealed class EventSystem
             down = true;
             position = Input.GetTouchPosition(0);
         }
+        else if (_wasTouching)
+        {
+            // The finger left the screen where it was last seen.
+            down = false;
+            position = _lastPosition;
+        }
         else
         {
             down = Input.GetMouseButton(0);
             position = Input.MousePosition;
         }
+        _wasTouching = touching;
 
         var hit = Raycast(position);
         var button = hit == null ? null : Find<Button>(hit.Node);
@@ -64,7 +72,7 @@ internal sealed class EventSystem
 
         if (down && !_wasDown) Press(position, hit, button);
         else if (down) Hold(position);
-        else if (_wasDown) Release(button);
+        else if (_wasDown) Release(position, button);
 
         var wheel = Input.MouseScrollDelta;
         if (wheel != 0f && !_dragging && hit != null) Find<ScrollRect>(hit.Node)?.ScrollByWheel(wheel);
@@ -94,8 +102,10 @@ internal sealed class EventSystem
         _lastPosition = position;
     }
 
-    void Release(Button? button)
+    void Release(Vec2 position, Button? button)
     {
+        // A swipe that moved and lifted within one frame still scrolls rather than clicks.
+        Hold(position);
         var pressed = _pressed;
         ReleasePressed();
         _dragging = false;
