@@ -81,20 +81,38 @@ internal sealed unsafe class FrameRenderer
         var source = SourceRect(region.Source, uv, MathF.Sign(width) * MathF.Sign(uv.width), MathF.Sign(height) * MathF.Sign(uv.height));
         if (command.Sliced && !command.Sprite.Border.IsZero)
         {
-            var border = command.Sprite.Border;
-            var patch = new NPatchInfo
-            {
-                Source = region.Source,
-                Left = (int)border.Left,
-                Top = (int)border.Top,
-                Right = (int)border.Right,
-                Bottom = (int)border.Bottom,
-                Layout = NPatchLayout.NinePatch,
-            };
-            Raylib.DrawTextureNPatch(region.Texture, patch, destination, origin, rotation, color);
+            DrawSliced(command, region, destination, origin, color, mapping);
             return;
         }
         Raylib.DrawTexturePro(region.Texture, source, destination, origin, rotation, color);
+    }
+
+    /// Nine pieces: the corners keep their shape at the border's scale, the edges stretch along one
+    /// axis and the middle along both. Sliced pictures are user-interface panels, never turned.
+    static void DrawSliced(in DrawCommand command, TextureRegion region, Rectangle destination, Vector2 origin, RayColor color, in PixelMapping mapping)
+    {
+        var border = command.Sprite!.Border;
+        var scale = (command.BorderScale > 0f ? command.BorderScale : 1f / command.Sprite.PixelsPerUnit) * mapping.Scale;
+        var left = destination.X - origin.X;
+        var top = destination.Y - origin.Y;
+        var w = destination.Width;
+        var h = destination.Height;
+        // Borders shrink together when the panel is smaller than its two borders.
+        var fitX = MathF.Min(1f, w / MathF.Max(1e-3f, (border.Left + border.Right) * scale));
+        var fitY = MathF.Min(1f, h / MathF.Max(1e-3f, (border.Top + border.Bottom) * scale));
+        Span<float> dx = stackalloc float[] { 0f, border.Left * scale * fitX, w - border.Right * scale * fitX, w };
+        Span<float> dy = stackalloc float[] { 0f, border.Top * scale * fitY, h - border.Bottom * scale * fitY, h };
+        var src = region.Source;
+        Span<float> sx = stackalloc float[] { src.X, src.X + border.Left, src.X + src.Width - border.Right, src.X + src.Width };
+        Span<float> sy = stackalloc float[] { src.Y, src.Y + border.Top, src.Y + src.Height - border.Bottom, src.Y + src.Height };
+        for (var row = 0; row < 3; row++)
+        for (var column = 0; column < 3; column++)
+        {
+            var piece = new Rectangle(left + dx[column], top + dy[row], dx[column + 1] - dx[column], dy[row + 1] - dy[row]);
+            if (piece.Width <= 0f || piece.Height <= 0f) continue;
+            var source = new Rectangle(sx[column], sy[row], sx[column + 1] - sx[column], sy[row + 1] - sy[row]);
+            Raylib.DrawTexturePro(region.Texture, source, piece, Vector2.Zero, 0f, color);
+        }
     }
 
     /// The part of the region the uv rectangle (0..1, y up) covers, in texture pixels (y down),

@@ -18,6 +18,9 @@ public struct DrawCommand
     /// Draw with the sprite's border kept unstretched.
     public bool Sliced;
 
+    /// Screen pixels per sprite pixel of a sliced sprite's border (user-interface scaling).
+    public float BorderScale;
+
     public Vec2 End;
     public float Width;
 

@@ -1,0 +1,7 @@
+namespace Upstroke.Engine;
+
+public enum RectAxis
+{
+    Horizontal,
+    Vertical,
+}
