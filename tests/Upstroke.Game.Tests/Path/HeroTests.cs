@@ -1,0 +1,187 @@
+namespace Upstroke.Game.Tests.Path;
+
+public sealed class HeroTests : IDisposable
+{
+    readonly GameHarness _game = new();
+    readonly Hero _hero;
+
+    public HeroTests()
+    {
+        _game.AddDirector();
+        _game.AddSession();
+        _hero = _game.AddHero(Vec2.Zero);
+        _game.Step();
+        _hero.IsWroking = true;
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    static Collider2D ColliderTagged(string tag) =>
+        new Node("Other", tag).Add(new CircleCollider2D { Radius = 0.5f, IsTrigger = true });
+
+    [Fact]
+    public void Without_a_target_the_hero_rises_vertically_at_its_base_speed()
+    {
+        _game.Step(60);
+
+        Assert.Equal(0f, _hero.Position.x, 4);
+        Assert.Equal(3f, _hero.Position.y, 3);
+        Assert.Equal(0f, _hero.Node.EulerAngles.z, 3);
+    }
+
+    [Theory]
+    [InlineData(2f, 1f)]
+    [InlineData(-2f, 1f)]
+    [InlineData(1f, 3f)]
+    [InlineData(-0.5f, 2f)]
+    public void The_hero_steers_until_it_reaches_its_target(float x, float y)
+    {
+        var target = new Vec2(x, y);
+        _hero.SetTargetPoint(new Point2D(target));
+
+        var closest = float.MaxValue;
+        for (var i = 0; i < 120; i++)
+        {
+            _game.Step();
+            closest = MathF.Min(closest, Vec2.Distance(_hero.Position, target));
+        }
+
+        Assert.True(closest < 0.3f, $"came no closer than {closest}");
+    }
+
+    [Fact]
+    public void The_hero_faces_the_way_it_flies()
+    {
+        _hero.SetTargetPoint(new Point2D(new Vec2(100f, 0.5f)));
+        _game.Step(60);
+
+        // Heading right is a quarter turn clockwise from up.
+        Assert.Equal(270f, _hero.Node.EulerAngles.z, 0);
+    }
+
+    [Fact]
+    public void Near_its_target_the_hero_speeds_up_and_is_drawn_stretched_along_its_motion()
+    {
+        var picture = _hero.GetComponentInChildren<SpriteRenderer>()!;
+        _hero.SetTargetPoint(new Point2D(new Vec2(0f, 0.6f)));
+        _game.Step();
+
+        Assert.True(_hero.Position.y > 3f / 60f + 1e-4f, "no faster than the base speed");
+        var growth = picture.Size.y - 2.56f;
+        Assert.InRange(growth, 0.001f, 2.56f * 0.05f);
+        Assert.Equal(2.56f - 0.4f * growth, picture.Size.x, 4);
+        Assert.Equal(growth / 1.5f, picture.Node.LocalPosition.y, 4);
+    }
+
+    [Fact]
+    public void At_base_speed_the_stretch_decays_back_to_the_round_picture()
+    {
+        var picture = _hero.GetComponentInChildren<SpriteRenderer>()!;
+        _game.Step(120);
+
+        Assert.Equal(2.56f, picture.Size.x, 3);
+        Assert.Equal(2.56f, picture.Size.y, 3);
+        Assert.Equal(0f, picture.Node.LocalPosition.y, 3);
+    }
+
+    [Theory]
+    [InlineData("Enemy", true)]
+    [InlineData("enemy", false)]
+    [InlineData("Coin", false)]
+    [InlineData("Hero", false)]
+    [InlineData("Untagged", false)]
+    public void Only_a_contact_tagged_Enemy_kills(string tag, bool kills)
+    {
+        _hero.OnTriggerEnter2D(ColliderTagged(tag));
+
+        Assert.Equal(!kills, _hero.IsAlive);
+        Assert.Equal(!kills, _hero.Node.ActiveSelf);
+        Assert.Equal(kills ? 1 : 0, _game.Vibrations);
+    }
+
+    [Fact]
+    public void Two_enemy_contacts_in_one_frame_kill_once()
+    {
+        var enemy = ColliderTagged("Enemy");
+        _hero.OnTriggerEnter2D(enemy);
+        _hero.OnTriggerEnter2D(ColliderTagged("Enemy"));
+
+        Assert.False(_hero.IsAlive);
+        Assert.Equal(1, _game.Vibrations);
+    }
+
+    [Theory]
+    [InlineData("idle")]
+    [InlineData("shielded")]
+    [InlineData("gliding")]
+    public void Enemy_contacts_are_ignored_while_the_hero_cannot_be_hit(string state)
+    {
+        switch (state)
+        {
+            case "idle":
+                _hero.IsWroking = false;
+                break;
+            case "shielded":
+                _hero.OnTriggerEnter2D(ColliderTagged("Enemy"));
+                _hero.LivenUp();
+                break;
+            case "gliding":
+                _hero.OnCompletedLevel();
+                break;
+        }
+        var vibrations = _game.Vibrations;
+
+        _hero.OnTriggerEnter2D(ColliderTagged("Enemy"));
+
+        Assert.True(_hero.IsAlive);
+        Assert.Equal(vibrations, _game.Vibrations);
+    }
+
+    [Fact]
+    public void A_continue_revives_the_hero_where_it_died_with_a_shield_that_lasts_its_time()
+    {
+        _game.Step(30);
+        var diedAt = _hero.Position;
+        _hero.OnTriggerEnter2D(ColliderTagged("Enemy"));
+        _game.Step(10);
+
+        _hero.LivenUp();
+        Assert.True(_hero.IsAlive);
+        Assert.True(_hero.Node.ActiveSelf);
+        Assert.Equal(diedAt, _hero.Position);
+        var shield = _hero.Node.Find("Shield")!;
+        Assert.True(shield.ActiveSelf);
+
+        _game.StepSeconds(1.9f);
+        Assert.True(shield.ActiveSelf);
+        _game.StepSeconds(0.2f);
+        Assert.False(shield.ActiveSelf);
+        _hero.OnTriggerEnter2D(ColliderTagged("Enemy"));
+        Assert.False(_hero.IsAlive);
+    }
+
+    [Fact]
+    public void Reviving_a_living_hero_changes_nothing()
+    {
+        _hero.LivenUp();
+
+        Assert.True(_hero.IsAlive);
+        Assert.False(_hero.Node.Find("Shield")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_completion_glide_ends_after_two_and_a_half_real_seconds_even_in_slow_motion()
+    {
+        Time.TimeScale = 0.3f;
+        _hero.OnCompletedLevel();
+
+        _game.StepSeconds(2.45f);
+        Assert.True(_hero.Node.ActiveSelf);
+        Assert.InRange(_hero.Speed, 0.001f, 0.1f);
+
+        _game.StepSeconds(0.1f);
+        Assert.False(_hero.Node.ActiveSelf);
+        Assert.Equal(0f, _hero.Speed);
+        Assert.True(_hero.IsAlive);
+    }
+}
