@@ -1,4 +1,4 @@
-namespace Upstroke.Game.Tests.Path;
+namespace Upstroke.Game.Tests.Steering;
 
 public sealed class GeometryTests
 {

@@ -1,4 +1,4 @@
-namespace Upstroke.Game.Tests.Path;
+namespace Upstroke.Game.Tests.Steering;
 
 /// A game session's drawing nodes on the harness: the director, a camera of size 8 at the origin
 /// (the view spans x −4.5…4.5, y −8…8), the drawing line, a hero standing at (0, −6) and a
