@@ -1,11 +1,6 @@
 namespace Upstroke.Game;
 
-// Placeholder; the data store replaces it.
-public static class GDESwerlo
+/// The store of the game's progress record: every part of the game reads and changes GDESwerlo.Data.
+public abstract class GDESwerlo : GameDataManager<GDESwerloContainer>
 {
-    public static GDESwerloContainer Data { get; private set; } = new();
-
-    public static void Save()
-    {
-    }
 }

@@ -1,8 +1,9 @@
 namespace Upstroke.Game;
 
-// Placeholder with the record's fields; the data store replaces it.
+/// The player's whole progress, saved as the file "GDSwerlo" in the persistent data folder.
+/// The fields' order is their order in the file.
 [Serializable]
-public sealed class GDESwerloContainer
+public sealed class GDESwerloContainer : GameDataContainer
 {
     public bool VibrateOn = true;
     public bool AdsOn = true;
@@ -18,4 +19,7 @@ public sealed class GDESwerloContainer
     public int IndexCurrentSkin;
     public GDCoins GDCoins = new();
     public GDCoins GDSessionCoins = new();
+
+    public override string FileName => "GDSwerlo";
+    public override bool UseEncryption => false;
 }

@@ -1,9 +1,12 @@
 namespace Upstroke.Game;
 
-// Placeholder; the skins catalogue replaces it.
+/// One ball skin: its picture and its price in banked coins.
 [Serializable]
 public sealed class SkinInfo
 {
     public Sprite? Sprite;
-    public int Price;
+    public int Price = 100;
+
+    /// The skin's position in the skin list, filled in by SkinManager.
+    public int Index = -1;
 }

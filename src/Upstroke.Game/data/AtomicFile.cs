@@ -1,0 +1,42 @@
+using System.Text;
+
+namespace Upstroke.Game;
+
+/// Replaces a file's content so that a crash at any moment leaves either the old or the new file.
+internal static class AtomicFile
+{
+    static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// Writes UTF-8 text (no byte-order mark) to a temporary file beside `path`, flushes it to the
+    /// disk and renames it over `path`. On failure the temporary file is removed and the error thrown.
+    public static void WriteAllText(string path, string contents)
+    {
+        var temporary = path + ".tmp";
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(Utf8NoBom.GetBytes(contents));
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
+    static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"GameData/Save: cannot remove {System.IO.Path.GetFileName(path)} ({e.Message})");
+        }
+    }
+}
