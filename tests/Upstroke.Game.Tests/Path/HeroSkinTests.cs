@@ -19,8 +19,11 @@ public sealed class HeroSkinTests : IDisposable
     public void The_hero_shows_the_current_skin(int index, string expected)
     {
         _game.AddDirector();
-        _game.Skins!.Skins.Add(new SkinInfo { Sprite = new Sprite("red", null, 256, 256) });
-        _game.Skins.Skins.Add(new SkinInfo { Sprite = new Sprite("blue", null, 256, 256) });
+        _game.Skins!._infoOfSkins = new[]
+        {
+            new SkinInfo { Sprite = new Sprite("red", null, 256, 256) },
+            new SkinInfo { Sprite = new Sprite("blue", null, 256, 256) },
+        };
         GDESwerlo.Data.IndexCurrentSkin = index;
         var hero = _game.AddHero(Vec2.Zero);
 
