@@ -17,7 +17,7 @@ internal static class DamagedSaveFiles
             var aside = FreeName(path);
             File.Move(path, aside);
             Prune(path);
-            Log.Error($"GameData/Load: {name} is unreadable ({reason}); starting from defaults, the damaged file is kept as {System.IO.Path.GetFileName(aside)}");
+            Log.Warning($"GameData/Load: {name} is unreadable ({reason}); starting from defaults, the damaged file is kept as {System.IO.Path.GetFileName(aside)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

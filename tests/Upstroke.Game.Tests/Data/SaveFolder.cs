@@ -1,7 +1,7 @@
 namespace Upstroke.Game.Tests;
 
 /// A fresh persistent data folder for one test, with the progress record dropped from memory
-/// before and after, and the error lines logged meanwhile.
+/// before and after, and the warning and error lines logged meanwhile.
 public sealed class SaveFolder : IDisposable
 {
     public readonly string Path = Directory.CreateTempSubdirectory("upstroke-data-").FullName;
@@ -50,6 +50,6 @@ public sealed class SaveFolder : IDisposable
 
     void Collect(string text, string stack, LogLevel level)
     {
-        if (level == LogLevel.Error) Errors.Add(text);
+        if (level >= LogLevel.Warning) Errors.Add(text);
     }
 }

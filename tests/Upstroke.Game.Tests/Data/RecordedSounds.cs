@@ -1,0 +1,32 @@
+using System.Reflection;
+
+namespace Upstroke.Game.Tests;
+
+/// A sound manager that remembers the effects asked for.
+public sealed class RecordedSounds : SwerloSoundManager, ISoundsManager
+{
+    public readonly List<string> Played = new();
+
+    public new void PlaySFX(string key) => Played.Add(key);
+}
+
+/// A game director (never started) whose sound manager records, registered as the instance.
+public sealed class DirectorWithRecordedSounds : IDisposable
+{
+    public readonly RecordedSounds Sounds;
+
+    public DirectorWithRecordedSounds()
+    {
+        var node = new Node("Director");
+        node.SetActive(false);
+        Sounds = node.Add(new RecordedSounds());
+        var director = node.Add(new GameDirector());
+        typeof(GameDirector).GetField("_soundManager", BindingFlags.Instance | BindingFlags.NonPublic)!.SetValue(director, Sounds);
+        SetInstance(director);
+    }
+
+    public static void SetInstance(GameDirector? director) =>
+        typeof(GameDirector).GetProperty(nameof(GameDirector.Instance))!.SetValue(null, director);
+
+    public void Dispose() => SetInstance(null);
+}
