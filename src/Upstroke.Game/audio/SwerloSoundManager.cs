@@ -2,7 +2,7 @@ namespace Upstroke.Game;
 
 /// The game's sounds manager: one mute flag in the progress record, read afresh on every play,
 /// silences effects and music alike and survives a restart once the record is saved.
-public sealed class SwerloSoundManager : SoundsManager
+public class SwerloSoundManager : SoundsManager
 {
     protected override bool isMuteMusic
     {

@@ -1,13 +1,11 @@
-using System.Reflection;
-
 namespace Upstroke.Game.Tests;
 
 /// A sound manager that remembers the effects asked for.
-public sealed class RecordedSounds : SwerloSoundManager, ISoundsManager
+public sealed class RecordedSounds : SwerloSoundManager
 {
     public readonly List<string> Played = new();
 
-    public new void PlaySFX(string key) => Played.Add(key);
+    public override void PlaySFX(string key, float pitch) => Played.Add(key);
 }
 
 /// A game director (never started) whose sound manager records, registered as the instance.
@@ -20,8 +18,7 @@ public sealed class DirectorWithRecordedSounds : IDisposable
         var node = new Node("Director");
         node.SetActive(false);
         Sounds = node.Add(new RecordedSounds());
-        var director = node.Add(new GameDirector());
-        typeof(GameDirector).GetField("_soundManager", BindingFlags.Instance | BindingFlags.NonPublic)!.SetValue(director, Sounds);
+        var director = node.Add(new GameDirector { _soundManager = Sounds });
         SetInstance(director);
     }
 
