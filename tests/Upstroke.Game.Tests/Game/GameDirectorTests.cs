@@ -1,0 +1,162 @@
+namespace Upstroke.Game.Tests.Flow;
+
+public sealed class GameDirectorTests : IDisposable
+{
+    GameWorld? _world;
+
+    GameWorld World(Action<GDESwerloContainer>? progress = null) => _world = new GameWorld(progress);
+
+    public void Dispose() => _world?.Dispose();
+
+    [Fact]
+    public void At_start_the_first_session_stands_idle_behind_the_start_window()
+    {
+        var world = World();
+        world.Step();
+
+        Assert.NotNull(world.Director.CurrentSession);
+        Assert.False(world.Session.IsWorking);
+        Assert.Equal(60, Application.TargetFrameRate);
+        Assert.False(world.Scene.RootNodes.First(n => n.Name == "SessionCont").ActiveSelf);
+    }
+
+    [Fact]
+    public void Starting_rebuilds_the_session_sets_it_working_and_counts_the_start()
+    {
+        var world = World(r => r.CountContinuesInSession = 2);
+        var first = world.Session;
+
+        world.Director.Request(GameRequest.StartGameSession);
+
+        Assert.True(first.IsDestroyed);
+        Assert.NotSame(first, world.Session);
+        Assert.True(world.Session.IsWorking);
+        Assert.Equal(1, world.Record.CountGameSessions);
+        Assert.Equal(0, world.Record.CountContinuesInSession);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 1, 1)]    // the first win opens the next level
+    [InlineData(0, 3, 1, 3)]    // replaying an old level moves on without opening anything
+    [InlineData(2, 2, 3, 3)]
+    public void A_win_moves_to_the_next_level_and_opens_it_when_it_was_the_newest(int current, int lastOpened, int expectCurrent, int expectOpened)
+    {
+        var world = World(r =>
+        {
+            r.LevelCurrent = current;
+            r.LastOpenedLevel = lastOpened;
+        });
+        world.Director.Request(GameRequest.StartGameSession);
+
+        world.Director.Request(GameRequest.FinishGameSessionSuccess);
+
+        Assert.Equal(expectCurrent, world.Record.LevelCurrent);
+        Assert.Equal(expectOpened, world.Record.LastOpenedLevel);
+    }
+
+    [Fact]
+    public void A_win_banks_the_session_coins_and_keeps_the_session_working()
+    {
+        var world = World(r => r.CoinNumber = 10);
+        world.Director.Request(GameRequest.StartGameSession);
+        for (var coin = 0; coin < 7; coin++) world.Session.OnReachCoin(coin);
+
+        world.Director.Request(GameRequest.FinishGameSessionSuccess);
+
+        Assert.Equal(17, world.Record.CoinNumber);
+        Assert.Equal(7, world.Record.SessionCoinNumber);
+        Assert.True(world.Record.GDCoins.IsReached(0, 6));
+        Assert.True(world.Session.IsWorking);
+    }
+
+    [Fact]
+    public void A_loss_stops_the_session_and_a_continue_brings_the_hero_back()
+    {
+        var world = World();
+        world.Director.Request(GameRequest.StartGameSession);
+        world.Step(2);
+        var hero = world.Session.Hero;
+        hero.OnTriggerEnter2D(EnemyCollider());
+        Assert.False(hero.IsAlive);
+        world.StepSeconds(1.2f);
+        Assert.False(world.Session.IsWorking);
+
+        world.Director.Request(GameRequest.ContinueGame);
+
+        Assert.True(hero.IsAlive);
+        Assert.True(world.Session.IsWorking);
+        Assert.Equal(1, world.Record.CountContinuesInSession);
+    }
+
+    [Fact]
+    public void The_hero_reports_its_loss_once_1_1_seconds_after_dying()
+    {
+        var world = World();
+        world.Director.Request(GameRequest.StartGameSession);
+        world.Step(2);
+        var hero = world.Session.Hero;
+        hero.OnTriggerEnter2D(EnemyCollider());
+        hero.OnTriggerEnter2D(EnemyCollider());
+
+        world.StepSeconds(1.0f);
+        Assert.True(world.Session.IsWorking);
+        world.StepSeconds(0.2f);
+        Assert.False(world.Session.IsWorking);
+    }
+
+    [Fact]
+    public void Pausing_saves_the_progress_and_resuming_does_not()
+    {
+        var world = World();
+        world.Record.CoinNumber = 42;
+        world.Backend.IsFocused = false;
+        world.Step();
+        Assert.Contains("\"CoinNumber\":42", world.Save.Read());
+
+        world.Record.CoinNumber = 43;
+        world.Backend.IsFocused = true;
+        world.Step();
+        Assert.Contains("\"CoinNumber\":42", world.Save.Read());
+    }
+
+    [Fact]
+    public void Quitting_saves_the_progress()
+    {
+        var world = World();
+        world.Record.LevelCurrent = 0;
+        world.Record.CoinNumber = 5;
+        world.Scene.SendApplicationQuit();
+        Assert.Contains("\"CoinNumber\":5", world.Save.Read());
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void Vibration_follows_the_setting(bool vibrateOn, int expected)
+    {
+        var world = World(r => r.VibrateOn = vibrateOn);
+        var count = 0;
+        void Count() => count++;
+        Handheld.Vibrated += Count;
+        try
+        {
+            world.Director.Vibate();
+        }
+        finally
+        {
+            Handheld.Vibrated -= Count;
+        }
+        Assert.Equal(expected, count);
+    }
+
+    [Fact]
+    public void Without_ad_services_no_interstitial_is_ever_shown()
+    {
+        var world = World();
+        for (var i = 0; i < 5; i++) world.Director.Request(GameRequest.StartGameSession);
+        Assert.False(world.Director.TryShowInter());
+    }
+
+    static Collider2D EnemyCollider() => new Node("Spike", "Enemy").Add(new CircleCollider2D { IsTrigger = true });
+}
