@@ -18,7 +18,8 @@ public sealed class UIGame : Component
     [SerializeField] internal List<UIWindow> _windows = new();
     [SerializeField] internal CanvasGroup _obscure = null!;
     [SerializeField] internal CanvasGroup _uiBackground = null!;
-    [SerializeField] internal CoinView _coinView = null!;
+    /// The coin counter; a scene without one still switches windows.
+    [SerializeField] internal CoinView? _coinView;
 
     /// The tutorial's lesson window; a scene without a tutorial has none.
     [SerializeField] internal Node? _lessonWindow;
@@ -59,7 +60,7 @@ public sealed class UIGame : Component
             if (window.ForceUseUiBackGround) _uiBackground.Alpha = 1f;
             if (window.ForceBreakUiBakcGround) _uiBackground.Alpha = 0f;
         }
-        _coinView.CurrentMode = _idWinCurrent == WindowId.Game ? CoinView.Mode.Session : CoinView.Mode.Main;
+        if (_coinView != null) _coinView.CurrentMode = _idWinCurrent == WindowId.Game ? CoinView.Mode.Session : CoinView.Mode.Main;
     }
 
     public void OpenPrevOpenedWindow() => OpenWindow(PrevOpenedWindowId);

@@ -85,11 +85,11 @@ public static class WindowsBuilder
     static Node BuildStartMenu(Node parent, UiArt art, UIButtonCallbacks callbacks)
     {
         var window = FadingWindow(parent, "StartMenu");
-        var title = UiParts.Element(window, "Title", UiParts.At(Top, new Vec2(0f, -420f), new Vec2(1000f, 220f)));
-        var shadow = UiParts.Label(title, "Shadow", UiParts.Centred(0f, -10f, 1000f, 220f), art, "Upstroke", 170f, Shade, bold: true);
+        var title = UiParts.Element(window, "Title", UiParts.At(Top, new Vec2(0f, -420f), new Vec2(940f, 220f)));
+        var shadow = UiParts.Label(title, "Shadow", UiParts.Centred(0f, -10f, 940f, 220f), art, "Upstroke", 170f, Shade, bold: true);
         shadow.Node.Add(new LevelColorItem { _type = LevelColorItem.Type.ShadowIcon });
         UiParts.Label(title, "Text", RectTransform.FullStretch(), art, "Upstroke", 170f, Color.White, bold: true);
-        UiParts.Label(window, "Tagline", UiParts.At(Top, new Vec2(0f, -575f), new Vec2(1000f, 80f)), art,
+        UiParts.Label(window, "Tagline", UiParts.At(Top, new Vec2(0f, -575f), new Vec2(940f, 80f)), art,
             "Draw the way. Climb.", 54f, Color.White.WithAlpha(0.85f));
 
         var play = UiParts.OnClick(UiParts.Button(window, "PlayButton", UiParts.Centred(0f, -60f, 340f, 340f), art.Sprite("ui_circle"), PlayColor),

@@ -79,7 +79,7 @@ public class WindowManagerTests
         foreach (var name in WindowNames) Assert.False(scene.Shown(name));
         Assert.Equal(WindowId.Game, scene.UIGame.CurrentWindowId);
         Assert.Equal(WindowId.Game, scene.UIGame.PrevOpenedWindowId);
-        Assert.Equal(CoinView.Mode.Session, scene.UIGame._coinView.CurrentMode);
+        Assert.Equal(CoinView.Mode.Session, scene.UIGame._coinView!.CurrentMode);
         Assert.False(scene.Shown("Obscure"));
     }
 

@@ -1,8 +1,8 @@
 namespace Upstroke.Game.Tests.UI;
 
 /// The built windows with a real game director and a game-session template holding one plain
-/// level, on the headless host at the canvas's reference size (one canvas unit per pixel), with a
-/// scripted mouse and Esc key.
+/// level, on the headless host (by default at the canvas's reference size: one canvas unit per
+/// pixel), with a scripted mouse and Esc key.
 public sealed class WindowsScene
 {
     public const float LevelHeight = 20f;
@@ -19,7 +19,7 @@ public sealed class WindowsScene
     public bool Down;
     public bool Escape;
 
-    public WindowsScene(int coins = 0)
+    public WindowsScene(int coins = 0, int width = 1080, int height = 1920)
     {
         var data = GDESwerlo.Data;
         data.CoinNumber = coins;
@@ -28,7 +28,7 @@ public sealed class WindowsScene
         data.LastOpenedLevel = 0;
         data.CountContinuesInSession = 0;
         data.Mute = false;
-        Backend = new HeadlessBackend(1080, 1920)
+        Backend = new HeadlessBackend(width, height)
         {
             Script = (_, input) =>
             {
@@ -44,8 +44,10 @@ public sealed class WindowsScene
         UIGame = WindowsBuilder.Build(Root, new UiArt(name => new Sprite(name, null, 64, 64), null, null));
 
         var services = new Node("Services");
-        Sounds = services.Add(new SwerloSoundManager());
-        Sounds.m_SFX.Add(new SoundBox { Name = "Click", Clip = new AudioClip("Click", null, 0.2f), Volume = 1f, Pitch = 1f });
+        Sounds = services.Add(new SwerloSoundManager
+        {
+            m_SFX = [new SoundBox { Name = "Click", Clip = new AudioClip("Click", null, 0.2f) }],
+        });
         var directorNode = new Node("Director");
         directorNode.SetActive(false);
         Director = directorNode.Add(new GameDirector
@@ -61,6 +63,8 @@ public sealed class WindowsScene
     }
 
     public SessionDirector Session => Director.CurrentSession!;
+
+    public UIButtonCallbacks Callbacks => Root.GetComponent<UIButtonCallbacks>()!;
 
     /// A node of the interface by its path below the root or below the safe-area panel the windows sit on.
     public Node Find(string path) =>
