@@ -1,0 +1,29 @@
+namespace Upstroke.Game;
+
+/// The coin counter: banked coins in the menus, the game session's coins during play. It runs
+/// every frame in every window, so it rewrites its label only when the number changes.
+public sealed class CoinView : Component
+{
+    public enum Mode
+    {
+        Main = 0,
+        Session = 1,
+    }
+
+    /// Which number to show; the window manager sets it on every window change.
+    public Mode CurrentMode = Mode.Main;
+
+    [SerializeField] internal Text _numCoins = null!;
+
+    /// The number shown last; -1 until the first one is shown.
+    int _prevNumCoins = -1;
+
+    public override void Update()
+    {
+        var record = GDESwerlo.Data;
+        var n = CurrentMode == Mode.Main ? record.CoinNumber : record.SessionCoinNumber;
+        if (_prevNumCoins != -1 && _prevNumCoins == n) return;
+        _prevNumCoins = n;
+        _numCoins.SetNumber(n);
+    }
+}

@@ -1,0 +1,101 @@
+namespace Upstroke.Game.Tests.UI;
+
+public class HudTests
+{
+    const float FullBar = 608f;
+
+    [Fact]
+    public void Opening_the_game_switches_the_counter_to_the_session_coins_and_a_menu_switches_it_back()
+    {
+        var scene = new WindowsScene(coins: 42);
+        var label = scene.Get<Text>("CoinCounter/Number");
+        GDESwerlo.Data.SessionCoinNumber = 3;
+        Assert.Equal("42", label.Value);
+
+        scene.UIGame.OpenWindow(WindowId.Game);
+        scene.Step();
+        Assert.Equal("3", label.Value);
+
+        scene.UIGame.OpenWindow(WindowId.GameOverBad);
+        scene.Step();
+        Assert.Equal("42", label.Value);
+    }
+
+    [Fact]
+    public void The_counter_writes_its_first_number_zero_included_and_later_only_changes()
+    {
+        var scene = new WindowsScene(coins: 0);
+        var label = scene.Get<Text>("CoinCounter/Number");
+        Assert.Equal("0", label.Value);
+
+        label.Value = "untouched";
+        scene.Step(3);
+        Assert.Equal("untouched", label.Value);
+
+        GDESwerlo.Data.CoinNumber = 5;
+        scene.Step();
+        Assert.Equal("5", label.Value);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    public void The_progress_bar_is_as_wide_as_the_way_climbed(float progress)
+    {
+        var scene = new WindowsScene();
+        scene.UIGame.OpenWindow(WindowId.Game);
+        scene.PlaceHero(progress);
+
+        scene.Step();
+
+        Assert.Equal(progress * FullBar, scene.Get<RectTransform>("Game/ProgressBar/Fill").Width, 2);
+    }
+
+    [Fact]
+    public void The_caption_names_the_level_counting_from_one()
+    {
+        var scene = new WindowsScene();
+        GDESwerlo.Data.LastOpenedLevel = 4;
+        GDESwerlo.Data.LevelCurrent = 4;
+        scene.UIGame.OpenWindow(WindowId.Game);
+
+        scene.Step();
+
+        Assert.Equal("Level 5", scene.Get<Text>("Game/LevelCaption").Value);
+    }
+
+    [Fact]
+    public void The_safe_area_panel_covers_the_screen_and_later_checks_leave_it_alone()
+    {
+        var scene = new WindowsScene();
+        var panel = scene.Get<RectTransform>("SafeArea");
+        Assert.Equal(Vec2.Zero, panel.AnchorMin);
+        Assert.Equal(Vec2.One, panel.AnchorMax);
+
+        panel.AnchorMin = new Vec2(0.1f, 0.1f);
+        scene.StepSeconds(2.5f);
+
+        Assert.Equal(new Vec2(0.1f, 0.1f), panel.AnchorMin);
+    }
+
+    [Fact]
+    public void The_counter_and_the_progress_bar_allocate_nothing_per_frame_once_shown()
+    {
+        var scene = new WindowsScene(coins: 12);
+        scene.UIGame.OpenWindow(WindowId.Game);
+        scene.PlaceHero(0.4f);
+        scene.Step();
+        var counter = scene.Get<CoinView>("CoinCounter");
+        var progress = scene.Get<LevelProugress>("Game");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            counter.Update();
+            progress.Update();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
