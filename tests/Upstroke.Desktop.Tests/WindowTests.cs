@@ -8,23 +8,21 @@ public sealed class WindowTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void The_demo_scene_is_drawn_in_its_colours_where_they_belong()
+    public void The_start_window_shows_the_title_and_the_play_button_over_the_level()
     {
-        var shot = Path.Combine(_folder, "demo.png");
-        using (var game = XvfbGame.Start("--frames", "90", "--screenshot", shot, "--data-dir", _folder))
+        var shot = Path.Combine(_folder, "start.png");
+        using (var game = XvfbGame.Start("--frames", "60", "--screenshot", shot, "--data-dir", _folder))
             Assert.True(game.WaitForExit() == 0, game.Error);
 
         var image = XvfbGame.ReadPng(shot);
         var area = PlayArea.Fit(image.Width, image.Height);
-        var scale = area.Height / (2f * DemoScene.CameraSize);
-        (int, int) At(Vec2 world) => ((int)(area.X + area.Width / 2f + world.x * scale), (int)(area.Y + area.Height / 2f - world.y * scale));
+        (int, int) At(float x, float y) => ((int)(area.X + area.Width * x), (int)(area.Y + area.Height * (1f - y)));
 
-        AssertColour(DemoScene.Background, image, At(new Vec2(-4.2f, 1.3f)), "empty sky beside the moving things");
-        AssertColour(DemoScene.GroundColor, image, At(DemoScene.GroundCentre), "the ground");
-        AssertColour(DemoScene.StrokeColor, image, At(new Vec2(0f, DemoScene.StrokeY)), "the stroke's flat stretch");
-        AssertColour(DemoScene.StrokeColor, image, At(new Vec2(-2f, DemoScene.StrokeY)), "the stroke's round joint");
-        Assert.True(CountNear(image, DemoScene.TitleColor) > 500, "the title's letters");
-        Assert.True(CountNear(image, Color.FromBytes(255, 210, 63)) > 300, "the ball sprite from its PNG");
+        var (r, g, b) = XvfbGame.Pixel(image, At(0.5f, 0.47f).Item1, At(0.5f, 0.47f).Item2 - 40);
+        Assert.True(r > 200 && g is > 120 and < 210 && b < 110, $"the orange play button in the middle, found ({r}, {g}, {b})");
+        var sky = XvfbGame.Pixel(image, At(0.05f, 0.1f).Item1, At(0.05f, 0.1f).Item2);
+        Assert.True(sky.R + sky.G + sky.B > 150, $"the level's colours behind the window, found {sky}");
+        Assert.True(CountNear(image, Color.White) > 3000, "the title's letters");
     }
 
     [Fact]
@@ -40,12 +38,6 @@ public sealed class WindowTests : IDisposable
 
         Assert.True(game.WaitForExit() == 0, game.Error);
         Assert.True(File.Exists(shot));
-    }
-
-    static void AssertColour(Color expected, StbImageSharp.ImageResult image, (int X, int Y) at, string what)
-    {
-        var (r, g, b) = XvfbGame.Pixel(image, at.X, at.Y);
-        Assert.True(Near(expected, r, g, b), $"{what} at {at}: expected {expected}, found ({r}, {g}, {b})");
     }
 
     static int CountNear(StbImageSharp.ImageResult image, Color colour)

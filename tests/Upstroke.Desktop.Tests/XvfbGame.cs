@@ -48,10 +48,12 @@ public sealed class XvfbGame : IDisposable
     public void MouseDown() => Xdotool("mousedown", "1");
     public void MouseUp() => Xdotool("mouseup", "1");
 
+    /// A click as a hand makes it: the button held for a tenth of a second. (An instant press and
+    /// release land between two frames and the window never sees the button down.)
     public void Click(int x, int y)
     {
         MoveMouse(x, y);
-        Xdotool("click", "1");
+        Xdotool("mousedown", "1", "sleep", "0.1", "mouseup", "1");
     }
 
     /// Asks the game to quit as SIGTERM does when the desktop shuts down.

@@ -95,11 +95,13 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         var mouse = Raylib.GetMousePosition();
         // Play-area pixels with the origin at the bottom left.
         input.MousePosition = new Vec2((mouse.X - _area.X) * _renderScale, (_area.Y + _area.Height - mouse.Y) * _renderScale);
-        input.PrimaryButton = _focus.FilterPrimary(Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.SecondaryButton = Raylib.IsMouseButtonDown(MouseButton.Right);
+        // A press and release between two frames still counts as down for this frame, so a quick
+        // click is never lost; the release shows in the next frame.
+        input.PrimaryButton = _focus.FilterPrimary(Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left));
+        input.SecondaryButton = Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Right);
         input.ScrollDelta = Raylib.GetMouseWheelMove();
         var keys = KeyMap.Pairs;
-        for (var i = 0; i < keys.Length; i++) input.Keys[(int)keys[i].Key] = Raylib.IsKeyDown(keys[i].Keyboard);
+        for (var i = 0; i < keys.Length; i++) input.Keys[(int)keys[i].Key] = Raylib.IsKeyDown(keys[i].Keyboard) || Raylib.IsKeyPressed(keys[i].Keyboard);
     }
 
     void SetFrameRate()

@@ -34,7 +34,7 @@ public static class GameScene
         sessionCont.SetActive(false);
         var session = BuildSession(sessionCont, content, levels, themes, templates, sharedTemplates);
 
-        var ui = new Node("UI").Add(new UIGame());
+        var ui = WindowsBuilder.Build(new Node("UI"), new UiArt(content.Sprite, content.Regular, content.Bold));
 
         SceneChecks.Run(content, session, skins);
 
@@ -101,7 +101,7 @@ public static class GameScene
     {
         var node = session.AddChild("Hero", "Hero");
         // Low in the start section, but high enough that the view never shows below it.
-        node.LocalPosition = new Vec3(0f, -3.5f, 0f);
+        node.LocalPosition = new Vec3(0f, -3.3f, 0f);
         // The ball's picture is 2.56 units across in the hero's own space; the node's scale brings it
         // to under a unit in the world, and the collider to a forgiving radius well inside it.
         node.LocalScale = new Vec3(0.35f, 0.35f, 1f);
