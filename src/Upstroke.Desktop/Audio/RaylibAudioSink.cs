@@ -20,7 +20,11 @@ public sealed class RaylibAudioSink : IAudioSink
     /// machine without sound card): the game then runs on the silent output.
     public static RaylibAudioSink? TryOpen()
     {
+        AlsaMessages.Silence();
+        // raylib's own warning about a missing device would say again what the line below says.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Info("Audio: no audio device could be opened; running silent");
