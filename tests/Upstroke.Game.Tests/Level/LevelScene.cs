@@ -27,7 +27,7 @@ public sealed class LevelScene
         directorNode.SetActive(false);
         Director = directorNode.Add(new GameDirector
         {
-            _uiGame = services.Add(new UIGame()),
+            _uiGame = WindowsBuilder.Build(services.AddChild("UI"), new UiArt(SpriteNamed, null, null)),
             _timeScaleDirector = services.Add(new TimeScaleDirector()),
             _soundManager = services.Add(new SwerloSoundManager()),
         });
@@ -108,8 +108,14 @@ public sealed class LevelScene
         session.AddChild("LevelManager").Add(manager);
         director._levelManager = manager;
         director._effectDirector = effectDirector;
-        director._hero = session.AddChild("Hero", "Hero").Add(new Hero());
-        director._pathManager = session.AddChild("PathManager").Add(new PathManager());
+        var heroNode = session.AddChild("Hero", "Hero");
+        director._hero = heroNode.Add(new Hero
+        {
+            _sr = heroNode.AddChild("Picture").Add(new SpriteRenderer()),
+            _shield = heroNode.AddChild("Shield"),
+        });
+        var pathNode = session.AddChild("PathManager");
+        director._pathManager = pathNode.Add(new PathManager { _prefPart = pathNode.AddChild("Part"), _hero = director._hero });
         session.Add(director);
         Director._prefSessionDirector = director;
         typeof(GameDirector).GetProperty(nameof(GameDirector.CurrentSession))!.SetValue(Director, director);
