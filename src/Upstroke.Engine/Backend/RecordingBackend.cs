@@ -1,6 +1,7 @@
 namespace Upstroke.Engine;
 
-/// Passes a host through and writes the input of every frame to a recording.
+/// Passes a host through and writes the input of every frame to a recording. The header, with the
+/// play area's size, is written once the host has read its first frame and so knows that size.
 public sealed class RecordingBackend : IBackend, IDisposable
 {
     readonly IBackend _inner;
@@ -11,7 +12,6 @@ public sealed class RecordingBackend : IBackend, IDisposable
     {
         _inner = inner;
         _writer = writer;
-        _writer.WriteLine(InputRecordFormat.Header);
     }
 
     public bool IsFocused => _inner.IsFocused;
@@ -20,6 +20,7 @@ public sealed class RecordingBackend : IBackend, IDisposable
     public bool BeginFrame(InputFrame input, out float deltaTime)
     {
         if (!_inner.BeginFrame(input, out deltaTime)) return false;
+        if (_frame == 0) _writer.WriteLine(InputRecordFormat.FormatHeader(Screen.Width, Screen.Height));
         _frame++;
         _writer.WriteLine(InputRecordFormat.FormatFrame(_frame, input));
         return true;
