@@ -48,12 +48,12 @@ internal sealed class LaunchCommandLine
         });
         _root.Validators.Add(result =>
         {
-            if (result.GetValue(_replay) != null && result.GetValue(_autoplay))
+            if (Given(result, _replay) != null && result.GetValue(_autoplay))
                 result.AddError("--replay and --autoplay both drive the input; choose one");
-            if (result.GetValue(_replay) is { } replay && result.GetValue(_record) is { } record
+            if (Given(result, _replay) is { } replay && Given(result, _record) is { } record
                 && Path.GetFullPath(replay) == Path.GetFullPath(record))
                 result.AddError("--record would overwrite the recording --replay reads; name another file");
-            if (result.GetValue(_headless) && result.GetValue(_screenshot) != null)
+            if (result.GetValue(_headless) && Given(result, _screenshot) != null)
                 result.AddError("--screenshot needs a window; it cannot be combined with --headless");
         });
 
@@ -92,6 +92,11 @@ internal sealed class LaunchCommandLine
         exitStatus = 0;
         return true;
     }
+
+    // The value given to a file option, read from its token: an option left without one has its
+    // own error already, and asking for its value would throw.
+    static string? Given(CommandResult result, Option<string?> option) =>
+        result.GetResult(option) is { Tokens.Count: > 0 } given ? given.Tokens[0].Value : null;
 
     static Func<ArgumentResult, int?> WholeNumber(string option, int minimum) => result =>
     {
