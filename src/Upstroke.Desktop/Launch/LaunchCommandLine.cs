@@ -17,6 +17,9 @@ internal sealed class LaunchCommandLine
     readonly Option<string?> _screenshot = new("--screenshot") { Description = "Write a PNG of the last frame drawn (window mode)", HelpName = "FILE" };
     readonly Option<string?> _log = new("--log") { Description = "Also write the log to FILE", HelpName = "FILE" };
     readonly Option<string?> _content = new("--content") { Description = "Load levels, sprites and sounds from DIR instead of the packaged content/", HelpName = "DIR" };
+    readonly Option<string?> _record = new("--record") { Description = "Record the pointer and key input frame by frame to FILE (see docs/input-recording.md)", HelpName = "FILE" };
+    readonly Option<string?> _replay = new("--replay") { Description = "Feed the input recorded in FILE back in fixed 1/60 s steps; the run ends after its last frame", HelpName = "FILE" };
+    readonly Option<bool> _autoplay = new("--autoplay") { Description = "A built-in pilot presses the buttons and draws the paths through the pointer" };
     readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start full screen (F11 toggles it at any time)" };
 
     public LaunchCommandLine()
@@ -33,9 +36,24 @@ internal sealed class LaunchCommandLine
             var folder = Path.GetDirectoryName(Path.GetFullPath(file));
             if (folder != null && !Directory.Exists(folder)) result.AddError($"--screenshot: no such folder '{folder}'");
         });
+        _replay.Validators.Add(static result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } file && !File.Exists(file)) result.AddError($"--replay: no such file '{file}'");
+        });
+        _record.Validators.Add(static result =>
+        {
+            if (result.GetValueOrDefault<string?>() is not { } file) return;
+            var folder = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (folder != null && !Directory.Exists(folder)) result.AddError($"--record: no such folder '{folder}'");
+        });
         _root.Validators.Add(result =>
         {
-            if (result.GetValue(_headless) && result.GetValue(_screenshot) != null)
+            if (Given(result, _replay) != null && result.GetValue(_autoplay))
+                result.AddError("--replay and --autoplay both drive the input; choose one");
+            if (Given(result, _replay) is { } replay && Given(result, _record) is { } record
+                && Path.GetFullPath(replay) == Path.GetFullPath(record))
+                result.AddError("--record would overwrite the recording --replay reads; name another file");
+            if (result.GetValue(_headless) && Given(result, _screenshot) != null)
                 result.AddError("--screenshot needs a window; it cannot be combined with --headless");
         });
 
@@ -46,6 +64,9 @@ internal sealed class LaunchCommandLine
         _root.Add(_screenshot);
         _root.Add(_log);
         _root.Add(_content);
+        _root.Add(_record);
+        _root.Add(_replay);
+        _root.Add(_autoplay);
         _root.Add(_fullscreen);
     }
 
@@ -72,6 +93,11 @@ internal sealed class LaunchCommandLine
         return true;
     }
 
+    // The value given to a file option, read from its token: an option left without one has its
+    // own error already, and asking for its value would throw.
+    static string? Given(CommandResult result, Option<string?> option) =>
+        result.GetResult(option) is { Tokens.Count: > 0 } given ? given.Tokens[0].Value : null;
+
     static Func<ArgumentResult, int?> WholeNumber(string option, int minimum) => result =>
     {
         var token = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
@@ -91,6 +117,9 @@ internal sealed class LaunchCommandLine
         Screenshot = result.GetValue(_screenshot),
         LogFile = result.GetValue(_log),
         ContentDir = result.GetValue(_content),
+        Record = result.GetValue(_record),
+        Replay = result.GetValue(_replay),
+        Autoplay = result.GetValue(_autoplay),
         Fullscreen = result.GetValue(_fullscreen),
     };
 }

@@ -17,4 +17,13 @@ public sealed record LaunchOptions
     public string? LogFile { get; init; }
     public string? ContentDir { get; init; }
     public bool Fullscreen { get; init; }
+
+    /// Where to write the input of every frame.
+    public string? Record { get; init; }
+
+    /// A recording to play back instead of the devices.
+    public string? Replay { get; init; }
+
+    /// The built-in pilot plays.
+    public bool Autoplay { get; init; }
 }

@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using Upstroke.Game;
+
 namespace Upstroke.Desktop;
 
 /// One run of the game: reads the command line, sets up the engine's services, builds the scene
@@ -61,19 +64,32 @@ internal static class Launcher
 
     static int Play(LaunchOptions options, Action<Scene> compose, TextWriter error)
     {
+        InputRecording? replay = null;
+        if (options.Replay != null && !TryReadRecording(options.Replay, error, out replay)) return 2;
+
         // The scene is built before a window opens, so bad content stops the run without one.
         var scene = new Scene { Builder = compose };
         scene.Build();
 
         using var signals = new QuitSignals();
-        IBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend(options.Fullscreen);
+        IBackend host = options.Headless ? HeadlessHost(replay) : new RaylibBackend(options.Fullscreen);
+        RecordingBackend? recorder = null;
         try
         {
+            var backend = host;
+            if (replay != null) backend = new ReplayBackend(backend, replay);
+            if (options.Autoplay) backend = new AutopilotBackend(backend);
+            if (options.Record != null)
+            {
+                if (!TryCreateRecording(options.Record, error, out var writer)) return 2;
+                backend = recorder = new RecordingBackend(backend, writer);
+            }
+
             var loop = new GameLoop(scene, backend) { FrameLimit = options.Frames };
             signals.Attach(loop);
             loop.Run();
 
-            if (options.Screenshot != null && backend is RaylibBackend window && !window.SaveScreenshot(options.Screenshot))
+            if (options.Screenshot != null && host is RaylibBackend window && !window.SaveScreenshot(options.Screenshot))
             {
                 error.WriteLine($"upstroke: --screenshot: could not write '{options.Screenshot}'");
                 return 1;
@@ -82,7 +98,48 @@ internal static class Launcher
         }
         finally
         {
-            (backend as IDisposable)?.Dispose();
+            recorder?.Dispose();
+            (host as IDisposable)?.Dispose();
+        }
+    }
+
+    /// A headless replay sees the play area the recording was made in, so the pointer lands on
+    /// the same world points.
+    static HeadlessBackend HeadlessHost(InputRecording? replay) =>
+        replay?.PlayArea is { } area ? new HeadlessBackend(area.Width, area.Height) : new HeadlessBackend();
+
+    static bool TryReadRecording(string file, TextWriter error, [NotNullWhen(true)] out InputRecording? recording)
+    {
+        recording = null;
+        try
+        {
+            using var reader = File.OpenText(file);
+            recording = InputRecordFormat.Parse(reader, file);
+            return true;
+        }
+        catch (FormatException e)
+        {
+            error.WriteLine($"upstroke: --replay: {e.Message}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"upstroke: --replay: cannot read '{file}': {e.Message}");
+        }
+        return false;
+    }
+
+    static bool TryCreateRecording(string file, TextWriter error, [NotNullWhen(true)] out TextWriter? writer)
+    {
+        writer = null;
+        try
+        {
+            writer = File.CreateText(file);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"upstroke: --record: cannot write '{file}': {e.Message}");
+            return false;
         }
     }
 }

@@ -3,13 +3,18 @@ using System.Text;
 
 namespace Upstroke.Engine;
 
-/// The text form of recorded input: a header line, then one line per frame:
+/// The text form of recorded input: a header line naming the play area's size in pixels
+/// (`# upstroke input v1 540x960`), then one line per frame:
 /// `<frame> <x> <y> <buttons> <scroll> [keys]` — the pointer in play-area pixels (origin bottom
 /// left), buttons as a bit set (1 primary, 2 secondary), the wheel step, and the held keys by name
 /// separated by commas. Lines starting with '#' are comments.
 public static class InputRecordFormat
 {
     public const string Header = "# upstroke input v1";
+
+    /// The first line of a recording made in a play area of this size.
+    public static string FormatHeader(int width, int height) =>
+        string.Create(CultureInfo.InvariantCulture, $"{Header} {width}x{height}");
 
     public static string FormatFrame(int frame, InputFrame input)
     {
@@ -29,16 +34,23 @@ public static class InputRecordFormat
         return line.ToString();
     }
 
-    /// Reads a recording; frames missing between two lines hold the earlier line's state.
-    /// Throws FormatException naming the line for anything malformed.
-    public static List<(int Frame, InputFrame Input)> Parse(TextReader reader, string sourceName)
+    /// Reads a recording; frames missing between two lines hold the earlier line's state. A first
+    /// line without a size (older recordings) leaves the play area unknown. Throws
+    /// FormatException naming the line for anything malformed.
+    public static InputRecording Parse(TextReader reader, string sourceName)
     {
+        (int, int)? playArea = null;
         var frames = new List<(int, InputFrame)>();
         var lineNumber = 0;
         var lastFrame = 0;
         while (reader.ReadLine() is { } line)
         {
             lineNumber++;
+            if (lineNumber == 1 && line.StartsWith(Header, StringComparison.Ordinal))
+            {
+                playArea = ParsePlayArea(line.AsSpan(Header.Length).Trim(), sourceName);
+                continue;
+            }
             if (line.Length == 0 || line.StartsWith('#')) continue;
             var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             if (parts.Length is < 5 or > 6) throw Bad(sourceName, lineNumber, "expected <frame> <x> <y> <buttons> <scroll> [keys]");
@@ -62,7 +74,21 @@ public static class InputRecordFormat
             frames.Add((frame, input));
             lastFrame = frame;
         }
-        return frames;
+        var recording = new InputRecording { PlayArea = playArea };
+        recording.Frames.AddRange(frames);
+        return recording;
+    }
+
+    static (int, int)? ParsePlayArea(ReadOnlySpan<char> size, string sourceName)
+    {
+        if (size.IsEmpty) return null;
+        var x = size.IndexOf('x');
+        if (x > 0
+            && int.TryParse(size[..x], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(size[(x + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width > 0 && height > 0)
+            return (width, height);
+        throw Bad(sourceName, 1, $"the play area must read <width>x<height> in pixels, not \"{size}\"");
     }
 
     static bool TryFloat(string text, out float value) =>

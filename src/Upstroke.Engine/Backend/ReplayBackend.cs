@@ -11,10 +11,10 @@ public sealed class ReplayBackend : IBackend
     int _next;
     InputFrame? _held;
 
-    public ReplayBackend(IBackend inner, List<(int Frame, InputFrame Input)> frames)
+    public ReplayBackend(IBackend inner, InputRecording recording)
     {
         _inner = inner;
-        _frames = frames;
+        _frames = recording.Frames;
     }
 
     public bool IsFocused => true;

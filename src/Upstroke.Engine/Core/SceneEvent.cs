@@ -19,6 +19,12 @@ public sealed class SceneEvent
 
     public int PersistentListenerCount => _persistent.Count;
 
+    /// The component the persistent listener at index calls.
+    public Component GetPersistentTarget(int index) => _persistent[index].Target;
+
+    /// The name of the method the persistent listener at index calls.
+    public string GetPersistentMethodName(int index) => _persistent[index].Method.Name;
+
     /// Binds a public method without parameters; an unknown name throws at once.
     public void AddPersistentListener(Component target, string methodName) =>
         _persistent.Add(new Listener { Target = target, Method = Resolve(target, methodName, null) });

@@ -1,0 +1,53 @@
+namespace Upstroke.Desktop.Tests;
+
+/// A player's stroke in the real window: pressed, dragged and released with real X input.
+public sealed class PilotWindowTests : IDisposable
+{
+    /// The default skin's coral, with room for the ball's shading.
+    static readonly (int R, int G, int B) Ball = (255, 90, 95);
+
+    readonly string _folder = Directory.CreateTempSubdirectory("upstroke-stroke-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void A_stroke_drawn_with_the_mouse_to_the_right_takes_the_ball_right_of_the_middle()
+    {
+        var shot = Path.Combine(_folder, "stroke.png");
+        using (var game = XvfbGame.Start("--frames", "420", "--screenshot", shot, "--data-dir", _folder))
+        {
+            Assert.NotEmpty(game.Window);
+            // A few clicks on empty ground while the window comes up, as a hand's would land.
+            for (var i = 0; i < 5; i++) game.Click(40, 900);
+            game.Click(270, 530);                   // the play button
+            game.MoveMouse(270, 440);               // just above the ball, in the middle of the window
+            game.MouseDown();
+            foreach (var (x, y) in new[] { (300, 410), (330, 380), (360, 350), (390, 320), (410, 280), (420, 240), (420, 200) })
+                game.MoveMouse(x, y);
+            game.MouseUp();
+            Assert.True(game.WaitForExit() == 0, game.Error);
+        }
+
+        var image = XvfbGame.ReadPng(shot);
+        var area = PlayArea.Fit(image.Width, image.Height);
+        var (ballX, count) = BallCentre(image);
+        Assert.True(count > 200, $"the ball is in the picture ({count} pixels of its colour)");
+        var middle = area.X + area.Width / 2f;
+        Assert.True(ballX > middle + area.Width * 0.12f, $"the ball at x {ballX:0}, the middle at {middle:0}");
+    }
+
+    static (float X, int Count) BallCentre(StbImageSharp.ImageResult image)
+    {
+        var sum = 0L;
+        var count = 0;
+        for (var y = 0; y < image.Height; y++)
+            for (var x = 0; x < image.Width; x++)
+            {
+                var (r, g, b) = XvfbGame.Pixel(image, x, y);
+                if (Math.Abs(r - Ball.R) > 30 || Math.Abs(g - Ball.G) > 40 || Math.Abs(b - Ball.B) > 40) continue;
+                sum += x;
+                count++;
+            }
+        return (count == 0 ? 0f : (float)sum / count, count);
+    }
+}
