@@ -22,7 +22,7 @@ public sealed class LevelLoaderTests : IDisposable
     {
         _ = new Scene();
         holder = new Node("Templates");
-        return new LevelLoader(LevelScene.SpriteNamed).LoadLevels(folder, holder);
+        return new LevelLoader(SessionPieces.SpriteNamed).LoadLevels(folder, holder);
     }
 
     [Fact]
