@@ -6,7 +6,13 @@ public sealed class LevelLoaderTests : IDisposable
 
     public LevelLoaderTests() => Directory.CreateDirectory(_folder);
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    readonly LogGuard _guard = new();
+
+    public void Dispose()
+    {
+        Directory.Delete(_folder, recursive: true);
+        _guard.Dispose();
+    }
 
     static string ShippedLevels()
     {
