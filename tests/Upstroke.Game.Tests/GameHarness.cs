@@ -2,14 +2,15 @@ namespace Upstroke.Game.Tests;
 
 /// A fresh scene on the headless host (540×960 unless told otherwise), stepped one fixed 1/60 s
 /// frame at a time, with a scripted pointer: the primary button held at a position in play-area
-/// pixels (origin bottom left) for as long as it is set. It records error lines and vibrations,
-/// and builds the nodes game tests share: the director with its services, a camera, a hero.
+/// pixels (origin bottom left) for as long as it is set. It guards against unexpected error lines,
+/// counts vibrations and builds the nodes game tests share: the director with its services, a
+/// camera, a hero.
 public sealed class GameHarness : IDisposable
 {
     public readonly Scene Scene;
     public readonly HeadlessBackend Backend;
     public readonly GameLoop Loop;
-    public readonly List<string> Errors = new();
+    public readonly LogGuard Guard = new();
     public int Vibrations { get; private set; }
 
     Vec2? _pointerPixels;
@@ -19,7 +20,6 @@ public sealed class GameHarness : IDisposable
         Scene = new Scene();
         Backend = new HeadlessBackend(width, height) { Script = FeedPointer };
         Loop = new GameLoop(Scene, Backend);
-        Log.MessageReceived += OnLog;
         Handheld.Vibrated += OnVibrated;
     }
 
@@ -46,35 +46,46 @@ public sealed class GameHarness : IDisposable
 
     public void Release() => _pointerPixels = null;
 
-    /// The game director with a time-scale director, skins, sounds, the game window and the
-    /// main-thread queue, wired as the scene would wire them.
+    /// The game director with a time-scale director, skins, sounds, the built windows and the
+    /// main-thread queue, wired as the scene would wire them. The director itself is never woken (it
+    /// would build a game session of its own) but is the one GameDirector.Instance names.
     public GameDirector AddDirector()
     {
         var root = new Node("Director");
         root.AddChild("Queue").AddComponent<MainThreadQueue>();
         TimeScale = root.AddChild("TimeScale").AddComponent<TimeScaleDirector>();
         Skins = root.AddChild("Skins").AddComponent<SkinManager>();
-        var sounds = root.AddChild("Sounds").AddComponent<SwerloSoundManager>();
-        var ui = root.AddChild("UI").AddComponent<UIGame>();
-
-        var director = new GameDirector();
-        SetSceneData(director, TimeScale);
-        SetSceneData(director, Skins);
-        SetSceneData(director, sounds);
-        SetSceneData(director, ui);
-        Director = root.Add(director);
-        return director;
+        var directorNode = root.AddChild("GameDirector");
+        directorNode.SetActive(false);
+        Director = directorNode.Add(new GameDirector
+        {
+            _timeScaleDirector = TimeScale,
+            _skinsManager = Skins,
+            _soundManager = root.AddChild("Sounds").AddComponent<SwerloSoundManager>(),
+            _uiGame = WindowsBuilder.Build(root.AddChild("UI"), new UiArt(SessionPieces.SpriteNamed, null, null)),
+            _prefSessionDirector = ThemeTemplate(root),
+        });
+        SessionPieces.SetInstance(Director);
+        return Director;
     }
 
-    /// Gives the director a current game session whose effect director takes the bursts.
-    public SessionDirector AddSession()
+    /// Gives the director a current game session around the hero: its effect director takes the
+    /// bursts; its level manager (no level to climb) and its path manager are never woken, so the
+    /// test steers the hero itself.
+    public SessionDirector AddSession(Hero hero)
     {
         var director = Director ?? throw new InvalidOperationException("AddSession needs AddDirector first");
         var node = new Node("Session");
-        var session = new SessionDirector();
-        SetSceneData(session, node.AddChild("Effects").AddComponent<EffectDirector>());
-        node.Add(session);
-        typeof(GameDirector).GetProperty(nameof(GameDirector.CurrentSession))!.SetValue(director, session);
+        var asleep = node.AddChild("Asleep");
+        asleep.SetActive(false);
+        var session = node.Add(new SessionDirector
+        {
+            _levelManager = asleep.AddChild("LevelManager").Add(new LevelManager { _levelColors = [new LevelColor()] }),
+            _effectDirector = SessionPieces.Effects(node.AddChild("Effects")),
+            _hero = hero,
+            _pathManager = SessionPieces.Paths(asleep.AddChild("PathManager"), hero),
+        });
+        SessionPieces.SetCurrentSession(director, session);
         return session;
     }
 
@@ -85,42 +96,26 @@ public sealed class GameHarness : IDisposable
     }
 
     /// A hero tagged "Hero" with its picture and shield on child nodes.
-    public Hero AddHero(Vec2 at, Action<Hero>? configure = null)
-    {
-        var node = new Node("Hero", "Hero") { Position = new Vec3(at.x, at.y, 0f) };
-        var picture = node.AddChild("Picture").AddComponent<SpriteRenderer>();
-        var shield = node.AddChild("Shield");
-        var hero = new Hero { _sr = picture, _shield = shield };
-        configure?.Invoke(hero);
-        return node.Add(hero);
-    }
-
-    public int CountErrors(string line)
-    {
-        var count = 0;
-        foreach (var error in Errors)
-            if (error == line) count++;
-        return count;
-    }
+    public Hero AddHero(Vec2 at, Action<Hero>? configure = null) =>
+        SessionPieces.Hero(new Node("Hero", "Hero") { Position = new Vec3(at.x, at.y, 0f) }, configure);
 
     public void Dispose()
     {
-        Log.MessageReceived -= OnLog;
         Handheld.Vibrated -= OnVibrated;
         // Static accessors (the queue above all) must not outlive the scene they point into.
         foreach (var root in Scene.RootNodes.ToArray()) Node.Destroy(root);
+        if (Director != null) SessionPieces.ClearInstance(Director);
+        Guard.Dispose();
     }
 
-    // Scene data the director keeps private: the one serialized field of the value's type.
-    static void SetSceneData(Component target, Component value)
+    /// A never-created game-session template that answers the level count (none) and the colour
+    /// theme (one plain theme) the windows and themed items ask the director for.
+    static SessionDirector ThemeTemplate(Node root)
     {
-        foreach (var field in SerializedFields.Of(target.GetType()))
-            if (field.FieldType.IsInstanceOfType(value))
-            {
-                field.SetValue(target, value);
-                return;
-            }
-        throw new InvalidOperationException($"{target.GetType().Name} has no scene-data field for a {value.GetType().Name}");
+        var holder = root.AddChild("SessionTemplate");
+        holder.SetActive(false);
+        var levels = holder.AddChild("LevelManager").Add(new LevelManager { _levelColors = [new LevelColor()] });
+        return holder.Add(new SessionDirector { _levelManager = levels });
     }
 
     void FeedPointer(int frame, InputFrame input)
@@ -128,11 +123,6 @@ public sealed class GameHarness : IDisposable
         if (_pointerPixels is not { } pixels) return;
         input.PrimaryButton = true;
         input.MousePosition = pixels;
-    }
-
-    void OnLog(string text, string stack, LogLevel level)
-    {
-        if (level == LogLevel.Error) Errors.Add(text);
     }
 
     void OnVibrated() => Vibrations++;

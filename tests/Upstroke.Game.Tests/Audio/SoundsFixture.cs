@@ -1,10 +1,12 @@
 namespace Upstroke.Game.Tests.Audio;
 
 /// A scene holding just the game's sounds manager on the headless host, with one-second effects.
-public sealed class SoundsFixture
+/// Error lines the test does not claim fail it.
+public sealed class SoundsFixture : IDisposable
 {
     public const float ClipLength = 1f;
 
+    public readonly LogGuard Guard = new();
     readonly Scene _scene = new();
     readonly GameLoop _loop;
     public readonly SwerloSoundManager Manager;
@@ -34,6 +36,12 @@ public sealed class SoundsFixture
         Pitch = pitch,
         RandomDeltaPitch = randomDeltaPitch,
     };
+
+    public void Dispose()
+    {
+        foreach (var root in _scene.RootNodes.ToArray()) Node.Destroy(root);
+        Guard.Dispose();
+    }
 
     public void Step(int frames = 1)
     {

@@ -5,7 +5,7 @@ public sealed class SoundsManagerTests
     [Fact]
     public void Set_up_adds_a_looping_music_source_and_the_effect_pool()
     {
-        var f = new SoundsFixture(pool: 4);
+        using var f = new SoundsFixture(pool: 4);
         Assert.Equal(5, f.Sources.Count);
         Assert.True(f.Music.Loop);
         Assert.All(f.Pool, s => Assert.False(s.Loop));
@@ -17,7 +17,7 @@ public sealed class SoundsManagerTests
     [InlineData(11, "XXXXXXXXXX")]
     public void Effects_take_the_first_idle_source_in_creation_order(int requests, string expected)
     {
-        var f = new SoundsFixture();
+        using var f = new SoundsFixture();
         for (var i = 0; i < requests; i++) f.Manager.PlaySFX("Aim");
         Assert.Equal(expected, string.Concat(Array.ConvertAll(f.Playing(), p => p ? "X" : ".")));
     }
@@ -25,7 +25,7 @@ public sealed class SoundsManagerTests
     [Fact]
     public void The_eleventh_request_with_ten_sources_cuts_and_replays_the_first_source()
     {
-        var f = new SoundsFixture();
+        using var f = new SoundsFixture();
         for (var i = 0; i < 10; i++) f.Manager.PlaySFX("Aim");
         f.StepSeconds(0.5f);
         f.Manager.PlaySFX("Aim");
@@ -37,7 +37,7 @@ public sealed class SoundsManagerTests
     [Fact]
     public void A_source_whose_sound_ended_is_taken_again_first()
     {
-        var f = new SoundsFixture();
+        using var f = new SoundsFixture();
         f.Manager.PlaySFX("Aim");
         f.StepSeconds(SoundsFixture.ClipLength + 0.1f);
         f.Manager.PlaySFX("Coin");
@@ -48,7 +48,7 @@ public sealed class SoundsManagerTests
     [Fact]
     public void A_key_without_an_entry_plays_nothing()
     {
-        var f = new SoundsFixture();
+        using var f = new SoundsFixture();
         f.Manager.PlaySFX("Nope");
         f.Manager.PlayMusic("Nope");
         Assert.All(f.Sources, s => Assert.False(s.IsPlaying));
@@ -57,7 +57,7 @@ public sealed class SoundsManagerTests
     [Fact]
     public void A_later_entry_with_the_same_name_replaces_the_earlier()
     {
-        var f = new SoundsFixture(10, SoundsFixture.Effect("Coin", volume: 0.2f), SoundsFixture.Effect("Coin", volume: 0.6f));
+        using var f = new SoundsFixture(10, SoundsFixture.Effect("Coin", volume: 0.2f), SoundsFixture.Effect("Coin", volume: 0.6f));
         f.Manager.PlaySFX("Coin");
         Assert.Equal(0.6f, f.Pool[0].Volume, 5);
     }
@@ -70,7 +70,7 @@ public sealed class SoundsManagerTests
     public void An_effect_plays_at_main_pitch_times_its_own_times_the_extra_factor(
         float main, float own, float randomDelta, float extra, float min, float max)
     {
-        var f = new SoundsFixture(10, SoundsFixture.Effect("Coin", pitch: own, randomDeltaPitch: randomDelta));
+        using var f = new SoundsFixture(10, SoundsFixture.Effect("Coin", pitch: own, randomDeltaPitch: randomDelta));
         f.Manager.pitchMain = main;
         var lowest = float.MaxValue;
         var highest = float.MinValue;
@@ -94,7 +94,7 @@ public sealed class SoundsManagerTests
     [InlineData(0.3f, 0.3f)]
     public void Main_volume_is_clamped_and_reaches_the_sounds_playing_now(float set, float stored)
     {
-        var f = new SoundsFixture(10, SoundsFixture.Effect("Aim", volume: 0.5f), SoundsFixture.Effect("Coin", volume: 0.8f));
+        using var f = new SoundsFixture(10, SoundsFixture.Effect("Aim", volume: 0.5f), SoundsFixture.Effect("Coin", volume: 0.8f));
         f.Manager.PlaySFX("Aim");
         f.Manager.PlaySFX("Coin");
         f.Manager.MainVolume = set;
@@ -106,7 +106,7 @@ public sealed class SoundsManagerTests
     [Fact]
     public void Main_volume_leaves_idle_sources_until_they_next_play()
     {
-        var f = new SoundsFixture(10, SoundsFixture.Effect("Aim", volume: 0.5f));
+        using var f = new SoundsFixture(10, SoundsFixture.Effect("Aim", volume: 0.5f));
         f.Manager.PlaySFX("Aim");
         f.StepSeconds(SoundsFixture.ClipLength + 0.1f);
         f.Manager.MainVolume = 0.2f;
@@ -118,7 +118,7 @@ public sealed class SoundsManagerTests
     [Fact]
     public void Setting_the_main_pitch_gives_every_source_that_pitch_playing_or_not()
     {
-        var f = new SoundsFixture(10, SoundsFixture.Effect("Coin", pitch: 1.5f));
+        using var f = new SoundsFixture(10, SoundsFixture.Effect("Coin", pitch: 1.5f));
         f.Manager.PlaySFX("Coin", 1.2f);
         f.Manager.SetPitchMain(0.5f, 0f);
         Assert.Equal(0.5f, f.Manager.pitchMain);
@@ -131,7 +131,7 @@ public sealed class SoundsManagerTests
     [InlineData(0.5f, 1f, 0f)]   // real time: a stopped clock does not hold the glide back
     public void The_pitch_glide_climbs_steadily_and_lands_on_its_target(float target, float duration, float timeScale)
     {
-        var f = new SoundsFixture();
+        using var f = new SoundsFixture();
         Time.TimeScale = timeScale;
         f.Manager.SetPitchMain(target, duration);
         // The first step moves only a thirtieth or sixtieth of the way; halfway through, the growing
@@ -154,7 +154,7 @@ public sealed class SoundsManagerTests
     [Fact]
     public void A_new_glide_replaces_the_running_one()
     {
-        var f = new SoundsFixture();
+        using var f = new SoundsFixture();
         f.Manager.SetPitchMain(2f, 1f);
         f.StepSeconds(0.2f);
         f.Manager.SetPitchMain(0.5f, 0.2f);
@@ -165,7 +165,7 @@ public sealed class SoundsManagerTests
     [Fact]
     public void Music_plays_on_the_looping_source_and_set_volume_music_changes_nothing_audible()
     {
-        var f = new SoundsFixture();
+        using var f = new SoundsFixture();
         f.Manager.PlayMusic("Theme");
         f.Manager.SetVolumeMusic(0.1f, 2f);
         f.StepSeconds(3f);
@@ -176,7 +176,7 @@ public sealed class SoundsManagerTests
     [Fact]
     public void A_pool_of_no_sources_plays_nothing_and_does_not_fail()
     {
-        var f = new SoundsFixture(pool: 0);
+        using var f = new SoundsFixture(pool: 0);
         f.Manager.PlaySFX("Aim");
         Assert.Single(f.Sources);
     }

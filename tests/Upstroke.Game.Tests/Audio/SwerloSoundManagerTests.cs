@@ -7,7 +7,7 @@ public sealed class SwerloSoundManagerTests
     [InlineData(false)]
     public void One_flag_in_the_progress_record_mutes_effects_and_music_alike(bool muteThroughSounds)
     {
-        var f = new SoundsFixture();
+        using var f = new SoundsFixture();
         if (muteThroughSounds) f.Manager.IsMuteSounds = true;
         else f.Manager.IsMuteMusic = true;
         Assert.True(GDESwerlo.Data.Mute);
@@ -18,7 +18,7 @@ public sealed class SwerloSoundManagerTests
     [Fact]
     public void Muting_effects_stops_every_sounding_effect_and_unmuting_brings_none_back()
     {
-        var f = new SoundsFixture();
+        using var f = new SoundsFixture();
         f.Manager.PlayMusic("Theme");
         for (var i = 0; i < 3; i++) f.Manager.PlaySFX("Aim");
         f.Manager.IsMuteSounds = true;
@@ -31,7 +31,7 @@ public sealed class SwerloSoundManagerTests
     [Fact]
     public void The_mute_flag_is_read_afresh_on_every_play()
     {
-        var f = new SoundsFixture();
+        using var f = new SoundsFixture();
         GDESwerlo.Data.Mute = true; // e.g. a loaded record
         f.Manager.PlaySFX("Aim");
         f.Manager.PlayMusic("Theme");
@@ -44,7 +44,7 @@ public sealed class SwerloSoundManagerTests
     [Fact]
     public void Muting_music_stops_it_and_unmuting_resumes_the_same_piece()
     {
-        var f = new SoundsFixture();
+        using var f = new SoundsFixture();
         f.Manager.PlayMusic("Theme");
         f.Manager.IsMuteMusic = true;
         Assert.False(f.Music.IsPlaying);
@@ -56,7 +56,7 @@ public sealed class SwerloSoundManagerTests
     [Fact]
     public void Unmuting_music_that_never_played_starts_the_first_piece()
     {
-        var f = new SoundsFixture();
+        using var f = new SoundsFixture();
         f.Manager.IsMuteMusic = true;
         f.Manager.IsMuteMusic = false;
         Assert.True(f.Music.IsPlaying);
@@ -66,7 +66,7 @@ public sealed class SwerloSoundManagerTests
     [Fact]
     public void Unmuting_with_no_music_at_all_resumes_nothing()
     {
-        var f = new SoundsFixture();
+        using var f = new SoundsFixture();
         f.Manager.m_musics.Clear();
         f.Manager.IsMuteMusic = true;
         f.Manager.IsMuteMusic = false;

@@ -176,6 +176,7 @@ public class GameDataStoreTests : IDisposable
         GDESwerlo.Save();
 
         Assert.Contains("cannot write GDSwerlo", Assert.Single(_folder.Errors));
+        Assert.Equal(1, _folder.Guard.Claim("GameData/Save: cannot write GDSwerlo"));
         Assert.Equal(40, GDESwerlo.Data.CoinNumber);
         Assert.Equal(new[] { "GDSwerlo" }, _folder.AllFileNames());
 
@@ -199,5 +200,7 @@ public class GameDataStoreTests : IDisposable
         Assert.Equal(2, _folder.Errors.Count);
         Assert.Contains("starting from defaults", _folder.Errors[0]);
         Assert.Contains("cannot write GDSwerlo", _folder.Errors[1]);
+        Assert.Equal(1, _folder.Guard.Claim("GameData/Load: no data folder for GDSwerlo"));
+        Assert.Equal(1, _folder.Guard.Claim("GameData/Save: cannot write GDSwerlo"));
     }
 }

@@ -115,18 +115,11 @@ public class KelpTypesTests
     [InlineData("")]
     public void A_name_that_no_member_has_logs_an_error_and_fails(string name)
     {
-        var logged = new List<string>();
-        Log.MessageHandler collect = (text, _, level) => { if (level == LogLevel.Error) logged.Add(text); };
-        Log.MessageReceived += collect;
-        try
-        {
-            Assert.ThrowsAny<ArgumentException>(() => KelpUtils.Types.StringToEnum<Shape>(name));
-        }
-        finally
-        {
-            Log.MessageReceived -= collect;
-        }
-        Assert.Equal($"In My Utils: Parse: Can't convert {name} to enum, please check the spell.", Assert.Single(logged));
+        using var guard = new LogGuard();
+
+        Assert.ThrowsAny<ArgumentException>(() => KelpUtils.Types.StringToEnum<Shape>(name));
+
+        Assert.Equal(1, guard.Claim($"In My Utils: Parse: Can't convert {name} to enum, please check the spell."));
     }
 
     [Fact]

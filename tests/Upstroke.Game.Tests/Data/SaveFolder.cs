@@ -1,11 +1,13 @@
 namespace Upstroke.Game.Tests;
 
 /// A fresh persistent data folder for one test, with the progress record dropped from memory
-/// before and after, and the warning and error lines logged meanwhile.
+/// before and after, and the warning and error lines logged meanwhile. Error lines the test does
+/// not claim from the guard fail it.
 public sealed class SaveFolder : IDisposable
 {
     public readonly string Path = Directory.CreateTempSubdirectory("upstroke-data-").FullName;
     public readonly List<string> Errors = new();
+    public readonly LogGuard Guard = new();
 
     public SaveFolder()
     {
@@ -46,6 +48,7 @@ public sealed class SaveFolder : IDisposable
         Log.MessageReceived -= Collect;
         GDESwerlo.Forget();
         Directory.Delete(Path, recursive: true);
+        Guard.Dispose();
     }
 
     void Collect(string text, string stack, LogLevel level)

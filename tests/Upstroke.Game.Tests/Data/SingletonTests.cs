@@ -2,8 +2,13 @@ using Upstroke.Game.Kelp;
 
 namespace Upstroke.Game.Tests;
 
-public class SingletonTests
+public class SingletonTests : IDisposable
 {
+    // Scenes built here log no error lines unless a test claims them.
+    readonly LogGuard _guard = new();
+
+    public void Dispose() => _guard.Dispose();
+
     public sealed class PersistentService : Singleton<PersistentService>
     {
         public int Initialised;

@@ -1,7 +1,7 @@
 namespace Upstroke.Game.Tests;
 
 /// The whole game, built from the repository's content on the headless host with a fresh save
-/// folder, stepped frame by frame.
+/// folder, stepped frame by frame. Error lines the test does not claim fail it.
 public sealed class GameWorld : IDisposable
 {
     public readonly SaveFolder Save = new();
@@ -19,6 +19,8 @@ public sealed class GameWorld : IDisposable
     }
 
     public static string ContentFolder { get; } = FindContent();
+
+    public LogGuard Guard => Save.Guard;
 
     public GameDirector Director => GameDirector.Instance!;
     public SessionDirector Session => Director.CurrentSession!;

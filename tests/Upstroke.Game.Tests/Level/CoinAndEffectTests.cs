@@ -2,9 +2,7 @@ namespace Upstroke.Game.Tests;
 
 public sealed class CoinAndEffectTests
 {
-    static (LevelScene Scene, SessionDirector Session, Node Coins) LevelWithCoins(int count) => LevelWithCoins(new LevelScene(), count);
-
-    static (LevelScene Scene, SessionDirector Session, Node Coins) LevelWithCoins(LevelScene scene, int count)
+    static (SessionDirector Session, Node Coins) LevelWithCoins(LevelScene scene, int count)
     {
         var template = scene.AddLevelTemplate(20f);
         var coins = template.Node.AddChild("Coins");
@@ -16,7 +14,7 @@ public sealed class CoinAndEffectTests
             coin.Add(new Coin());
         }
         var (session, manager) = scene.CreateSession(new[] { template }, LevelScene.Themes(1));
-        return (scene, session, manager.CurrentLevel!.Node.Find("Coins")!);
+        return (session, manager.CurrentLevel!.Node.Find("Coins")!);
     }
 
     static int PlayingExplosions(EffectDirector effects)
@@ -30,9 +28,9 @@ public sealed class CoinAndEffectTests
     [Fact]
     public void A_coin_is_hidden_exactly_when_the_record_says_it_was_banked()
     {
-        var scene = new LevelScene();
+        using var scene = new LevelScene();
         GDESwerlo.Data.GDCoins.AddReachedCoin(0, 1);
-        var (_, _, coins) = LevelWithCoins(scene, 3);
+        var (_, coins) = LevelWithCoins(scene, 3);
 
         scene.Step();
 
@@ -43,7 +41,8 @@ public sealed class CoinAndEffectTests
     [Fact]
     public void The_hero_takes_a_coin_once_with_an_explosion_at_its_place()
     {
-        var (scene, session, coins) = LevelWithCoins(3);
+        using var scene = new LevelScene();
+        var (session, coins) = LevelWithCoins(scene, 3);
         scene.Step();
         var coin = coins.GetChild(2);
 
@@ -60,7 +59,8 @@ public sealed class CoinAndEffectTests
     [InlineData("Untagged")]
     public void Other_colliders_leave_a_coin_alone(string tag)
     {
-        var (scene, session, coins) = LevelWithCoins(1);
+        using var scene = new LevelScene();
+        var (session, coins) = LevelWithCoins(scene, 1);
         scene.Step();
 
         coins.GetChild(0).GetComponent<Coin>()!.OnTriggerEnter2D(LevelScene.ColliderTagged(tag));
@@ -72,7 +72,8 @@ public sealed class CoinAndEffectTests
     [Fact]
     public void Ten_explosions_play_at_once_and_a_finished_one_is_reused()
     {
-        var (scene, session, _) = LevelWithCoins(0);
+        using var scene = new LevelScene();
+        var (session, _) = LevelWithCoins(scene, 0);
         var effects = session.EffectDirector;
         var red = new Color(1f, 0f, 0f, 1f);
 
@@ -93,7 +94,7 @@ public sealed class CoinAndEffectTests
     [Fact]
     public void Every_entry_for_the_tag_runs_in_table_order()
     {
-        _ = new LevelScene();
+        using var scene = new LevelScene();
         var order = new List<string>();
         var first = new PhysicsTrigger2D.Trigger { TriggerTag = "Hero" };
         first.OnTrigger2d.AddListener(() => order.Add("first"));

@@ -22,7 +22,8 @@ public sealed class LevelColorItemTests
     [InlineData(LevelColorItem.Type.Background, 0.4f, 0.5f, 0.6f, 0.7f, 1f)]
     public void An_image_takes_the_theme_colour(LevelColorItem.Type type, float alpha, float r, float g, float b, float a)
     {
-        var node = ItemNode(new LevelScene(), type, sprite: false, image: true, alpha);
+        using var scene = new LevelScene();
+        var node = ItemNode(scene, type, sprite: false, image: true, alpha);
 
         node.SetActive(true);
 
@@ -32,7 +33,8 @@ public sealed class LevelColorItemTests
     [Fact]
     public void A_node_with_both_a_sprite_and_an_image_gets_both_recoloured_and_a_sprite_keeps_the_full_obscure_colour()
     {
-        var node = ItemNode(new LevelScene(), LevelColorItem.Type.Obscure, sprite: true, image: true, imageAlpha: 0.4f);
+        using var scene = new LevelScene();
+        var node = ItemNode(scene, LevelColorItem.Type.Obscure, sprite: true, image: true, imageAlpha: 0.4f);
 
         node.SetActive(true);
 
@@ -43,7 +45,7 @@ public sealed class LevelColorItemTests
     [Fact]
     public void An_item_picks_up_a_new_theme_when_shown_again()
     {
-        var scene = new LevelScene();
+        using var scene = new LevelScene();
         var node = ItemNode(scene, LevelColorItem.Type.Background, sprite: true, image: false);
         node.SetActive(true);
         var sprite = node.GetComponent<SpriteRenderer>()!;

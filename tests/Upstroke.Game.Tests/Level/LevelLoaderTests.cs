@@ -6,7 +6,13 @@ public sealed class LevelLoaderTests : IDisposable
 
     public LevelLoaderTests() => Directory.CreateDirectory(_folder);
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    readonly LogGuard _guard = new();
+
+    public void Dispose()
+    {
+        Directory.Delete(_folder, recursive: true);
+        _guard.Dispose();
+    }
 
     static string ShippedLevels()
     {
@@ -22,7 +28,7 @@ public sealed class LevelLoaderTests : IDisposable
     {
         _ = new Scene();
         holder = new Node("Templates");
-        return new LevelLoader(LevelScene.SpriteNamed).LoadLevels(folder, holder);
+        return new LevelLoader(SessionPieces.SpriteNamed).LoadLevels(folder, holder);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ public sealed class LevelManagerTests
     [InlineData(-2, 0, 0, -2)] // a negative saved index plays the first level and stays as saved
     public void The_session_builds_the_opened_level(int levelCurrent, int lastOpened, int expectedIndex, int expectedRecord)
     {
-        var scene = new LevelScene(levelCurrent, lastOpened);
+        using var scene = new LevelScene(levelCurrent, lastOpened);
         var levels = new[] { scene.AddLevelTemplate(20f, "L0"), scene.AddLevelTemplate(20f, "L1"), scene.AddLevelTemplate(20f, "L2") };
 
         var (_, manager) = scene.CreateSession(levels, LevelScene.Themes(3));
@@ -21,7 +21,7 @@ public sealed class LevelManagerTests
     public void Past_the_last_template_the_last_level_is_replayed_in_the_following_themes()
     {
         const int n = 3;
-        var scene = new LevelScene(n, n);
+        using var scene = new LevelScene(n, n);
         var levels = new[] { scene.AddLevelTemplate(20f), scene.AddLevelTemplate(20f), scene.AddLevelTemplate(20f) };
         var themes = LevelScene.Themes(2);
 
@@ -40,7 +40,7 @@ public sealed class LevelManagerTests
     [Fact]
     public void Start_sections_sit_below_and_above_the_level_with_the_trigger_on_the_upper_seam()
     {
-        var scene = new LevelScene();
+        using var scene = new LevelScene();
         var (_, manager) = scene.CreateSession(new[] { scene.AddLevelTemplate(25f) }, LevelScene.Themes(2));
 
         var sections = manager._levelCont.GetComponentsInChildren<Level>();
@@ -60,7 +60,7 @@ public sealed class LevelManagerTests
     [InlineData(9f, new[] { 0f })]
     public void Background_items_stand_every_ten_units_from_the_bottom(float height, float[] expectedHeights)
     {
-        var scene = new LevelScene();
+        using var scene = new LevelScene();
         var (_, manager) = scene.CreateSession(new[] { scene.AddLevelTemplate(height) }, LevelScene.Themes(1));
 
         var items = manager._bgItemsCont.Children;
@@ -81,7 +81,7 @@ public sealed class LevelManagerTests
     [InlineData(50f, 1f)]
     public void Progress_counts_only_the_height_within_the_level(float y, float expected)
     {
-        var scene = new LevelScene();
+        using var scene = new LevelScene();
         var (_, manager) = scene.CreateSession(new[] { scene.AddLevelTemplate(20f) }, LevelScene.Themes(1));
 
         Assert.Equal(expected, manager.GetPositionPointInCurrentLevel(new Vec2(7f, y)), 5);
@@ -91,7 +91,7 @@ public sealed class LevelManagerTests
     [Fact]
     public void Without_level_templates_nothing_is_built_and_progress_is_zero()
     {
-        var scene = new LevelScene();
+        using var scene = new LevelScene();
         var (_, manager) = scene.CreateSession(Array.Empty<Level>(), LevelScene.Themes(1));
 
         Assert.Null(manager.CurrentLevel);
@@ -118,7 +118,7 @@ public sealed class LevelManagerTests
     [Fact]
     public void The_end_trigger_asks_once_and_only_for_the_hero()
     {
-        var scene = new LevelScene();
+        using var scene = new LevelScene();
         var (_, manager) = scene.CreateSession(new[] { scene.AddLevelTemplate(20f) }, LevelScene.Themes(1));
         var trigger = manager._triggerEndLevel.GetComponent<TriggerEndLevel>()!;
 

@@ -2,16 +2,15 @@ namespace Upstroke.Game.Tests;
 
 /// A headless scene with a game director, and a game session built around a real level manager
 /// and effect pool. The director is wired by hand and never woken, so it builds no session of its
-/// own; the test builds the session it needs.
-public sealed class LevelScene
+/// own; the test builds the session it needs. Error lines the test does not claim fail it.
+public sealed class LevelScene : IDisposable
 {
+    public readonly LogGuard Guard = new();
     public readonly Scene Scene = new();
     public readonly HeadlessBackend Backend = new();
     public readonly GameLoop Loop;
     public readonly Node Templates;
     public readonly GameDirector Director;
-
-    public static Sprite SpriteNamed(string name) => new(name, null, 64, 64);
 
     public LevelScene(int levelCurrent = 0, int lastOpenedLevel = 0)
     {
@@ -27,11 +26,18 @@ public sealed class LevelScene
         directorNode.SetActive(false);
         Director = directorNode.Add(new GameDirector
         {
-            _uiGame = WindowsBuilder.Build(services.AddChild("UI"), new UiArt(SpriteNamed, null, null)),
+            _uiGame = WindowsBuilder.Build(services.AddChild("UI"), new UiArt(SessionPieces.SpriteNamed, null, null)),
             _timeScaleDirector = services.Add(new TimeScaleDirector()),
             _soundManager = services.Add(new SwerloSoundManager()),
         });
-        typeof(GameDirector).GetProperty(nameof(GameDirector.Instance))!.SetValue(null, Director);
+        SessionPieces.SetInstance(Director);
+    }
+
+    public void Dispose()
+    {
+        foreach (var root in Scene.RootNodes.ToArray()) Node.Destroy(root);
+        SessionPieces.ClearInstance(Director);
+        Guard.Dispose();
     }
 
     public void Step(int frames = 1)
@@ -73,7 +79,7 @@ public sealed class LevelScene
     /// The session's level manager as the scene would set it up, not yet created.
     public LevelManager NewManager(Level[] levels, LevelColor[] themes, Node session)
     {
-        Func<string, Sprite> sprites = SpriteNamed;
+        Func<string, Sprite> sprites = SessionPieces.SpriteNamed;
         var trigger = session.AddChild("TriggerEndLevel");
         trigger.Add(new BoxCollider2D { Size = new Vec2(20f, 1f), IsTrigger = true });
         trigger.Add(new TriggerEndLevel());
@@ -96,29 +102,17 @@ public sealed class LevelScene
     /// level built) when activated.
     public SessionDirector AddSession(LevelManager manager, Node session)
     {
-        var effects = session.AddChild("Effects");
-        var prefNode = effects.AddChild("ExplosionTemplate");
-        var director = new SessionDirector();
-        var effectDirector = effects.Add(new EffectDirector
-        {
-            _bufferNode = effects,
-            _prefNode = prefNode,
-            _explosion = LevelTemplates.BuildExplosion(prefNode, SpriteNamed),
-        });
         session.AddChild("LevelManager").Add(manager);
-        director._levelManager = manager;
-        director._effectDirector = effectDirector;
-        var heroNode = session.AddChild("Hero", "Hero");
-        director._hero = heroNode.Add(new Hero
+        var hero = SessionPieces.Hero(session.AddChild("Hero", "Hero"));
+        var director = session.Add(new SessionDirector
         {
-            _sr = heroNode.AddChild("Picture").Add(new SpriteRenderer()),
-            _shield = heroNode.AddChild("Shield"),
+            _levelManager = manager,
+            _effectDirector = SessionPieces.Effects(session.AddChild("Effects")),
+            _hero = hero,
+            _pathManager = SessionPieces.Paths(session.AddChild("PathManager"), hero),
         });
-        var pathNode = session.AddChild("PathManager");
-        director._pathManager = pathNode.Add(new PathManager { _prefPart = pathNode.AddChild("Part"), _hero = director._hero });
-        session.Add(director);
         Director._prefSessionDirector = director;
-        typeof(GameDirector).GetProperty(nameof(GameDirector.CurrentSession))!.SetValue(Director, director);
+        SessionPieces.SetCurrentSession(Director, director);
         return director;
     }
 

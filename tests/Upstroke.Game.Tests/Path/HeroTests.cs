@@ -8,8 +8,8 @@ public sealed class HeroTests : IDisposable
     public HeroTests()
     {
         _game.AddDirector();
-        _game.AddSession();
         _hero = _game.AddHero(Vec2.Zero);
+        _game.AddSession(_hero);
         _game.Step();
         _hero.IsWroking = true;
     }
@@ -143,9 +143,9 @@ public sealed class HeroTests : IDisposable
         _game.Step(30);
         var diedAt = _hero.Position;
         _hero.OnTriggerEnter2D(ColliderTagged("Enemy"));
-        _game.Step(10);
+        _game.StepSeconds(1.2f);   // the loss is reported and stops the session
 
-        _hero.LivenUp();
+        _game.Director!.Request(GameRequest.ContinueGame);
         Assert.True(_hero.IsAlive);
         Assert.True(_hero.Node.ActiveSelf);
         Assert.Equal(diedAt, _hero.Position);

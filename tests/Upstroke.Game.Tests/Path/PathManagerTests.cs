@@ -178,12 +178,14 @@ public sealed class PathManagerTests
 
         var points = scene.Curves[0].GetNumberOfAP();
         Assert.Equal(400, scene.ActiveParts);
-        Assert.Equal(points - 1 - 400, scene.Game.CountErrors(PoolExhausted));
+        Assert.Equal(points - 1 - 400, scene.Game.Guard.Claim(PoolExhausted));
         Assert.Same(scene.Curves[0].GetFrontAP(), scene.Hero.TargetPoint);
 
         var front = scene.Curves[0].GetFrontAP()!;
         scene.Hero.Node.Position = front.Value;
         scene.Game.Step();
+        // Dropping the front lays one more part on the tail, and the pool is still empty.
+        Assert.Equal(1, scene.Game.Guard.Claim(PoolExhausted));
         Assert.NotSame(front, scene.Hero.TargetPoint);
         Assert.Same(scene.Curves[0].GetFrontAP(), scene.Hero.TargetPoint);
     }
@@ -195,7 +197,8 @@ public sealed class PathManagerTests
     {
         using var scene = new PathScene(configure: paths => paths._spaceBtwAnchorPoints = spacing);
 
-        Assert.Contains(scene.Game.Errors, e => e.Contains("_spaceBtwAnchorPoints must be greater than 0"));
+        Assert.Equal(1, scene.Game.Guard.Claim(
+            "PathManager.Awake on 'Session': System.InvalidOperationException: PathManager on 'Session': _spaceBtwAnchorPoints must be greater than 0"));
         Assert.False(scene.Paths.Enabled);
         Assert.Equal(0, scene.Parts.ChildCount);
         scene.Stroke(new Vec2(0f, 1f), new Vec2(0f, 3f));   // and stays inert

@@ -14,7 +14,7 @@ public class GameOverTests
     [Fact]
     public void Without_the_service_registry_the_bad_window_offers_only_the_restart()
     {
-        var scene = Playing();
+        using var scene = Playing();
         scene.Find("GameOverBad/RestartRoot").SetActive(false);
         scene.Find("GameOverBad/ContinueRoot").SetActive(true);
 
@@ -28,7 +28,7 @@ public class GameOverTests
     [Fact]
     public void A_death_at_thirty_percent_fills_the_bar_in_six_tenths_of_a_second_of_real_time()
     {
-        var scene = Playing();
+        using var scene = Playing();
         var fill = scene.Get<RectTransform>("GameOverBad/Panel/ProgressBar/Fill");
         var bad = scene.Get<UIGameOverBad>("GameOverBad");
         bad.CurveFilling = EasingCurve.Linear(0f, 0f, 1f, 1f);
@@ -60,7 +60,7 @@ public class GameOverTests
     [Fact]
     public void A_death_at_the_start_leaves_the_bar_empty()
     {
-        var scene = Playing();
+        using var scene = Playing();
         scene.PlaceHero(0f);
 
         scene.Director.Request(GameRequest.FinishGameSessionBad);
@@ -72,7 +72,7 @@ public class GameOverTests
     [Fact]
     public void The_second_chance_ring_empties_over_three_seconds_of_real_time()
     {
-        var scene = Playing();
+        using var scene = Playing();
         scene.Director.Request(GameRequest.FinishGameSessionBad);
         var ring = scene.Get<Image>("GameOverBad/ContinueRoot/SecondChanceButton/Countdown");
 
@@ -87,7 +87,7 @@ public class GameOverTests
     [Fact]
     public void The_success_window_counts_the_session_coins_up_from_zero_over_a_second()
     {
-        var scene = Playing(coins: 10);
+        using var scene = Playing(coins: 10);
         GDESwerlo.Data.SessionCoinNumber = 7;
         var label = scene.Get<Text>("GameOverWin/Panel/Coins/Count");
 
@@ -106,7 +106,7 @@ public class GameOverTests
     [InlineData(7)]
     public void Without_a_rewarded_ad_the_double_coins_offer_is_hidden(int sessionCoins)
     {
-        var scene = Playing();
+        using var scene = Playing();
         scene.Find("GameOverWin/DoubleCoins/DoubleCoinsButton").SetActive(true);
         GDESwerlo.Data.SessionCoinNumber = sessionCoins;
 
@@ -120,7 +120,7 @@ public class GameOverTests
     [Fact]
     public void Doubling_on_the_desktop_banks_the_session_coins_again_and_counts_up_the_double()
     {
-        var scene = Playing(coins: 10);
+        using var scene = Playing(coins: 10);
         GDESwerlo.Data.SessionCoinNumber = 7;
         scene.Director.Request(GameRequest.FinishGameSessionSuccess);
         scene.StepSeconds(1.1f);

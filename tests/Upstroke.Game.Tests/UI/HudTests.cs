@@ -7,7 +7,7 @@ public class HudTests
     [Fact]
     public void Opening_the_game_switches_the_counter_to_the_session_coins_and_a_menu_switches_it_back()
     {
-        var scene = new WindowsScene(coins: 42);
+        using var scene = new WindowsScene(coins: 42);
         var label = scene.Get<Text>("CoinCounter/Number");
         GDESwerlo.Data.SessionCoinNumber = 3;
         Assert.Equal("42", label.Value);
@@ -24,7 +24,7 @@ public class HudTests
     [Fact]
     public void The_counter_writes_its_first_number_zero_included_and_later_only_changes()
     {
-        var scene = new WindowsScene(coins: 0);
+        using var scene = new WindowsScene(coins: 0);
         var label = scene.Get<Text>("CoinCounter/Number");
         Assert.Equal("0", label.Value);
 
@@ -43,7 +43,7 @@ public class HudTests
     [InlineData(1f)]
     public void The_progress_bar_is_as_wide_as_the_way_climbed(float progress)
     {
-        var scene = new WindowsScene();
+        using var scene = new WindowsScene();
         scene.UIGame.OpenWindow(WindowId.Game);
         scene.PlaceHero(progress);
 
@@ -55,7 +55,7 @@ public class HudTests
     [Fact]
     public void The_caption_names_the_level_counting_from_one()
     {
-        var scene = new WindowsScene();
+        using var scene = new WindowsScene();
         GDESwerlo.Data.LastOpenedLevel = 4;
         GDESwerlo.Data.LevelCurrent = 4;
         scene.UIGame.OpenWindow(WindowId.Game);
@@ -68,7 +68,7 @@ public class HudTests
     [Fact]
     public void The_safe_area_panel_covers_the_screen_and_later_checks_leave_it_alone()
     {
-        var scene = new WindowsScene();
+        using var scene = new WindowsScene();
         var panel = scene.Get<RectTransform>("SafeArea");
         Assert.Equal(Vec2.Zero, panel.AnchorMin);
         Assert.Equal(Vec2.One, panel.AnchorMax);
@@ -82,7 +82,7 @@ public class HudTests
     [Fact]
     public void The_counter_and_the_progress_bar_allocate_nothing_per_frame_once_shown()
     {
-        var scene = new WindowsScene(coins: 12);
+        using var scene = new WindowsScene(coins: 12);
         scene.UIGame.OpenWindow(WindowId.Game);
         scene.PlaceHero(0.4f);
         scene.Step();

@@ -12,7 +12,7 @@ public class LayoutTests
     [InlineData(1080, 1920, WindowId.GameOverBad)]
     public void Every_element_of_a_window_lies_on_a_portrait_screen(int width, int height, WindowId window)
     {
-        var scene = new WindowsScene(width: width, height: height);
+        using var scene = new WindowsScene(width: width, height: height);
         scene.UIGame.OpenWindow(window);
         scene.StepSeconds(0.5f);
         var screen = new Rect(0f, 0f, width, height);

@@ -5,7 +5,7 @@ public class MenuButtonTests
     [Fact]
     public void A_click_on_the_play_button_opens_the_game_and_starts_a_new_session()
     {
-        var scene = new WindowsScene();
+        using var scene = new WindowsScene();
         var idle = scene.Session;
         var sessions = GDESwerlo.Data.CountGameSessions;
 
@@ -22,7 +22,7 @@ public class MenuButtonTests
     [Fact]
     public void Without_the_service_registry_start_game_starts_on_the_next_pass_of_the_queue()
     {
-        var scene = new WindowsScene();
+        using var scene = new WindowsScene();
         var idle = scene.Session;
 
         scene.Callbacks.StartGame();
@@ -37,7 +37,7 @@ public class MenuButtonTests
     [Fact]
     public void A_press_that_slides_off_the_play_button_before_release_starts_nothing()
     {
-        var scene = new WindowsScene();
+        using var scene = new WindowsScene();
         var idle = scene.Session;
         scene.Mouse = scene.Get<RectTransform>("StartMenu/PlayButton").GetScreenRect().Center;
         scene.Down = true;
@@ -53,7 +53,7 @@ public class MenuButtonTests
     [Fact]
     public void A_button_click_plays_the_click_sound()
     {
-        var scene = new WindowsScene();
+        using var scene = new WindowsScene();
         var sources = new List<AudioSource>();
         scene.Sounds.Node.GetComponents(sources);
 
@@ -67,7 +67,7 @@ public class MenuButtonTests
     [InlineData(WindowId.GameOverWin, "GameOverWin/NextButton")]
     public void The_game_over_windows_start_a_new_session(WindowId window, string button)
     {
-        var scene = new WindowsScene();
+        using var scene = new WindowsScene();
         scene.Click(scene.Find("StartMenu/PlayButton"));
         var played = scene.Session;
         scene.Director.Request(window == WindowId.GameOverBad ? GameRequest.FinishGameSessionBad : GameRequest.FinishGameSessionSuccess);
@@ -83,7 +83,7 @@ public class MenuButtonTests
     [Fact]
     public void Continue_without_the_service_registry_still_continues_the_game()
     {
-        var scene = new WindowsScene();
+        using var scene = new WindowsScene();
         scene.Click(scene.Find("StartMenu/PlayButton"));
         scene.Director.Request(GameRequest.FinishGameSessionBad);
         scene.Step();
@@ -97,7 +97,7 @@ public class MenuButtonTests
     [Fact]
     public void Back_after_opening_a_window_from_the_start_menu_returns_to_the_start_menu()
     {
-        var scene = new WindowsScene();
+        using var scene = new WindowsScene();
         var callbacks = scene.Callbacks;
 
         callbacks.OpenSettings();

@@ -25,7 +25,7 @@ public class WindowManagerTests
     [InlineData("Game,GameOverBad,StartMenu", WindowId.StartMenu, WindowId.GameOverBad)]
     public void Opening_windows_shows_only_the_last_and_remembers_the_one_before(string opened, WindowId shown, WindowId prev)
     {
-        var scene = new WindowsScene();
+        using var scene = new WindowsScene();
         Open(scene, opened);
 
         foreach (var name in WindowNames)
@@ -36,7 +36,7 @@ public class WindowManagerTests
     [Fact]
     public void The_first_start_menu_leaves_both_current_and_previous_at_the_start_menu()
     {
-        var scene = new WindowsScene();
+        using var scene = new WindowsScene();
 
         Assert.True(scene.Shown("StartMenu"));
         Assert.Equal(WindowId.StartMenu, scene.UIGame.PrevOpenedWindowId);
@@ -46,7 +46,7 @@ public class WindowManagerTests
     [Fact]
     public void A_window_opening_already_sees_the_window_it_replaces_as_the_previous_one()
     {
-        var scene = new WindowsScene();
+        using var scene = new WindowsScene();
         var probe = scene.Find("GameOverBad").Add(new PrevProbe { UIGame = scene.UIGame });
 
         Open(scene, "Game,GameOverBad");
@@ -57,7 +57,7 @@ public class WindowManagerTests
     [Fact]
     public void Going_back_twice_toggles_between_the_last_two_windows()
     {
-        var scene = new WindowsScene();
+        using var scene = new WindowsScene();
         Open(scene, "Game,GameOverBad");
 
         scene.UIGame.OpenPrevOpenedWindow();
@@ -69,7 +69,7 @@ public class WindowManagerTests
     [Fact]
     public void An_unknown_window_hides_every_window_and_keeps_the_current_one()
     {
-        var scene = new WindowsScene();
+        using var scene = new WindowsScene();
         Open(scene, "Game");
         scene.Step();
 
@@ -86,7 +86,7 @@ public class WindowManagerTests
     [Fact]
     public void The_obscure_layer_fades_in_over_a_quarter_second_of_real_time_even_in_slow_motion()
     {
-        var scene = new WindowsScene();
+        using var scene = new WindowsScene();
         var obscure = scene.UIGame._obscure;
         Time.TimeScale = 0.25f;
         try
@@ -115,7 +115,7 @@ public class WindowManagerTests
     [Fact]
     public void The_obscure_layer_fades_out_and_its_node_is_switched_off_at_the_end()
     {
-        var scene = new WindowsScene();
+        using var scene = new WindowsScene();
         var obscure = scene.UIGame._obscure;
         Open(scene, "GameOverBad");
         scene.StepSeconds(0.5f);
@@ -133,7 +133,7 @@ public class WindowManagerTests
     [Fact]
     public void A_fade_in_cut_short_fades_out_from_where_it_stood()
     {
-        var scene = new WindowsScene();
+        using var scene = new WindowsScene();
         var obscure = scene.UIGame._obscure;
         Open(scene, "GameOverBad");
         scene.Step(4);
@@ -152,7 +152,7 @@ public class WindowManagerTests
     [Fact]
     public void A_second_dimmed_window_starts_no_new_fade()
     {
-        var scene = new WindowsScene();
+        using var scene = new WindowsScene();
         var obscure = scene.UIGame._obscure;
         Open(scene, "GameOverBad");
         scene.Step(8);
@@ -171,7 +171,7 @@ public class WindowManagerTests
     [InlineData(false, false, 0.5f)]
     public void The_force_flags_set_the_shared_background(bool forceUse, bool forceBreak, float expected)
     {
-        var scene = new WindowsScene();
+        using var scene = new WindowsScene();
         var extra = scene.Root.AddChild("Skins");
         scene.UIGame._windows.Add(new UIWindow { Id = WindowId.Skins, RootWindow = extra, ForceUseUiBackGround = forceUse, ForceBreakUiBakcGround = forceBreak });
         scene.UIGame._uiBackground.Alpha = 0.5f;
@@ -185,7 +185,7 @@ public class WindowManagerTests
     [Fact]
     public void Closing_a_window_hides_it_and_lifts_the_dimming_without_changing_the_current_one()
     {
-        var scene = new WindowsScene();
+        using var scene = new WindowsScene();
         Open(scene, "Game,GameOverBad");
         scene.StepSeconds(0.5f);
 
@@ -201,7 +201,7 @@ public class WindowManagerTests
     [Fact]
     public void Closing_an_unknown_window_changes_nothing()
     {
-        var scene = new WindowsScene();
+        using var scene = new WindowsScene();
         Open(scene, "GameOverBad");
         scene.StepSeconds(0.5f);
 
@@ -215,7 +215,7 @@ public class WindowManagerTests
     [Fact]
     public void Hiding_the_lesson_window_lets_the_game_session_run()
     {
-        var scene = new WindowsScene();
+        using var scene = new WindowsScene();
         var lesson = scene.Root.AddChild("Lesson");
         scene.UIGame._lessonWindow = lesson;
 
@@ -234,7 +234,7 @@ public class WindowManagerTests
     [InlineData(WindowId.Game, WindowId.Game)]
     public void Esc_leaves_a_game_over_window_for_the_start_menu_and_does_nothing_elsewhere(WindowId open, WindowId after)
     {
-        var scene = new WindowsScene();
+        using var scene = new WindowsScene();
         scene.UIGame.OpenWindow(open);
         scene.Step();
 

@@ -2,11 +2,12 @@ namespace Upstroke.Game.Tests.UI;
 
 /// The built windows with a real game director and a game-session template holding one plain
 /// level, on the headless host (by default at the canvas's reference size: one canvas unit per
-/// pixel), with a scripted mouse and Esc key.
-public sealed class WindowsScene
+/// pixel), with a scripted mouse and Esc key. Error lines the test does not claim fail it.
+public sealed class WindowsScene : IDisposable
 {
     public const float LevelHeight = 20f;
 
+    public readonly LogGuard Guard = new();
     public readonly Scene Scene = new();
     public readonly HeadlessBackend Backend;
     public readonly GameLoop Loop;
@@ -41,7 +42,7 @@ public sealed class WindowsScene
         new Node("MainThreadQueue").Add(new MainThreadQueue());
 
         Root = new Node("UI");
-        UIGame = WindowsBuilder.Build(Root, new UiArt(name => new Sprite(name, null, 64, 64), null, null));
+        UIGame = WindowsBuilder.Build(Root, new UiArt(SessionPieces.SpriteNamed, null, null));
 
         var services = new Node("Services");
         Sounds = services.Add(new SwerloSoundManager
@@ -71,6 +72,12 @@ public sealed class WindowsScene
         Root.Find(path) ?? Root.Find("SafeArea/" + path) ?? throw new InvalidOperationException($"no node {path} in the interface");
 
     public T Get<T>(string path) where T : Component => Find(path).GetComponent<T>()!;
+
+    public void Dispose()
+    {
+        foreach (var root in Scene.RootNodes.ToArray()) Node.Destroy(root);
+        Guard.Dispose();
+    }
 
     public void Step(int frames = 1)
     {
@@ -111,8 +118,6 @@ public sealed class WindowsScene
     /// Whether the node at the path is shown.
     public bool Shown(string path) => Find(path).ActiveInHierarchy;
 
-    static Sprite SpriteNamed(string name) => new(name, null, 64, 64);
-
     /// A game session as the scene builds it, kept under an inactive holder: a level manager with
     /// one level, the end trigger, an effect pool, a hero and a path manager.
     static SessionDirector SessionTemplate()
@@ -135,30 +140,23 @@ public sealed class WindowsScene
         var manager = session.AddChild("LevelManager").Add(new LevelManager
         {
             _prefLevels = [level],
-            _prefStartLevelTitle = LevelTemplates.BuildTitle(templates, SpriteNamed, null),
+            _prefStartLevelTitle = LevelTemplates.BuildTitle(templates, SessionPieces.SpriteNamed, null),
             _contLevelPrefs = templates,
             _levelCont = session.AddChild("Levels"),
             _begin = LevelTemplates.BuildStartSection(templates),
             _triggerEndLevel = trigger,
-            _prefBgItems = LevelTemplates.BuildBackgroundItems(templates, SpriteNamed),
+            _prefBgItems = LevelTemplates.BuildBackgroundItems(templates, SessionPieces.SpriteNamed),
             _bgItemsCont = session.AddChild("BgItems"),
             _bgItemsPrefCont = templates,
             _levelColors = [new LevelColor()],
         });
-        var effects = session.AddChild("Effects");
-        var explosion = effects.AddChild("ExplosionTemplate");
-        var effectDirector = effects.Add(new EffectDirector
-        {
-            _bufferNode = effects,
-            _prefNode = explosion,
-            _explosion = LevelTemplates.BuildExplosion(explosion, SpriteNamed),
-        });
+        var hero = SessionPieces.Hero(session.AddChild("Hero", "Hero"));
         return session.Add(new SessionDirector
         {
             _levelManager = manager,
-            _effectDirector = effectDirector,
-            _hero = session.AddChild("Hero", "Hero").Add(new Hero()),
-            _pathManager = session.AddChild("PathManager").Add(new PathManager()),
+            _effectDirector = SessionPieces.Effects(session.AddChild("Effects")),
+            _hero = hero,
+            _pathManager = SessionPieces.Paths(session.AddChild("PathManager"), hero),
         });
     }
 }

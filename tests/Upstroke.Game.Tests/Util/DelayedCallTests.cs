@@ -1,7 +1,12 @@
 namespace Upstroke.Game.Tests.Util;
 
-public class DelayedCallTests
+public class DelayedCallTests : IDisposable
 {
+    // Scenes built here log no error lines unless a test claims them.
+    readonly LogGuard _guard = new();
+
+    public void Dispose() => _guard.Dispose();
+
     sealed class Host : Component
     {
     }

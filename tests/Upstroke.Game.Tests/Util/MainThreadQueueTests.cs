@@ -1,7 +1,12 @@
 namespace Upstroke.Game.Tests.Util;
 
-public class MainThreadQueueTests
+public class MainThreadQueueTests : IDisposable
 {
+    // Scenes built here log no error lines unless a test claims them.
+    readonly LogGuard _guard = new();
+
+    public void Dispose() => _guard.Dispose();
+
     static (GameLoop Loop, MainThreadQueue Queue) Fixture()
     {
         var scene = new Scene();
