@@ -27,9 +27,13 @@ public sealed class XvfbGame : IDisposable
 
     /// Starts `dotnet Upstroke.dll args` under xvfb-run. The shell in between reports its pid (the
     /// game's, after exec) and the display, so xdotool and signals can reach the game.
-    public static XvfbGame Start(params string[] args)
+    public static XvfbGame Start(params string[] args) => Start(new Dictionary<string, string>(), args);
+
+    /// The same with extra environment variables for the game (an audio server to play into).
+    public static XvfbGame Start(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         foreach (var arg in new[] { "-a", "-s", ScreenSpec, "sh", "-c", "echo \"$$ $DISPLAY $XAUTHORITY\"; exec dotnet \"$0\" \"$@\"", UpstrokeProcess.Dll })
             start.ArgumentList.Add(arg);
         foreach (var arg in args) start.ArgumentList.Add(arg);
@@ -39,8 +43,9 @@ public sealed class XvfbGame : IDisposable
         return new XvfbGame(process, int.Parse(parts[0]), parts[1], parts.Length > 2 ? parts[2] : "");
     }
 
-    /// The game's window id; waits (xdotool --sync) until a window titled Upstroke is mapped.
-    public string Window => _window ??= Xdotool("search", "--sync", "--name", "^Upstroke$").Split('\n')[0].Trim();
+    /// The game's window id; waits (xdotool --sync) until a window titled Upstroke is shown, which the
+    /// game does once it is ready to draw and take input.
+    public string Window => _window ??= Xdotool("search", "--sync", "--onlyvisible", "--name", "^Upstroke$").Split('\n')[0].Trim();
 
     /// Moves the pointer to window pixels counted from the window's top left.
     public void MoveMouse(int x, int y) => Xdotool("mousemove", "--window", Window, x.ToString(), y.ToString());

@@ -9,6 +9,8 @@ public sealed class LogCapture : IDisposable
     public LogCapture()
     {
         Log.Console = TextWriter.Null;
+        // Lines reach listeners at once only on the frame loop's thread; a test is that thread.
+        Log.BindMainThread();
         Log.MessageReceived += Collect;
     }
 

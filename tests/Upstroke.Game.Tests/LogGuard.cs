@@ -8,7 +8,12 @@ public sealed class LogGuard : IDisposable
     readonly List<string> _unclaimed = new();
     bool _disposed;
 
-    public LogGuard() => Log.MessageReceived += OnLog;
+    public LogGuard()
+    {
+        // Lines reach listeners at once only on the frame loop's thread; a test is that thread.
+        Log.BindMainThread();
+        Log.MessageReceived += OnLog;
+    }
 
     /// The error lines logged so far that no test has claimed, in the order they came.
     public IReadOnlyList<string> Unclaimed => _unclaimed;

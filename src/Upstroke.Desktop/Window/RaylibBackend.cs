@@ -24,7 +24,9 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     public RaylibBackend(bool fullscreen)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        // Hidden until its first frame is drawn, so the window never shows blank and takes input
+        // at frame pace from its first appearance on.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         // Esc is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -69,6 +71,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         Raylib.BeginDrawing();
         _renderer.Draw(frame, _area, _renderScale, _shake.Offset(Raylib.GetTime()));
         Raylib.EndDrawing();
+        if (Raylib.IsWindowHidden()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
     /// Writes the last presented frame to the path as a PNG; false when it could not be written.

@@ -46,8 +46,9 @@ public static class Log
         }
     }
 
-    /// The thread that runs the frame loop; lines from any other thread are delivered later.
-    internal static void BindMainThread() => _mainThreadId = Environment.CurrentManagedThreadId;
+    /// Makes the calling thread the one that runs the frame loop (a new scene does this): its lines
+    /// reach the listeners at once, lines from any other thread between frames.
+    public static void BindMainThread() => _mainThreadId = Environment.CurrentManagedThreadId;
 
     /// Delivers the lines other threads logged since the last call.
     internal static void DeliverPending()

@@ -13,6 +13,7 @@ public sealed class SaveFolder : IDisposable
     {
         Application.PersistentDataPath = Path;
         GDESwerlo.Forget();
+        Log.BindMainThread();
         Log.MessageReceived += Collect;
     }
 
