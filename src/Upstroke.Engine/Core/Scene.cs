@@ -55,6 +55,7 @@ public sealed class Scene
     public void Tick(float hostStep, InputFrame input)
     {
         Log.DeliverPending();
+        WebRequest.DeliverCompleted();
         Time.Advance(hostStep);
         Input.Feed(input);
         Events.Process();
