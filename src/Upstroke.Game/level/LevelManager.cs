@@ -56,6 +56,7 @@ public sealed class LevelManager : Component
         if (_prefLevels.Length == 0) return;
         // A negative saved index (a hand-edited or damaged record) plays the first level.
         var index = Mathf.Clamp(indexLevel, 0, _prefLevels.Length - 1);
+        // The template and the title follow the clamped index; every colour follows the saved one.
         var levelCurrent = GDESwerlo.Data.LevelCurrent;
 
         var level = Node.Instantiate(_prefLevels[index], _levelCont);
@@ -68,7 +69,7 @@ public sealed class LevelManager : Component
         lower.SetStartPoistion(startPosition - new Vec2(0f, height));
         if (lower.Background != null)
         {
-            lower.Background.Color = CurrentLevelColor.Background;
+            lower.Background.Color = LevelColorByIndex(levelCurrent).Background;
             lower.Background.SortingOrder = 0;
         }
         lower.Node.SetActive(true);
