@@ -30,8 +30,8 @@ public sealed class LevelManager : Component
         var data = GDESwerlo.Data;
         if (data.LevelCurrent > data.LastOpenedLevel) data.LevelCurrent = data.LastOpenedLevel;
         _contLevelPrefs.SetActive(false);
-        CreateLevel(IndexCurrentLevel, Vec2.Zero);
-        CreateBgItems();
+        createLevel(IndexCurrentLevel, Vec2.Zero);
+        createBgItems();
     }
 
     public LevelColor LevelColorByIndex(int index)
@@ -51,30 +51,31 @@ public sealed class LevelManager : Component
         return Mathf.Clamp01((point.y - bottom.y) / (top.y - bottom.y));
     }
 
-    void CreateLevel(int indexLevel, Vec2 start)
+    void createLevel(int indexLevel, Vec2 startPosition)
     {
         if (_prefLevels.Length == 0) return;
         // A negative saved index (a hand-edited or damaged record) plays the first level.
         var index = Mathf.Clamp(indexLevel, 0, _prefLevels.Length - 1);
+        // The template and the title follow the clamped index; every colour follows the saved one.
         var levelCurrent = GDESwerlo.Data.LevelCurrent;
 
         var level = Node.Instantiate(_prefLevels[index], _levelCont);
-        level.SetStartPoistion(start);
+        level.SetStartPoistion(startPosition);
         level.Node.SetActive(true);
         level.IndexLevel = index;
 
         var lower = Node.Instantiate(_begin, _levelCont);
         var height = _begin.CurrentMiddleTop.y - _begin.CurrentMiddleBottom.y;
-        lower.SetStartPoistion(start - new Vec2(0f, height));
+        lower.SetStartPoistion(startPosition - new Vec2(0f, height));
         if (lower.Background != null)
         {
-            lower.Background.Color = CurrentLevelColor.Background;
+            lower.Background.Color = LevelColorByIndex(levelCurrent).Background;
             lower.Background.SortingOrder = 0;
         }
         lower.Node.SetActive(true);
 
         var upper = Node.Instantiate(_begin, _levelCont);
-        upper.SetStartPoistion(start + new Vec2(0f, level.CurrentMiddleTop.y));
+        upper.SetStartPoistion(startPosition + new Vec2(0f, level.CurrentMiddleTop.y));
         var nextTheme = LevelColorByIndex(levelCurrent + 1);
         if (upper.Background != null) upper.Background.Color = nextTheme.Background;
         upper.Node.SetActive(true);
@@ -88,7 +89,7 @@ public sealed class LevelManager : Component
         _triggerEndLevel.Position = new Vec3(seam.x, seam.y, 0f);
     }
 
-    void CreateBgItems()
+    void createBgItems()
     {
         if (_currentLevel == null) return;
         var bottom = _currentLevel.CurrentMiddleBottom;

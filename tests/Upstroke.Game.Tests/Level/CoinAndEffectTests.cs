@@ -110,4 +110,66 @@ public sealed class CoinAndEffectTests
 
         Assert.Equal(new[] { "first", "second", "first", "second" }, order);
     }
+
+    [Fact]
+    public void A_firework_shows_after_a_random_multiple_of_five_sixteenths_of_a_second_and_sweeps_its_gradient_back_and_forth()
+    {
+        using var scene = new LevelScene();
+        LevelWithCoins(scene, 0);
+        const float speed = 0.5f;
+        var node = new Node("Firework");
+        node.SetActive(false);
+        var image = node.Add(new Image());
+        var animator = node.Add(new Animator());
+        node.Add(new Firework { _colors = Gradient.Between(Color.Black, Color.White), _speed = speed, _image = image, _animator = animator });
+
+        node.SetActive(true);
+        Assert.False(image.Enabled);
+        Assert.False(animator.Enabled);
+        var frames = 0;
+        while (!image.Enabled && frames < 200)
+        {
+            scene.Step();
+            frames++;
+        }
+        Assert.True(animator.Enabled);
+        var delay = frames / 60f;
+        var k = MathF.Floor(delay / 0.3125f + 1e-4f);
+        Assert.InRange(k, 0f, 7f);
+        Assert.InRange(delay - k * 0.3125f, 0f, 2f / 60f);
+
+        // Over five seconds the position moves 2.5 gradient units: a full sweep up and down at an
+        // even pace, never a jump back to the start.
+        var previous = image.Color.r;
+        bool top = false, bottom = false;
+        for (var i = 0; i < 300; i++)
+        {
+            scene.Step();
+            var red = image.Color.r;
+            Assert.InRange(MathF.Abs(red - previous), 0f, speed / 60f + 1e-4f);
+            top |= red > 0.99f;
+            bottom |= red < 0.01f;
+            previous = red;
+        }
+        Assert.True(top && bottom);
+
+        // The sweep counts scaled time: stopped time holds the colour (after the frame that shows
+        // the step already taken).
+        Time.TimeScale = 0f;
+        try
+        {
+            scene.Step();
+            var held = image.Color;
+            scene.Step(10);
+            Assert.Equal(held, image.Color);
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+        }
+
+        node.SetActive(false);
+        Assert.False(image.Enabled);
+        Assert.False(animator.Enabled);
+    }
 }
