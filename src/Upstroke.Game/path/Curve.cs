@@ -25,13 +25,13 @@ public sealed class Curve
     {
         if (_anchorPoints.Count == 0)
         {
-            AddAP(pos);
+            addAP(pos);
             return;
         }
         var last = _anchorPoints[^1].Value;
         var delta = pos - last;
         var count = (int)MathF.Floor(delta.Magnitude / _spaceBtwAnchorPoints);
-        for (var i = 1; i <= count; i++) AddAP(last + delta * ((float)i / count));
+        for (var i = 1; i <= count; i++) addAP(last + delta * ((float)i / count));
     }
 
     public int GetNumberOfAP() => _anchorPoints.Count;
@@ -52,18 +52,18 @@ public sealed class Curve
         }
         _partsToRemove.Clear();
         _anchorPoints.RemoveAt(0);
-        UpdateTail();
+        update();
     }
 
-    void AddAP(Vec2 pos)
+    void addAP(Vec2 pos)
     {
         _anchorPoints.Add(new Point2D(pos));
-        UpdateTail();
+        update();
     }
 
     // Lays a part on the last stretch, centred between its ends and turned along it. After a
     // front removal this stacks one more part on the same stretch; all of them go back together.
-    void UpdateTail()
+    void update()
     {
         if (_anchorPoints.Count < 2) return;
         var a = _anchorPoints[^2].Value;

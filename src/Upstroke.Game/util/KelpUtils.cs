@@ -29,7 +29,9 @@ public static partial class KelpUtils
     public static class Time
     {
         /// Local wall-clock time in whole seconds since year 1; stamps are only compared with each other.
-        public static long GetCurrentTimeInSeconds() => (long)(DateTime.Now - DateTime.MinValue).TotalSeconds;
+        /// Counted in ticks, so the truncation is exact (a double of some 6e10 seconds would round the
+        /// last microseconds of a second up to the next one).
+        public static long GetCurrentTimeInSeconds() => (DateTime.Now - DateTime.MinValue).Ticks / TimeSpan.TicksPerSecond;
 
         /// The time from the stamp to now.
         public static TimeSpan GetDeltaTimeBetweenCurrentAndTotalSeconds(long timeInSeconds) =>
