@@ -4,10 +4,12 @@ namespace Upstroke.Engine.Tests.UI;
 
 public class TextTests
 {
+    [Fact]
+    public void Negative_zero_prints_as_zero() => Assert.Equal("0", Text.FormatNumber(-0f));
+
     [Theory]
     [InlineData(5f, "5")]
     [InlineData(0f, "0")]
-    [InlineData(-0f, "0")]
     [InlineData(2.5f, "2.5")]
     [InlineData(-0.25f, "-0.25")]
     [InlineData(120f, "120")]
