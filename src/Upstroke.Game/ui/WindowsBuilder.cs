@@ -155,32 +155,34 @@ public static class WindowsBuilder
     static Node BuildGameOverWin(Node parent, UiArt art, UIButtonCallbacks callbacks)
     {
         var window = FadingWindow(parent, "GameOverWin");
-        var panel = Panel(window, art, 840f);
+        // The card ends under "Next level"; the double-coins offer, shown only while a rewarded ad is
+        // ready, hangs below it.
+        var panel = Panel(window, art, 700f, 130f);
         var star = art.Sprite("icon_star");
-        UiParts.Picture(panel, "StarLeft", UiParts.Centred(-170f, 390f, 130f, 130f), star, StarColor);
-        UiParts.Picture(panel, "StarMiddle", UiParts.Centred(0f, 430f, 170f, 170f), star, StarColor);
-        UiParts.Picture(panel, "StarRight", UiParts.Centred(170f, 390f, 130f, 130f), star, StarColor);
-        UiParts.Label(panel, "Title", UiParts.Centred(0f, 250f, 780f, 130f), art, "Level complete!", 92f, Ink, bold: true);
+        UiParts.Picture(panel, "StarLeft", UiParts.Centred(-170f, 320f, 130f, 130f), star, StarColor);
+        UiParts.Picture(panel, "StarMiddle", UiParts.Centred(0f, 360f, 170f, 170f), star, StarColor);
+        UiParts.Picture(panel, "StarRight", UiParts.Centred(170f, 320f, 130f, 130f), star, StarColor);
+        UiParts.Label(panel, "Title", UiParts.Centred(0f, 180f, 780f, 130f), art, "Level complete!", 92f, Ink, bold: true);
 
-        var coins = UiParts.Element(panel, "Coins", UiParts.Centred(0f, 110f, 500f, 130f));
+        var coins = UiParts.Element(panel, "Coins", UiParts.Centred(0f, 40f, 500f, 130f));
         UiParts.Picture(coins, "Icon", UiParts.Centred(-75f, 0f, 120f, 120f), art.Sprite("coin_icon"), Color.White);
         var count = UiParts.Label(coins, "Count", UiParts.At(new Vec2(0.5f, 0.5f), new Vec2(-5f, 0f), new Vec2(300f, 130f), new Vec2(0f, 0.5f)),
             art, "+0", 110f, CoinInk, bold: true, alignment: TextAnchor.MiddleLeft);
         var success = window.Add(new UIGameOverSuccess { TextNumCoins = count });
 
-        var doubleHolder = UiParts.Element(window, "DoubleCoins", UiParts.Centred(0f, -40f, 620f, 150f));
+        var doubleHolder = UiParts.Element(window, "DoubleCoins", UiParts.Centred(0f, -320f, 620f, 150f));
         var doubler = doubleHolder.Add(new UIBtnDoubleCoinsForReward { _uiGameOverSuccess = success });
         doubler._root = UiParts.OnClick(UiParts.WideButton(doubleHolder, "DoubleCoinsButton", UiParts.Centred(0f, 0f, 620f, 150f), art,
             DoubleColor, "icon_video", "Double coins"), doubler, nameof(UIBtnDoubleCoinsForReward.OnClick));
 
-        UiParts.OnClick(UiParts.WideButton(window, "NextButton", UiParts.Centred(0f, -215f, 620f, 170f), art, NextColor,
+        UiParts.OnClick(UiParts.WideButton(window, "NextButton", UiParts.Centred(0f, -40f, 620f, 170f), art, NextColor,
             "icon_next", "Next level"), callbacks, nameof(UIButtonCallbacks.StartGame));
         return window;
     }
 
     /// The white card a game-over window sits on, a little above the middle.
-    static Node Panel(Node window, UiArt art, float height) =>
-        UiParts.Picture(window, "Panel", UiParts.Centred(0f, 60f, 860f, height), art.Sprite("ui_panel"), Color.White, sliced: true, catchesPointer: true).Node;
+    static Node Panel(Node window, UiArt art, float height, float centreY = 60f) =>
+        UiParts.Picture(window, "Panel", UiParts.Centred(0f, centreY, 860f, height), art.Sprite("ui_panel"), Color.White, sliced: true, catchesPointer: true).Node;
 
     /// A bar's fill, growing from the left end of its track to the given full size.
     static Image BarFill(Node track, UiArt art, Vec2 size, Color color) =>
