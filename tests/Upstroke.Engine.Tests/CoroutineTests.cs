@@ -122,6 +122,29 @@ public class CoroutineTests
         Assert.True(self.IsDone);
     }
 
+    [Theory]
+    [InlineData("name")]
+    [InlineData("all")]
+    public void Stopping_by_name_or_all_stops_every_matching_routine_of_the_component(string how)
+    {
+        var ticks = new int[3];
+        IEnumerator Count(int which)
+        {
+            while (true)
+            {
+                ticks[which]++;
+                yield return null;
+            }
+        }
+        for (var i = 0; i < ticks.Length; i++) _host.StartCoroutine("count", Count(i));
+
+        if (how == "name") _host.StopCoroutine("count");
+        else _host.StopAllCoroutines();
+        _h.Step(3);
+
+        Assert.Equal(new[] { 1, 1, 1 }, ticks);
+    }
+
     [Fact]
     public void Stopping_by_name_leaves_the_other_routines_running()
     {

@@ -76,8 +76,9 @@ public abstract class Component
     public void StopCoroutine(string name)
     {
         if (Coroutines == null) return;
-        for (var i = 0; i < Coroutines.Count; i++)
-            if (Coroutines[i].Name == name) Coroutines[i].Stop();
+        // Backwards: a stopped routine leaves the list at once.
+        for (var i = Coroutines.Count - 1; i >= 0; i--)
+            if (i < Coroutines.Count && Coroutines[i].Name == name) Coroutines[i].Stop();
     }
 
     public void StopCoroutine(Coroutine? coroutine)
@@ -88,7 +89,9 @@ public abstract class Component
     public void StopAllCoroutines()
     {
         if (Coroutines == null) return;
-        for (var i = 0; i < Coroutines.Count; i++) Coroutines[i].Stop();
+        // Backwards: a stopped routine leaves the list at once.
+        for (var i = Coroutines.Count - 1; i >= 0; i--)
+            if (i < Coroutines.Count) Coroutines[i].Stop();
     }
 
     internal void ForgetCoroutine(Coroutine coroutine) => Coroutines?.Remove(coroutine);
