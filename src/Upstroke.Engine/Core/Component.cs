@@ -27,8 +27,9 @@ public abstract class Component
             _enabled = value;
             if (Node != null && Node.ActiveInHierarchy && Awoken)
             {
-                if (value) Node.Scene.CallEnable(this);
-                else Node.Scene.CallDisable(this);
+                // Only what was enabled is disabled: switched off in Awake, it never had OnEnable.
+                if (value && !EnabledCalled) Node.Scene.CallEnable(this);
+                else if (!value && EnabledCalled) Node.Scene.CallDisable(this);
             }
         }
     }
