@@ -145,6 +145,25 @@ public class CoroutineTests
         Assert.Equal(new[] { 1, 1, 1 }, ticks);
     }
 
+    [Theory]
+    [InlineData("all")]
+    [InlineData("deactivate")]
+    public void Stopping_a_routine_with_the_one_it_waits_for_does_not_wake_it(string how)
+    {
+        IEnumerator Outer()
+        {
+            yield return _host.StartCoroutine(Waits(new WaitForSeconds(5f)));
+            _journal.Add("outer woke");
+        }
+        _host.StartCoroutine(Outer());
+
+        if (how == "all") _host.StopAllCoroutines();
+        else _host.Node.SetActive(false);
+        _h.Step(2);
+
+        Assert.Equal(new[] { "before" }, _journal);
+    }
+
     [Fact]
     public void Stopping_by_name_leaves_the_other_routines_running()
     {
