@@ -122,6 +122,48 @@ public class CoroutineTests
         Assert.True(self.IsDone);
     }
 
+    [Theory]
+    [InlineData("name")]
+    [InlineData("all")]
+    public void Stopping_by_name_or_all_stops_every_matching_routine_of_the_component(string how)
+    {
+        var ticks = new int[3];
+        IEnumerator Count(int which)
+        {
+            while (true)
+            {
+                ticks[which]++;
+                yield return null;
+            }
+        }
+        for (var i = 0; i < ticks.Length; i++) _host.StartCoroutine("count", Count(i));
+
+        if (how == "name") _host.StopCoroutine("count");
+        else _host.StopAllCoroutines();
+        _h.Step(3);
+
+        Assert.Equal(new[] { 1, 1, 1 }, ticks);
+    }
+
+    [Theory]
+    [InlineData("all")]
+    [InlineData("deactivate")]
+    public void Stopping_a_routine_with_the_one_it_waits_for_does_not_wake_it(string how)
+    {
+        IEnumerator Outer()
+        {
+            yield return _host.StartCoroutine(Waits(new WaitForSeconds(5f)));
+            _journal.Add("outer woke");
+        }
+        _host.StartCoroutine(Outer());
+
+        if (how == "all") _host.StopAllCoroutines();
+        else _host.Node.SetActive(false);
+        _h.Step(2);
+
+        Assert.Equal(new[] { "before" }, _journal);
+    }
+
     [Fact]
     public void Stopping_by_name_leaves_the_other_routines_running()
     {

@@ -55,6 +55,21 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_that_disables_itself_in_awake_gets_neither_enable_nor_disable_until_enabled()
+    {
+        var (h, journal) = Fixture();
+        var node = new Node("n");
+        var shy = node.Add(new SelfDisabling { Journal = journal, Label = "s" });
+        Assert.Equal(new[] { "s.Awake" }, journal);
+
+        h.Step();
+        shy.Enabled = true;
+        node.SetActive(false);
+
+        Assert.Equal(new[] { "s.Awake", "s.OnEnable", "s.OnDisable" }, journal);
+    }
+
+    [Fact]
     public void Deactivating_stops_coroutines_and_reactivating_does_not_resume_them()
     {
         var h = new SceneHarness();
@@ -209,6 +224,15 @@ public class LifecycleTests
 
         public override void OnApplicationPause(bool paused) => Journal.Add($"{Label}.Pause({paused})");
         public override void OnApplicationQuit() => Journal.Add($"{Label}.Quit");
+    }
+
+    sealed class SelfDisabling : Recorder
+    {
+        public override void Awake()
+        {
+            base.Awake();
+            Enabled = false;
+        }
     }
 
     sealed class Spawner : Component

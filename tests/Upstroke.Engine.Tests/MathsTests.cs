@@ -12,6 +12,7 @@ public class MathsTests
     [InlineData("InverseLerp", 2f, 2f, 2f, 0f)]
     [InlineData("Clamp", 5f, 0f, 3f, 3f)]
     [InlineData("Clamp", 5f, 8f, 3f, 8f)]       // min above max gives min
+    [InlineData("Clamp", 9f, 8f, 3f, 8f)]       // ... also for a value above both
     [InlineData("Repeat", 7.5f, 3f, 0f, 1.5f)]
     [InlineData("Repeat", -0.5f, 3f, 0f, 2.5f)]
     [InlineData("PingPong", 4f, 3f, 0f, 2f)]
@@ -36,6 +37,14 @@ public class MathsTests
         };
         Assert.Equal(expected, actual, 1e-5f);
     }
+
+    [Theory]
+    [InlineData(5, 0, 3, 3)]
+    [InlineData(-1, 0, 3, 0)]
+    [InlineData(5, 8, 3, 8)]
+    [InlineData(9, 8, 3, 8)]
+    public void Integer_clamp_gives_min_when_min_is_above_max(int value, int min, int max, int expected) =>
+        Assert.Equal(expected, Mathf.Clamp(value, min, max));
 
     [Theory]
     [InlineData(2.5f, 2)]

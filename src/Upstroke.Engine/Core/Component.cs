@@ -27,8 +27,9 @@ public abstract class Component
             _enabled = value;
             if (Node != null && Node.ActiveInHierarchy && Awoken)
             {
-                if (value) Node.Scene.CallEnable(this);
-                else Node.Scene.CallDisable(this);
+                // Only what was enabled is disabled: switched off in Awake, it never had OnEnable.
+                if (value && !EnabledCalled) Node.Scene.CallEnable(this);
+                else if (!value && EnabledCalled) Node.Scene.CallDisable(this);
             }
         }
     }
@@ -76,8 +77,11 @@ public abstract class Component
     public void StopCoroutine(string name)
     {
         if (Coroutines == null) return;
-        for (var i = 0; i < Coroutines.Count; i++)
-            if (Coroutines[i].Name == name) Coroutines[i].Stop();
+        for (var i = 0; i < Coroutines.Count;)
+        {
+            if (Coroutines[i].Name == name) StopAt(i);
+            else i++;
+        }
     }
 
     public void StopCoroutine(Coroutine? coroutine)
@@ -88,7 +92,16 @@ public abstract class Component
     public void StopAllCoroutines()
     {
         if (Coroutines == null) return;
-        for (var i = 0; i < Coroutines.Count; i++) Coroutines[i].Stop();
+        while (Coroutines.Count > 0) StopAt(0);
+    }
+
+    // Stops in start order, so a routine is stopped before the ones it started and waits for
+    // (which then wake no one). A stopped routine leaves the list at once; the next one moves up.
+    void StopAt(int index)
+    {
+        var routine = Coroutines![index];
+        routine.Stop();
+        if (index < Coroutines.Count && Coroutines[index] == routine) Coroutines.RemoveAt(index);
     }
 
     internal void ForgetCoroutine(Coroutine coroutine) => Coroutines?.Remove(coroutine);

@@ -10,10 +10,18 @@ public static class Mathf
 
     public static float Clamp01(float v) => v < 0f ? 0f : v > 1f ? 1f : v;
 
-    /// With min > max the result is min.
-    public static float Clamp(float v, float min, float max) => v < min ? min : v > max ? max : v;
+    /// With min > max the result is min (the upper bound is applied first, the lower one wins).
+    public static float Clamp(float v, float min, float max)
+    {
+        var upper = v > max ? max : v;
+        return upper < min ? min : upper;
+    }
 
-    public static int Clamp(int v, int min, int max) => v < min ? min : v > max ? max : v;
+    public static int Clamp(int v, int min, int max)
+    {
+        var upper = v > max ? max : v;
+        return upper < min ? min : upper;
+    }
 
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
 

@@ -48,8 +48,9 @@ public sealed class WebRequest : CustomYieldInstruction
                 var data = uri.IsFile ? await ReadFile(uri, maxBytes) : await Download(uri, timeout, maxBytes);
                 Completed.Enqueue((request, data, null));
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or HttpRequestException or OperationCanceledException or InvalidDataException)
+            catch (Exception e)
             {
+                // Whatever went wrong, the request completes: a routine waiting on it must go on.
                 Completed.Enqueue((request, null, e is OperationCanceledException ? $"timed out after {timeout.TotalSeconds:0.#} s" : e.Message));
             }
         });

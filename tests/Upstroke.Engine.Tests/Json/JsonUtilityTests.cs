@@ -109,6 +109,7 @@ public class JsonUtilityTests
     [InlineData("{\"On\":1}", "On: expected true or false")]
     [InlineData("{\"Ratio\":1e39}", "Ratio: expected a number")]
     [InlineData("{\"Label\":5}", "Label: expected a string")]
+    [InlineData("{\"Label\":\"\\ud800\"}", "Label: expected a string of whole characters")]
     [InlineData("{\"Mood\":\"Calm\"}", "Mood: expected the integer")]
     public void Bad_text_is_refused_with_an_argument_exception(string text, string messagePart)
     {

@@ -85,6 +85,8 @@ public sealed class WebRequestTests : IDisposable
     [InlineData("ftp://example.org/x", "only http, https and file")]
     [InlineData("not an address", "only http, https and file")]
     [InlineData("file:///no/such/file/here.gif", "here.gif")]
+    [InlineData("file:///tmp/bad%00name.gif", "Null character")]
+    [InlineData("file:///tmp", "tmp")]
     public void A_download_that_cannot_happen_fails_with_a_reason_and_no_data(string url, string reason)
     {
         var (request, _) = Fetch(url);
