@@ -43,7 +43,8 @@ public sealed class SceneEvent
     public void RemoveAllListeners() => _runtime.Clear();
 
     /// Persistent listeners in order, then runtime ones, over the lists as they were at the start.
-    /// Destroyed targets are skipped; disabled or inactive ones still run.
+    /// Destroyed targets are skipped; disabled or inactive ones still run. A listener that throws is
+    /// logged and the others still run.
     public void Invoke()
     {
         var persistent = _persistent.ToArray();
@@ -60,7 +61,17 @@ public sealed class SceneEvent
                 Log.Error($"{listener.Target.GetType().Name}.{listener.Method.Name}: {e.InnerException}");
             }
         }
-        foreach (var action in runtime) action();
+        foreach (var action in runtime)
+        {
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{action.Method.DeclaringType?.Name}.{action.Method.Name}: {e}");
+            }
+        }
     }
 
     internal SceneEvent CopyRetargeted(NodeCopier.CopyContext context)
