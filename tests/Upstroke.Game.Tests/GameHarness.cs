@@ -32,7 +32,7 @@ public sealed class GameHarness : IDisposable
         for (var i = 0; i < frames; i++) Loop.RunFrame();
     }
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds * 60f - 1e-3f));
+    public void StepSeconds(float seconds) => Step(TestContent.FramesIn(seconds));
 
     /// Holds the pointer down at a pixel position from the next frame on.
     public void PointerAtPixels(Vec2 pixels) => _pointerPixels = pixels;

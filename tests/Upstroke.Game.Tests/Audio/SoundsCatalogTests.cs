@@ -2,18 +2,7 @@ namespace Upstroke.Game.Tests.Audio;
 
 public sealed class SoundsCatalogTests
 {
-    // The repository's content folder, found upward from the test binaries.
-    static readonly string ContentPath = FindContent(AppContext.BaseDirectory);
-
-    static string FindContent(string folder)
-    {
-        for (var dir = new DirectoryInfo(folder); dir != null; dir = dir.Parent)
-        {
-            var content = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(Path.Combine(content, "sounds"))) return content;
-        }
-        throw new DirectoryNotFoundException($"no content/sounds above {folder}");
-    }
+    static readonly string ContentPath = TestContent.Folder;
 
     [Fact]
     public void The_catalog_has_one_entry_for_every_effect_the_game_plays()

@@ -48,7 +48,7 @@ public sealed class SoundsFixture : IDisposable
         for (var i = 0; i < frames; i++) _loop.RunFrame();
     }
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds * 60f - 1e-3f));
+    public void StepSeconds(float seconds) => Step(TestContent.FramesIn(seconds));
 
     public bool[] Playing()
     {

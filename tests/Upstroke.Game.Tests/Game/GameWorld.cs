@@ -1,7 +1,9 @@
 namespace Upstroke.Game.Tests;
 
-/// The whole game, built from the repository's content on the headless host with a fresh save
-/// folder, stepped frame by frame. Error lines the test does not claim fail it.
+/// The whole game as the executable runs it headless: the scene built from the repository's
+/// content with a fresh save folder and a seeded generator, on a 540×960 host whose input may come
+/// through a wrapping backend (a replay, the autopilot). Frames are stepped one at a time; the end
+/// is a quit, which saves.
 public sealed class GameWorld : IDisposable
 {
     public readonly SaveFolder Save = new();
@@ -9,43 +11,59 @@ public sealed class GameWorld : IDisposable
     public readonly HeadlessBackend Backend = new();
     public readonly GameLoop Loop;
 
-    public GameWorld(Action<GDESwerloContainer>? progress = null)
+    public GameWorld(Action<GDESwerloContainer>? progress = null, Func<IBackend, IBackend>? input = null, int seed = 1)
     {
-        Application.ContentPath = ContentFolder;
+        Application.ContentPath = TestContent.Folder;
+        Random.InitState(seed);
         progress?.Invoke(GDESwerlo.Data);
         Scene = new Scene { Builder = GameScene.Build };
-        Loop = new GameLoop(Scene, Backend);
+        Loop = new GameLoop(Scene, input?.Invoke(Backend) ?? Backend);
         Scene.Build();
     }
-
-    public static string ContentFolder { get; } = FindContent();
-
-    public LogGuard Guard => Save.Guard;
 
     public GameDirector Director => GameDirector.Instance!;
     public SessionDirector Session => Director.CurrentSession!;
     public GDESwerloContainer Record => GDESwerlo.Data;
+    public WindowId Window => Director.UIGame.CurrentWindowId;
 
-    public void Step(int frames = 1)
+    /// One frame; false once the input has run out.
+    public bool Step() => Loop.RunFrame();
+
+    public void Step(int frames)
     {
         for (var i = 0; i < frames; i++) Loop.RunFrame();
     }
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds * 60f - 1e-3f));
+    public void StepSeconds(float seconds) => Step(TestContent.FramesIn(seconds));
+
+    /// Runs until the input runs out, then quits.
+    public void RunToEnd()
+    {
+        while (Step())
+        {
+        }
+        Quit();
+    }
+
+    public void Quit() => Scene.SendApplicationQuit();
+
+    /// A recording kept beside the whole-game tests.
+    public static InputRecording Recording(string name)
+    {
+        var path = Path.Combine(TestContent.Repository, "tests", "Upstroke.Game.Tests", "WholeGame", name);
+        using var reader = File.OpenText(path);
+        return InputRecordFormat.Parse(reader, name);
+    }
+
+    public static Func<IBackend, IBackend> Replay(string name)
+    {
+        var recording = Recording(name);
+        return host => new ReplayBackend(host, recording);
+    }
 
     public void Dispose()
     {
         foreach (var root in Scene.RootNodes.ToArray()) Node.Destroy(root);
         Save.Dispose();
-    }
-
-    static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(Path.Combine(candidate, "levels"))) return candidate;
-        }
-        throw new DirectoryNotFoundException("content/ above the test binaries");
     }
 }

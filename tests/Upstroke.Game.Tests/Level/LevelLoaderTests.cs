@@ -14,15 +14,7 @@ public sealed class LevelLoaderTests : IDisposable
         _guard.Dispose();
     }
 
-    static string ShippedLevels()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content", "levels");
-            if (Directory.Exists(candidate) && File.Exists(Path.Combine(dir.FullName, "Upstroke.sln"))) return candidate;
-        }
-        throw new DirectoryNotFoundException("content/levels above the test binaries");
-    }
+    static string ShippedLevels() => Path.Combine(TestContent.Folder, "levels");
 
     static Level[] Load(string folder, out Node holder)
     {

@@ -45,7 +45,7 @@ public sealed class LevelScene : IDisposable
         for (var i = 0; i < frames; i++) Loop.RunFrame();
     }
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds * 60f - 1e-3f));
+    public void StepSeconds(float seconds) => Step(TestContent.FramesIn(seconds));
 
     /// A plain level template whose top marker is height above its bottom one.
     public Level AddLevelTemplate(float height, string name = "Level")

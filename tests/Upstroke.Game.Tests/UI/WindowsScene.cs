@@ -84,7 +84,7 @@ public sealed class WindowsScene : IDisposable
         for (var i = 0; i < frames; i++) Loop.RunFrame();
     }
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds * 60f - 1e-3f));
+    public void StepSeconds(float seconds) => Step(TestContent.FramesIn(seconds));
 
     /// Presses the mouse on the middle of the node's rectangle, steps, releases there, steps.
     public void Click(Node node)

@@ -4,17 +4,17 @@ public sealed class WholeGameTests : IDisposable
 {
     const int Level1Coins = 13;
 
-    WholeGameRun? _run;
+    GameWorld? _run;
 
-    WholeGameRun Run(Func<IBackend, IBackend> input, int seed = 1, Action<GDESwerloContainer>? progress = null) =>
-        _run = new WholeGameRun(input, seed, progress);
+    GameWorld Run(Func<IBackend, IBackend> input, int seed = 1, Action<GDESwerloContainer>? progress = null) =>
+        _run = new GameWorld(progress, input, seed);
 
     public void Dispose() => _run?.Dispose();
 
     [Fact]
     public void A_replay_that_finishes_level_one_banks_and_saves_every_coin_it_took()
     {
-        var run = Run(WholeGameRun.Replay("level1-autopilot.rec"));
+        var run = Run(GameWorld.Replay("level1-autopilot.rec"));
 
         run.RunToEnd();
 
@@ -33,7 +33,7 @@ public sealed class WholeGameTests : IDisposable
     [Fact]
     public void A_replay_that_dies_opens_the_bad_game_over_window_and_try_again_rebuilds_the_level()
     {
-        var run = Run(WholeGameRun.Replay("dies-on-level2.rec"), progress: r => r.LevelCurrent = r.LastOpenedLevel = 1);
+        var run = Run(GameWorld.Replay("dies-on-level2.rec"), progress: r => r.LevelCurrent = r.LastOpenedLevel = 1);
         SessionDirector? dead = null;
         var sawGameOver = false;
 
@@ -85,7 +85,7 @@ public sealed class WholeGameTests : IDisposable
     {
         byte[] SaveBytes()
         {
-            using var run = new WholeGameRun(WholeGameRun.Replay(recording), seed: 42, progress: r => r.LastOpenedLevel = 1);
+            using var run = new GameWorld(r => r.LastOpenedLevel = 1, GameWorld.Replay(recording), seed: 42);
             run.RunToEnd();
             return File.ReadAllBytes(run.Save.SaveFile);
         }
