@@ -31,6 +31,9 @@ internal sealed class FontSet : IDisposable
         }
         _bold = bold != null ? Load(bold) : _regular;
         if (!IsTrueType(_bold)) _bold = _regular;
+        // The game names these same files in its commands; they are rasterised once.
+        if (regular != null && IsTrueType(_regular)) _byPath[regular] = _regular;
+        if (bold != null && IsTrueType(_bold)) _byPath[bold] = _bold;
     }
 
     /// The font for a command: its own file when it names one that loads, else bold or regular.

@@ -12,6 +12,11 @@ public abstract class Component
     internal bool PendingStart;
     internal List<Coroutine>? Coroutines;
 
+    /// Which per-frame hooks this type overrides, looked up once per component.
+    internal readonly HookTable Hooks;
+
+    protected Component() => Hooks = HookTable.For(GetType());
+
     /// The node this component lives on; set when it is added.
     public Node Node { get; internal set; } = null!;
 

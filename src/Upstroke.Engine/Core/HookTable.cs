@@ -8,7 +8,7 @@ internal readonly record struct HookTable(bool Update, bool LateUpdate)
 {
     static readonly ConcurrentDictionary<Type, HookTable> Cache = new();
 
-    public static HookTable Of(Component c) => Cache.GetOrAdd(c.GetType(), static t => new HookTable(
+    public static HookTable For(Type type) => Cache.GetOrAdd(type, static t => new HookTable(
         Overrides(t, nameof(Component.Update)),
         Overrides(t, nameof(Component.LateUpdate))));
 

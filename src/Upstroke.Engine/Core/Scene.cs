@@ -66,7 +66,7 @@ public sealed class Scene
         for (var i = 0; i < order.Count; i++)
         {
             var c = order[i];
-            if (c.Started && c.IsActiveAndEnabled && HookTable.Of(c).Update) Guard(c, static x => x.Update(), "Update");
+            if (c.Started && c.IsActiveAndEnabled && c.Hooks.Update) Guard(c, static x => x.Update(), "Update");
         }
 
         var frame = Time.FrameCount;
@@ -78,7 +78,7 @@ public sealed class Scene
         for (var i = 0; i < order.Count; i++)
         {
             var c = order[i];
-            if (c.Started && c.IsActiveAndEnabled && HookTable.Of(c).LateUpdate) Guard(c, static x => x.LateUpdate(), "LateUpdate");
+            if (c.Started && c.IsActiveAndEnabled && c.Hooks.LateUpdate) Guard(c, static x => x.LateUpdate(), "LateUpdate");
         }
 
         if (_loadRequested) Reload();
