@@ -30,12 +30,7 @@ public abstract class Component
         {
             if (_enabled == value || IsDestroyed) return;
             _enabled = value;
-            if (Node != null && Node.ActiveInHierarchy && Awoken)
-            {
-                // Only what was enabled is disabled: switched off in Awake, it never had OnEnable.
-                if (value && !EnabledCalled) Node.Scene.CallEnable(this);
-                else if (!value && EnabledCalled) Node.Scene.CallDisable(this);
-            }
+            Node?.Scene.Lifecycle.EnabledChanged(this);
         }
     }
 
