@@ -50,7 +50,7 @@ public abstract class Component
     /// Each time the component becomes enabled on an active node; right after Awake if enabled then.
     public virtual void OnEnable() { }
 
-    /// Once, before the first Update, at step 6 of the frame after the component was first enabled.
+    /// Once, before the first Update: at the first step 6 of a frame after the component was enabled.
     public virtual void Start() { }
 
     /// Every frame at step 8, while started, enabled and active.
