@@ -42,7 +42,7 @@ public abstract class Component
     public string Name => Node.Name;
     public string Tag => Node.Tag;
 
-    // The hooks, in the order they run; docs/engine.md has the whole rules and the frame's steps.
+    // The hooks, in the order they run; the steps are those of the frame in docs/engine.md.
 
     /// Once, the first time the node is active in the hierarchy, whether or not the component is enabled.
     public virtual void Awake() { }
@@ -50,13 +50,13 @@ public abstract class Component
     /// Each time the component becomes enabled on an active node; right after Awake if enabled then.
     public virtual void OnEnable() { }
 
-    /// Once, before the first Update: at the first step 6 of a frame after the component was enabled.
+    /// Once, before the first Update: at the first step 6 (docs/engine.md) after it was enabled.
     public virtual void Start() { }
 
-    /// Every frame at step 8, while started, enabled and active.
+    /// Every frame at step 8 (docs/engine.md), while started, enabled and active.
     public virtual void Update() { }
 
-    /// Every frame at step 10, after the coroutines, while started, enabled and active.
+    /// Every frame at step 10 (docs/engine.md), after the coroutines, while started, enabled and active.
     public virtual void LateUpdate() { }
 
     /// Each time a component that had OnEnable is switched off, deactivated or destroyed.
@@ -65,10 +65,10 @@ public abstract class Component
     /// Once, when the component or its node is destroyed, if Awake ran.
     public virtual void OnDestroy() { }
 
-    /// At step 7, when a collider of this node (or of its body) starts touching the other; enabled or not.
+    /// At step 7 (docs/engine.md), when a collider of this node (or of its body) starts touching the other; enabled or not.
     public virtual void OnTriggerEnter2D(Collider2D other) { }
 
-    /// At step 7, when that contact ends or one of the two colliders goes away; enabled or not.
+    /// At step 7 (docs/engine.md), when that contact ends or one of the two colliders goes away; enabled or not.
     public virtual void OnTriggerExit2D(Collider2D other) { }
 
     /// Before a frame, when the window loses (true) or regains (false) the focus; active, enabled components only.

@@ -9,7 +9,7 @@ namespace Upstroke.Engine;
 // - OnEnable runs each time a component becomes enabled and its node active; OnDisable each time
 //   that stops being true. Only what had OnEnable gets OnDisable: a component switched off in its
 //   own Awake gets neither until it is switched on.
-// - Start runs once, at the first start step (step 6 of the frame) after the component was
+// - Start runs once, at the first step 6 of a frame (docs/engine.md) after the component was
 //   enabled, if it is still active and enabled then.
 // - Deactivating a node disables its active subtree and stops its components' coroutines.
 // - Destruction is immediate: children first, each component OnDisable (if it had OnEnable), its
