@@ -62,7 +62,7 @@ public sealed class GameHarness : IDisposable
             _timeScaleDirector = TimeScale,
             _skinsManager = Skins,
             _soundManager = root.AddChild("Sounds").AddComponent<SwerloSoundManager>(),
-            _uiGame = WindowsBuilder.Build(root.AddChild("UI"), new UiArt(SessionPieces.SpriteNamed, null, null)),
+            _uiGame = WindowsBuilder.Build(root.AddChild("UI"), new SceneArt(SessionPieces.SpriteNamed, null, null)),
             _prefSessionDirector = ThemeTemplate(root),
         });
         SessionPieces.SetInstance(Director);

@@ -16,7 +16,7 @@ public sealed class GameWorld : IDisposable
         Application.ContentPath = TestContent.Folder;
         Random.InitState(seed);
         progress?.Invoke(GDESwerlo.Data);
-        Scene = new Scene { Builder = GameScene.Build };
+        Scene = new Scene { Builder = built => GameScene.Build(built, GameContent.Load(TestContent.Folder)) };
         Loop = new GameLoop(Scene, input?.Invoke(Backend) ?? Backend);
         Scene.Build();
     }

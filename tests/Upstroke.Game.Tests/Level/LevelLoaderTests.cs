@@ -44,7 +44,7 @@ public sealed class LevelLoaderTests : IDisposable
             {
                 Assert.Equal("Enemy", obstacle.Tag);
                 Assert.NotNull(obstacle.GetComponent<Collider2D>());
-                Assert.InRange(obstacle.Position.x, -LevelLoader.HalfWidth, LevelLoader.HalfWidth);
+                Assert.InRange(obstacle.Position.x, -SceneLayout.PlayHalfWidth, SceneLayout.PlayHalfWidth);
             }
         }
         Assert.NotEmpty(levels[2].Node.GetComponentsInChildren<EnemyRotated>(includeInactive: true));

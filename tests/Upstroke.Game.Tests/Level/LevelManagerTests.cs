@@ -46,7 +46,7 @@ public sealed class LevelManagerTests
         var sections = manager._levelCont.GetComponentsInChildren<Level>();
         Assert.Equal(new Vec2(0f, 0f), sections[0].CurrentMiddleBottom);
         Assert.Equal(new Vec2(0f, 25f), sections[0].CurrentMiddleTop);
-        Assert.Equal(new Vec2(0f, -LevelTemplates.StartSectionHeight), sections[1].CurrentMiddleBottom);
+        Assert.Equal(new Vec2(0f, -SceneLayout.StartSectionHeight), sections[1].CurrentMiddleBottom);
         Assert.Equal(new Vec2(0f, 0f), sections[1].CurrentMiddleTop);
         Assert.Equal(0, sections[1].Background!.SortingOrder);
         Assert.Equal(new Vec2(0f, 25f), sections[2].CurrentMiddleBottom);

@@ -26,7 +26,7 @@ public sealed class LevelScene : IDisposable
         directorNode.SetActive(false);
         Director = directorNode.Add(new GameDirector
         {
-            _uiGame = WindowsBuilder.Build(services.AddChild("UI"), new UiArt(SessionPieces.SpriteNamed, null, null)),
+            _uiGame = WindowsBuilder.Build(services.AddChild("UI"), new SceneArt(SessionPieces.SpriteNamed, null, null)),
             _timeScaleDirector = services.Add(new TimeScaleDirector()),
             _soundManager = services.Add(new SwerloSoundManager()),
         });

@@ -42,7 +42,7 @@ public sealed class WindowsScene : IDisposable
         new Node("MainThreadQueue").Add(new MainThreadQueue());
 
         Root = new Node("UI");
-        UIGame = WindowsBuilder.Build(Root, new UiArt(SessionPieces.SpriteNamed, null, null));
+        UIGame = WindowsBuilder.Build(Root, new SceneArt(SessionPieces.SpriteNamed, null, null));
 
         var services = new Node("Services");
         Sounds = services.Add(new SwerloSoundManager
