@@ -50,17 +50,13 @@ public static class SessionPieces
 
     /// Makes the director the one GameDirector.Instance names without waking it (a director that
     /// wakes builds a game session of its own); cleared again by ClearInstance.
-    public static void SetInstance(GameDirector director) => InstanceProperty.SetValue(null, director);
+    public static void SetInstance(GameDirector director) => GameDirector.Instance = director;
 
     public static void ClearInstance(GameDirector director)
     {
-        if (GameDirector.Instance == director) InstanceProperty.SetValue(null, null);
+        if (GameDirector.Instance == director) GameDirector.Instance = null;
     }
 
     /// Hands the director a current game session without letting it build one.
-    public static void SetCurrentSession(GameDirector director, SessionDirector session) =>
-        CurrentSessionProperty.SetValue(director, session);
-
-    static readonly System.Reflection.PropertyInfo CurrentSessionProperty = typeof(GameDirector).GetProperty(nameof(GameDirector.CurrentSession))!;
-    static readonly System.Reflection.PropertyInfo InstanceProperty = typeof(GameDirector).GetProperty(nameof(GameDirector.Instance))!;
+    public static void SetCurrentSession(GameDirector director, SessionDirector session) => director.CurrentSession = session;
 }

@@ -22,6 +22,6 @@ public static class SceneChecks
         if (skins._infoOfSkins.Length == 0) throw new ContentException("scene: no ball skin");
 
         var path = session._pathManager;
-        if (!(path._spaceBtwAnchorPoints > 0f)) throw new ContentException("scene: the path's anchor spacing must be > 0");
+        if (!path.HasValidSpacing) throw new ContentException("scene: the path's anchor spacing must be > 0");
     }
 }
