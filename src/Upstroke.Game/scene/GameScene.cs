@@ -11,9 +11,20 @@ public static class GameScene
 
     public static void Build(Scene scene, GameContent content)
     {
-        var art = content.Art;
+        var templates = new Node("Templates");
+        templates.SetActive(false);
+        var levels = new LevelLoader(content.Sprite).LoadLevels(content.LevelsFolder, templates.AddChild("Levels"));
+        var themes = ThemeLoader.Load(content.ThemesFile);
+        Build(content.Art, content.Effects, Skins(content), levels, themes, templates, director => SceneChecks.Run(content, director));
+    }
+
+    /// The scene from its parts, the level templates already under their holder; the check sees the
+    /// wired director before it wakes and brings the scene to life.
+    internal static GameDirector Build(SceneArt art, List<SoundBox> effects, SkinInfo[] skins, Level[] levels, LevelColor[] themes, Node templates,
+        Action<GameDirector>? check = null)
+    {
         new Node("MainThreadQueue").Add(new MainThreadQueue());
-        var sounds = new Node("Sounds").Add(new SwerloSoundManager { m_SFX = content.Effects, m_numSFXBufers = 10 });
+        var sounds = new Node("Sounds").Add(new SwerloSoundManager { m_SFX = effects, m_numSFXBufers = 10 });
         var timeScale = new Node("TimeScaleDirector").Add(new TimeScaleDirector
         {
             _normalTS = 1f,
@@ -21,12 +32,7 @@ public static class GameScene
             _dtChangingTS = 0.3f,
             _curveChangeTS = EasingCurve.EaseInOut(0f, 0f, 1f, 1f),
         });
-        var skins = new Node("Skins").Add(new SkinManager { _infoOfSkins = Skins(content) });
-
-        var templates = new Node("Templates");
-        templates.SetActive(false);
-        var levels = new LevelLoader(content.Sprite).LoadLevels(content.LevelsFolder, templates.AddChild("Levels"));
-        var themes = ThemeLoader.Load(content.ThemesFile);
+        var skinManager = new Node("Skins").Add(new SkinManager { _infoOfSkins = skins });
 
         var sessionCont = new Node("SessionCont");
         sessionCont.SetActive(false);
@@ -34,17 +40,20 @@ public static class GameScene
 
         var ui = WindowsBuilder.Build(new Node("UI"), art);
 
-        SceneChecks.Run(content, session, skins);
-
-        new Node("GameDirector").Add(new GameDirector
+        var directorNode = new Node("GameDirector");
+        directorNode.SetActive(false);
+        var director = directorNode.Add(new GameDirector
         {
             _prefSessionDirector = session,
             _sessionCont = sessionCont,
             _timeScaleDirector = timeScale,
-            _skinsManager = skins,
+            _skinsManager = skinManager,
             _uiGame = ui,
             _soundManager = sounds,
         });
+        check?.Invoke(director);
+        directorNode.SetActive(true);
+        return director;
     }
 
     static SkinInfo[] Skins(GameContent content)

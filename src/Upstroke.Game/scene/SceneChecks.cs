@@ -7,8 +7,10 @@ public static class SceneChecks
     /// The effects the game plays by name; each must be in the sound list.
     public static readonly string[] SoundNames = { "Aim", "Bomb", "Coin", "HeroDead", "Win", "Click" };
 
-    public static void Run(GameContent content, SessionDirector session, SkinManager skins)
+    public static void Run(GameContent content, GameDirector director)
     {
+        var session = director._prefSessionDirector;
+        var skins = director._skinsManager;
         foreach (var name in SoundNames)
             if (!content.Effects.Exists(box => box.Name == name))
                 throw new ContentException($"{content.Folder}/sounds: no effect named \"{name}\"");

@@ -20,7 +20,7 @@ public sealed class LevelLoaderTests : IDisposable
     {
         _ = new Scene();
         holder = new Node("Templates");
-        return new LevelLoader(SessionPieces.SpriteNamed).LoadLevels(folder, holder);
+        return new LevelLoader(GameHarness.SpriteNamed).LoadLevels(folder, holder);
     }
 
     [Fact]
