@@ -13,7 +13,7 @@ internal static class GameOverBadBuilder
         var track = UiParts.Picture(panel, "ProgressBar", UiParts.Centred(0f, 55f, 640f, 56f), art.Sprite("ui_bar_bg"), UiPalette.TrackColor, sliced: true);
         var fill = UiParts.BarFill(track.Node, art, new Vec2(628f, 44f), UiPalette.PlayColor);
 
-        // Hidden until a rewarded ad is ready, which never happens without the service registry.
+        // Hidden until a rewarded ad is ready.
         var continueRoot = UiParts.Element(window, "ContinueRoot", UiParts.Centred(0f, -140f, 620f, 160f));
         var secondChance = UiParts.WideButton(continueRoot, "SecondChanceButton", UiParts.Centred(0f, 0f, 620f, 160f), art, UiPalette.RewardColor,
             "icon_video", "Second chance");

@@ -3,8 +3,7 @@ namespace Upstroke.Game;
 /// Builds the game's interface on a node: a canvas with the shared background, the dimming layer,
 /// the windows (each from its own builder beside this one) and the coin counter, all wired to the
 /// window manager it returns. The scene hands that manager to the game director. A new window adds
-/// its builder file here and its row to the list below. The start menu's skin-shop, level-select
-/// and settings buttons belong to windows not built yet, so they are left out rather than shown dead.
+/// its builder file beside this one and its row to the list below.
 public static class WindowsBuilder
 {
     public static UIGame Build(Node root, SceneArt art)
