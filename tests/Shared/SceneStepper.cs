@@ -15,6 +15,9 @@ public class SceneStepper
     public bool Down;
     public float Wheel;
 
+    /// A wait on scaled time gives up after this many frames (a time scale of 0 never gets there).
+    const int MaxScaledFrames = 100_000;
+
     readonly HashSet<Key> _keys = new();
 
     public SceneStepper(int width = 540, int height = 960, Func<IBackend, IBackend>? input = null)
@@ -38,12 +41,12 @@ public class SceneStepper
     public void StepSeconds(float seconds) => Step(FramesIn(seconds));
 
     /// Steps until the seconds of scaled time have passed, however slow the game's time runs.
-    public void StepScaledSeconds(float seconds, int maxFrames = 100_000)
+    public void StepScaledSeconds(float seconds)
     {
         var end = Time.CurrentTime + seconds - 1e-4f;
         for (var i = 0; Time.CurrentTime < end; i++)
         {
-            if (i == maxFrames) throw new InvalidOperationException($"{seconds} s of scaled time did not pass in {maxFrames} frames");
+            if (i == MaxScaledFrames) throw new InvalidOperationException($"{seconds} s of scaled time did not pass in {MaxScaledFrames} frames");
             Loop.RunFrame();
         }
     }
