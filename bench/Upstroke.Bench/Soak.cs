@@ -22,7 +22,7 @@ public static class Soak
             if (complaints++ < 10) Console.WriteLine($"unexpected {level}: {text}");
         };
 
-        var scene = new Scene { Builder = GameScene.Build };
+        var scene = new Scene { Builder = built => GameScene.Build(built, GameContent.Load(Application.ContentPath)) };
         scene.Build();
         var loop = new GameLoop(scene, new AutopilotBackend(new HeadlessBackend())) { FrameLimit = frames };
         long warmHeap = 0, endHeap = 0;
