@@ -43,6 +43,21 @@ public sealed class HeroTests : IDisposable
         Assert.Equal(0f, _hero.Node.EulerAngles.z, 3);
     }
 
+    [Fact]
+    public void A_hero_left_without_a_target_while_heading_sideways_turns_back_up()
+    {
+        _hero.SetTargetPoint(new Point2D(new Vec2(100f, 0f)));
+        _game.Step(60);
+        _hero.SetTargetPoint(null);
+        var y = _hero.Position.y;
+
+        _game.Step(60);
+
+        var heading = _hero.Node.EulerAngles.z;
+        Assert.True(MathF.Min(heading, 360f - heading) < 1f, $"heading {heading} degrees from up");
+        Assert.True(_hero.Position.y > y + 2f, "it climbs again");
+    }
+
     [Theory]
     [InlineData(2f, 1f)]
     [InlineData(-2f, 1f)]
