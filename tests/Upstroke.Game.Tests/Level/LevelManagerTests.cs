@@ -126,8 +126,11 @@ public sealed class LevelManagerTests
         trigger.OnTriggerEnter2D(LevelScene.ColliderTagged("Enemy"));
         Assert.False(trigger.Reached);
 
+        Assert.Equal(0, GDESwerlo.Data.LevelCurrent);
+
         trigger.OnTriggerEnter2D(LevelScene.ColliderTagged("Hero"));
         trigger.OnTriggerEnter2D(LevelScene.ColliderTagged("Hero"));
         Assert.True(trigger.Reached);
+        Assert.Equal(1, GDESwerlo.Data.LevelCurrent);   // one finished level, not two
     }
 }
