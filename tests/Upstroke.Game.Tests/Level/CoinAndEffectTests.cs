@@ -77,6 +77,30 @@ public sealed class CoinAndEffectTests
         Assert.Equal(0, GDESwerlo.Data.SessionCoinNumber);
     }
 
+    [Theory]
+    [InlineData(1f, 90f)]
+    [InlineData(0.5f, 45f)]   // slow motion slows the spin
+    public void A_spinning_obstacle_turns_by_its_speed_each_second_of_scaled_time(float timeScale, float expectedDegrees)
+    {
+        using var scene = new LevelScene();
+        LevelWithCoins(scene, 0);
+        var saw = new Node("Saw", "Enemy");
+        saw.Add(new EnemyRotated { _speed = 90f });
+        scene.Step();
+        var before = saw.LocalEulerAngles.z;
+        Time.TimeScale = timeScale;
+        try
+        {
+            scene.StepSeconds(1f);
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+        }
+
+        Assert.Equal(expectedDegrees, saw.LocalEulerAngles.z - before, 2);
+    }
+
     [Fact]
     public void Ten_explosions_play_at_once_and_a_finished_one_is_reused()
     {
