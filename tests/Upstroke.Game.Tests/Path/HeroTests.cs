@@ -80,7 +80,7 @@ public sealed class HeroTests : IDisposable
 
     [Theory]
     [InlineData(100f, 10.01f)]   // far away: the slowest turn, 9 per second, a 0.15 blend toward the target
-    [InlineData(0.1f, 17.53f)]   // 0.1 away: nine tenths of the way to the fastest, 14.4 per second
+    [InlineData(0.01f, 18.43f)]  // all but at it: the quickest turn, 15 per second, a 0.25 blend
     public void The_hero_turns_slowly_far_from_its_target_and_quickly_near_it(float distanceRight, float expectedDegrees)
     {
         _hero.SetTargetPoint(new Point2D(new Vec2(distanceRight, 0f)));
