@@ -5,12 +5,16 @@ using Upstroke.Game;
 
 namespace Upstroke.Bench;
 
-/// Whole drawn frames in one real window, side by side with an empty frame (clear and present),
-/// and the time to the first drawn frame against a bare raylib window. Run it under a display:
+/// Whole drawn frames in one real window, each measure set against empty frames (clear and present)
+/// drawn in turns with it, so a busy machine slows both alike: every window the game has, play on
+/// the first and on the busiest level (the pilot flies; frames with a stroke being drawn counted
+/// apart), the draw calls and text runs of each, the bytes each frame allocates, and the time to
+/// the first drawn frame against a bare raylib window. Run it under a display:
 /// `xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Upstroke.Bench -- frames`.
 internal static class FrameHarness
 {
-    const int Frames = 600;
+    const int Rounds = 7;
+    const int FramesPerRound = 60;
 
     public static int Run()
     {
@@ -35,35 +39,172 @@ internal static class FrameHarness
         var scene = new Scene { Builder = built => GameScene.Build(built, content) };
         scene.Build();
         using var backend = new RaylibBackend(fullscreen: false, content);
-        var loop = new GameLoop(scene, backend);
+        var pilot = new StrokeWatch(backend);
+        var loop = new GameLoop(scene, pilot);
         loop.RunFrame();
         var gameFirstFrame = game.Elapsed.TotalMilliseconds;
+        Console.WriteLine($"first drawn frame: game {gameFirstFrame:0} ms, bare raylib window {bareFirstFrame:0} ms ({gameFirstFrame / bareFirstFrame:0.00}x)");
 
         // Unpaced, so the figures are the frames' own cost.
         Application.TargetFrameRate = 0;
-        var menu = Measure(() => loop.RunFrame());
-        GameDirector.Instance!.Request(GameRequest.StartGameSession);
-        var play = Measure(() => loop.RunFrame());
-        var empty = Measure(() =>
+        var measure = new Measure(backend);
+        var director = GameDirector.Instance!;
+        var ui = director.UIGame;
+        foreach (var window in ui._windows)
         {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.EndDrawing();
-        });
+            if (window.Id == WindowId.Game) continue;
+            if (window.Id is WindowId.GameOverBad or WindowId.GameOverWin) director.Request(GameRequest.StartGameSession);
+            pilot.Mode = StrokeWatch.Input.None;
+            ui.OpenWindow(window.Id);
+            measure.Frames($"{window.Id} window", loop, () => { }, () => true);
+        }
 
-        Console.WriteLine($"first drawn frame: game {gameFirstFrame:0} ms, bare raylib window {bareFirstFrame:0} ms ({gameFirstFrame / bareFirstFrame:0.00}x)");
-        Console.WriteLine($"empty frame (clear + present): {empty:0.000} ms");
-        Console.WriteLine($"start window frame: {menu:0.000} ms ({menu / empty:0.00}x empty)");
-        Console.WriteLine($"play frame, level 1: {play:0.000} ms ({play / empty:0.00}x empty)");
+        var busiest = BusiestLevel(director);
+        foreach (var (level, name) in new[] { (0, "level 1"), (busiest, $"busiest level ({busiest + 1})") })
+        {
+            GDESwerlo.Data.LastOpenedLevel = Math.Max(GDESwerlo.Data.LastOpenedLevel, level);
+            void Play()
+            {
+                if (PlayingAt(director, level)) return;
+                GDESwerlo.Data.LevelCurrent = level;
+                director.Request(GameRequest.StartGameSession);
+            }
+            pilot.Mode = StrokeWatch.Input.Pilot;
+            measure.Frames($"play, {name}, no stroke", loop, Play, () => PlayingAt(director, level) && !pilot.Drawing);
+            pilot.Mode = StrokeWatch.Input.Stroke;
+            measure.Frames($"play, {name}, stroke drawn", loop, Play, () => PlayingAt(director, level) && pilot.Drawing);
+        }
+        measure.Print();
         return 0;
     }
 
-    /// Milliseconds per frame over a run, after a warm-up.
-    static double Measure(Action frame)
+    static bool PlayingAt(GameDirector director, int level) =>
+        director.UIGame.CurrentWindowId == WindowId.Game && director.CurrentSession is { IsWorking: true } session && session.IndexCurrentLevel == level;
+
+    /// The level whose file holds the most drawn and colliding things.
+    static int BusiestLevel(GameDirector director)
     {
-        for (var i = 0; i < 60; i++) frame();
-        var clock = Stopwatch.StartNew();
-        for (var i = 0; i < Frames; i++) frame();
-        return clock.Elapsed.TotalMilliseconds / Frames;
+        var levels = director._prefSessionDirector._levelManager._prefLevels;
+        var busiest = 0;
+        var most = -1;
+        for (var i = 0; i < levels.Length; i++)
+        {
+            var count = levels[i].Node.GetComponentsInChildren<Renderer>(includeInactive: true).Count
+                + levels[i].Node.GetComponentsInChildren<Collider2D>(includeInactive: true).Count;
+            if (count <= most) continue;
+            most = count;
+            busiest = i;
+        }
+        return busiest;
+    }
+
+    /// The pointer the game sees: none (a window stays as it was opened), the pilot's, or a
+    /// scripted stroke drawn up the middle of the view again and again; says whether a stroke is
+    /// being drawn.
+    sealed class StrokeWatch(IBackend inner) : IBackend
+    {
+        public enum Input { None, Pilot, Stroke }
+
+        const int StrokeFrames = 40;
+
+        readonly Autopilot _pilot = new();
+        int _frame;
+
+        public Input Mode;
+        public bool Drawing { get; private set; }
+        public bool IsFocused => inner.IsFocused;
+        public IAudioSink Audio => inner.Audio;
+
+        public bool BeginFrame(InputFrame input, out float deltaTime)
+        {
+            if (!inner.BeginFrame(input, out deltaTime)) return false;
+            input.PrimaryButton = false;
+            if (Mode == Input.Pilot) _pilot.WriteInput(input);
+            if (Mode == Input.Stroke)
+            {
+                // Down for a stroke's frames, up for one, from low in the view upwards in a wave.
+                var step = _frame++ % (StrokeFrames + 1);
+                var along = (float)step / StrokeFrames;
+                input.MousePosition = new Vec2(Screen.Width * (0.5f + 0.25f * MathF.Sin(along * MathF.Tau)), Screen.Height * (0.35f + 0.4f * along));
+                input.PrimaryButton = step < StrokeFrames;
+            }
+            Drawing = input.PrimaryButton;
+            return true;
+        }
+
+        public void Present(RenderList frame) => inner.Present(frame);
+    }
+
+    /// Rounds of empty frames and measured frames in turns; per measure the ratio of each round's
+    /// mean frame to the round's mean empty frame (median and range), the draw calls and text runs
+    /// (most in a frame) and the managed bytes allocated per frame.
+    sealed class Measure(RaylibBackend backend)
+    {
+        readonly List<string> _lines = new();
+
+        public void Frames(string name, GameLoop loop, Action keep, Func<bool> counts)
+        {
+            for (var i = 0; i < FramesPerRound; i++)
+            {
+                keep();
+                loop.RunFrame();
+            }
+            var ratios = new List<double>();
+            var times = new List<double>();
+            int calls = 0, texts = 0, frames = 0, tries = 0;
+            long bytes = 0;
+            while (ratios.Count < Rounds && tries++ < Rounds * 4)
+            {
+                var empty = EmptyFrames();
+                double spent = 0;
+                var taken = 0;
+                for (var i = 0; i < FramesPerRound; i++)
+                {
+                    keep();
+                    var allocated = GC.GetAllocatedBytesForCurrentThread();
+                    var start = Stopwatch.GetTimestamp();
+                    if (!loop.RunFrame()) return;
+                    var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                    var used = GC.GetAllocatedBytesForCurrentThread() - allocated;
+                    if (!counts()) continue;
+                    spent += elapsed;
+                    taken++;
+                    bytes += used;
+                    calls = Math.Max(calls, backend.DrawCalls.DrawCalls);
+                    texts = Math.Max(texts, backend.DrawCalls.TextRuns);
+                }
+                if (taken < FramesPerRound / 4) continue;
+                frames += taken;
+                times.Add(spent / taken);
+                ratios.Add(spent / taken / empty);
+            }
+            if (ratios.Count == 0)
+            {
+                _lines.Add($"{name,-44} not reached");
+                return;
+            }
+            ratios.Sort();
+            times.Sort();
+            _lines.Add($"{name,-44} {times[times.Count / 2],7:0.000} ms {ratios[ratios.Count / 2],5:0.00}x ({ratios[0]:0.00}-{ratios[^1]:0.00}) {calls,3} {texts,3} {(double)bytes / frames,8:0.0}");
+        }
+
+        public void Print()
+        {
+            Console.WriteLine($"{"measure",-44} {"frame",10} {"÷ empty (range)",-17} calls texts bytes/frame");
+            foreach (var line in _lines) Console.WriteLine(line);
+        }
+
+        /// Mean milliseconds of an empty frame over one round.
+        static double EmptyFrames()
+        {
+            var start = Stopwatch.GetTimestamp();
+            for (var i = 0; i < FramesPerRound; i++)
+            {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                Raylib.EndDrawing();
+            }
+            return Stopwatch.GetElapsedTime(start).TotalMilliseconds / FramesPerRound;
+        }
     }
 }

@@ -13,6 +13,7 @@ internal sealed unsafe class FrameRenderer
     readonly TextureCache _textures;
     readonly FontSet _fonts;
     readonly TextCache _texts = new();
+    readonly uint _shapes = Raylib.GetShapesTexture().Id;
     PlayArea _area;
     Rect _clip;
 
@@ -22,12 +23,15 @@ internal sealed unsafe class FrameRenderer
         _fonts = fonts;
     }
 
+    public DrawCallCounter Calls { get; } = new();
+
     /// Between BeginDrawing and EndDrawing.
     public void Draw(RenderList frame, PlayArea area, float renderScale, Vector2 shake)
     {
         _area = area;
         Raylib.ClearBackground(BarColor);
         Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, ToRay(frame.Camera.Background));
+        Calls.Use(_shapes);
 
         var screen = PixelMapping.ScreenList(area, renderScale);
         _clip = default;
@@ -37,6 +41,7 @@ internal sealed unsafe class FrameRenderer
         for (var i = 0; i < frame.Screen.Count; i++) DrawCommand(frame.Screen[i], screen, screen);
         Raylib.EndScissorMode();
         _texts.EndFrame();
+        Calls.EndFrame();
     }
 
     void DrawCommand(in DrawCommand command, in PixelMapping mapping, in PixelMapping screen)
@@ -49,6 +54,7 @@ internal sealed unsafe class FrameRenderer
                 break;
             case DrawKind.Circle:
                 Raylib.DrawCircleV(mapping.Map(command.Position), command.Size.x * mapping.Scale, ToRay(command.Color));
+                Calls.Use(_shapes);
                 break;
             case DrawKind.Text:
                 DrawText(command, mapping);
@@ -71,6 +77,7 @@ internal sealed unsafe class FrameRenderer
         if (command.Sprite == null || !_textures.TryGet(command.Sprite, out var region))
         {
             Raylib.DrawRectanglePro(destination, origin, rotation, color);
+            Calls.Use(_shapes);
             return;
         }
 
@@ -82,11 +89,12 @@ internal sealed unsafe class FrameRenderer
             return;
         }
         Raylib.DrawTexturePro(region.Texture, source, destination, origin, rotation, color);
+        Calls.Use(region.Texture.Id);
     }
 
     /// Nine pieces: the corners keep their shape at the border's scale, the edges stretch along one
     /// axis and the middle along both. Sliced pictures are user-interface panels, never turned.
-    static void DrawSliced(in DrawCommand command, TextureRegion region, Rectangle destination, Vector2 origin, RayColor color, in PixelMapping mapping)
+    void DrawSliced(in DrawCommand command, TextureRegion region, Rectangle destination, Vector2 origin, RayColor color, in PixelMapping mapping)
     {
         var border = command.Sprite!.Border;
         var scale = (command.BorderScale > 0f ? command.BorderScale : 1f / command.Sprite.PixelsPerUnit) * mapping.Scale;
@@ -110,6 +118,7 @@ internal sealed unsafe class FrameRenderer
             var source = new Rectangle(sx[column], sy[row], sx[column + 1] - sx[column], sy[row + 1] - sy[row]);
             Raylib.DrawTexturePro(region.Texture, source, piece, Vector2.Zero, 0f, color);
         }
+        Calls.Use(region.Texture.Id);
     }
 
     /// The part of the region the uv rectangle (0..1, y up) covers, in texture pixels (y down),
@@ -153,6 +162,7 @@ internal sealed unsafe class FrameRenderer
                 // is the pivot's offset from the line's top left.
                 var origin = new Vector2(command.Pivot.x * boxWidth - left, (1f - command.Pivot.y) * boxHeight - blockTop - i * size);
                 Raylib.DrawTextPro(font, (sbyte*)bytes + lines.Starts[i], pivot, origin, -command.Rotation, size, spacing, color);
+                Calls.TextRun(font.Texture.Id);
             }
         }
     }
@@ -188,6 +198,7 @@ internal sealed unsafe class FrameRenderer
     {
         _clip = clip;
         Raylib.EndScissorMode();
+        Calls.Flush();
         if (clip.width == 0f)
         {
             ScissorToPlayArea();
@@ -202,7 +213,11 @@ internal sealed unsafe class FrameRenderer
         Raylib.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }
 
-    void ScissorToPlayArea() => Raylib.BeginScissorMode(_area.X, _area.Y, _area.Width, _area.Height);
+    void ScissorToPlayArea()
+    {
+        Raylib.BeginScissorMode(_area.X, _area.Y, _area.Width, _area.Height);
+        Calls.Flush();
+    }
 
     static RayColor ToRay(Upstroke.Engine.Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
 

@@ -50,6 +50,9 @@ internal sealed class RaylibBackend : IBackend, IDisposable
 
     public IAudioSink Audio { get; }
 
+    /// The draw calls of the last presented frame.
+    internal DrawCallCounter DrawCalls => _renderer.Calls;
+
     public bool BeginFrame(InputFrame input, out float deltaTime)
     {
         deltaTime = Raylib.GetFrameTime();
