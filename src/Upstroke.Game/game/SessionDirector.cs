@@ -1,12 +1,11 @@
-using System.Collections;
-
 namespace Upstroke.Game;
 
 /// Controls one game session: switches the hero and the path manager together, counts the coins
 /// taken and raises the coin sound's pitch for quick successions.
 public sealed class SessionDirector : Component
 {
-    const string ResetPitchRoutine = "resetPitchSfxCoin";
+    /// Seconds of scaled time without a coin after which the coin sound is back at its own pitch.
+    const float PitchResetPause = 1f;
 
     [SerializeField] internal LevelManager _levelManager = null!;
     [SerializeField] internal EffectDirector _effectDirector = null!;
@@ -15,6 +14,7 @@ public sealed class SessionDirector : Component
 
     bool _isWorking;
     float _pitchSfxCoin = 1f;
+    float _pitchResetTime = float.PositiveInfinity;
 
     public int NumLevels => _levelManager.NumLevels;
     public LevelColor? CurrentLevelColor => _levelManager.CurrentLevelColor;
@@ -50,8 +50,15 @@ public sealed class SessionDirector : Component
     {
         GameDirector.Instance?.SoundManager.PlaySFX("Coin", _pitchSfxCoin);
         _pitchSfxCoin += 0.05f;
-        StopCoroutine(ResetPitchRoutine);
-        StartCoroutine(ResetPitchRoutine, ResetPitchAfterPause());
+        _pitchResetTime = Time.CurrentTime + PitchResetPause;
+    }
+
+    /// A clock rather than a routine, so a run of coins allocates nothing.
+    public override void Update()
+    {
+        if (Time.CurrentTime < _pitchResetTime) return;
+        _pitchSfxCoin = 1f;
+        _pitchResetTime = float.PositiveInfinity;
     }
 
     public void OnReachCoin(int coinSiblingIndex)
@@ -73,11 +80,5 @@ public sealed class SessionDirector : Component
         if (_hero.IsAlive) return;
         _hero.LivenUp();
         IsWorking = true;
-    }
-
-    IEnumerator ResetPitchAfterPause()
-    {
-        yield return new WaitForSeconds(1f);
-        _pitchSfxCoin = 1f;
     }
 }

@@ -1,6 +1,7 @@
 namespace Upstroke.Game;
 
-/// The game session's effects: a fixed pool of explosions and the level-complete confetti.
+/// The game session's effects: a fixed pool of explosions and the level-complete confetti. Each
+/// effect is switched off by a clock checked every frame, so showing one allocates nothing.
 public sealed class EffectDirector : Component
 {
     const int _sizeBuf = 10;
@@ -11,6 +12,10 @@ public sealed class EffectDirector : Component
     [SerializeField] internal ParticleSystem? _psReachLevel;
 
     readonly List<Animator> _bufExplosion = new();
+
+    /// Scaled time at which each pooled explosion (same index) and the confetti are switched off.
+    readonly float[] _explosionEnds = new float[_sizeBuf];
+    float _konfEnd;
 
     /// The pooled explosions, in creation order.
     public IReadOnlyList<Animator> Explosions => _bufExplosion;
@@ -44,7 +49,7 @@ public sealed class EffectDirector : Component
         node.SetActive(true);
         var sprite = node.GetComponent<SpriteRenderer>();
         if (sprite != null) sprite.Color = color;
-        this.DelayedInvoke(() => node.SetActive(false), Lifetime(free));
+        _explosionEnds[_bufExplosion.IndexOf(free)] = Time.CurrentTime + Lifetime(free);
     }
 
     /// Shows the confetti 4 units above pos for the effect's duration.
@@ -55,7 +60,18 @@ public sealed class EffectDirector : Component
         node.Position = new Vec3(pos.x, pos.y + 4f, 0f);
         node.SetActive(true);
         _psReachLevel.Play();
-        this.DelayedInvoke(() => node.SetActive(false), _psReachLevel.Duration);
+        _konfEnd = Time.CurrentTime + _psReachLevel.Duration;
+    }
+
+    public override void Update()
+    {
+        var now = Time.CurrentTime;
+        for (var i = 0; i < _bufExplosion.Count; i++)
+        {
+            var node = _bufExplosion[i].Node;
+            if (node.ActiveSelf && now >= _explosionEnds[i]) node.SetActive(false);
+        }
+        if (_psReachLevel != null && _psReachLevel.Node.ActiveSelf && now >= _konfEnd) _psReachLevel.Node.SetActive(false);
     }
 
     static float Lifetime(Animator animator)
