@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Color = Upstroke.Engine.Color;
 
 namespace Upstroke.Desktop.Tests;
 
@@ -56,5 +57,47 @@ public sealed class FrameGeometryTests
     {
         Assert.Equal(left, FrameRenderer.HorizontalOffset(alignment, 100f, 40f));
         Assert.Equal(top, FrameRenderer.VerticalOffset(alignment, 60f, 20f));
+    }
+
+    // The world of these cases: a view 8 units high and 6 wide around the origin.
+    static readonly PixelMapping View = PixelMapping.World(Area, new CameraView { OrthographicSize = 4f }, Vector2.Zero);
+
+    static DrawCommand Plain(float x, float y, float width, float height, float alpha = 1f, float rotation = 0f) =>
+        DrawCommand.ForSprite(null, new Vec2(x, y), new Vec2(width, height), rotation, new Color(0.2f, 0.4f, 0.6f, alpha), new Vec2(0.5f, 0.5f));
+
+    public static TheoryData<DrawCommand[], int> Backdrops => new()
+    {
+        { [Plain(0f, 0f, 24f, 30f)], 0 },                               // a backdrop wider and taller than the view
+        { [Plain(0f, 0f, 24f, 30f), Plain(0f, 0f, 24f, 10f)], 1 },      // the later of two covering ones
+        { [Plain(0f, 0f, 24f, 30f), Plain(0f, -6f, 24f, 12f)], 0 },     // a section over only the lower part covers nothing
+        { [Plain(0f, 0f, 24f, 30f, alpha: 0.5f)], -1 },                 // see-through
+        { [Plain(0f, 0f, 24f, 30f, rotation: 10f)], -1 },               // turned
+        { [Plain(0f, 0f, 5.9f, 30f)], -1 },                             // a little narrower than the view
+    };
+
+    [Theory]
+    [MemberData(nameof(Backdrops))]
+    public void The_last_opaque_plain_rectangle_over_the_whole_view_hides_all_before_it(DrawCommand[] world, int expected)
+    {
+        Assert.Equal(expected, Culling.LastCovering([.. world], View, Area, _ => true));
+    }
+
+    [Fact]
+    public void A_picture_is_not_taken_for_a_backdrop()
+    {
+        Assert.Equal(-1, Culling.LastCovering([Plain(0f, 0f, 24f, 30f)], View, Area, _ => false));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, true)]       // in the middle
+    [InlineData(0f, 4.5f, true)]     // its lower half pokes into the top edge
+    [InlineData(0f, 6.1f, false)]    // wholly above, even turned
+    [InlineData(-5.2f, 0f, false)]   // wholly left of the view
+    [InlineData(3.3f, -4.3f, true)]  // an edge of the turned square reaches into the bottom right corner
+    public void Pictures_wholly_outside_the_view_are_left_out(float x, float y, bool shown)
+    {
+        var picture = DrawCommand.ForSprite(null, new Vec2(x, y), new Vec2(1f, 1f), 45f, Color.White, new Vec2(0.5f, 0.5f));
+
+        Assert.Equal(shown, Culling.MayShow(picture, View, Area));
     }
 }

@@ -5,7 +5,9 @@ using RayColor = Raylib_cs.Color;
 namespace Upstroke.Desktop;
 
 /// Draws a frame's render list into the play area: the camera's background, the world through
-/// the camera, then the screen list, with bars in a dark neutral colour around the play area.
+/// the camera, then the screen list, with bars in a dark neutral colour around the play area. The
+/// background is the clear colour (or the last plain rectangle that covers the view, with nothing
+/// under it drawn), and pictures outside the view are left out.
 internal sealed unsafe class FrameRenderer
 {
     public static readonly RayColor BarColor = new(18, 18, 21, 255);
@@ -14,6 +16,7 @@ internal sealed unsafe class FrameRenderer
     readonly FontSet _fonts;
     readonly TextCache _texts = new();
     readonly uint _shapes = Raylib.GetShapesTexture().Id;
+    readonly Func<DrawCommand, bool> _isPlain;
     PlayArea _area;
     Rect _clip;
 
@@ -21,6 +24,7 @@ internal sealed unsafe class FrameRenderer
     {
         _textures = textures;
         _fonts = fonts;
+        _isPlain = command => command.Sprite == null || !_textures.TryGet(command.Sprite, out _);
     }
 
     public DrawCallCounter Calls { get; } = new();
@@ -29,19 +33,39 @@ internal sealed unsafe class FrameRenderer
     public void Draw(RenderList frame, PlayArea area, float renderScale, Vector2 shake)
     {
         _area = area;
-        Raylib.ClearBackground(BarColor);
-        Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, ToRay(frame.Camera.Background));
-        Calls.Use(_shapes);
+        var world = PixelMapping.World(area, frame.Camera, shake);
+        var covering = Culling.LastCovering(frame.World, world, area, _isPlain);
+        Raylib.ClearBackground(ToRay(covering >= 0 ? frame.World[covering].Color : frame.Camera.Background));
+        DrawBars(area);
 
         var screen = PixelMapping.ScreenList(area, renderScale);
         _clip = default;
         ScissorToPlayArea();
-        var world = PixelMapping.World(area, frame.Camera, shake);
-        for (var i = 0; i < frame.World.Count; i++) DrawCommand(frame.World[i], world, screen);
+        for (var i = covering + 1; i < frame.World.Count; i++)
+            if (Culling.MayShow(frame.World[i], world, area)) DrawCommand(frame.World[i], world, screen);
         for (var i = 0; i < frame.Screen.Count; i++) DrawCommand(frame.Screen[i], screen, screen);
         Raylib.EndScissorMode();
         _texts.EndFrame();
         Calls.EndFrame();
+    }
+
+    /// The window outside the play area, beside or above and below it.
+    void DrawBars(PlayArea area)
+    {
+        var windowWidth = Raylib.GetScreenWidth();
+        var windowHeight = Raylib.GetScreenHeight();
+        if (area.X > 0 || area.Width < windowWidth)
+        {
+            Raylib.DrawRectangle(0, 0, area.X, windowHeight, BarColor);
+            Raylib.DrawRectangle(area.X + area.Width, 0, windowWidth - area.X - area.Width, windowHeight, BarColor);
+            Calls.Use(_shapes);
+        }
+        if (area.Y > 0 || area.Height < windowHeight)
+        {
+            Raylib.DrawRectangle(0, 0, windowWidth, area.Y, BarColor);
+            Raylib.DrawRectangle(0, area.Y + area.Height, windowWidth, windowHeight - area.Y - area.Height, BarColor);
+            Calls.Use(_shapes);
+        }
     }
 
     void DrawCommand(in DrawCommand command, in PixelMapping mapping, in PixelMapping screen)
