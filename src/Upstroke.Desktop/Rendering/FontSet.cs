@@ -1,30 +1,83 @@
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 
 namespace Upstroke.Desktop;
 
 /// The TrueType fonts text is drawn with: the regular and bold faces the game loaded, each
-/// rasterised once, and raylib's own font when the game loaded none or a file cannot be read.
-internal sealed class FontSet : IDisposable
+/// rasterised once at a large and a small size (text takes the one nearest above its own size, so
+/// it is never scaled down far), and raylib's own font when the game loaded none or a file cannot
+/// be read. The rasters' glyphs can move onto the sprites' atlas page, so text and pictures share
+/// one texture.
+internal sealed unsafe class FontSet : IDisposable
 {
-    /// Glyphs are rasterised this large and drawn scaled down, smoothed by mipmaps.
-    const int RasterSize = 64;
+    /// The sizes glyphs are rasterised at, largest first.
+    static readonly int[] RasterSizes = [64, 32];
 
-    readonly Dictionary<string, Raylib_cs.Font> _byPath = new();
+    /// Text up to this many times a raster's size draws from that raster.
+    const float MaxShrink = 1.25f;
+
+    readonly List<Raylib_cs.Font> _rasters = new();
+    readonly List<bool> _onAtlas = new();
+    readonly Dictionary<string, int> _firstRaster = new();
     readonly int[] _codepoints = Codepoints();
-    readonly Raylib_cs.Font _regular;
-    readonly Raylib_cs.Font _bold;
+    readonly string? _regular;
+    readonly string? _bold;
 
     public FontSet(Upstroke.Engine.Font? regular, Upstroke.Engine.Font? bold)
     {
-        _regular = Rasterise(regular) ?? Raylib.GetFontDefault();
+        _regular = Rasterise(regular);
         _bold = Rasterise(bold) ?? _regular;
     }
 
-    /// The font for a command: the face it names when the game loaded that one, else bold or regular.
-    public Raylib_cs.Font Get(Upstroke.Engine.Font? font, bool bold)
+    /// The font for a command drawn at a size in pixels: the face it names when the game loaded
+    /// that one, else bold or regular, in the raster for that size.
+    public Raylib_cs.Font Get(Upstroke.Engine.Font? font, bool bold, float size)
     {
-        if (font != null && _byPath.TryGetValue(font.Path, out var own)) return own;
-        return bold ? _bold : _regular;
+        var path = font != null && _firstRaster.ContainsKey(font.Path) ? font.Path : bold ? _bold : _regular;
+        if (path == null) return Raylib.GetFontDefault();
+        var first = _firstRaster[path];
+        var raster = 0;
+        while (raster + 1 < RasterSizes.Length && size <= RasterSizes[raster + 1] * MaxShrink) raster++;
+        return _rasters[first + raster];
+    }
+
+    /// How many rasters there are (every face at every size).
+    public int RasterCount => _rasters.Count;
+
+    /// Each glyph of a raster as a picture of its own, with the padding raylib samples around it.
+    public List<Image> GlyphPictures(int raster)
+    {
+        var font = _rasters[raster];
+        var page = Raylib.LoadImageFromTexture(font.Texture);
+        Raylib.ImageFormat(ref page, PixelFormat.UncompressedR8G8B8A8);
+        var pictures = new List<Image>(font.GlyphCount);
+        for (var i = 0; i < font.GlyphCount; i++) pictures.Add(Raylib.ImageFromImage(page, Padded(font, i)));
+        Raylib.UnloadImage(page);
+        return pictures;
+    }
+
+    /// Draws the raster from the atlas page from now on: glyph i's padded picture lies at origins[i].
+    public void MoveToAtlas(int raster, Texture2D page, IReadOnlyList<(float X, float Y)> origins)
+    {
+        var font = _rasters[raster];
+        Raylib.UnloadTexture(font.Texture);
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var rec = font.Recs[i];
+            font.Recs[i] = new Rectangle(origins[i].X + font.GlyphPadding, origins[i].Y + font.GlyphPadding, rec.Width, rec.Height);
+        }
+        font.Texture = page;
+        _rasters[raster] = font;
+        _onAtlas[raster] = true;
+    }
+
+    /// Smooths a raster left on its own texture (its glyphs did not fit one atlas page).
+    public void KeepOwnTexture(int raster)
+    {
+        var font = _rasters[raster];
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        _rasters[raster] = font;
     }
 
     /// Space between glyphs at a size: none for TrueType, raylib's usual tenth for its pixel font.
@@ -33,38 +86,59 @@ internal sealed class FontSet : IDisposable
 
     public void Dispose()
     {
-        var unloaded = new HashSet<uint>();
-        var defaultId = Raylib.GetFontDefault().Texture.Id;
-        foreach (var font in _byPath.Values) Unload(font, unloaded, defaultId);
-        _byPath.Clear();
+        for (var i = 0; i < _rasters.Count; i++)
+        {
+            var font = _rasters[i];
+            // A raster on the atlas leaves the page to the texture cache.
+            if (_onAtlas[i])
+            {
+                Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+                Raylib.MemFree(font.Recs);
+            }
+            else Raylib.UnloadFont(font);
+        }
+        _rasters.Clear();
+        _onAtlas.Clear();
+        _firstRaster.Clear();
     }
 
-    static void Unload(Raylib_cs.Font font, HashSet<uint> unloaded, uint defaultId)
+    static Rectangle Padded(Raylib_cs.Font font, int glyph)
     {
-        if (font.Texture.Id == 0 || font.Texture.Id == defaultId || !unloaded.Add(font.Texture.Id)) return;
-        Raylib.UnloadFont(font);
+        var rec = font.Recs[glyph];
+        var pad = font.GlyphPadding;
+        return new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
     }
 
-    /// The face's glyphs on the GPU; null (after a warning) when the game loaded none or its file
-    /// cannot be read.
-    Raylib_cs.Font? Rasterise(Upstroke.Engine.Font? face)
+    /// The face's path once its rasters are on the GPU; null (after a warning) when the game loaded
+    /// none or its file cannot be read.
+    string? Rasterise(Upstroke.Engine.Font? face)
     {
         if (face == null) return null;
-        if (_byPath.TryGetValue(face.Path, out var known)) return known;
-        var font = Raylib.LoadFontEx(face.Path, RasterSize, _codepoints, _codepoints.Length);
-        if (!IsTrueType(font))
+        if (_firstRaster.ContainsKey(face.Path)) return face.Path;
+        var rasters = new List<Raylib_cs.Font>();
+        foreach (var size in RasterSizes)
         {
+            var font = Raylib.LoadFontEx(face.Path, size, _codepoints, _codepoints.Length);
+            if (IsTrueType(font, size))
+            {
+                rasters.Add(font);
+                continue;
+            }
+            foreach (var loaded in rasters) Raylib.UnloadFont(loaded);
             Log.Warning($"Fonts: cannot load '{face.Path}'; text uses raylib's small default font");
             return null;
         }
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        _byPath[face.Path] = font;
-        return font;
+        _firstRaster[face.Path] = _rasters.Count;
+        foreach (var font in rasters)
+        {
+            _rasters.Add(font);
+            _onAtlas.Add(false);
+        }
+        return face.Path;
     }
 
-    static bool IsTrueType(Raylib_cs.Font font) =>
-        font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id && font.BaseSize == RasterSize;
+    static bool IsTrueType(Raylib_cs.Font font, int size) =>
+        font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id && font.BaseSize == size;
 
     /// Latin-1 and the punctuation and symbols the game's texts use.
     static int[] Codepoints()

@@ -165,10 +165,10 @@ internal sealed unsafe class FrameRenderer
     void DrawText(in DrawCommand command, in PixelMapping mapping)
     {
         if (string.IsNullOrEmpty(command.Text)) return;
-        var font = _fonts.Get(command.Font, command.Bold);
-        var lines = _texts.Get(command.Text);
         var size = command.FontSize * mapping.Scale;
         if (size <= 0f) return;
+        var font = _fonts.Get(command.Font, command.Bold, size);
+        var lines = _texts.Get(command.Text);
         var spacing = FontSet.Spacing(font, size);
         Measure(lines, font);
 
@@ -193,14 +193,14 @@ internal sealed unsafe class FrameRenderer
 
     static void Measure(TextLines lines, Raylib_cs.Font font)
     {
-        if (lines.MeasuredFor == font.Texture.Id) return;
+        if (lines.MeasuredFor == (nint)font.Recs) return;
         var size = font.BaseSize > 0 ? font.BaseSize : 10;
         fixed (byte* bytes = lines.Bytes)
         {
             for (var i = 0; i < lines.Count; i++)
                 lines.UnitWidths[i] = Raylib.MeasureTextEx(font, (sbyte*)bytes + lines.Starts[i], size, FontSet.Spacing(font, size)).X / size;
         }
-        lines.MeasuredFor = font.Texture.Id;
+        lines.MeasuredFor = (nint)font.Recs;
     }
 
     internal static float HorizontalOffset(TextAnchor alignment, float boxWidth, float lineWidth) => alignment switch

@@ -12,7 +12,8 @@ internal sealed class TextLines
     /// Each line's width at a font size of 1, for the font in MeasuredFor.
     public readonly float[] UnitWidths;
 
-    public uint MeasuredFor;
+    /// The font the widths were measured with (its glyph table: faces may share a texture).
+    public nint MeasuredFor;
     public int LastUsedFrame;
 
     public TextLines(string text)

@@ -36,8 +36,8 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         SetFrameRate();
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        if (content != null) _textures.PackAtlas(content.Sprites.All);
         _fonts = new FontSet(content?.Regular, content?.Bold);
+        _textures.PackAtlas(content?.Sprites.All ?? [], _fonts);
         _renderer = new FrameRenderer(_textures, _fonts);
         _onVibrated = () => _shake.Start(Raylib.GetTime());
         Handheld.Vibrated += _onVibrated;
