@@ -17,6 +17,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     readonly FrameRenderer _renderer;
     readonly FocusGate _focus = new();
     readonly ViewShake _shake = new();
+    readonly FramePacer _pacer = new();
     readonly Action _onVibrated;
     readonly RaylibAudioSink? _audio;
     PlayArea _area;
@@ -77,6 +78,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         _renderer.Draw(frame, _area, _renderScale, _shake.Offset(Raylib.GetTime()));
         Raylib.EndDrawing();
         if (Raylib.IsWindowHidden()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        _pacer.Wait();
     }
 
     /// Writes the last presented frame to the path as a PNG; false when it could not be written.
@@ -115,6 +117,6 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     void SetFrameRate()
     {
         _targetFrameRate = Application.TargetFrameRate;
-        Raylib.SetTargetFPS(_targetFrameRate);
+        _pacer.FrameRate = _targetFrameRate;
     }
 }

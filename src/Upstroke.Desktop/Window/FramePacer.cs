@@ -1,0 +1,26 @@
+using System.Diagnostics;
+
+namespace Upstroke.Desktop;
+
+/// Holds the window to its frame rate by sleeping until each frame's slot comes round, instead of
+/// raylib's wait, which spins through the last part of every frame. The slots keep a steady rate
+/// however late a single wake-up is; a frame that overran by more than a slot starts afresh.
+internal sealed class FramePacer
+{
+    long _next;
+
+    /// Frames per second; 0 or less runs unpaced.
+    public int FrameRate { get; set; }
+
+    /// Called once a frame has been presented.
+    public void Wait()
+    {
+        if (FrameRate <= 0) return;
+        var slot = Stopwatch.Frequency / FrameRate;
+        var now = Stopwatch.GetTimestamp();
+        _next = _next == 0 ? now + slot : _next + slot;
+        if (now - _next > slot) _next = now;
+        var remaining = _next - now;
+        if (remaining > 0) Thread.Sleep(TimeSpan.FromSeconds((double)remaining / Stopwatch.Frequency));
+    }
+}
