@@ -1,0 +1,59 @@
+using Upstroke.Desktop;
+using Upstroke.Game;
+
+namespace Upstroke.Bench;
+
+/// The pilot plays in the real window at 60 frames a second for a long time; the process's resident
+/// memory and the managed heap (after a full collection) at the end against the first drawn frame.
+/// Run it under a display (it takes the given minutes in real time):
+///   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Upstroke.Bench -- memory [MINUTES]
+public static class MemoryGrowth
+{
+    public static int Run(int minutes)
+    {
+        if (!DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayCheck.Missing);
+            return 2;
+        }
+        var folder = Directory.CreateTempSubdirectory("upstroke-memory-").FullName;
+        Application.PersistentDataPath = folder;
+        Random.InitState(1);
+        var content = GameContent.Load(Application.ContentPath);
+        var scene = new Scene { Builder = built => GameScene.Build(built, content) };
+        scene.Build();
+        using var window = new RaylibBackend(fullscreen: false, content);
+        var frames = minutes * 60 * 60;
+        var loop = new GameLoop(scene, new AutopilotBackend(window)) { FrameLimit = frames };
+        long firstRss = 0, firstHeap = 0, endRss = 0, endHeap = 0;
+        loop.FrameEnded += frame =>
+        {
+            if (frame == 1) (firstHeap, firstRss) = (SettledHeap(), ResidentBytes());
+            if (frame == frames) (endHeap, endRss) = (SettledHeap(), ResidentBytes());
+        };
+        loop.Run();
+        Directory.Delete(folder, recursive: true);
+
+        Console.WriteLine($"{loop.FramesRun:N0} frames ({minutes} min) of the pilot playing in the window; level reached {GDESwerlo.Data.LevelCurrent}");
+        Console.WriteLine($"resident memory: first frame {firstRss / 1048576.0:F1} MiB, at the end {endRss / 1048576.0:F1} MiB ({(double)endRss / firstRss:F2}x)");
+        Console.WriteLine($"managed heap: first frame {firstHeap / 1024:N0} KiB, at the end {endHeap / 1024:N0} KiB ({(double)endHeap / firstHeap:F2}x)");
+        return endRss <= firstRss * 11 / 10 && endHeap <= firstHeap * 11 / 10 ? 0 : 1;
+    }
+
+    static long SettledHeap()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+
+    /// VmRSS from /proc/self/status.
+    static long ResidentBytes()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) * 1024;
+        return 0;
+    }
+}
