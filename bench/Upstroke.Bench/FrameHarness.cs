@@ -59,7 +59,7 @@ internal static class FrameHarness
             measure.Frames($"{window.Id} window", loop, () => { }, () => true);
         }
 
-        var busiest = BusiestLevel(director);
+        var busiest = BusiestLevel.Of(director);
         foreach (var (level, name) in new[] { (0, "level 1"), (busiest, $"busiest level ({busiest + 1})") })
         {
             GDESwerlo.Data.LastOpenedLevel = Math.Max(GDESwerlo.Data.LastOpenedLevel, level);
@@ -81,23 +81,6 @@ internal static class FrameHarness
     static bool PlayingAt(GameDirector director, int level) =>
         director.UIGame.CurrentWindowId == WindowId.Game && director.CurrentSession is { IsWorking: true } session && session.IndexCurrentLevel == level;
 
-    /// The level whose file holds the most drawn and colliding things.
-    static int BusiestLevel(GameDirector director)
-    {
-        var levels = director._prefSessionDirector._levelManager._prefLevels;
-        var busiest = 0;
-        var most = -1;
-        for (var i = 0; i < levels.Length; i++)
-        {
-            var count = levels[i].Node.GetComponentsInChildren<Renderer>(includeInactive: true).Count
-                + levels[i].Node.GetComponentsInChildren<Collider2D>(includeInactive: true).Count;
-            if (count <= most) continue;
-            most = count;
-            busiest = i;
-        }
-        return busiest;
-    }
-
     /// The pointer the game sees: none (a window stays as it was opened), the pilot's, or a
     /// scripted stroke drawn up the middle of the view again and again; says whether a stroke is
     /// being drawn.
@@ -105,10 +88,8 @@ internal static class FrameHarness
     {
         public enum Input { None, Pilot, Stroke }
 
-        const int StrokeFrames = 40;
-
         readonly Autopilot _pilot = new();
-        int _frame;
+        readonly StrokeInput _stroke = new();
 
         public Input Mode;
         public bool Drawing { get; private set; }
@@ -120,14 +101,7 @@ internal static class FrameHarness
             if (!inner.BeginFrame(input, out deltaTime)) return false;
             input.PrimaryButton = false;
             if (Mode == Input.Pilot) _pilot.WriteInput(input);
-            if (Mode == Input.Stroke)
-            {
-                // Down for a stroke's frames, up for one, from low in the view upwards in a wave.
-                var step = _frame++ % (StrokeFrames + 1);
-                var along = (float)step / StrokeFrames;
-                input.MousePosition = new Vec2(Screen.Width * (0.5f + 0.25f * MathF.Sin(along * MathF.Tau)), Screen.Height * (0.35f + 0.4f * along));
-                input.PrimaryButton = step < StrokeFrames;
-            }
+            if (Mode == Input.Stroke) _stroke.Write(input);
             Drawing = input.PrimaryButton;
             return true;
         }
