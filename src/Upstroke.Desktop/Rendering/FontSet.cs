@@ -44,16 +44,16 @@ internal sealed unsafe class FontSet : IDisposable
     /// How many rasters there are (every face at every size).
     public int RasterCount => _rasters.Count;
 
-    /// Each glyph of a raster as a picture of its own, with the padding raylib samples around it.
-    public List<Image> GlyphPictures(int raster)
+    /// A raster's glyph page as an RGBA image (the caller unloads it) and each glyph's part of it,
+    /// with the padding raylib samples around the glyph.
+    public List<Rectangle> GlyphParts(int raster, out Image page)
     {
         var font = _rasters[raster];
-        var page = Raylib.LoadImageFromTexture(font.Texture);
+        page = Raylib.LoadImageFromTexture(font.Texture);
         Raylib.ImageFormat(ref page, PixelFormat.UncompressedR8G8B8A8);
-        var pictures = new List<Image>(font.GlyphCount);
-        for (var i = 0; i < font.GlyphCount; i++) pictures.Add(Raylib.ImageFromImage(page, Padded(font, i)));
-        Raylib.UnloadImage(page);
-        return pictures;
+        var parts = new List<Rectangle>(font.GlyphCount);
+        for (var i = 0; i < font.GlyphCount; i++) parts.Add(Padded(font, i));
+        return parts;
     }
 
     /// Draws the raster from the atlas page from now on: glyph i's padded picture lies at origins[i].

@@ -6,7 +6,7 @@ namespace Upstroke.Desktop;
 /// The pixels of the sprites the game loaded, on the GPU by file path, on atlas pages shared with
 /// the fonts' glyphs and the white block shapes are filled from, so a frame is one draw call while
 /// everything fits one page; a picture too large for a page gets a texture of its own.
-internal sealed class TextureCache : IDisposable
+internal sealed unsafe class TextureCache : IDisposable
 {
     const int MaxPageSide = 4096;
 
@@ -19,7 +19,9 @@ internal sealed class TextureCache : IDisposable
     /// Packs the pictures of the sprites, the fonts' glyphs and the white block into atlas pages.
     public void PackAtlas(IEnumerable<Sprite> sprites, FontSet fonts)
     {
-        var images = new List<(string? Path, Image Image)>();
+        // Each picture: the image it is cut from and where in it; a sprite is its whole image.
+        var images = new List<(string? Path, Image Image, Rectangle Part)>();
+        var sources = new List<Image>();
         foreach (var sprite in sprites)
         {
             if (sprite.Path is not { } key || _byPath.ContainsKey(key)) continue;
@@ -31,32 +33,32 @@ internal sealed class TextureCache : IDisposable
                 continue;
             }
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            images.Add((key, image));
+            images.Add((key, image, new Rectangle(0, 0, image.Width, image.Height)));
+            sources.Add(image);
         }
         var spriteCount = images.Count;
         var glyphs = new List<(int Raster, int First, int Count)>();
         for (var raster = 0; raster < fonts.RasterCount; raster++)
         {
-            var pictures = fonts.GlyphPictures(raster);
-            glyphs.Add((raster, images.Count, pictures.Count));
-            foreach (var picture in pictures) images.Add((null, picture));
+            var parts = fonts.GlyphParts(raster, out var glyphPage);
+            sources.Add(glyphPage);
+            glyphs.Add((raster, images.Count, parts.Count));
+            foreach (var part in parts) images.Add((null, glyphPage, part));
         }
         var white = images.Count;
-        images.Add((null, Raylib.GenImageColor(WhiteSide, WhiteSide, Raylib_cs.Color.White)));
+        var whiteImage = Raylib.GenImageColor(WhiteSide, WhiteSide, Raylib_cs.Color.White);
+        sources.Add(whiteImage);
+        images.Add((null, whiteImage, new Rectangle(0, 0, WhiteSide, WhiteSide)));
 
         var placedOn = new Texture2D[images.Count];
         var origins = new (float X, float Y)[images.Count];
         var sizes = new List<(int, int)>(images.Count);
-        foreach (var (_, image) in images) sizes.Add((image.Width, image.Height));
+        foreach (var (_, _, part) in images) sizes.Add(((int)part.Width, (int)part.Height));
         foreach (var page in AtlasPacker.Pack(sizes, MaxPageSide))
         {
             var atlas = Raylib.GenImageColor(page.Side, page.Side, Raylib_cs.Color.Blank);
             foreach (var placement in page.Placements)
-            {
-                var image = images[placement.Index].Image;
-                var source = new Rectangle(0, 0, image.Width, image.Height);
-                Raylib.ImageDraw(ref atlas, image, source, new Rectangle(placement.X, placement.Y, image.Width, image.Height), Raylib_cs.Color.White);
-            }
+                Blit(atlas, images[placement.Index].Image, images[placement.Index].Part, placement.X, placement.Y);
             var texture = Upload(atlas);
             Raylib.UnloadImage(atlas);
             foreach (var placement in page.Placements)
@@ -68,7 +70,7 @@ internal sealed class TextureCache : IDisposable
 
         for (var i = 0; i < spriteCount; i++)
         {
-            var (path, image) = images[i];
+            var (path, image, _) = images[i];
             _byPath[path!] = placedOn[i].Id != 0
                 ? new TextureRegion(placedOn[i], new Rectangle(origins[i].X, origins[i].Y, image.Width, image.Height))
                 : OwnTexture(image);
@@ -76,7 +78,31 @@ internal sealed class TextureCache : IDisposable
         foreach (var (raster, first, count) in glyphs) Place(fonts, raster, placedOn.AsSpan(first, count), origins[first..(first + count)]);
         if (placedOn[white].Id != 0)
             Raylib.SetShapesTexture(placedOn[white], new Rectangle(origins[white].X + 1, origins[white].Y + 1, WhiteSide - 2, WhiteSide - 2));
-        foreach (var (_, image) in images) Raylib.UnloadImage(image);
+        foreach (var image in sources) Raylib.UnloadImage(image);
+    }
+
+    /// Copies part of an RGBA picture onto a blank RGBA page at x, y, as drawing it over the blank
+    /// with raylib's alpha blend gives: a see-through pixel stays blank, and a partly see-through
+    /// one keeps its colour with its alpha one step up (the blend's rounding).
+    static void Blit(Image page, Image picture, Rectangle part, int x, int y)
+    {
+        var to = (byte*)page.Data;
+        var from = (byte*)picture.Data;
+        int width = (int)part.Width, height = (int)part.Height, left = (int)part.X, top = (int)part.Y;
+        for (var row = 0; row < height; row++)
+        {
+            var source = from + ((top + row) * picture.Width + left) * 4;
+            var target = to + ((y + row) * page.Width + x) * 4;
+            for (var column = 0; column < width * 4; column += 4)
+            {
+                var alpha = source[column + 3];
+                if (alpha == 0) continue;
+                target[column] = source[column];
+                target[column + 1] = source[column + 1];
+                target[column + 2] = source[column + 2];
+                target[column + 3] = alpha == 255 ? alpha : (byte)(alpha + 1);
+            }
+        }
     }
 
     /// The sprite's pixels; false for a sprite with no file, one the game did not load or one that
