@@ -35,6 +35,8 @@ public sealed class PilotWindowTests : IDisposable
         Assert.True(ballX > middle + area.Width * 0.08f, $"the ball at x {ballX:0}, the middle at {middle:0}");
     }
 
+    public static int BallPixels(StbImageSharp.ImageResult image) => BallCentre(image).Count;
+
     static (float X, int Count) BallCentre(StbImageSharp.ImageResult image)
     {
         var sum = 0L;

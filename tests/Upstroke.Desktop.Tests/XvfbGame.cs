@@ -53,13 +53,15 @@ public sealed class XvfbGame : IDisposable
     public void MouseDown() => Xdotool("mousedown", "1");
     public void MouseUp() => Xdotool("mouseup", "1");
 
-    /// A click as a hand makes it: the button held for a tenth of a second. (An instant press and
-    /// release land between two frames and the window never sees the button down.)
+    /// A quick click: press and release sent at once, as a touchpad tap arrives.
     public void Click(int x, int y)
     {
         MoveMouse(x, y);
-        Xdotool("mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        Xdotool("click", "1");
     }
+
+    /// A quick key tap (press and release at once) to the window under the pointer, by X key name.
+    public void Key(string name) => Xdotool("key", name);
 
     /// Asks the game to quit as SIGTERM does when the desktop shuts down.
     public void Terminate() => Run("kill", "-TERM", _gamePid.ToString());

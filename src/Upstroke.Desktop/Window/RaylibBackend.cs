@@ -17,6 +17,8 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     readonly ViewShake _shake = new();
     readonly Action _onVibrated;
     readonly RaylibAudioSink? _audio;
+    readonly XRawButtons? _rawButtons = XRawButtons.TryOpen();
+    readonly ButtonQueue _primary = new();
     PlayArea _area;
     float _renderScale = 1f;
     int _targetFrameRate;
@@ -53,7 +55,8 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         deltaTime = Raylib.GetFrameTime();
         if (Raylib.WindowShouldClose()) return false;
         _audio?.Update();
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        input.Clear();
+        if (ReadKeys(input)) Raylib.ToggleBorderlessWindowed();
         if (_targetFrameRate != Application.TargetFrameRate) SetFrameRate();
 
         var windowWidth = Raylib.GetScreenWidth();
@@ -62,7 +65,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         _focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         Screen.Update((int)MathF.Round(_area.Width * _renderScale), (int)MathF.Round(_area.Height * _renderScale), 96f * _renderScale);
 
-        ReadInput(input);
+        ReadPointer(input);
         return true;
     }
 
@@ -87,24 +90,41 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     {
         Handheld.Vibrated -= _onVibrated;
         _audio?.Close();
+        _rawButtons?.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
         Raylib.CloseWindow();
     }
 
-    void ReadInput(InputFrame input)
+    void ReadPointer(InputFrame input)
     {
-        input.Clear();
         var mouse = Raylib.GetMousePosition();
         // Play-area pixels with the origin at the bottom left.
         input.MousePosition = new Vec2((mouse.X - _area.X) * _renderScale, (_area.Y + _area.Height - mouse.Y) * _renderScale);
-        // A press and release between two frames still counts as down for this frame, so a quick
-        // click is never lost; the release shows in the next frame.
-        input.PrimaryButton = _focus.FilterPrimary(Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left));
+        _rawButtons?.ReadPrimary(_primary, accepted: Raylib.IsCursorOnScreen());
+        bool primary = _rawButtons != null ? _primary.Next() : Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.PrimaryButton = _focus.FilterPrimary(primary);
         input.SecondaryButton = Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Right);
         input.ScrollDelta = Raylib.GetMouseWheelMove();
+    }
+
+    /// The held keys, and those pressed since the last poll from raylib's queue of pressed keys:
+    /// a tap already released by now still counts as down for this frame (and up the next).
+    /// True when F11 was pressed.
+    static bool ReadKeys(InputFrame input)
+    {
+        var fullScreenKey = false;
+        int code;
+        while ((code = Raylib.GetKeyPressed()) != 0)
+        {
+            var keyboard = (KeyboardKey)code;
+            if (keyboard == KeyboardKey.F11) fullScreenKey = true;
+            if (KeyMap.TryGetKey(keyboard, out var key)) input.Keys[(int)key] = true;
+        }
         var keys = KeyMap.Pairs;
-        for (var i = 0; i < keys.Length; i++) input.Keys[(int)keys[i].Key] = Raylib.IsKeyDown(keys[i].Keyboard) || Raylib.IsKeyPressed(keys[i].Keyboard);
+        for (var i = 0; i < keys.Length; i++)
+            if (Raylib.IsKeyDown(keys[i].Keyboard)) input.Keys[(int)keys[i].Key] = true;
+        return fullScreenKey;
     }
 
     void SetFrameRate()
