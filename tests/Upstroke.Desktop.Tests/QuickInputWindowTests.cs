@@ -45,4 +45,39 @@ public sealed class QuickInputWindowTests : IDisposable
         var image = XvfbGame.ReadPng(shot);
         Assert.True(PilotWindowTests.BallPixels(image) > 150, "the ball is still in the picture");
     }
+
+    [Theory]
+    [InlineData(false)]  // left paused: the notice over the darkened last frame
+    [InlineData(true)]   // a click on the window goes on, and the next click presses play
+    public void A_paused_window_says_so_and_a_click_goes_on(bool clickToGoOn)
+    {
+        var shot = Path.Combine(_folder, "paused.png");
+        using (var game = XvfbGame.Start("--frames", "200", "--screenshot", shot, "--data-dir", _folder))
+        {
+            game.FocusAndLeave();
+            if (clickToGoOn)
+            {
+                game.Click(270, 700);
+                game.Click(270, 530);
+            }
+            Assert.True(game.WaitForExit() == 0, game.Error);
+        }
+
+        var image = XvfbGame.ReadPng(shot);
+        var white = 0;
+        for (var y = 250; y < 330; y++)
+            for (var x = 60; x < 480; x++)
+                if (XvfbGame.Pixel(image, x, y) is { R: > 240, G: > 240, B: > 240 }) white++;
+        var sky = XvfbGame.Pixel(image, 30, 900);
+        if (clickToGoOn)
+        {
+            Assert.True(sky.R + sky.G + sky.B > 300, $"no veil once going on, found {sky}");
+            Assert.False(XvfbGame.Pixel(image, 270, 470) is { R: > 200, G: > 120 and < 210, B: < 110 }, "the play button was pressed");
+        }
+        else
+        {
+            Assert.True(white > 800, $"the line that says the game is paused ({white} white pixels)");
+            Assert.True(sky.R + sky.G + sky.B < 300, $"the last frame under a dark veil, found {sky}");
+        }
+    }
 }

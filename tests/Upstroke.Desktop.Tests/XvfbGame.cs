@@ -63,6 +63,14 @@ public sealed class XvfbGame : IDisposable
     /// A quick key tap (press and release at once) to the window under the pointer, by X key name.
     public void Key(string name) => Xdotool("key", name);
 
+    /// Gives the game's window the keyboard focus, then takes it away to the screen's root, as
+    /// switching to another application does (there is no window manager to do either).
+    public void FocusAndLeave()
+    {
+        Xdotool("windowfocus", "--sync", Window);
+        Xdotool("search", "--maxdepth", "0", "--name", "", "windowfocus", "--sync", "%1");
+    }
+
     /// Asks the game to quit as SIGTERM does when the desktop shuts down.
     public void Terminate() => Run("kill", "-TERM", _gamePid.ToString());
 

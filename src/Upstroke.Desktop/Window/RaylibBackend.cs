@@ -10,11 +10,16 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     public const int DefaultHeight = 960;
     public const string Title = "Upstroke";
 
+    /// The smallest window: the play area's smallest texts stay readable.
+    public const int MinWidth = 360;
+    public const int MinHeight = 640;
+
     readonly TextureCache _textures = new();
     readonly FontSet _fonts;
     readonly FrameRenderer _renderer;
     readonly FocusGate _focus = new();
     readonly ViewShake _shake = new();
+    readonly PauseNotice _pauseNotice = new();
     readonly Action _onVibrated;
     readonly RaylibAudioSink? _audio;
     readonly XRawButtons? _rawButtons = XRawButtons.TryOpen();
@@ -32,8 +37,8 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         // Esc is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 240);
-        SetFrameRate();
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        SetFrameRate(Application.TargetFrameRate);
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
 
         _textures.PackAtlas(ContentSprites());
@@ -57,12 +62,14 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         _audio?.Update();
         input.Clear();
         if (ReadKeys(input)) Raylib.ToggleBorderlessWindowed();
-        if (_targetFrameRate != Application.TargetFrameRate) SetFrameRate();
 
         var windowWidth = Raylib.GetScreenWidth();
         _area = PlayArea.Fit(windowWidth, Raylib.GetScreenHeight());
         _renderScale = windowWidth > 0 ? Math.Max(1f, (float)Raylib.GetRenderWidth() / windowWidth) : _renderScale;
         _focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        // A paused game waits at a slow pace rather than redrawing the same frame at full rate.
+        var frameRate = _focus.IsFocused ? Application.TargetFrameRate : PauseNotice.FrameRate;
+        if (_targetFrameRate != frameRate) SetFrameRate(frameRate);
         Screen.Update((int)MathF.Round(_area.Width * _renderScale), (int)MathF.Round(_area.Height * _renderScale), 96f * _renderScale);
 
         ReadPointer(input);
@@ -73,6 +80,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     {
         Raylib.BeginDrawing();
         _renderer.Draw(frame, _area, _renderScale, _shake.Offset(Raylib.GetTime()));
+        if (!_focus.IsFocused) _pauseNotice.Draw(_fonts.Get(null, bold: true), _area);
         Raylib.EndDrawing();
         if (Raylib.IsWindowHidden()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
@@ -103,6 +111,9 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         input.MousePosition = new Vec2((mouse.X - _area.X) * _renderScale, (_area.Y + _area.Height - mouse.Y) * _renderScale);
         _rawButtons?.ReadPrimary(_primary, accepted: Raylib.IsCursorOnScreen());
         bool primary = _rawButtons != null ? _primary.Next() : Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A click on the paused window takes focus back even without a window manager to give it;
+        // the click itself is then held back by the focus gate.
+        if (primary && !_focus.IsFocused) Raylib.SetWindowFocused();
         input.PrimaryButton = _focus.FilterPrimary(primary);
         input.SecondaryButton = Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Right);
         input.ScrollDelta = Raylib.GetMouseWheelMove();
@@ -127,10 +138,10 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         return fullScreenKey;
     }
 
-    void SetFrameRate()
+    void SetFrameRate(int frameRate)
     {
-        _targetFrameRate = Application.TargetFrameRate;
-        Raylib.SetTargetFPS(_targetFrameRate);
+        _targetFrameRate = frameRate;
+        Raylib.SetTargetFPS(frameRate);
     }
 
     /// Every PNG the game ships, packed into the atlas before the first frame.
