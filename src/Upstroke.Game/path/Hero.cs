@@ -53,6 +53,7 @@ public sealed class Hero : Component
         _shield.SetActive(false);
         var sprite = CurrentSkinSprite();
         if (sprite != null) _sr.Sprite = sprite;
+        _sr.Enabled = true;
     }
 
     public override void Update()

@@ -97,18 +97,23 @@ public static class GameScene
         });
     }
 
+    /// Low in the start section, but high enough that the view never shows below it.
+    const float HeroStartY = -3.3f;
+
     static Hero BuildHero(Node session, GameContent content)
     {
         var node = session.AddChild("Hero", "Hero");
-        // Low in the start section, but high enough that the view never shows below it.
-        node.LocalPosition = new Vec3(0f, -3.3f, 0f);
+        node.LocalPosition = new Vec3(0f, HeroStartY, 0f);
         // The ball's picture is 2.56 units across in the hero's own space; the node's scale brings it
         // to under a unit in the world, and the collider to a forgiving radius well inside it.
         node.LocalScale = new Vec3(0.35f, 0.35f, 1f);
         node.Add(new Rigidbody2D { BodyType = BodyType.Kinematic });
         node.Add(new CircleCollider2D { Radius = 1.05f, IsTrigger = true });
-        var picture = node.AddChild("Picture").Add(new SpriteRenderer { Size = new Vec2(2.56f, 2.56f), SortingOrder = 20 });
+        // Nothing of the hero shows before its first frame, when it puts on the current skin and
+        // takes its shield off: the frame a game session appears in draws it as the next one does.
+        var picture = node.AddChild("Picture").Add(new SpriteRenderer { Size = new Vec2(2.56f, 2.56f), SortingOrder = 20, Enabled = false });
         var shield = node.AddChild("Shield");
+        shield.SetActive(false);
         shield.Add(new SpriteRenderer { Sprite = content.Sprite("shield"), Size = new Vec2(3.4f, 3.4f), SortingOrder = 21 });
         return node.Add(new Hero
         {
@@ -154,7 +159,9 @@ public static class GameScene
     static void BuildCamera(Node session, Hero hero)
     {
         var node = session.AddChild("Camera");
-        node.LocalPosition = new Vec3(0f, 0f, -10f);
+        // Level with the hero already, so a new game session's first frame shows it where the
+        // following frames do.
+        node.LocalPosition = new Vec3(0f, HeroStartY, -10f);
         var camera = node.Add(new Camera { OrthographicSize = 8.6f, BackgroundColor = new Color(0.08f, 0.09f, 0.14f, 1f) });
         node.Add(new CameraController
         {

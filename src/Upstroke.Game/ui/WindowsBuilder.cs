@@ -111,7 +111,9 @@ public static class WindowsBuilder
         track.Node.Add(new LevelColorItem { _type = LevelColorItem.Type.ShadowIcon });
         var fill = BarFill(track.Node, art, new Vec2(608f, 36f), Color.White);
         fill.Node.Add(new LevelColorItem { _type = LevelColorItem.Type.LightIcon });
-        window.Add(new LevelProugress { _filling = fill, _level = caption });
+        // On the always-active layer rather than the window, so it also runs in the frame the window
+        // opens in, after the start of that frame's game session: the first frame shows the new run.
+        parent.Add(new LevelProugress { _filling = fill, _level = caption });
         return window;
     }
 

@@ -94,13 +94,13 @@ public class HudTests
         scene.PlaceHero(0.4f);
         scene.Step();
         var counter = scene.Get<CoinView>("CoinCounter");
-        var progress = scene.Get<LevelProugress>("Game");
+        var progress = scene.Get<LevelProugress>("SafeArea");
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 100; i++)
         {
             counter.Update();
-            progress.Update();
+            progress.LateUpdate();
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
