@@ -22,6 +22,10 @@ public static class WindowsBuilder
     static readonly Color ObscureColor = new(0.04f, 0.06f, 0.13f, 0.75f);
 
     static readonly Vec2 Top = new(0.5f, 1f);
+
+    /// Reference pixels from the top: opaque over the caption and the bar, fading out below them.
+    const float HudBandHeight = 600f;
+    const float HudBandOpacity = 0.5f;
     static readonly Vec2 TopRight = new(1f, 1f);
 
     public static UIGame Build(Node root, UiArt art)
@@ -104,6 +108,17 @@ public static class WindowsBuilder
     static Node BuildHud(Node parent, UiArt art)
     {
         var window = Window(parent, "Game");
+        // A soft band behind the caption and the bar, in the theme's dimming colour: obstacles and
+        // the next level's title pass under it instead of across the text.
+        var band = UiParts.Picture(window, "Band", new RectTransform
+        {
+            AnchorMin = new Vec2(0f, 1f),
+            AnchorMax = new Vec2(1f, 1f),
+            Pivot = Top,
+            SizeDelta = new Vec2(0f, HudBandHeight),
+        }, art.Sprite("ui_band"), ObscureColor.WithAlpha(HudBandOpacity));
+        band.PreserveAspect = false;
+        band.Node.Add(new LevelColorItem { _type = LevelColorItem.Type.Obscure });
         var caption = UiParts.Label(window, "LevelCaption", UiParts.At(Top, new Vec2(0f, -185f), new Vec2(600f, 80f)), art,
             "Level 1", 62f, Color.White, bold: true);
         var track = UiParts.Picture(window, "ProgressBar", UiParts.At(Top, new Vec2(0f, -260f), new Vec2(620f, 48f)),

@@ -87,6 +87,26 @@ public class HudTests
     }
 
     [Fact]
+    public void A_band_lies_behind_the_caption_and_the_bar_so_nothing_of_the_world_crosses_them()
+    {
+        using var scene = new WindowsScene(coins: 0);
+        scene.UIGame.OpenWindow(WindowId.Game);
+        scene.Step();
+        var band = scene.Find("Game/Band");
+        var solid = band.GetComponent<RectTransform>()!.GetScreenRect();
+        // The band's upper half is opaque; below it fades out.
+        solid = new Rect(solid.x, solid.y + solid.height / 2f, solid.width, solid.height / 2f);
+
+        foreach (var part in new[] { "Game/LevelCaption", "Game/ProgressBar" })
+        {
+            var node = scene.Find(part);
+            var rect = node.GetComponent<RectTransform>()!.GetScreenRect();
+            Assert.True(solid.x <= rect.x && solid.xMax >= rect.xMax && solid.y <= rect.y && solid.yMax >= rect.yMax, $"{part} at {rect} inside the band's solid part {solid}");
+            Assert.True(band.SiblingIndex < node.SiblingIndex, $"{part} is drawn over the band");
+        }
+    }
+
+    [Fact]
     public void The_counter_and_the_progress_bar_allocate_nothing_per_frame_once_shown()
     {
         using var scene = new WindowsScene(coins: 12);
