@@ -123,7 +123,7 @@ public static class GameScene
             _maxSpeed = 4.5f,               // its tightest turn at 60 fps stays inside the reach radius
             _radiusChangeSpeed = 1.5f,
             _curveChangeSpeed = EasingCurve.EaseInOut(0f, 0f, 1f, 1f),
-            _cExplosion = new Color(1f, 0.45f, 0.35f, 1f),
+            _cExplosion = Color.White,      // brighter than every theme's background, coral included
             _sr = picture,
             _shield = shield,
             _shieldTime = 2f,
