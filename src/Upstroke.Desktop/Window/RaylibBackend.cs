@@ -57,7 +57,8 @@ internal sealed class RaylibBackend : IBackend, IDisposable
 
     public bool BeginFrame(InputFrame input, out float deltaTime)
     {
-        deltaTime = Raylib.GetFrameTime();
+        // A hit-stop freezes the game's clock while the window keeps drawing and reading input.
+        deltaTime = _shake.IsHolding(Raylib.GetTime()) ? 0f : Raylib.GetFrameTime();
         if (Raylib.WindowShouldClose()) return false;
         _audio?.Update();
         input.Clear();

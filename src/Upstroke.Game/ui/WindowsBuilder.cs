@@ -25,7 +25,7 @@ public static class WindowsBuilder
 
     /// Reference pixels from the top: opaque over the caption and the bar, fading out below them.
     const float HudBandHeight = 600f;
-    const float HudBandOpacity = 0.5f;
+    const float HudBandOpacity = 0.42f;
     static readonly Vec2 TopRight = new(1f, 1f);
 
     public static UIGame Build(Node root, UiArt art)
