@@ -18,8 +18,8 @@ public sealed class LevelLoader
     const float CoinSpinSeconds = 0.8f;
     const float BackgroundWidth = 24f;
     const int BackgroundOrder = -100;
-    const int ObstacleOrder = 0;
-    const int CoinOrder = 1;
+    const int ObstacleOrder = 2;
+    const int CoinOrder = 3;
 
     static readonly Color DefaultCoinExplosion = new(1f, 0.85f, 0.3f, 1f);
 

@@ -11,7 +11,9 @@ public static class LevelTemplates
     const float ExplosionSeconds = 0.4f;
     const float BackgroundItemSize = 3.2f;
     const int FrameCount = 8;
-    const int BackgroundItemOrder = -50;
+    // Just over the lower start section's background, which the level manager puts at 0, so the
+    // shapes that cross the level's bottom edge run on uncut; under the obstacles and coins.
+    const int BackgroundItemOrder = 1;
     const int TitleOrder = 5;
     const int ExplosionOrder = 10;
 
