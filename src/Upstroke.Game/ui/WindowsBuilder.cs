@@ -174,9 +174,18 @@ public static class WindowsBuilder
         // ready, hangs below it.
         var panel = Panel(window, art, 700f, 130f);
         var star = art.Sprite("icon_star");
-        UiParts.Picture(panel, "StarLeft", UiParts.Centred(-170f, 320f, 130f, 130f), star, StarColor);
-        UiParts.Picture(panel, "StarMiddle", UiParts.Centred(0f, 360f, 170f, 170f), star, StarColor);
-        UiParts.Picture(panel, "StarRight", UiParts.Centred(170f, 320f, 130f, 130f), star, StarColor);
+        panel.Add(new UILevelStars
+        {
+            _stars =
+            [
+                UiParts.Picture(panel, "StarLeft", UiParts.Centred(-170f, 335f, 130f, 130f), star, StarColor),
+                UiParts.Picture(panel, "StarMiddle", UiParts.Centred(0f, 385f, 170f, 170f), star, StarColor),
+                UiParts.Picture(panel, "StarRight", UiParts.Centred(170f, 335f, 130f, 130f), star, StarColor),
+            ],
+            _share = UiParts.Label(panel, "CoinShare", UiParts.Centred(0f, 262f, 300f, 60f), art, "", 50f, SoftInk, bold: true),
+            _lit = StarColor,
+            _unlit = TrackColor,
+        });
         UiParts.Label(panel, "Title", UiParts.Centred(0f, 180f, 780f, 130f), art, "Level complete!", 92f, Ink, bold: true);
 
         var coins = UiParts.Element(panel, "Coins", UiParts.Centred(0f, 40f, 500f, 130f));
@@ -212,6 +221,6 @@ public static class WindowsBuilder
         UiParts.Picture(counter, "Icon", UiParts.At(new Vec2(0f, 0.5f), new Vec2(52f, 0f), new Vec2(84f, 84f)), art.Sprite("coin_icon"), Color.White);
         var number = UiParts.Label(counter, "Number", UiParts.At(new Vec2(1f, 0.5f), new Vec2(-30f, 0f), new Vec2(170f, 100f), new Vec2(1f, 0.5f)),
             art, "0", 60f, Color.White, bold: true, alignment: TextAnchor.MiddleRight);
-        return counter.Add(new CoinView { _numCoins = number });
+        return counter.Add(new CoinView { _numCoins = number, _bump = counter.Add(new UIBump()) });
     }
 }

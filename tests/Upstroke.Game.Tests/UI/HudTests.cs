@@ -87,6 +87,26 @@ public class HudTests
     }
 
     [Fact]
+    public void A_coin_taken_during_play_swells_the_counter_and_a_window_change_does_not()
+    {
+        using var scene = new WindowsScene(coins: 40);
+        var counter = scene.Find("CoinCounter");
+        scene.UIGame.OpenWindow(WindowId.Game);
+        scene.Step();
+        Assert.Equal(Vec3.One, counter.LocalScale);
+
+        GDESwerlo.Data.SessionCoinNumber = 1;
+        scene.Step(6);
+        Assert.True(counter.LocalScale.x > 1.1f, $"swollen to {counter.LocalScale.x:0.00}");
+        scene.Step(30);
+        Assert.Equal(1f, counter.LocalScale.x, 3);
+
+        scene.UIGame.OpenWindow(WindowId.GameOverBad);
+        scene.Step(6);
+        Assert.Equal(1f, counter.LocalScale.x, 3);
+    }
+
+    [Fact]
     public void A_band_lies_behind_the_caption_and_the_bar_so_nothing_of_the_world_crosses_them()
     {
         using var scene = new WindowsScene(coins: 0);
