@@ -1,0 +1,23 @@
+namespace Upstroke.Game.Tests;
+
+/// The drawn stroke reads as one line at any drawing speed: each part, laid on the stretch between
+/// two anchor points, reaches with its round ends over both points even on the longest stretch.
+public sealed class StrokeLookTests : IDisposable
+{
+    readonly GameWorld _run = new();
+
+    public void Dispose() => _run.Dispose();
+
+    [Fact]
+    public void A_part_covers_the_longest_stretch_between_anchor_points_end_to_end()
+    {
+        var paths = _run.Session._pathManager;
+        var size = paths._prefPart.GetComponent<SpriteRenderer>()!.Size * paths._sizePart;
+        // A move just short of two spacings adds one point at its end: the longest stretch.
+        var longestStretch = 2f * paths._spaceBtwAnchorPoints;
+
+        // The part's straight middle, between the centres of its round ends.
+        var core = size.y - size.x;
+        Assert.True(core >= longestStretch - 1e-4f, $"the round ends sit {core:0.00} apart, the stretch may be {longestStretch:0.00}");
+    }
+}
