@@ -35,6 +35,9 @@ public sealed class PathManager : Component, IPathDrawHandler
 
     int MaxAPs => (int)MathF.Floor(_maxLengthPach / _spaceBtwAnchorPoints);
 
+    /// The share of the drawing budget still free, 1 with no path drawn and 0 when drawing halts.
+    public float InkLeft => 1f - Mathf.Clamp01((float)CountAnchorPoints() / MaxAPs);
+
     int FreeAPsToContinueDrawing => (int)MathF.Floor(_lengthFreePachToContinueDrawing / _spaceBtwAnchorPoints);
 
     public override void Awake()
@@ -138,8 +141,7 @@ public sealed class PathManager : Component, IPathDrawHandler
             Log.Error("#fiosd registerPointInDrawingCurve -> _drawingCurve = null");
             return;
         }
-        var total = 0;
-        for (var i = 0; i < _curves.Count; i++) total += _curves[i].GetNumberOfAP();
+        var total = CountAnchorPoints();
 
         if (_stopingToDrawBecauseCurvesCrowded)
         {
@@ -214,5 +216,12 @@ public sealed class PathManager : Component, IPathDrawHandler
     {
         var director = GameDirector.Instance;
         if (director != null && !director.IsDestroyed) director.TimeScaleDirector.SetSlowMotion(slow);
+    }
+
+    int CountAnchorPoints()
+    {
+        var total = 0;
+        for (var i = 0; i < _curves.Count; i++) total += _curves[i].GetNumberOfAP();
+        return total;
     }
 }

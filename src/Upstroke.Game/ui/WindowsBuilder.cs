@@ -126,6 +126,17 @@ public static class WindowsBuilder
         track.Node.Add(new LevelColorItem { _type = LevelColorItem.Type.ShadowIcon });
         var fill = BarFill(track.Node, art, new Vec2(608f, 36f), Color.White);
         fill.Node.Add(new LevelColorItem { _type = LevelColorItem.Type.LightIcon });
+        // The ink left for drawing, a thin bar in the stroke's colour under the progress bar.
+        var inkTrack = UiParts.Picture(window, "InkBar", UiParts.At(Top, new Vec2(0f, -318f), new Vec2(400f, 26f)),
+            art.Sprite("ui_bar_bg"), Shade, sliced: true);
+        var ink = UiParts.Picture(inkTrack.Node, "Fill", RectTransform.FullStretch(), art.Sprite("ui_pixel"), Color.White);
+        ink.PreserveAspect = false;
+        ink.Type = ImageType.Filled;
+        ink.FillMethod = FillMethod.Horizontal;
+        ink.Node.GetComponent<RectTransform>()!.SizeDelta = new Vec2(-12f, -12f);
+        ink.Node.Add(new LevelColorItem { _type = LevelColorItem.Type.Trajectory });
+        parent.Add(new UIInkLeft { _filling = ink });
+
         // On the always-active layer rather than the window, so it also runs in the frame the window
         // opens in, after the start of that frame's game session: the first frame shows the new run.
         parent.Add(new LevelProugress { _filling = fill, _level = caption });

@@ -20,4 +20,26 @@ public sealed class StrokeLookTests : IDisposable
         var core = size.y - size.x;
         Assert.True(core >= longestStretch - 1e-4f, $"the round ends sit {core:0.00} apart, the stretch may be {longestStretch:0.00}");
     }
+
+    [Fact]
+    public void The_ink_bar_empties_as_a_stroke_is_drawn()
+    {
+        _run.Director.Request(GameRequest.StartGameSession);
+        _run.Step();
+        var ink = _run.Director.UIGame.Node.GetComponentInChildren<UIInkLeft>()!;
+        Assert.Equal(1f, ink._filling.FillAmount);
+
+        // Straight up from the ball, ten pixels a frame.
+        var y = 500f;
+        _run.Backend.Script = (_, input) =>
+        {
+            input.PrimaryButton = true;
+            input.MousePosition = new Vec2(270f, y += 10f);
+        };
+        _run.Step(40);
+
+        var left = _run.Session._pathManager.InkLeft;
+        Assert.InRange(left, 0.5f, 0.99f);
+        Assert.Equal(left, ink._filling.FillAmount);
+    }
 }
