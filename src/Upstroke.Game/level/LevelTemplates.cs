@@ -16,6 +16,9 @@ public static class LevelTemplates
     const int BackgroundItemOrder = 1;
     const int TitleOrder = 5;
     const int ExplosionOrder = 10;
+    const int CoinLabelOrder = 25;
+
+    static readonly Color CoinLabelColor = Color.White;
 
     static readonly string[] BackgroundItemSprites = { "bg_cloud", "bg_star", "bg_circle", "bg_diamond", "bg_wave" };
 
@@ -45,6 +48,14 @@ public static class LevelTemplates
         line.LocalPosition = new Vec3(0f, StartSectionHeight * 0.5f - 1f, 0f);
         var image = line.Add(new SpriteRenderer { Sprite = sprites("bar"), Size = new Vec2(3f, 0.12f), SortingOrder = TitleOrder });
         return node.Add(new StartLevelTitle { _text = text, _image = image });
+    }
+
+    /// The "+1" that rises from a coin taken, white like the bursts so it reads on every theme.
+    public static FloatingLabel BuildCoinLabel(Node holder, Font? font)
+    {
+        var node = holder.AddChild("CoinLabel");
+        var text = node.Add(new TextMesh { Text = "+1", Font = font, CharacterSize = 0.8f, BoxSize = new Vec2(3f, 1.2f), Color = CoinLabelColor, SortingOrder = CoinLabelOrder });
+        return node.Add(new FloatingLabel { _text = text, _rise = 1.2f, _duration = 0.7f });
     }
 
     /// A burst of FrameCount frames that plays once; its clip's length is its lifetime in the pool.

@@ -204,6 +204,7 @@ public static class GameScene
             _prefNode = templates,
             _explosion = explosion,
             _psReachLevel = confetti,
+            _label = LevelTemplates.BuildCoinLabel(templates, content.Bold),
         });
     }
 }
