@@ -63,6 +63,7 @@ public static class GameScene
         var session = holder.AddChild("GameSession");
 
         var hero = BuildHero(session, content);
+        BuildTrail(session, content, hero);
         var path = BuildPath(session, content, hero);
         BuildCamera(session, hero);
 
@@ -111,7 +112,9 @@ public static class GameScene
         node.Add(new CircleCollider2D { Radius = 1.05f, IsTrigger = true });
         // Nothing of the hero shows before its first frame, when it puts on the current skin and
         // takes its shield off: the frame a game session appears in draws it as the next one does.
-        var picture = node.AddChild("Picture").Add(new SpriteRenderer { Size = new Vec2(2.56f, 2.56f), SortingOrder = 20, Enabled = false });
+        var pictureNode = node.AddChild("Picture");
+        var picture = pictureNode.Add(new SpriteRenderer { Size = new Vec2(2.56f, 2.56f), SortingOrder = 20, Enabled = false });
+        pictureNode.Add(new AppearPop());
         var shield = node.AddChild("Shield");
         shield.SetActive(false);
         shield.Add(new SpriteRenderer { Sprite = content.Sprite("shield"), Size = new Vec2(3.4f, 3.4f), SortingOrder = 21 });
@@ -128,6 +131,16 @@ public static class GameScene
             _shield = shield,
             _shieldTime = 2f,
         });
+    }
+
+    /// Eight soft dots behind the ball, under it and over the path.
+    static void BuildTrail(Node session, GameContent content, Hero hero)
+    {
+        var node = session.AddChild("HeroTrail");
+        var dots = new SpriteRenderer[8];
+        for (var i = 0; i < dots.Length; i++)
+            dots[i] = node.AddChild("Dot").Add(new SpriteRenderer { Sprite = content.Sprite("spark"), Color = Color.White, SortingOrder = 19 });
+        node.Add(new HeroTrail { _hero = hero, _dots = dots });
     }
 
     static PathManager BuildPath(Node session, GameContent content, Hero hero)
