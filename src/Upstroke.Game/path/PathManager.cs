@@ -120,6 +120,7 @@ public sealed class PathManager : Component, IPathDrawHandler
         _curves.Add(_drawingCurve);
         RegisterPoint(pos);
         SetSlowMotion(true);
+        GameDirector.Instance?.SoundManager.PlaySFX("Draw");
     }
 
     void Drag(Vec2 pos)

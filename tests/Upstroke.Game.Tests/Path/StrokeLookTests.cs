@@ -22,7 +22,7 @@ public sealed class StrokeLookTests : IDisposable
     }
 
     [Fact]
-    public void The_ink_bar_empties_as_a_stroke_is_drawn()
+    public void A_stroke_swishes_softly_as_it_begins_and_the_ink_bar_empties_as_it_is_drawn()
     {
         _run.Director.Request(GameRequest.StartGameSession);
         _run.Step();
@@ -38,6 +38,9 @@ public sealed class StrokeLookTests : IDisposable
         };
         _run.Step(40);
 
+        var sounds = new List<AudioSource>();
+        _run.Director._soundManager.Node.GetComponents(sounds);
+        Assert.Contains(sounds, source => source.Clip?.Name == "Draw");
         var left = _run.Session._pathManager.InkLeft;
         Assert.InRange(left, 0.5f, 0.99f);
         Assert.Equal(left, ink._filling.FillAmount);
