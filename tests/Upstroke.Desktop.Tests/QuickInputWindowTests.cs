@@ -1,7 +1,7 @@
 namespace Upstroke.Desktop.Tests;
 
 /// Quick clicks and key taps in the real window (press and release sent at once, as xdotool and a
-/// touchpad do), and a stroke dragged out of the window.
+/// touchpad do), a stroke dragged out of the window, and a pause.
 public sealed class QuickInputWindowTests : IDisposable
 {
     readonly string _folder = Directory.CreateTempSubdirectory("upstroke-quick-").FullName;
@@ -11,73 +11,69 @@ public sealed class QuickInputWindowTests : IDisposable
     [Fact]
     public void A_quick_click_presses_the_play_button_and_a_quick_F11_goes_full_screen()
     {
-        var shot = Path.Combine(_folder, "quick.png");
-        using (var game = XvfbGame.Start("--frames", "150", "--screenshot", shot, "--data-dir", _folder))
-        {
-            game.Click(270, 530);
-            game.Key("F11");
-            Assert.True(game.WaitForExit() == 0, game.Error);
-        }
+        using var game = XvfbGame.Start("--data-dir", _folder);
+        game.WaitToSee("the start window", GameLooks.StartWindowShown);
 
-        var image = XvfbGame.ReadPng(shot);
-        Assert.Equal((1280, 1024), (image.Width, image.Height));
-        var area = PlayArea.Fit(image.Width, image.Height);
-        var (r, g, b) = XvfbGame.Pixel(image, area.X + area.Width / 2, area.Y + (int)(area.Height * 0.53f) - 40);
-        Assert.False(r > 200 && g is > 120 and < 210 && b < 110, $"the play button is gone, found ({r}, {g}, {b}) where it was");
+        game.Click(GameLooks.PlayButton.X, GameLooks.PlayButton.Y);
+        game.WaitToSee("the game session playing", GameLooks.Playing);
+        game.Key("F11");
+        game.WaitToSee("the window filling the screen", window => window.Width == 1280 && window.Height == 1024);
+
+        game.Terminate();
+        Assert.True(game.WaitForExit() == 0, game.Error);
     }
 
     [Fact]
-    public void A_stroke_dragged_out_of_the_window_keeps_the_ball_in_the_level()
+    public void A_stroke_dragged_out_of_the_window_takes_the_ball_along_the_edge_not_out_of_the_level()
     {
-        var shot = Path.Combine(_folder, "edge.png");
-        using (var game = XvfbGame.Start("--frames", "400", "--screenshot", shot, "--data-dir", _folder))
-        {
-            game.Click(270, 530);                   // the play button
-            game.MoveMouse(270, 440);               // just above the ball
-            game.MouseDown();
-            // Up and to the right, far past the window's right edge.
-            foreach (var (x, y) in new[] { (320, 420), (420, 400), (540, 380), (700, 360), (900, 340) })
-                game.MoveMouse(x, y);
-            game.MouseUp();
-            Assert.True(game.WaitForExit() == 0, game.Error);
-        }
+        using var game = XvfbGame.Start("--data-dir", _folder);
+        game.WaitToSee("the start window", GameLooks.StartWindowShown);
+        game.Click(GameLooks.PlayButton.X, GameLooks.PlayButton.Y);
+        var playing = game.WaitToSee("the game session playing", GameLooks.Playing);
+        var area = PlayArea.Fit(playing.Width, playing.Height);
 
-        var image = XvfbGame.ReadPng(shot);
-        Assert.True(PilotWindowTests.BallPixels(image) > 150, "the ball is still in the picture");
+        game.MoveMouse(270, 440);               // just above the ball
+        game.MouseDown();
+        // Up and to the right, far past the window's right edge.
+        foreach (var (x, y) in new[] { (320, 420), (420, 400), (540, 380), (700, 360), (900, 340), (1000, 300) })
+            game.MoveMouse(x, y);
+        game.WaitToSee("the ball at the right edge, still in view", window =>
+        {
+            var ball = window.Find(GameLooks.IsBall);
+            return ball.Count > 150 && ball.X > area.X + area.Width * 0.85f;
+        });
+        game.MouseUp();
+
+        game.Terminate();
+        Assert.True(game.WaitForExit() == 0, game.Error);
     }
 
-    [Theory]
-    [InlineData(false)]  // left paused: the notice over the darkened last frame
-    [InlineData(true)]   // a click on the window goes on, and the next click presses play
-    public void A_paused_window_says_so_and_a_click_goes_on(bool clickToGoOn)
+    [Fact]
+    public void A_paused_window_says_so_and_a_click_goes_on()
     {
-        var shot = Path.Combine(_folder, "paused.png");
-        using (var game = XvfbGame.Start("--frames", "200", "--screenshot", shot, "--data-dir", _folder))
-        {
-            game.FocusAndLeave();
-            if (clickToGoOn)
-            {
-                game.Click(270, 700);
-                game.Click(270, 530);
-            }
-            Assert.True(game.WaitForExit() == 0, game.Error);
-        }
+        using var game = XvfbGame.Start("--data-dir", _folder);
+        game.WaitToSee("the start window", GameLooks.StartWindowShown);
 
-        var image = XvfbGame.ReadPng(shot);
+        game.FocusAndLeave();
+        game.WaitToSee("the pause notice over the darkened last frame", window => NoticeLetters(window) > 800 && Brightness(window.Pixel(30, 900)) < 300);
+        game.Click(270, 760);
+        game.WaitToSee("the start window again, without the veil", window => NoticeLetters(window) < 100 && GameLooks.StartWindowShown(window));
+        game.Click(GameLooks.PlayButton.X, GameLooks.PlayButton.Y);
+        game.WaitToSee("the game session playing", GameLooks.Playing);
+
+        game.Terminate();
+        Assert.True(game.WaitForExit() == 0, game.Error);
+    }
+
+    /// White pixels in the band where the pause notice is written.
+    static int NoticeLetters(WindowPicture window)
+    {
         var white = 0;
         for (var y = 250; y < 330; y++)
             for (var x = 60; x < 480; x++)
-                if (XvfbGame.Pixel(image, x, y) is { R: > 240, G: > 240, B: > 240 }) white++;
-        var sky = XvfbGame.Pixel(image, 30, 900);
-        if (clickToGoOn)
-        {
-            Assert.True(sky.R + sky.G + sky.B > 300, $"no veil once going on, found {sky}");
-            Assert.False(XvfbGame.Pixel(image, 270, 470) is { R: > 200, G: > 120 and < 210, B: < 110 }, "the play button was pressed");
-        }
-        else
-        {
-            Assert.True(white > 800, $"the line that says the game is paused ({white} white pixels)");
-            Assert.True(sky.R + sky.G + sky.B < 300, $"the last frame under a dark veil, found {sky}");
-        }
+                if (window.Pixel(x, y) is { R: > 240, G: > 240, B: > 240 }) white++;
+        return white;
     }
+
+    static int Brightness((byte R, byte G, byte B) p) => p.R + p.G + p.B;
 }

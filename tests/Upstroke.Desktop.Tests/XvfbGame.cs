@@ -1,10 +1,10 @@
 using System.Diagnostics;
-using StbImageSharp;
 
 namespace Upstroke.Desktop.Tests;
 
 /// The real game in a real window on a virtual display (xvfb-run), driven with real X input
-/// through xdotool. Start it, find its window, move and click the mouse, end it, read its PNGs.
+/// through xdotool. Start it, find its window, move and click the mouse, look at what it shows
+/// (`xwd`), end it.
 public sealed class XvfbGame : IDisposable
 {
     public const string ScreenSpec = "-screen 0 1280x1024x24";
@@ -14,6 +14,7 @@ public sealed class XvfbGame : IDisposable
     readonly int _gamePid;
     readonly string _display;
     readonly string _xauthority;
+    readonly DirectoryInfo _captures = Directory.CreateTempSubdirectory("upstroke-capture-");
     string? _window;
 
     XvfbGame(Process process, int gamePid, string display, string xauthority)
@@ -71,6 +72,30 @@ public sealed class XvfbGame : IDisposable
         Xdotool("search", "--maxdepth", "0", "--name", "", "windowfocus", "--sync", "%1");
     }
 
+    /// What the window shows now.
+    public WindowPicture Capture()
+    {
+        var dump = Path.Combine(_captures.FullName, "window.xwd");
+        Run("xwd", "-id", Window, "-silent", "-out", dump);
+        return WindowPicture.ReadXwd(dump);
+    }
+
+    /// Looks at the window until it shows what is asked for, as a player waits for a screen to
+    /// come up, and returns that picture. Fails when the game ends first or when nothing shows
+    /// within the patience.
+    public WindowPicture WaitToSee(string what, Func<WindowPicture, bool> shows)
+    {
+        var deadline = DateTime.UtcNow + UpstrokeProcess.Patience;
+        while (true)
+        {
+            if (_process.HasExited) throw new InvalidOperationException($"the game ended before {what} showed: {Error}");
+            var picture = Capture();
+            if (shows(picture)) return picture;
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"{what} did not show within {UpstrokeProcess.Patience}");
+            Thread.Sleep(50);   // between two looks, not a wait for anything
+        }
+    }
+
     /// Asks the game to quit as SIGTERM does when the desktop shuts down.
     public void Terminate() => Run("kill", "-TERM", _gamePid.ToString());
 
@@ -88,23 +113,11 @@ public sealed class XvfbGame : IDisposable
     /// Everything the game printed on standard error (after it ended).
     public string Error => _error.Result;
 
-    public static ImageResult ReadPng(string path)
-    {
-        using var file = File.OpenRead(path);
-        return ImageResult.FromStream(file, ColorComponents.RedGreenBlueAlpha);
-    }
-
-    /// One pixel of a decoded PNG as bytes, origin at the top left.
-    public static (byte R, byte G, byte B) Pixel(ImageResult image, int x, int y)
-    {
-        var i = (y * image.Width + x) * 4;
-        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
-    }
-
     public void Dispose()
     {
         if (!_process.HasExited) _process.Kill(entireProcessTree: true);
         _process.Dispose();
+        _captures.Delete(recursive: true);
     }
 
     string Xdotool(params string[] args) => Run("xdotool", args);

@@ -33,16 +33,22 @@ public sealed class PathManager : Component, IPathDrawHandler
     /// The curves in drawing order; the hero follows the first.
     internal IReadOnlyList<Curve> Curves => _curves;
 
-    int MaxAPs => (int)MathF.Floor(_maxLengthPach / _spaceBtwAnchorPoints);
+    /// The budget of anchor points all curves together may hold.
+    internal int MaxAPs => (int)MathF.Floor(_maxLengthPach / _spaceBtwAnchorPoints);
+
+    internal float SpaceBtwAnchorPoints => _spaceBtwAnchorPoints;
+
+    /// The budget divides by the spacing, so anchor points must lie some distance apart.
+    internal bool HasValidSpacing => _spaceBtwAnchorPoints > 0f;
 
     /// The share of the drawing budget still free, 1 with no path drawn and 0 when drawing halts.
-    public float InkLeft => 1f - Mathf.Clamp01((float)CountAnchorPoints() / MaxAPs);
+    public float InkLeft => 1f - Mathf.Clamp01((float)NumberOfAPs() / MaxAPs);
 
     int FreeAPsToContinueDrawing => (int)MathF.Floor(_lengthFreePachToContinueDrawing / _spaceBtwAnchorPoints);
 
     public override void Awake()
     {
-        if (!(_spaceBtwAnchorPoints > 0f))
+        if (!HasValidSpacing)
         {
             Enabled = false;
             throw new InvalidOperationException(
@@ -120,7 +126,7 @@ public sealed class PathManager : Component, IPathDrawHandler
         _curves.Add(_drawingCurve);
         RegisterPoint(pos);
         SetSlowMotion(true);
-        GameDirector.Instance?.SoundManager.PlaySFX("Draw");
+        GameDirector.Live?.SoundManager.PlaySFX("Draw");
     }
 
     void Drag(Vec2 pos)
@@ -142,8 +148,7 @@ public sealed class PathManager : Component, IPathDrawHandler
             Log.Error("#fiosd registerPointInDrawingCurve -> _drawingCurve = null");
             return;
         }
-        var total = CountAnchorPoints();
-
+        var total = NumberOfAPs();
         if (_stopingToDrawBecauseCurvesCrowded)
         {
             if (total < MaxAPs - FreeAPsToContinueDrawing)
@@ -161,6 +166,14 @@ public sealed class PathManager : Component, IPathDrawHandler
         {
             _drawingCurve.TryAddAP(pos);
         }
+    }
+
+    /// The anchor points left to fly through, over all curves.
+    internal int NumberOfAPs()
+    {
+        var total = 0;
+        for (var i = 0; i < _curves.Count; i++) total += _curves[i].GetNumberOfAP();
+        return total;
     }
 
     void TouchUp()
@@ -213,16 +226,5 @@ public sealed class PathManager : Component, IPathDrawHandler
         if (frontSeen) _prevPosHero = heroPos;
     }
 
-    static void SetSlowMotion(bool slow)
-    {
-        var director = GameDirector.Instance;
-        if (director != null && !director.IsDestroyed) director.TimeScaleDirector.SetSlowMotion(slow);
-    }
-
-    int CountAnchorPoints()
-    {
-        var total = 0;
-        for (var i = 0; i < _curves.Count; i++) total += _curves[i].GetNumberOfAP();
-        return total;
-    }
+    static void SetSlowMotion(bool slow) => GameDirector.Live?.TimeScaleDirector.SetSlowMotion(slow);
 }

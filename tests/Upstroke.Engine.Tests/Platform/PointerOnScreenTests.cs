@@ -12,15 +12,11 @@ public sealed class PointerOnScreenTests
     [InlineData(270f, 1000f, 270f, 480f, false, 270f, 480f)]   // started above the screen
     public void A_press_is_held_on_the_screen_and_never_starts_off_it(float pressX, float pressY, float dragX, float dragY, bool held, float seenX, float seenY)
     {
-        var harness = new SceneHarness();
-        var path = new[] { new Vec2(pressX, pressY), new Vec2(dragX, dragY) };
-        harness.Backend.Script = (frame, input) =>
-        {
-            input.PrimaryButton = true;
-            input.MousePosition = path[Math.Min(frame - 1, 1)];
-        };
-
-        harness.Step(2);
+        var stepper = new SceneStepper();
+        stepper.PointerAtPixels(new Vec2(pressX, pressY));
+        stepper.Step();
+        stepper.PointerAtPixels(new Vec2(dragX, dragY));
+        stepper.Step();
 
         Assert.Equal(held, Input.GetMouseButton(0));
         Assert.Equal(new Vec2(seenX, seenY), (Vec2)Input.MousePosition);
@@ -29,14 +25,13 @@ public sealed class PointerOnScreenTests
     [Fact]
     public void A_press_that_started_off_the_screen_counts_again_after_its_release()
     {
-        var harness = new SceneHarness();
-        harness.Backend.Script = (frame, input) =>
-        {
-            input.PrimaryButton = frame != 2;
-            input.MousePosition = frame == 1 ? new Vec2(-10f, 10f) : new Vec2(100f, 100f);
-        };
-
-        harness.Step(3);
+        var stepper = new SceneStepper();
+        stepper.PointerAtPixels(new Vec2(-10f, 10f));
+        stepper.Step();
+        stepper.Release();
+        stepper.Step();
+        stepper.PointerAtPixels(new Vec2(100f, 100f));
+        stepper.Step();
 
         Assert.True(Input.GetMouseButton(0));
     }

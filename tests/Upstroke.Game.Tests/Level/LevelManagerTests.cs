@@ -23,7 +23,7 @@ public sealed class LevelManagerTests
         const int n = 3;
         using var scene = new LevelScene(n, n);
         var levels = new[] { scene.AddLevelTemplate(20f), scene.AddLevelTemplate(20f), scene.AddLevelTemplate(20f) };
-        var themes = LevelScene.Themes(2);
+        var themes = LevelScene.Themes(3);
 
         var (_, manager) = scene.CreateSession(levels, themes);
 
@@ -31,8 +31,8 @@ public sealed class LevelManagerTests
         var sections = manager._levelCont.GetComponentsInChildren<Level>();
         var lower = sections[1];
         var upper = sections[2];
-        Assert.Equal(themes[n % 2].Background, lower.Background!.Color);
-        Assert.Equal(themes[(n + 1) % 2].Background, upper.Background!.Color);
+        Assert.Equal(themes[n % 3].Background, lower.Background!.Color);
+        Assert.Equal(themes[(n + 1) % 3].Background, upper.Background!.Color);
         // The player is on level n + 1 (as the HUD says); the title above announces n + 2.
         var title = upper.GetComponentInChildren<StartLevelTitle>()!;
         Assert.Equal("Level " + (n + 2), title.Text);
@@ -47,7 +47,7 @@ public sealed class LevelManagerTests
         var sections = manager._levelCont.GetComponentsInChildren<Level>();
         Assert.Equal(new Vec2(0f, 0f), sections[0].CurrentMiddleBottom);
         Assert.Equal(new Vec2(0f, 25f), sections[0].CurrentMiddleTop);
-        Assert.Equal(new Vec2(0f, -LevelTemplates.StartSectionHeight), sections[1].CurrentMiddleBottom);
+        Assert.Equal(new Vec2(0f, -SceneLayout.StartSectionHeight), sections[1].CurrentMiddleBottom);
         Assert.Equal(new Vec2(0f, 0f), sections[1].CurrentMiddleTop);
         Assert.Equal(0, sections[1].Background!.SortingOrder);
         Assert.Equal(new Vec2(0f, 25f), sections[2].CurrentMiddleBottom);
@@ -56,10 +56,10 @@ public sealed class LevelManagerTests
     }
 
     [Theory]
-    [InlineData(25f, new[] { 0f, 10f, 20f })]
-    [InlineData(20f, new[] { 0f, 10f, 20f })] // the last item level with the top marker
-    [InlineData(9f, new[] { 0f })]
-    public void Background_items_stand_every_ten_units_from_the_bottom(float height, float[] expectedHeights)
+    [InlineData(25f, new[] { 0f, 4f, 8f, 12f, 16f, 20f, 24f })]
+    [InlineData(20f, new[] { 0f, 4f, 8f, 12f, 16f, 20f })] // the last item level with the top marker
+    [InlineData(3f, new[] { 0f })]
+    public void Background_items_stand_every_four_units_from_the_bottom(float height, float[] expectedHeights)
     {
         using var scene = new LevelScene();
         var (_, manager) = scene.CreateSession(new[] { scene.AddLevelTemplate(height) }, LevelScene.Themes(1));
@@ -69,7 +69,7 @@ public sealed class LevelManagerTests
         for (var i = 0; i < items.Count; i++)
         {
             Assert.Equal(expectedHeights[i], items[i].Position.y, 4);
-            Assert.InRange(items[i].Position.x, -1f, 1f);
+            Assert.InRange(items[i].Position.x, -3f, 3f);   // spread over the scene's 6 units across
             Assert.True(items[i].ActiveInHierarchy);
         }
     }
@@ -127,8 +127,11 @@ public sealed class LevelManagerTests
         trigger.OnTriggerEnter2D(LevelScene.ColliderTagged("Enemy"));
         Assert.False(trigger.Reached);
 
+        Assert.Equal(0, GDESwerlo.Data.LevelCurrent);
+
         trigger.OnTriggerEnter2D(LevelScene.ColliderTagged("Hero"));
         trigger.OnTriggerEnter2D(LevelScene.ColliderTagged("Hero"));
         Assert.True(trigger.Reached);
+        Assert.Equal(1, GDESwerlo.Data.LevelCurrent);   // one finished level, not two
     }
 }
