@@ -61,12 +61,12 @@ internal sealed unsafe partial class XRawButtons : IDisposable
         {
             XNextEvent(_display, _event);
             var cookie = (EventCookie*)_event;
-            if (cookie->Type != GenericEvent || cookie->Extension != _opcode || XGetEventData(_display, cookie) == 0) continue;
+            if (cookie->Header.Type != GenericEvent || cookie->Header.Extension != _opcode || XGetEventData(_display, cookie) == 0) continue;
             var raw = (RawEvent*)cookie->Data;
             if (raw->Detail == PrimaryButton)
             {
-                if (cookie->EventType == RawButtonPress && accepted) queue.Press();
-                else if (cookie->EventType == RawButtonRelease) queue.Release();
+                if (cookie->Header.EventType == RawButtonPress && accepted) queue.Press();
+                else if (cookie->Header.EventType == RawButtonRelease) queue.Release();
             }
             XFreeEventData(_display, cookie);
         }
@@ -86,8 +86,9 @@ internal sealed unsafe partial class XRawButtons : IDisposable
         public byte* Mask;
     }
 
+    /// What every generic X event begins with.
     [StructLayout(LayoutKind.Sequential)]
-    struct EventCookie
+    struct GenericHeader
     {
         public int Type;
         public nuint Serial;
@@ -95,6 +96,12 @@ internal sealed unsafe partial class XRawButtons : IDisposable
         public nint Display;
         public int Extension;
         public int EventType;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct EventCookie
+    {
+        public GenericHeader Header;
         public uint Cookie;
         public void* Data;
     }
@@ -102,12 +109,7 @@ internal sealed unsafe partial class XRawButtons : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     struct RawEvent
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public nint Display;
-        public int Extension;
-        public int EventType;
+        public GenericHeader Header;
         public nuint Time;
         public int DeviceId;
         public int SourceId;
