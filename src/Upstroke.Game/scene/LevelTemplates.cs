@@ -27,15 +27,15 @@ public static class LevelTemplates
         return node.Add(new Level { _begin = begin, _end = end, _background = sprite });
     }
 
-    /// "Level N" in the middle of the upper start section, underlined.
+    /// "Level N" high in the upper start section, underlined.
     public static StartLevelTitle BuildTitle(Node holder, Func<string, Sprite> sprites, Font? font)
     {
         var node = holder.AddChild("StartLevelTitle");
         var label = node.AddChild("Text");
-        label.LocalPosition = new Vec3(0f, StartSectionHeight * 0.5f, 0f);
+        label.LocalPosition = new Vec3(0f, SceneLayout.LevelTitleHeight, 0f);
         var text = label.Add(new TextMesh { Font = font, CharacterSize = 1.1f, BoxSize = new Vec2(8f, 1.6f), SortingOrder = SceneLayout.LevelTitleOrder });
         var line = node.AddChild("Underline");
-        line.LocalPosition = new Vec3(0f, StartSectionHeight * 0.5f - 1f, 0f);
+        line.LocalPosition = new Vec3(0f, SceneLayout.LevelTitleHeight - 0.75f, 0f);
         var image = line.Add(new SpriteRenderer { Sprite = sprites("bar"), Size = new Vec2(3f, 0.12f), SortingOrder = SceneLayout.LevelTitleOrder });
         return node.Add(new StartLevelTitle { _text = text, _image = image });
     }
