@@ -1,6 +1,7 @@
 namespace Upstroke.Game.Tests;
 
-/// The level-complete card's stars: the share of the level's 13 coins taken, a star for each third.
+/// The level-complete card: its stars, the share of the level's 13 coins taken, a star for each
+/// third, and the fireworks around it.
 public sealed class LevelStarsTests : IDisposable
 {
     readonly GameWorld _run = new();
@@ -29,5 +30,19 @@ public sealed class LevelStarsTests : IDisposable
             if (star.Color == stars._lit) lit++;
         Assert.Equal(litStars, lit);
         Assert.Equal(Vec3.One, stars._stars[2].Node.LocalScale);
+    }
+
+    [Fact]
+    public void Fireworks_go_off_around_the_card_one_after_another()
+    {
+        _run.Director.Request(GameRequest.StartGameSession);
+        _run.Step();
+        _run.Director.Request(GameRequest.FinishGameSessionSuccess);
+        _run.Step();
+
+        var fireworks = _run.Director.UIGame.Node.GetComponentsInChildren<Firework>();
+        Assert.Equal(4, fireworks.Count);
+        _run.StepSeconds(2.3f);
+        Assert.All(fireworks, firework => Assert.True(firework._image.Enabled, "every firework has gone off"));
     }
 }
