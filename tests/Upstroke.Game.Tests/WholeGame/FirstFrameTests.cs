@@ -8,11 +8,23 @@ public sealed class FirstFrameTests : IDisposable
 
     public void Dispose() => _run.Dispose();
 
-    [Fact]
-    public void The_first_frame_of_a_game_shows_the_ball_dressed_and_in_place_and_an_empty_progress_bar()
+    [Theory]
+    [InlineData(false)]  // play, from the start window
+    [InlineData(true)]   // try again, after a death half-way up the level
+    public void The_first_frame_of_a_game_shows_the_ball_dressed_and_in_place_and_an_empty_progress_bar(bool afterDeath)
     {
         _run.Step(60);
         var play = _run.Director.UIGame.Node.GetComponentInChildren<UIButtonCallbacks>()!;
+        if (afterDeath)
+        {
+            play.StartGame();
+            _run.Step(2);
+            var level = _run.Session._levelManager.CurrentLevel!;
+            _run.Session.Hero.Node.Position = (level.CurrentMiddleBottom + level.CurrentMiddleTop) / 2f;
+            _run.Step();
+            _run.Director.Request(GameRequest.FinishGameSessionBad);
+            _run.Step(30);
+        }
         play.StartGame();
 
         _run.Step();
