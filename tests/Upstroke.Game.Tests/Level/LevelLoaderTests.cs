@@ -77,13 +77,14 @@ public sealed class LevelLoaderTests : IDisposable
     }
 
     const string Good = """ "begin": [0, 0], "end": [0, 20] """;
+    const string Slider = """, "obstacles": [ {"kind": "slider", """;
 
     [Theory]
     [InlineData("""{ "begin": [0, 0] }""", "\"end\" is missing")]
     [InlineData("""{ "begin": [0, "up"], "end": [0, 20] }""", "\"begin\" must be two numbers")]
     [InlineData("""{ "begin": [0, 20], "end": [0, 0] }""", "\"end\" must lie above \"begin\"")]
     [InlineData("""{ "begin": [0, 5], "end": [0, 5] }""", "\"end\" must differ from \"begin\"")]
-    [InlineData("{" + Good + """, "obstacles": [ {"kind": "block", "position": [0, 5], "size": [1, 1]}, {"kind": "rocket", "position": [0, 8]} ] }""", "obstacles[1]: \"kind\" names an unknown kind \"rocket\"")]
+    [InlineData("{" + Good + """, "obstacles": [ {"kind": "block", "position": [0, 5], "size": [1, 1]}, {"kind": "laser", "position": [0, 8]} ] }""", "obstacles[1]: \"kind\" names an unknown kind \"laser\"")]
     [InlineData("{" + Good + """, "obstacles": [ {"kind": "block", "position": [0, 5], "size": [-1, 1]} ] }""", "obstacles[0] (block): \"size\" must be two numbers > 0")]
     [InlineData("{" + Good + """, "obstacles": [ {"kind": "saw", "position": [0, 5]} ] }""", "obstacles[0] (saw): \"radius\" is missing")]
     [InlineData("{" + Good + """, "obstacles": [ {"kind": "saw", "position": [0, 5], "radius": "big"} ] }""", "obstacles[0] (saw): \"radius\" must be a number")]
@@ -93,6 +94,37 @@ public sealed class LevelLoaderTests : IDisposable
     [InlineData("{" + Good + """, "coins": [ {"position": [0, 3]}, {"kind": "block", "position": [0, 5]} ] }""", "coins[1] (block): \"kind\" must be \"coin\"")]
     [InlineData("{" + Good + """, "coins": {"position": [0, 3]} }""", "\"coins\" must be a list")]
     [InlineData("{" + Good + """, "triggers": [ {"position": [0, 5], "size": [9, 1], "starts": ["nobody"]} ] }""", "triggers[0]: \"starts\" names \"nobody\", which is no obstacle")]
+    // The woken and moving kinds: missing, mistyped and out-of-range parameters.
+    [InlineData("{" + Good + Slider + """ "shape": "bar", "size": [2, 0.5], "from": [0, 5]} ] }""", "obstacles[0] (slider): \"to\" is missing")]
+    [InlineData("{" + Good + Slider + """ "shape": "cube", "size": [2, 0.5], "from": [0, 5], "to": [2, 5]} ] }""", "obstacles[0] (slider): \"shape\" names an unknown shape \"cube\"")]
+    [InlineData("{" + Good + Slider + """ "shape": "saw", "size": [2, 0.5], "from": [0, 5], "to": [2, 5]} ] }""", "obstacles[0] (slider): \"size\" is not a known field")]
+    [InlineData("{" + Good + Slider + """ "shape": "bar", "size": [2, 0.5], "from": [0, 5], "to": [0, 5]} ] }""", "obstacles[0] (slider): \"to\" must differ from \"from\" (the markers coincide)")]
+    [InlineData("{" + Good + Slider + """ "shape": "bar", "size": [2, 0.5], "from": [0, 5], "to": [2, 5], "speed": -2} ] }""", "obstacles[0] (slider): \"speed\" must be a number > 0")]
+    [InlineData("{" + Good + Slider + """ "shape": "bar", "size": [2, 0.5], "from": [0, 5], "to": [2, 5], "speed": "fast"} ] }""", "obstacles[0] (slider): \"speed\" must be a number > 0")]
+    [InlineData("{" + Good + Slider + """ "shape": "bar", "size": [2, 0.5], "from": [0, 5], "to": [2, 5], "pause": -1} ] }""", "obstacles[0] (slider): \"pause\" must be a number from 0")]
+    [InlineData("{" + Good + Slider + """ "shape": "bar", "size": [2, 0.5], "from": [0, 5], "to": [2, 5], "oneWay": "yes"} ] }""", "obstacles[0] (slider): \"oneWay\" must be true or false")]
+    [InlineData("{" + Good + Slider + """ "shape": "bar", "size": [2, 0.5], "from": [0, 5], "to": [2, 5], "curve": "wobbly"} ] }""", "obstacles[0] (slider): \"curve\" must be \"constant\"")]
+    [InlineData("{" + Good + Slider + """ "shape": "bar", "size": [2, 0.5], "from": [0, 5], "to": [2, 5], "curve": [[0, 0], [1, 1]]} ] }""", "obstacles[0] (slider): \"curve\" must be a list of at least two [progress, factor] pairs")]
+    [InlineData("{" + Good + Slider + """ "shape": "bar", "size": [2, 0.5], "from": [0, 5], "to": [2, 5], "back": {"speed": 0}} ] }""", "obstacles[0] (slider): back: \"speed\" must be a number > 0")]
+    [InlineData("{" + Good + """, "obstacles": [ {"kind": "rocket", "position": [0, 8], "speed": 0} ] }""", "obstacles[0] (rocket): \"speed\" must be a number > 0")]
+    [InlineData("{" + Good + """, "obstacles": [ {"kind": "rocket", "position": [0, 8], "turn": -1} ] }""", "obstacles[0] (rocket): \"turn\" must be a number > 0")]
+    [InlineData("{" + Good + """, "obstacles": [ {"kind": "gun", "to": [0, 8]} ] }""", "obstacles[0] (gun): \"from\" is missing")]
+    [InlineData("{" + Good + """, "obstacles": [ {"kind": "gun", "from": [1, 8], "to": [1, 8]} ] }""", "obstacles[0] (gun): \"to\" must differ from \"from\"")]
+    [InlineData("{" + Good + """, "obstacles": [ {"kind": "gun", "from": [1, 8], "to": [3, 8], "spacing": -1} ] }""", "obstacles[0] (gun): \"spacing\" must be a number > 0")]
+    [InlineData("{" + Good + """, "obstacles": [ {"kind": "bomb", "position": [0, 8], "warning": -0.5} ] }""", "obstacles[0] (bomb): \"warning\" must be a number > 0")]
+    [InlineData("{" + Good + """, "obstacles": [ {"kind": "bomb", "position": [0, 8], "blast": 0} ] }""", "obstacles[0] (bomb): \"blast\" must be a number > 0")]
+    [InlineData("{" + Good + """, "obstacles": [ {"kind": "donut", "position": [0, 8], "fall": -3} ] }""", "obstacles[0] (donut): \"fall\" must be a number > 0")]
+    [InlineData("{" + Good + """, "obstacles": [ {"kind": "soft", "position": [0, 8]} ] }""", "obstacles[0] (soft): \"size\" is missing")]
+    [InlineData("{" + Good + """, "obstacles": [ {"kind": "soft", "position": [0, 8], "size": [1, 1], "loop": -1} ] }""", "obstacles[0] (soft): \"loop\" must be a number > 0")]
+    // Triggers may only start what waits to be started.
+    [InlineData("{" + Good + """, "obstacles": [ {"kind": "gun", "name": "g", "from": [1, 8], "to": [3, 8]} ], "triggers": [ {"position": [0, 5], "size": [9, 1], "starts": ["g"]} ] }""", "triggers[0]: \"starts\" names \"g\", a gun, which has nothing to start")]
+    [InlineData("{" + Good + """, "obstacles": [ {"kind": "saw", "name": "s", "position": [1, 8], "radius": 1} ], "triggers": [ {"position": [0, 5], "size": [9, 1], "starts": ["s"]} ] }""", "triggers[0]: \"starts\" names \"s\", a saw, which has nothing to start")]
+    [InlineData("{" + Good + """, "obstacles": [ {"kind": "bomb", "name": "b", "position": [1, 8]} ], "triggers": [ {"position": [0, 5], "size": [9, 1], "starts": [3]} ] }""", "triggers[0]: \"starts\" must be a list of obstacle names")]
+    // The tutorial.
+    [InlineData("{" + Good + """, "hints": [ {"start": [0, 5], "stop": [0, 4], "path": [[0, 1], [1, 3]]} ] }""", "hints[0]: \"stop\" must lie above \"start\"")]
+    [InlineData("{" + Good + """, "hints": [ {"start": [0, 1], "stop": [0, 4], "path": [[0, 1]]} ] }""", "hints[0]: \"path\" must hold 2 to 64 points")]
+    [InlineData("{" + Good + """, "hints": [ {"start": [0, 1], "stop": [0, 4]} ] }""", "hints[0]: \"path\" is missing")]
+    [InlineData("{" + Good + """, "lessons": [ {"position": [0, 3], "step1": [0, 6], "step2": [0, 6]} ] }""", "lessons[0]: \"step2\" must lie above \"step1\"")]
     [InlineData("{" + Good + """, "backgroundTint": "blue" }""", "\"backgroundTint\" must be a colour")]
     [InlineData("{" + Good + """, "height": 20 }""", "\"height\" is not a known field")]
     [InlineData("""{ "begin": [0, 0], "end": [0, 20], }""", "not valid JSON at line 1")]
