@@ -76,6 +76,36 @@ public sealed class LevelLoaderTests : IDisposable
         Assert.True(copy.Node.Find("Obstacles/saw_0")!.GetComponent<EnemyRotated>()!.IsActiveAndEnabled);
     }
 
+    [Fact]
+    public void A_trigger_from_the_file_wakes_every_kind_it_names_and_only_those()
+    {
+        File.WriteAllText(Path.Combine(_folder, "level01.json"), """
+            { "begin": [0, 0], "end": [0, 30],
+              "obstacles": [
+                {"kind": "slider", "name": "slider", "shape": "bar", "size": [2, 0.5], "from": [-2, 5], "to": [2, 5]},
+                {"kind": "slider", "name": "free", "shape": "saw", "radius": 0.5, "from": [-2, 7], "to": [2, 7]},
+                {"kind": "charger", "name": "charger", "shape": "spike_ball", "radius": 0.4, "from": [-3, 9], "to": [3, 9], "oneWay": true},
+                {"kind": "rocket", "name": "rocket", "position": [0, 25]},
+                {"kind": "bomb", "name": "bomb", "position": [2, 15]},
+                {"kind": "donut", "name": "donut", "position": [-2, 20], "fall": 10}
+              ],
+              "triggers": [ {"position": [0, 3], "size": [9, 1], "starts": ["slider", "charger", "rocket", "bomb", "donut"]} ] }
+            """);
+        var level = Node.Instantiate(Load(_folder, out _)[0], new Node("Levels"));
+        level.Node.SetActive(true);
+        T Find<T>(string name) where T : Component => level.Node.Find("Obstacles/" + name)!.GetComponent<T>()!;
+
+        Assert.False(Find<LinearMoving>("slider").IsInitialized);
+        Assert.True(Find<LinearMoving>("free").IsInitialized);
+        level.Node.Find("Triggers/Trigger_0")!.GetComponent<PhysicsTrigger2D>()!.OnTriggerEnter2D(LevelScene.ColliderTagged("Hero"));
+
+        Assert.True(Find<LinearMoving>("slider").IsInitialized);
+        Assert.True(Find<EnemyIndicatorGun>("charger").IsActivatedGun);
+        Assert.True(Find<Roket>("rocket").IsRunning);
+        Assert.True(Find<Bomb>("bomb").IsStarted);
+        Assert.True(Find<Donut>("donut").IsStarted);
+    }
+
     const string Good = """ "begin": [0, 0], "end": [0, 20] """;
     const string Slider = """, "obstacles": [ {"kind": "slider", """;
 
