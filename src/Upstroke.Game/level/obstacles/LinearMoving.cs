@@ -51,6 +51,8 @@ public sealed class LinearMoving : Component
     public EasingCurve CurveBack => _useBack ? _curveBack : _curve;
     public bool ToOneSide => _toOneSide;
     public float DelayTimeOnPoint => _delayTimeOnPoint;
+    public float DelayTimeOnStart => _delayTimeOnStart;
+    public bool InversPosition => _inversPosition;
 
     public override void Awake()
     {
