@@ -11,17 +11,17 @@ public sealed class Autopilot
     /// ahead gets before the next stroke, and how much slack in time moving dangers get.
     static readonly Style[] Styles =
     {
-        new(0.72f, 10, 2.6f, 0.2f, 0.1f),
-        new(0.8f, 8, 2.2f, 0.3f, 0.12f),
-        new(0.66f, 12, 3.0f, 0.15f, 0.08f),
-        new(0.9f, 6, 1.8f, 0.35f, 0.15f),
-        new(0.75f, 16, 2.6f, 0.25f, 0.1f),
-        new(0.7f, 7, 2.0f, 0.4f, 0.2f),
-        new(0.85f, 12, 2.4f, 0.1f, 0.05f),
-        new(0.62f, 9, 2.8f, 0.3f, 0.1f),
+        new(0.72f, 10, 2.6f, 0.1f, 0.05f, 0.2f),
+        new(0.8f, 8, 2.2f, 0.15f, 0.06f, 0.25f),
+        new(0.66f, 12, 3.0f, 0.08f, 0.04f, 0.15f),
+        new(0.9f, 6, 1.8f, 0.2f, 0.08f, 0.35f),
+        new(0.75f, 16, 2.6f, 0.12f, 0.05f, 0.2f),
+        new(0.7f, 7, 2.0f, 0.25f, 0.1f, 0.2f),
+        new(0.85f, 12, 2.4f, 0.05f, 0.03f, 0.3f),
+        new(0.62f, 9, 2.8f, 0.15f, 0.05f, 0.1f),
     };
 
-    public readonly record struct Style(float Margin, int StrokeRows, float LeadDistance, float Window, float WindowGrowth);
+    public readonly record struct Style(float Margin, int StrokeRows, float LeadDistance, float Window, float WindowGrowth, float MovingSlack);
 
     public static int StyleCount => Styles.Length;
 
@@ -131,6 +131,7 @@ public sealed class Autopilot
                 HeroSpeed = _heroSpeed,
                 Window = style.Window,
                 WindowGrowth = style.WindowGrowth,
+                MovingSlack = style.MovingSlack,
             };
             var startTime = remaining * path._spaceBtwAnchorPoints / _heroSpeed;
             _planner.Plan(start, top, startTime, _map, settings);

@@ -1,7 +1,7 @@
 namespace Upstroke.Game;
 
 /// What the pilot sees of the level: the shapes that kill (colliders tagged "Enemy", a spinning one
-/// as the circle it sweeps, a bomb as its blast, a hanging donut as the column it will fall down)
+/// as the circle it sweeps, a bomb as its blast)
 /// and, for what moves, where it will be over the next seconds; and the coins still to take. It
 /// answers how far a point is from the nearest danger around a moment. Gathered again before each
 /// stroke; the buffers are kept.
@@ -71,8 +71,10 @@ public sealed class ObstacleMap
     }
 
     /// Distance from the point to the nearest danger's edge at any moment from `from` to `to`
-    /// seconds ahead: 0 inside one, +∞ with none.
-    public float Clearance(Vec2 point, float from, float to)
+    /// seconds ahead: 0 inside one, +∞ with none. Moving dangers count movingSlack farther away:
+    /// their forecast already holds their motion, so they need less room than a corner the hero
+    /// may cut.
+    public float Clearance(Vec2 point, float from, float to, float movingSlack)
     {
         var first = Math.Clamp((int)MathF.Floor(from / MotionForecast.SampleStep), 0, MotionForecast.Samples - 1);
         var last = Math.Clamp((int)MathF.Ceiling(to / MotionForecast.SampleStep), first, MotionForecast.Samples - 1);
@@ -90,7 +92,7 @@ public sealed class ObstacleMap
             {
                 var offset = offsets[k];
                 if (float.IsNaN(offset.x)) continue;
-                best = MathF.Min(best, Distance(point - offset, shape));
+                best = MathF.Min(best, Distance(point - offset, shape) + movingSlack);
             }
         }
         return MathF.Max(best, 0f);
@@ -171,11 +173,14 @@ public sealed class ObstacleMap
         }
         if (node.Parent?.GetComponent<Donut>() is { } donut)
         {
-            // Whenever it is let go, it falls down the column below it.
-            var radius = Radius(collider);
-            var top = (Vec2)node.Position;
-            _shapes.Add(new Shape { A = top, B = top - new Vec2(0f, 30f), Radius = radius, Track = -1 });
-            return;
+            var startIn = donut.IsStarted ? 0f : StartIn(donut);
+            if (!float.IsPositiveInfinity(startIn))
+            {
+                var track = NewTrack();
+                MotionForecast.Donut(donut, startIn, _tracks[track]);
+                AddShape(collider, track);
+                return;
+            }
         }
         AddShape(collider, -1);
     }

@@ -38,6 +38,7 @@ public sealed class PathPlanner
         public float HeroSpeed;
         public float Window;
         public float WindowGrowth;
+        public float MovingSlack;
     }
 
     /// Plans from start, reached startTime seconds from now, up to topY (at most MaxRows rows);
@@ -109,7 +110,7 @@ public sealed class PathPlanner
     static float Clearance(Vec2 p, float time, ObstacleMap map, in Settings settings)
     {
         var window = settings.Window + settings.WindowGrowth * time;
-        return map.Clearance(p, time - window, time + window);
+        return map.Clearance(p, time - window, time + window, settings.MovingSlack);
     }
 
     // Being at b: blocked or cramped; the step from a: sway, a blocked middle, and a reward for

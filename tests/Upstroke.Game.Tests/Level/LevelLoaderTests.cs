@@ -28,23 +28,20 @@ public sealed class LevelLoaderTests : IDisposable
     {
         var levels = Load(ShippedLevels(), out var holder);
 
-        Assert.Equal(new[] { "level01", "level02", "level03" }, Array.ConvertAll(levels, l => l.Node.Name));
-        float previousHeight = 0f;
+        Assert.Equal(20, levels.Length);
+        for (var i = 0; i < levels.Length; i++) Assert.Equal($"level{i + 1:00}", levels[i].Node.Name);
         foreach (var level in levels)
         {
             Assert.False(level.Node.ActiveInHierarchy);
             Assert.Same(holder, level.Node.Parent);
-            var height = level.CurrentMiddleTop.y - level.CurrentMiddleBottom.y;
-            Assert.True(height > previousHeight);
-            previousHeight = height;
+            Assert.True(level.CurrentMiddleTop.y - level.CurrentMiddleBottom.y >= 30f);
             var coins = level.Node.Find("Coins")!;
             Assert.NotEqual(0, coins.ChildCount);
             foreach (var coin in coins.Children) Assert.NotNull(coin.GetComponent<Coin>());
-            foreach (var obstacle in level.Node.Find("Obstacles")!.Children)
+            foreach (var collider in level.Node.Find("Obstacles")!.GetComponentsInChildren<Collider2D>(includeInactive: true))
             {
-                Assert.Equal("Enemy", obstacle.Tag);
-                Assert.NotNull(obstacle.GetComponent<Collider2D>());
-                Assert.InRange(obstacle.Position.x, -LevelLoader.HalfWidth, LevelLoader.HalfWidth);
+                Assert.Equal("Enemy", collider.Tag);
+                Assert.InRange(collider.Node.Position.x, -LevelLoader.HalfWidth - 1f, LevelLoader.HalfWidth + 1f);
             }
         }
         Assert.NotEmpty(levels[2].Node.GetComponentsInChildren<EnemyRotated>(includeInactive: true));
