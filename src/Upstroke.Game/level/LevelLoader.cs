@@ -36,13 +36,20 @@ public sealed class LevelLoader
     public Level[] LoadLevels(string folder, Node holder)
     {
         if (!Directory.Exists(folder)) throw new ContentException($"{folder}: the level folder is missing");
-        var files = Directory.GetFiles(folder, "*.json");
-        Array.Sort(files, StringComparer.Ordinal);
         var levels = new List<Level>();
-        foreach (var file in files)
-            if (Path.GetFileName(file) != ThemesFileName) levels.Add(LoadLevel(file, holder));
+        foreach (var file in LevelFiles(folder)) levels.Add(LoadLevel(file, holder));
         if (levels.Count == 0) throw new ContentException($"{folder}: no level files (*.json)");
         return levels.ToArray();
+    }
+
+    /// The level files of a folder in level order: every *.json but the themes file, by name.
+    public static string[] LevelFiles(string folder)
+    {
+        var files = new List<string>();
+        foreach (var file in Directory.GetFiles(folder, "*.json"))
+            if (Path.GetFileName(file) != ThemesFileName) files.Add(file);
+        files.Sort(StringComparer.Ordinal);
+        return files.ToArray();
     }
 
     /// One level file as an inactive template under the holder.

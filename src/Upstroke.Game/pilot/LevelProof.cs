@@ -21,15 +21,7 @@ public static class LevelProof
     }
 
     /// The level files of a content folder, in level order.
-    public static string[] LevelFiles(string contentFolder)
-    {
-        var folder = Path.Combine(contentFolder, "levels");
-        var files = new List<string>();
-        foreach (var file in Directory.GetFiles(folder, "*.json"))
-            if (Path.GetFileName(file) != LevelLoader.ThemesFileName) files.Add(file);
-        files.Sort(StringComparer.Ordinal);
-        return files.ToArray();
-    }
+    public static string[] LevelFiles(string contentFolder) => LevelLoader.LevelFiles(Path.Combine(contentFolder, "levels"));
 
     public static string ProofFile(string levelFile) => Path.ChangeExtension(levelFile, Extension);
 

@@ -26,7 +26,9 @@ public static class GameScene
 
         var templates = new Node("Templates");
         templates.SetActive(false);
-        var levels = new LevelLoader(content.Sprite).LoadLevels(content.LevelsFolder, templates.AddChild("Levels"));
+        var loader = new LevelLoader(content.Sprite);
+        var levelTemplates = templates.AddChild("Levels");
+        var levels = loader.LoadLevels(content.LevelsFolder, levelTemplates);
         var themes = ThemeLoader.Load(content.ThemesFile);
         var sharedTemplates = templates.AddChild("Sections");
 
@@ -37,6 +39,15 @@ public static class GameScene
         var ui = WindowsBuilder.Build(new Node("UI"), new UiArt(content.Sprite, content.Regular, content.Bold));
 
         SceneChecks.Run(content, session, skins);
+
+        // A designer's edit of a level file shows in the next play.
+        new Node("LevelFileWatcher").Add(new LevelFileWatcher
+        {
+            _levelManager = session._levelManager,
+            _holder = levelTemplates,
+            _uiGame = ui,
+            _folder = content.LevelsFolder,
+        }).Init(loader);
 
         new Node("GameDirector").Add(new GameDirector
         {
