@@ -15,17 +15,17 @@ internal sealed class ObstacleTemplates
     const int HintHandOrder = 16;
     const int WarningOrder = 25;
 
-    const float RocketWidth = 0.55f;          // the picture is twice as long as it is wide
-    const float RocketRadius = 0.3f;
+    const float RocketWidth = 0.7f;           // the picture is twice as long as it is wide
+    const float RocketRadius = 0.36f;
     const float FlameSeconds = 0.24f;         // one flicker of the flame
     const float IndicatorSize = 0.7f;
-    const float GunWidth = 0.9f;
+    const float GunWidth = 1.2f;
     const float BombSize = 1.1f;
     const float BlastDrawnPerRadius = 2.6f;   // the burst's picture reaches past its collider
     const float BlinkSeconds = 0.12f;         // one on-off of a warning
     const float ChargerWarningSeconds = 0.6f;
     const float HandSize = 1.1f;
-    const float HintLineWidth = 0.09f;
+    const float HintLineWidth = 0.14f;
     const float HandSwipeSpeed = 2.2f;        // the hand slides along the example path...
     const float HandReturnSpeed = 30f;        // ...and springs back to its start
     const float HandRestSeconds = 0.35f;
@@ -211,7 +211,10 @@ internal sealed class ObstacleTemplates
         var from = Marker(curve, "HandFrom", path[0]);
         var to = Marker(curve, "HandTo", path[^1]);
         var hand = curve.AddChild("Hand");
-        var picture = hand.Add(new SpriteRenderer { Sprite = _sprites("icon_hand"), Size = new Vec2(HandSize, HandSize), SortingOrder = HintHandOrder, Color = HintColor });
+        // The picture hangs below the point so that the fingertip, not the palm, is on the path.
+        var palm = hand.AddChild("Picture");
+        palm.LocalPosition = new Vec3(HandSize * 0.08f, -HandSize * 0.42f, 0f);
+        var picture = palm.Add(new SpriteRenderer { Sprite = _sprites("icon_hand"), Size = new Vec2(HandSize, HandSize), SortingOrder = HintHandOrder, Color = HintColor });
         curve.Add(new LinearMoving
         {
             _startPosition = from,
@@ -234,6 +237,8 @@ internal sealed class ObstacleTemplates
         var second = Marker(holder, "Step2", step2);
         first.SetActive(false);
         second.SetActive(false);
+        var disc = holder.AddChild("Disc");
+        disc.Add(new SpriteRenderer { Sprite = _sprites("ui_circle"), Size = new Vec2(LessonSize * 1.5f, LessonSize * 1.5f), SortingOrder = HintLineOrder, Color = new Color(1f, 1f, 1f, 0.25f) });
         var sign = holder.AddChild("Sign");
         var picture = sign.Add(new SpriteRenderer { Sprite = _sprites("icon_hand"), Size = new Vec2(LessonSize, LessonSize), SortingOrder = HintHandOrder, Color = HintColor });
         var anim = sign.Add(new Animator
