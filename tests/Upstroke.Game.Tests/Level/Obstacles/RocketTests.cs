@@ -69,6 +69,7 @@ public sealed class RocketTests : IDisposable
     // where the rocket is, where its indicator lands (NaN: hidden); the view is 5.625 by 5 around the origin
     [InlineData(2.8125f, 0f, float.NaN, float.NaN)]       // on the right border (viewport x = 1): visible
     [InlineData(-20f, 0f, -2.5625f, 0f)]                  // straight left: the left edge, 0.25 inside
+    [InlineData(20f, 0f, 2.5625f, 0f)]                    // straight right: the right edge
     [InlineData(0f, 30f, 0f, 4.75f)]                      // straight up: the top edge
     [InlineData(0f, -30f, 0f, -4.75f)]                    // straight down: the bottom edge
     [InlineData(-5.7f, 10f, -2.5625f, 4.934f)]            // just left of the top-left corner: the left edge
