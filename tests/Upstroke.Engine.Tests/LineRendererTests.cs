@@ -2,7 +2,7 @@ namespace Upstroke.Engine.Tests;
 
 public class LineRendererTests
 {
-    readonly SceneHarness _h = new();
+    readonly SceneStepper _h = new();
 
     [Fact]
     public void A_strip_draws_one_segment_per_pair_its_colour_blended_from_start_to_end()
@@ -16,6 +16,7 @@ public class LineRendererTests
         line.Points.AddRange(new[] { new Vec2(0f, 0f), new Vec2(1f, 0f), new Vec2(1f, 1f), new Vec2(0f, 1f) });
 
         _h.Step();
+        _h.Scene.Render(_h.Backend.LastFrame!);
 
         var drawn = _h.Backend.LastFrame!.World;
         Assert.Equal(3, drawn.Count);
@@ -33,6 +34,7 @@ public class LineRendererTests
         line.Points.AddRange(new[] { Vec2.Zero, Vec2.One });
 
         _h.Step();
+        _h.Scene.Render(_h.Backend.LastFrame!);
 
         Assert.Empty(_h.Backend.LastFrame!.World);
     }

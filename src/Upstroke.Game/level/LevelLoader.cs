@@ -9,14 +9,9 @@ public sealed class LevelLoader
 {
     public const string ThemesFileName = "themes.json";
 
-    /// Half the width of the play area; everything in a level lies within it.
-    public const float HalfWidth = 4.5f;
-
+    const float HalfWidth = SceneLayout.PlayHalfWidth;
     const float CoinSize = 0.6f;
     const float CoinSpinSeconds = 0.8f;
-    const float BackgroundWidth = 24f;
-    const int BackgroundOrder = -100;
-    const int CoinOrder = 1;
 
     static readonly Color DefaultCoinExplosion = new(1f, 0.85f, 0.3f, 1f);
 
@@ -103,7 +98,7 @@ public sealed class LevelLoader
     {
         var node = level.AddChild("Background");
         node.LocalPosition = new Vec3(begin.x, (begin.y + end.y) * 0.5f, 0f);
-        var sprite = node.Add(new SpriteRenderer { Size = new Vec2(BackgroundWidth, end.y - begin.y), SortingOrder = BackgroundOrder });
+        var sprite = node.Add(new SpriteRenderer { Size = new Vec2(SceneLayout.WorldWidth, end.y - begin.y), SortingOrder = SceneLayout.BackgroundOrder });
         if (root.Has("backgroundTint")) sprite.Color = root.Color("backgroundTint");
         else node.Add(new LevelColorItem { _type = LevelColorItem.Type.Background });
         return sprite;
@@ -120,7 +115,7 @@ public sealed class LevelLoader
 
         var node = parent.AddChild($"Coin_{index}");
         node.LocalPosition = new Vec3(position.x, position.y, 0f);
-        var picture = node.Add(new SpriteRenderer { Sprite = _sprites("coin_0"), Size = new Vec2(CoinSize, CoinSize), SortingOrder = CoinOrder });
+        var picture = node.Add(new SpriteRenderer { Sprite = _sprites("coin_0"), Size = new Vec2(CoinSize, CoinSize), SortingOrder = SceneLayout.CoinOrder });
         node.Add(new Animator { Clips = { LevelTemplates.Clip("spin", _sprites, "coin_", CoinSpinSeconds, loop: true) }, DefaultState = "spin", Target = picture });
         node.Add(new CircleCollider2D { Radius = CoinSize * 0.5f, IsTrigger = true });
         node.Add(new Coin { _cExlosion = explosion });

@@ -73,8 +73,8 @@ public sealed class Autopilot
             return;
         }
 
-        var director = GameDirector.Instance;
-        if (director == null || director.IsDestroyed) return;
+        var director = GameDirector.Live;
+        if (director == null) return;
         if (!_drawing && TryFindGoOnButton(out var centre))
         {
             if (++_buttonSeenFrames < SettleFrames) return;
@@ -112,13 +112,13 @@ public sealed class Autopilot
         var camera = Camera.Main;
         if (camera == null) return;
         var path = session._pathManager;
-        var remaining = RemainingAnchorPoints(path);
+        var remaining = path.NumberOfAPs();
         MeasureHeroSpeed(session.Hero.Position);
         var style = Styles[_style];
 
         if (!_drawing)
         {
-            if (remaining * path._spaceBtwAnchorPoints >= style.LeadDistance) return;
+            if (remaining * path.SpaceBtwAnchorPoints >= style.LeadDistance) return;
             var hero = session.Hero.Position;
             var start = remaining > 0 && _strokeEnd is { } end ? end : hero;
             var top = camera.Node.Position.y + camera.OrthographicSize - ViewTopMargin;
@@ -133,7 +133,7 @@ public sealed class Autopilot
                 WindowGrowth = style.WindowGrowth,
                 MovingSlack = style.MovingSlack,
             };
-            var startTime = remaining * path._spaceBtwAnchorPoints / _heroSpeed;
+            var startTime = remaining * path.SpaceBtwAnchorPoints / _heroSpeed;
             _planner.Plan(start, top, startTime, _map, settings);
             if (_planner.WaypointCount < 3) return;
             _drawing = true;
@@ -166,17 +166,8 @@ public sealed class Autopilot
     // a diagonal step of the grid is at most √2 times its rise.
     static float BudgetRise(PathManager path, int remaining)
     {
-        var budget = (int)MathF.Floor(path._maxLengthPach / path._spaceBtwAnchorPoints);
-        var free = Math.Max(0, budget - remaining - 2);
-        return free * path._spaceBtwAnchorPoints / MathF.Sqrt(2f);
-    }
-
-    static int RemainingAnchorPoints(PathManager path)
-    {
-        var total = 0;
-        var curves = path.Curves;
-        for (var i = 0; i < curves.Count; i++) total += curves[i].GetNumberOfAP();
-        return total;
+        var free = Math.Max(0, path.MaxAPs - remaining - 2);
+        return free * path.SpaceBtwAnchorPoints / MathF.Sqrt(2f);
     }
 
     void Press(InputFrame input, Vec2 pixels)

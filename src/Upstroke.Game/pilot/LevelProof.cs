@@ -37,7 +37,7 @@ public static class LevelProof
         record.LevelCurrent = index;
         record.LastOpenedLevel = index;
         Random.InitState(Seed);
-        var scene = new Scene { Builder = GameScene.Build };
+        var scene = new Scene { Builder = built => GameScene.Build(built, GameContent.Load(contentFolder)) };
         var loop = new GameLoop(scene, input(new HeadlessBackend()));
         try
         {

@@ -6,15 +6,6 @@ namespace Upstroke.Game;
 /// class turns them into nodes under the level's template.
 internal sealed class ObstacleTemplates
 {
-    const int ObstacleOrder = 0;
-    const int BulletOrder = 2;
-    const int RocketOrder = 3;
-    const int FlameOrder = 2;
-    const int BlastOrder = 11;
-    const int HintLineOrder = 14;
-    const int HintHandOrder = 16;
-    const int WarningOrder = 25;
-
     const float RocketWidth = 0.7f;           // the picture is twice as long as it is wide
     const float RocketRadius = 0.36f;
     const float FlameSeconds = 0.24f;         // one flicker of the flame
@@ -55,7 +46,7 @@ internal sealed class ObstacleTemplates
                 node.Add(new PolygonCollider2D { Points = { new Vec2(-half.x, -half.y), new Vec2(half.x, -half.y), new Vec2(0f, half.y) }, IsTrigger = true });
                 break;
         }
-        node.Add(new SpriteRenderer { Sprite = _sprites(kind.Sprite), Size = drawn, SortingOrder = ObstacleOrder });
+        node.Add(new SpriteRenderer { Sprite = _sprites(kind.Sprite), Size = drawn, SortingOrder = SceneLayout.ObstacleOrder });
         if (spin != 0f) node.Add(new EnemyRotated { _speed = spin });
     }
 
@@ -90,7 +81,7 @@ internal sealed class ObstacleTemplates
         var start = motion._inversPosition ? motion._endPosition : motion._startPosition;
         var indicator = holder.AddChild("Indicator");
         indicator.LocalPosition = start.LocalPosition;
-        var picture = indicator.Add(new SpriteRenderer { Sprite = _sprites("blank"), Size = new Vec2(IndicatorSize, IndicatorSize), SortingOrder = WarningOrder, Color = WarningTint });
+        var picture = indicator.Add(new SpriteRenderer { Sprite = _sprites("blank"), Size = new Vec2(IndicatorSize, IndicatorSize), SortingOrder = SceneLayout.WarningOrder, Color = WarningTint });
         var warning = Blink("aim", ChargerWarningSeconds, loop: false);
         var animator = indicator.Add(new Animator
         {
@@ -108,14 +99,14 @@ internal sealed class ObstacleTemplates
         node.LocalPosition = new Vec3(at.x, at.y, 0f);
         node.Add(new Rigidbody2D { BodyType = BodyType.Kinematic });
         node.Add(new CircleCollider2D { Radius = RocketRadius, IsTrigger = true });
-        node.Add(new SpriteRenderer { Sprite = _sprites("rocket"), Size = new Vec2(RocketWidth, RocketWidth * 2f), SortingOrder = RocketOrder });
+        node.Add(new SpriteRenderer { Sprite = _sprites("rocket"), Size = new Vec2(RocketWidth, RocketWidth * 2f), SortingOrder = SceneLayout.RocketOrder });
         var flame = node.AddChild("Flame");
         flame.LocalPosition = new Vec3(0f, -RocketWidth * 1.15f, 0f);
-        var flamePicture = flame.Add(new SpriteRenderer { Sprite = _sprites("flame_0"), Size = new Vec2(RocketWidth * 0.8f, RocketWidth * 1.2f), SortingOrder = FlameOrder });
+        var flamePicture = flame.Add(new SpriteRenderer { Sprite = _sprites("flame_0"), Size = new Vec2(RocketWidth * 0.8f, RocketWidth * 1.2f), SortingOrder = SceneLayout.FlameOrder });
         flame.Add(new Animator { Clips = { LevelTemplates.Clip("burn", _sprites, "flame_", FlameSeconds, loop: true) }, DefaultState = "burn", Target = flamePicture });
 
         var detect = indicators.AddChild(name + "_indicator");
-        detect.Add(new SpriteRenderer { Sprite = _sprites("warning"), Size = new Vec2(IndicatorSize, IndicatorSize), SortingOrder = WarningOrder });
+        detect.Add(new SpriteRenderer { Sprite = _sprites("warning"), Size = new Vec2(IndicatorSize, IndicatorSize), SortingOrder = SceneLayout.WarningOrder });
         return node.Add(new Roket { Speed = speed, SpeedDirection = turn, ColorExp = explosion, Detect = detect });
     }
 
@@ -130,13 +121,13 @@ internal sealed class ObstacleTemplates
         body.LocalPosition = new Vec3(back.x, back.y, 0f);
         body.LocalEulerAngles = new Vec3(0f, 0f, facing);
         body.Add(new BoxCollider2D { Size = new Vec2(GunWidth * 0.7f, GunWidth * 1.2f), IsTrigger = true });
-        body.Add(new SpriteRenderer { Sprite = _sprites("gun"), Size = new Vec2(GunWidth, GunWidth * 1.5f), SortingOrder = RocketOrder });
+        body.Add(new SpriteRenderer { Sprite = _sprites("gun"), Size = new Vec2(GunWidth, GunWidth * 1.5f), SortingOrder = SceneLayout.RocketOrder });
 
         var templates = holder.AddChild("Templates");
         templates.SetActive(false);
         var bullet = templates.AddChild("Bullet", "Enemy");
         bullet.Add(new CircleCollider2D { Radius = bulletRadius, IsTrigger = true });
-        bullet.Add(new SpriteRenderer { Sprite = _sprites("bullet"), Size = new Vec2(bulletRadius * 2.4f, bulletRadius * 2.4f), SortingOrder = BulletOrder });
+        bullet.Add(new SpriteRenderer { Sprite = _sprites("bullet"), Size = new Vec2(bulletRadius * 2.4f, bulletRadius * 2.4f), SortingOrder = SceneLayout.BulletOrder });
         return holder.Add(new EnemyGunMega
         {
             _bufferNode = holder.AddChild("Bullets"),
@@ -153,18 +144,18 @@ internal sealed class ObstacleTemplates
     public Bomb Bomb(Node holder, float radius, float warning, float blast)
     {
         var maket = holder.AddChild("Bomb");
-        maket.Add(new SpriteRenderer { Sprite = _sprites("bomb"), Size = new Vec2(BombSize, BombSize), SortingOrder = ObstacleOrder });
+        maket.Add(new SpriteRenderer { Sprite = _sprites("bomb"), Size = new Vec2(BombSize, BombSize), SortingOrder = SceneLayout.ObstacleOrder });
         var indicator = holder.AddChild("Warning");
         indicator.LocalPosition = new Vec3(0f, BombSize * 0.9f, 0f);
-        var sign = indicator.Add(new SpriteRenderer { Sprite = _sprites("warning"), Size = new Vec2(IndicatorSize, IndicatorSize), SortingOrder = WarningOrder });
+        var sign = indicator.Add(new SpriteRenderer { Sprite = _sprites("warning"), Size = new Vec2(IndicatorSize, IndicatorSize), SortingOrder = SceneLayout.WarningOrder });
         indicator.Add(new Animator { Clips = { Blink("blink", BlinkSeconds * 2f, loop: true) }, DefaultState = "blink", Target = sign });
         // The reach of the blast shows from the start, so the danger is plain before it goes off.
-        maket.AddChild("Area").Add(new SpriteRenderer { Sprite = _sprites("blast_area"), Size = new Vec2(radius * 2f, radius * 2f), SortingOrder = ObstacleOrder - 1 });
+        maket.AddChild("Area").Add(new SpriteRenderer { Sprite = _sprites("blast_area"), Size = new Vec2(radius * 2f, radius * 2f), SortingOrder = SceneLayout.BlastAreaOrder });
 
         var collider = holder.AddChild("Blast", "Enemy");
         collider.Add(new CircleCollider2D { Radius = radius, IsTrigger = true });
         var burst = holder.AddChild("BlastPicture");
-        var picture = burst.Add(new SpriteRenderer { Sprite = _sprites("explosion_0"), Size = new Vec2(radius * BlastDrawnPerRadius, radius * BlastDrawnPerRadius), SortingOrder = BlastOrder, Color = new Color(1f, 0.62f, 0.25f, 1f) });
+        var picture = burst.Add(new SpriteRenderer { Sprite = _sprites("explosion_0"), Size = new Vec2(radius * BlastDrawnPerRadius, radius * BlastDrawnPerRadius), SortingOrder = SceneLayout.BlastOrder, Color = new Color(1f, 0.62f, 0.25f, 1f) });
         burst.Add(new Animator { Clips = { LevelTemplates.Clip("blast", _sprites, "explosion_", MathF.Max(blast, 0.35f), loop: false) }, DefaultState = "blast", Target = picture });
         burst.Add(new ShakeOnEnable());
         return holder.Add(new Bomb { TimeWarning = warning, TimeExp = blast, Indicator = indicator, ColliderEnemy = collider, AnimExp = burst, BombMaket = maket });
@@ -179,7 +170,7 @@ internal sealed class ObstacleTemplates
         body.LocalPosition = new Vec3(0f, fall - 30f, 0f);
         var rigidbody = body.Add(new Rigidbody2D { BodyType = BodyType.Kinematic });
         body.Add(new CircleCollider2D { Radius = radius, IsTrigger = true });
-        body.Add(new SpriteRenderer { Sprite = _sprites("donut"), Size = new Vec2(radius * 2.2f, radius * 2.2f), SortingOrder = ObstacleOrder });
+        body.Add(new SpriteRenderer { Sprite = _sprites("donut"), Size = new Vec2(radius * 2.2f, radius * 2.2f), SortingOrder = SceneLayout.ObstacleOrder });
         body.Add(new EnemyRotated { _speed = 40f });
         return holder.Add(new Donut { _donut = rigidbody });
     }
@@ -188,7 +179,7 @@ internal sealed class ObstacleTemplates
     public EnemySoft Soft(Node node, Vec2 size, float loop)
     {
         var shape = node.AddChild("Shape");
-        var picture = shape.Add(new SpriteRenderer { Sprite = _sprites("soft_0"), Size = size, SortingOrder = ObstacleOrder });
+        var picture = shape.Add(new SpriteRenderer { Sprite = _sprites("soft_0"), Size = size, SortingOrder = SceneLayout.ObstacleOrder });
         var anim = shape.Add(new Animator { Clips = { LevelTemplates.Clip("wobble", _sprites, "soft_", loop, loop: true) }, DefaultState = "wobble", Target = picture });
         // An octagon inside the ellipse, shrunk by the squash of the wobble so it never pokes out.
         var collider = node.Add(new PolygonCollider2D { IsTrigger = true });
@@ -206,7 +197,7 @@ internal sealed class ObstacleTemplates
         var startMarker = Marker(holder, "Start", start);
         var stopMarker = Marker(holder, "Stop", stop);
         var curve = holder.AddChild("Curve");
-        var line = curve.AddChild("Line").Add(new LineRenderer { UseWorldSpace = false, Width = HintLineWidth, StartColor = HintColor, EndColor = HintColor.WithAlpha(0.25f), SortingOrder = HintLineOrder });
+        var line = curve.AddChild("Line").Add(new LineRenderer { UseWorldSpace = false, Width = HintLineWidth, StartColor = HintColor, EndColor = HintColor.WithAlpha(0.25f), SortingOrder = SceneLayout.HintLineOrder });
         line.Points.AddRange(path);
         var from = Marker(curve, "HandFrom", path[0]);
         var to = Marker(curve, "HandTo", path[^1]);
@@ -214,7 +205,7 @@ internal sealed class ObstacleTemplates
         // The picture hangs below the point so that the fingertip, not the palm, is on the path.
         var palm = hand.AddChild("Picture");
         palm.LocalPosition = new Vec3(HandSize * 0.08f, -HandSize * 0.42f, 0f);
-        var picture = palm.Add(new SpriteRenderer { Sprite = _sprites("icon_hand"), Size = new Vec2(HandSize, HandSize), SortingOrder = HintHandOrder, Color = HintColor });
+        var picture = palm.Add(new SpriteRenderer { Sprite = _sprites("icon_hand"), Size = new Vec2(HandSize, HandSize), SortingOrder = SceneLayout.HintHandOrder, Color = HintColor });
         curve.Add(new LinearMoving
         {
             _startPosition = from,
@@ -238,9 +229,9 @@ internal sealed class ObstacleTemplates
         first.SetActive(false);
         second.SetActive(false);
         var disc = holder.AddChild("Disc");
-        disc.Add(new SpriteRenderer { Sprite = _sprites("ui_circle"), Size = new Vec2(LessonSize * 1.5f, LessonSize * 1.5f), SortingOrder = HintLineOrder, Color = new Color(1f, 1f, 1f, 0.25f) });
+        disc.Add(new SpriteRenderer { Sprite = _sprites("ui_circle"), Size = new Vec2(LessonSize * 1.5f, LessonSize * 1.5f), SortingOrder = SceneLayout.HintLineOrder, Color = new Color(1f, 1f, 1f, 0.25f) });
         var sign = holder.AddChild("Sign");
-        var picture = sign.Add(new SpriteRenderer { Sprite = _sprites("icon_hand"), Size = new Vec2(LessonSize, LessonSize), SortingOrder = HintHandOrder, Color = HintColor });
+        var picture = sign.Add(new SpriteRenderer { Sprite = _sprites("icon_hand"), Size = new Vec2(LessonSize, LessonSize), SortingOrder = SceneLayout.HintHandOrder, Color = HintColor });
         var anim = sign.Add(new Animator
         {
             Clips =

@@ -37,7 +37,7 @@ public sealed class LevelFileWatcherTests : IDisposable
     GameLoop Start()
     {
         Application.ContentPath = _content;
-        _scene = new Scene { Builder = GameScene.Build };
+        _scene = new Scene { Builder = built => GameScene.Build(built, GameContent.Load(_content)) };
         var loop = new GameLoop(_scene, new HeadlessBackend());
         _scene.Build();
         loop.RunFrame();

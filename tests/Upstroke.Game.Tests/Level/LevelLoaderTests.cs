@@ -20,7 +20,7 @@ public sealed class LevelLoaderTests : IDisposable
     {
         _ = new Scene();
         holder = new Node("Templates");
-        return new LevelLoader(SessionPieces.SpriteNamed).LoadLevels(folder, holder);
+        return new LevelLoader(GameHarness.SpriteNamed).LoadLevels(folder, holder);
     }
 
     [Fact]
@@ -41,7 +41,7 @@ public sealed class LevelLoaderTests : IDisposable
             foreach (var collider in level.Node.Find("Obstacles")!.GetComponentsInChildren<Collider2D>(includeInactive: true))
             {
                 Assert.Equal("Enemy", collider.Tag);
-                Assert.InRange(collider.Node.Position.x, -LevelLoader.HalfWidth - 1f, LevelLoader.HalfWidth + 1f);
+                Assert.InRange(collider.Node.Position.x, -SceneLayout.PlayHalfWidth - 1f, SceneLayout.PlayHalfWidth + 1f);
             }
         }
         Assert.NotEmpty(levels[2].Node.GetComponentsInChildren<EnemyRotated>(includeInactive: true));

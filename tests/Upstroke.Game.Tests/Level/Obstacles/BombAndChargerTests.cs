@@ -77,7 +77,7 @@ public sealed class BombAndChargerTests : IDisposable
         bomb.OnStart();
         _scene.StepSeconds(0.6f);
 
-        Assert.Equal(1, _scene.Harness.Vibrations);
+        Assert.Equal(1, _scene.Vibrations);
     }
 
     EnemyIndicatorGun Charger()
