@@ -24,6 +24,22 @@ var data = Directory.CreateTempSubdirectory("upstroke-proof-").FullName;
 var failures = 0;
 try
 {
+    Prove();
+}
+catch (ContentException e)
+{
+    // A level that does not load cannot be proved; its one line says why.
+    Console.Error.WriteLine($"LevelProof: {e.Message}");
+    return 2;
+}
+finally
+{
+    Directory.Delete(data, recursive: true);
+}
+return failures == 0 ? 0 : 1;
+
+void Prove()
+{
     for (var index = 0; index < files.Length; index++)
     {
         if (only.Count > 0 && !only.Contains(index + 1)) continue;
@@ -54,11 +70,6 @@ try
         Console.WriteLine($"{name}: {problem}; stored a new proof (pilot style {style})");
     }
 }
-finally
-{
-    Directory.Delete(data, recursive: true);
-}
-return failures == 0 ? 0 : 1;
 
 static int Fail(string message)
 {
