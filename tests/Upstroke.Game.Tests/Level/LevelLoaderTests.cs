@@ -74,6 +74,35 @@ public sealed class LevelLoaderTests : IDisposable
     }
 
     [Fact]
+    public void The_examples_of_the_level_format_load_and_build_every_kind()
+    {
+        var doc = File.ReadAllText(Path.Combine(TestContent.Repository, "docs", "levels.md"));
+        var snippets = System.Text.RegularExpressions.Regex.Matches(doc, "```json\n(.*?)\n```", System.Text.RegularExpressions.RegexOptions.Singleline)
+            .Select(m => m.Groups[1].Value).ToList();
+        var whole = snippets.Single(s => s.Contains("\"begin\""));
+        var kinds = snippets.Where(s => s.StartsWith("{\"kind\"", StringComparison.Ordinal)).Select(s => s.Replace('\n', ' '));
+        var tutorial = snippets.Single(s => s.StartsWith("\"hints\"", StringComparison.Ordinal));
+        File.WriteAllText(Path.Combine(_folder, "level01.json"), whole);
+        File.WriteAllText(Path.Combine(_folder, "level02.json"),
+            "{ \"begin\": [0, 0], \"end\": [0, 45], \"obstacles\": [" + string.Join(",", kinds) + "], " + tutorial + " }");
+
+        var levels = Load(_folder, out _);
+
+        var all = levels[1].Node;
+        Assert.NotEmpty(all.GetComponentsInChildren<EnemyRotated>(includeInactive: true));
+        Assert.Equal(2, all.GetComponentsInChildren<LinearMoving>(includeInactive: true).Count(m => m.Target.Tag == "Enemy"));
+        Assert.Single(all.GetComponentsInChildren<EnemyIndicatorGun>(includeInactive: true));
+        Assert.Single(all.GetComponentsInChildren<Roket>(includeInactive: true));
+        Assert.Single(all.GetComponentsInChildren<EnemyGunMega>(includeInactive: true));
+        Assert.Single(all.GetComponentsInChildren<Bomb>(includeInactive: true));
+        Assert.Single(all.GetComponentsInChildren<Donut>(includeInactive: true));
+        Assert.Single(all.GetComponentsInChildren<EnemySoft>(includeInactive: true));
+        Assert.Single(all.GetComponentsInChildren<PartLesson>(includeInactive: true));
+        Assert.Single(all.GetComponentsInChildren<Lesson>(includeInactive: true));
+        Assert.Single(levels[0].Node.GetComponentsInChildren<PhysicsTrigger2D>(includeInactive: true));
+    }
+
+    [Fact]
     public void A_trigger_from_the_file_wakes_every_kind_it_names_and_only_those()
     {
         File.WriteAllText(Path.Combine(_folder, "level01.json"), """
