@@ -32,14 +32,36 @@ public static class SceneLayout
     /// the level's bottom edge run on uncut, and under everything the hero meets.
     public const int BackgroundItemOrder = 1;
 
-    public const int ObstacleOrder = 2;
-    public const int CoinOrder = 3;
-    public const int LevelTitleOrder = 5;
+    /// A bomb's dashed ring of reach, under the bomb itself.
+    public const int BlastAreaOrder = 2;
+
+    public const int ObstacleOrder = 3;
+    public const int CoinOrder = 4;
+
+    /// A rocket's flame sits under its body; bullets fly over the still obstacles.
+    public const int FlameOrder = 5;
+    public const int BulletOrder = 5;
+    public const int RocketOrder = 6;
+
+    public const int LevelTitleOrder = 7;
     public const int ExplosionOrder = 10;
+    public const int BlastOrder = 11;
+
+    /// The tutorial's example path lies under the drawn path, its hand over it.
+    public const int HintLineOrder = 14;
     public const int PathOrder = 15;
+    public const int HintHandOrder = 16;
+
     public const int HeroTrailOrder = 19;
     public const int HeroOrder = 20;
     public const int ShieldOrder = 21;
-    public const int CoinLabelOrder = 25;
+
+    /// Warning signs (a rocket's edge indicator, a bomb's or a charger's blink) over everything
+    /// of the world.
+    public const int WarningOrder = 25;
+
+    /// A coin's "+1" rising over the ball.
+    public const int CoinLabelOrder = 26;
+
     public const int ConfettiOrder = 30;
 }
