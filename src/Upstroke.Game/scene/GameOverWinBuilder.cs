@@ -12,8 +12,9 @@ internal static class GameOverWinBuilder
         // ready, hangs below it.
         var panel = UiParts.Panel(window, art, 700f, 130f);
         var star = art.Sprite("icon_star");
-        // A star for each third of the level's coins taken, and how many: "10/13".
-        panel.Add(new UILevelStars
+        // A star for each third of the level's coins taken, and how many: "10/13". The stars pop
+        // in one after another as the card opens.
+        var stars = panel.Add(new UILevelStars
         {
             _stars =
             [
@@ -25,6 +26,7 @@ internal static class GameOverWinBuilder
             _lit = UiPalette.StarColor,
             _unlit = UiPalette.TrackColor,
         });
+        for (var i = 0; i < stars._stars.Length; i++) stars._stars[i].Node.Add(new AppearPop { _duration = 0.3f, _overshoot = 0.25f, _delay = 0.18f * i });
         UiParts.Label(panel, "Title", UiParts.Centred(0f, 180f, 780f, 130f), art, "Level complete!", 92f, UiPalette.Ink, bold: true);
 
         var coins = UiParts.Element(panel, "Coins", UiParts.Centred(0f, 40f, 500f, 130f));

@@ -1,44 +1,20 @@
 namespace Upstroke.Game;
 
 /// The stars of a completed level: the share of the level's coins taken so far (this run's and
-/// those banked in earlier runs), shown as "10/13", a star lit for each third. The stars pop in
-/// one after another while the window opens.
+/// those banked in earlier runs), shown as "10/13", a star lit for each third.
 public sealed class UILevelStars : Component
 {
-    const float PopSeconds = 0.3f;
-    const float PopGap = 0.18f;
-    const float Overshoot = 0.25f;
-
     [SerializeField] internal Image[] _stars = Array.Empty<Image>();
     [SerializeField] internal Text _share = null!;
     [SerializeField] internal Color _lit = Color.White;
     [SerializeField] internal Color _unlit = new(0.85f, 0.85f, 0.85f);
 
-    float _t;
-
     public override void OnEnable()
     {
-        _t = 0f;
         CountCoins(out var taken, out var total);
         _share.Value = total > 0 ? $"{taken}/{total}" : "";
         var lit = total > 0 ? taken * _stars.Length / total : _stars.Length;
-        for (var i = 0; i < _stars.Length; i++)
-        {
-            _stars[i].Color = i < lit ? _lit : _unlit;
-            _stars[i].Node.LocalScale = Vec3.Zero;
-        }
-    }
-
-    public override void Update()
-    {
-        _t += Time.UnscaledDeltaTime;
-        for (var i = 0; i < _stars.Length; i++)
-        {
-            var k = Mathf.Clamp01((_t - i * PopGap) / PopSeconds);
-            // Up past full size and back, like a stamp.
-            var scale = k + Overshoot * MathF.Sin(k * MathF.PI);
-            _stars[i].Node.LocalScale = new Vec3(scale, scale, 1f);
-        }
+        for (var i = 0; i < _stars.Length; i++) _stars[i].Color = i < lit ? _lit : _unlit;
     }
 
     /// The coins of the finished level: taken ones are switched off (this run's on contact,
