@@ -100,4 +100,14 @@ public sealed class FrameGeometryTests
 
         Assert.Equal(shown, Culling.MayShow(picture, View, Area));
     }
+
+    [Theory]
+    [InlineData(-5f, 0f, 0f, 0f, true)]    // starts left of the view and ends in it
+    [InlineData(-9f, 0f, -4f, 0f, false)]  // wholly left of it
+    public void A_line_is_kept_while_any_of_it_may_show(float x0, float y0, float x1, float y1, bool shown)
+    {
+        var line = new DrawCommand { Kind = DrawKind.Line, Position = new Vec2(x0, y0), End = new Vec2(x1, y1), Width = 0.2f, Color = Color.White };
+
+        Assert.Equal(shown, Culling.MayShow(line, View, Area));
+    }
 }

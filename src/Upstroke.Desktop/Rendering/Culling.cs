@@ -25,15 +25,19 @@ internal static class Culling
         return -1;
     }
 
-    /// False for a picture or a circle that lies wholly outside the area, however it is turned;
+    /// False for a picture, a line or a circle that lies wholly outside the area, however it is turned;
     /// text is always drawn (a line may run past its box).
     public static bool MayShow(in DrawCommand command, in PixelMapping mapping, PlayArea area)
     {
         if (command.Kind == DrawKind.Text) return true;
-        // Every point of a picture lies within its diagonal of the pivot; a circle within its radius.
-        var reach = command.Kind == DrawKind.Circle
-            ? MathF.Abs(command.Size.x) * mapping.Scale
-            : (MathF.Abs(command.Size.x) + MathF.Abs(command.Size.y)) * mapping.Scale;
+        // Every point of a picture lies within its diagonal of the pivot, a circle within its
+        // radius and a line within its length and width of its start.
+        var reach = command.Kind switch
+        {
+            DrawKind.Circle => MathF.Abs(command.Size.x),
+            DrawKind.Line => (command.End - command.Position).Magnitude + command.Width,
+            _ => MathF.Abs(command.Size.x) + MathF.Abs(command.Size.y),
+        } * mapping.Scale;
         var at = mapping.Map(command.Position);
         return at.X + reach >= area.X && at.X - reach <= area.X + area.Width && at.Y + reach >= area.Y && at.Y - reach <= area.Y + area.Height;
     }

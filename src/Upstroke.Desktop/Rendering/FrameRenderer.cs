@@ -76,6 +76,9 @@ internal sealed unsafe class FrameRenderer
             case DrawKind.Sprite:
                 DrawSprite(command, mapping);
                 break;
+            case DrawKind.Line:
+                DrawLine(command, mapping);
+                break;
             case DrawKind.Circle:
                 Raylib.DrawCircleV(mapping.Map(command.Position), command.Size.x * mapping.Scale, ToRay(command.Color));
                 Calls.Use(_shapes);
@@ -160,6 +163,23 @@ internal sealed unsafe class FrameRenderer
             region.Y + (1f - vMax) * region.Height,
             flipX < 0f ? -width : width,
             flipY < 0f ? -height : height);
+    }
+
+    /// A turned rectangle with round caps: drawn as quads like everything else, so lines do not
+    /// break the batch into triangle and quad calls.
+    void DrawLine(in DrawCommand command, in PixelMapping mapping)
+    {
+        var a = mapping.Map(command.Position);
+        var b = mapping.Map(command.End);
+        var thickness = command.Width * mapping.Scale;
+        var color = ToRay(command.Color);
+        var along = b - a;
+        var length = along.Length();
+        var angle = MathF.Atan2(along.Y, along.X) * (180f / MathF.PI);
+        Raylib.DrawRectanglePro(new Rectangle((a + b) * 0.5f, length, thickness), new Vector2(length * 0.5f, thickness * 0.5f), angle, color);
+        Raylib.DrawCircleV(a, thickness * 0.5f, color);
+        Raylib.DrawCircleV(b, thickness * 0.5f, color);
+        Calls.Use(_shapes);
     }
 
     void DrawText(in DrawCommand command, in PixelMapping mapping)
