@@ -82,6 +82,29 @@ public sealed class FrameGeometryTests
         Assert.Equal(expected, Culling.LastCovering([.. world], View, Area, _ => true));
     }
 
+    static readonly DrawCommand Shape = DrawCommand.ForSprite(null, new Vec2(1f, 1f), new Vec2(1f, 1f), 0f, Color.White, new Vec2(0.5f, 0.5f));
+
+    public static TheoryData<DrawCommand[], int, float> ClearedBackdrops => new()
+    {
+        // The level's backdrop over the top of the view, a shape, the start section over the rest:
+        // the frame is cleared with the backdrop's colour and drawing starts at the shape.
+        { [Plain(0f, 15f, 24f, 30f), Shape, Plain(0f, -6f, 24f, 12f)], 1, 0.2f },
+        // The section leaves a strip of the view bare: the camera's background shows there.
+        { [Plain(0f, 15f, 24f, 30f), Shape, Plain(0f, -2f, 24f, 3f)], 0, 0.9f },
+        // Drawing starts after the last covering backdrop, which gives the clear colour.
+        { [Shape, Plain(0f, 0f, 24f, 30f), Shape], 2, 0.2f },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClearedBackdrops))]
+    public void The_first_backdrop_becomes_the_clear_colour_when_later_ones_cover_what_it_leaves(DrawCommand[] world, int first, float clearRed)
+    {
+        var clear = new Color(0.9f, 0.9f, 0.9f, 1f);
+
+        Assert.Equal(first, Culling.FirstDrawn([.. world], View, Area, _ => true, ref clear));
+        Assert.Equal(clearRed, clear.r);
+    }
+
     [Fact]
     public void A_picture_is_not_taken_for_a_backdrop()
     {

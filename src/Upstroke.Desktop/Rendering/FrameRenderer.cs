@@ -34,14 +34,15 @@ internal sealed unsafe class FrameRenderer
     {
         _area = area;
         var world = PixelMapping.World(area, frame.Camera, shake);
-        var covering = Culling.LastCovering(frame.World, world, area, _isPlain);
-        Raylib.ClearBackground(ToRay(covering >= 0 ? frame.World[covering].Color : frame.Camera.Background));
+        var background = frame.Camera.Background;
+        var first = Culling.FirstDrawn(frame.World, world, area, _isPlain, ref background);
+        Raylib.ClearBackground(ToRay(background));
         DrawBars(area);
 
         var screen = PixelMapping.ScreenList(area, renderScale);
         _clip = default;
         ScissorToPlayArea();
-        for (var i = covering + 1; i < frame.World.Count; i++)
+        for (var i = first; i < frame.World.Count; i++)
             if (Culling.MayShow(frame.World[i], world, area)) DrawCommand(frame.World[i], world, screen);
         for (var i = 0; i < frame.Screen.Count; i++) DrawCommand(frame.Screen[i], screen, screen);
         Raylib.EndScissorMode();
