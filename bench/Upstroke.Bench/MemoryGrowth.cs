@@ -26,10 +26,12 @@ public static class MemoryGrowth
         var frames = minutes * 60 * 60;
         var loop = new GameLoop(scene, new AutopilotBackend(window)) { FrameLimit = frames };
         long firstRss = 0, firstHeap = 0, endRss = 0, endHeap = 0;
+        int firstRecord = 0, endRecord = 0;
+        // The record of coins taken grows with every level played: its size is shown beside the heap.
         loop.FrameEnded += frame =>
         {
-            if (frame == 1) (firstHeap, firstRss) = (SettledHeap(), ResidentBytes());
-            if (frame == frames) (endHeap, endRss) = (SettledHeap(), ResidentBytes());
+            if (frame == 1) (firstHeap, firstRss, firstRecord) = (SettledHeap(), ResidentBytes(), JsonUtility.ToJson(GDESwerlo.Data).Length);
+            if (frame == frames) (endHeap, endRss, endRecord) = (SettledHeap(), ResidentBytes(), JsonUtility.ToJson(GDESwerlo.Data).Length);
         };
         loop.Run();
         Directory.Delete(folder, recursive: true);
@@ -37,6 +39,7 @@ public static class MemoryGrowth
         Console.WriteLine($"{loop.FramesRun:N0} frames ({minutes} min) of the pilot playing in the window; level reached {GDESwerlo.Data.LevelCurrent}");
         Console.WriteLine($"resident memory: first frame {firstRss / 1048576.0:F1} MiB, at the end {endRss / 1048576.0:F1} MiB ({(double)endRss / firstRss:F2}x)");
         Console.WriteLine($"managed heap: first frame {firstHeap / 1024:N0} KiB, at the end {endHeap / 1024:N0} KiB ({(double)endHeap / firstHeap:F2}x)");
+        Console.WriteLine($"progress record as JSON: {firstRecord / 1024.0:F1} KiB, then {endRecord / 1024.0:F1} KiB");
         return endRss <= firstRss * 11 / 10 && endHeap <= firstHeap * 11 / 10 ? 0 : 1;
     }
 

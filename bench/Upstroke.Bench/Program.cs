@@ -7,7 +7,9 @@ namespace Upstroke.Bench;
 /// process at random moments and checks the save file after each kill; `-- soak [FRAMES]` lets the
 /// pilot play headless for a long time and checks the log, the heap and the save; `-- longinput
 /// [MINUTES]` replays random input in a resized window; `-- cpu [SECONDS]` compares the CPU per shown
-/// frame with a bare raylib window's.
+/// frame with a bare raylib window's; `-- memory [MINUTES]` compares the memory after the pilot has
+/// played in the window with the first frame's; `-- startup [RUNS]` times process start to the first
+/// presented frame against a bare raylib window process.
 public static class Program
 {
     public static int Main(string[] args)
@@ -20,6 +22,12 @@ public static class Program
         if (args is ["soak", var frames]) return Soak.Run(int.Parse(frames));
         if (args is ["longinput"]) return LongInput.Run(30);
         if (args is ["longinput", var minutes]) return LongInput.Run(int.Parse(minutes));
+        if (args is ["memory"]) return MemoryGrowth.Run(10);
+        if (args is ["memory", var memoryMinutes]) return MemoryGrowth.Run(int.Parse(memoryMinutes));
+        if (args is ["startup"]) return StartUp.Run(9, null);
+        if (args is ["startup", var startRuns]) return StartUp.Run(int.Parse(startRuns), null);
+        if (args is ["startup", var gameRuns, var build]) return StartUp.Run(int.Parse(gameRuns), build);
+        if (args is ["barefirstframe"]) return StartUp.BareFirstFrame();
         if (args is ["cpu"]) return CpuPerFrame.Run(10);
         if (args is ["cpu", var seconds]) return CpuPerFrame.Run(int.Parse(seconds));
         if (args is ["barewindow", var length]) return CpuPerFrame.BareWindow(int.Parse(length));
