@@ -20,12 +20,12 @@ public sealed class AtlasPackerTests
         var placed = new List<int>();
         foreach (var page in packed)
         {
-            Assert.True(page.Side <= maxSide && (page.Side & (page.Side - 1)) == 0, $"side {page.Side}");
+            Assert.True(page.Width <= maxSide && (page.Width & (page.Width - 1)) == 0 && (page.Height == page.Width || page.Height * 2 == page.Width), $"page {page.Width}x{page.Height}");
             var rects = new List<(int X, int Y, int W, int H)>();
             foreach (var p in page.Placements)
             {
                 var (w, h) = sizes[p.Index];
-                Assert.True(p.X >= AtlasPacker.Padding && p.Y >= AtlasPacker.Padding && p.X + w + AtlasPacker.Padding <= page.Side && p.Y + h + AtlasPacker.Padding <= page.Side);
+                Assert.True(p.X >= AtlasPacker.Padding && p.Y >= AtlasPacker.Padding && p.X + w + AtlasPacker.Padding <= page.Width && p.Y + h + AtlasPacker.Padding <= page.Height);
                 foreach (var r in rects)
                     Assert.False(p.X < r.X + r.W + AtlasPacker.Padding && r.X < p.X + w + AtlasPacker.Padding && p.Y < r.Y + r.H + AtlasPacker.Padding && r.Y < p.Y + h + AtlasPacker.Padding, $"picture {p.Index} touches another");
                 rects.Add((p.X, p.Y, w, h));
@@ -43,6 +43,14 @@ public sealed class AtlasPackerTests
 
         var page = Assert.Single(packed);
         Assert.Equal(0, Assert.Single(page.Placements).Index);
-        Assert.Equal(128, page.Side);
+        Assert.Equal((128, 128), (page.Width, page.Height));
+    }
+
+    [Fact]
+    public void Pictures_that_fill_half_a_square_page_get_a_page_half_as_high()
+    {
+        var page = Assert.Single(AtlasPacker.Pack([(1000, 200), (1000, 200)], 4096));
+
+        Assert.Equal((1024, 512), (page.Width, page.Height));
     }
 }

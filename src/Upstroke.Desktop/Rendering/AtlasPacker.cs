@@ -10,7 +10,8 @@ internal static class AtlasPacker
 
     public readonly record struct Placement(int Index, int X, int Y);
 
-    public sealed record Page(int Side, List<Placement> Placements);
+    /// A page as wide as a power of two and as high, or half as high when that holds it all.
+    public sealed record Page(int Width, int Height, List<Placement> Placements);
 
     public static List<Page> Pack(IReadOnlyList<(int Width, int Height)> sizes, int maxSide)
     {
@@ -22,7 +23,7 @@ internal static class AtlasPacker
         var pages = new List<Page>();
         while (order.Count > 0)
         {
-            var taken = Shelve(order, sizes, maxSide);
+            var taken = Shelve(order, sizes, maxSide, maxSide);
             var onPage = new List<int>(taken.Count);
             foreach (var placement in taken) onPage.Add(placement.Index);
             pages.Add(Shrink(onPage, sizes, maxSide, taken));
@@ -31,32 +32,37 @@ internal static class AtlasPacker
         return pages;
     }
 
-    /// The smallest power-of-two side that still holds the same pictures.
+    /// The smallest page (a power-of-two side, the height the side or half of it) that still holds
+    /// the same pictures.
     static Page Shrink(List<int> onPage, IReadOnlyList<(int Width, int Height)> sizes, int maxSide, List<Placement> atMax)
     {
-        for (var side = 64; side < maxSide; side *= 2)
+        for (var side = 64; side <= maxSide; side *= 2)
         {
-            var placed = Shelve(onPage, sizes, side);
-            if (placed.Count == onPage.Count) return new Page(side, placed);
+            foreach (var height in (ReadOnlySpan<int>)[side / 2, side])
+            {
+                if (side == maxSide && height == maxSide) break;
+                var placed = Shelve(onPage, sizes, side, height);
+                if (placed.Count == onPage.Count) return new Page(side, height, placed);
+            }
         }
-        return new Page(maxSide, atMax);
+        return new Page(maxSide, maxSide, atMax);
     }
 
-    /// As many of the pictures (in the given order) as fit on one page of the side.
-    static List<Placement> Shelve(List<int> order, IReadOnlyList<(int Width, int Height)> sizes, int side)
+    /// As many of the pictures (in the given order) as fit on one page of the width and height.
+    static List<Placement> Shelve(List<int> order, IReadOnlyList<(int Width, int Height)> sizes, int width, int height)
     {
         var placed = new List<Placement>();
         int x = Padding, y = Padding, shelfHeight = 0;
         foreach (var index in order)
         {
             var (w, h) = sizes[index];
-            if (x + w + Padding > side)
+            if (x + w + Padding > width)
             {
                 x = Padding;
                 y += shelfHeight + Padding;
                 shelfHeight = 0;
             }
-            if (y + h + Padding > side || x + w + Padding > side) continue;
+            if (y + h + Padding > height || x + w + Padding > width) continue;
             placed.Add(new Placement(index, x, y));
             x += w + Padding;
             shelfHeight = Math.Max(shelfHeight, h);

@@ -56,7 +56,7 @@ internal sealed unsafe class TextureCache : IDisposable
         foreach (var (_, _, part) in images) sizes.Add(((int)part.Width, (int)part.Height));
         foreach (var page in AtlasPacker.Pack(sizes, MaxPageSide))
         {
-            var atlas = Raylib.GenImageColor(page.Side, page.Side, Raylib_cs.Color.Blank);
+            var atlas = Raylib.GenImageColor(page.Width, page.Height, Raylib_cs.Color.Blank);
             foreach (var placement in page.Placements)
                 Blit(atlas, images[placement.Index].Image, images[placement.Index].Part, placement.X, placement.Y);
             var texture = Upload(atlas);
