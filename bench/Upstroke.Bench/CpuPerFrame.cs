@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Raylib_cs;
 using Upstroke.Desktop;
 
 namespace Upstroke.Bench;
@@ -23,7 +22,7 @@ public static class CpuPerFrame
         var data = Directory.CreateTempSubdirectory("upstroke-cpu-").FullName;
         var frames = (seconds + WarmUpSeconds + 2) * 60;
         var game = Path.Combine(AppContext.BaseDirectory, "Upstroke.dll");
-        var bare = Measure(seconds, [typeof(CpuPerFrame).Assembly.Location, "barewindow", (seconds + WarmUpSeconds + 2).ToString()]);
+        var bare = Measure(seconds, [typeof(CpuPerFrame).Assembly.Location, "barewindow", ((seconds + WarmUpSeconds + 2) * 60).ToString(), "60"]);
         var menu = Measure(seconds, [game, "--data-dir", data, "--frames", frames.ToString()]);
         var play = Measure(seconds, [game, "--data-dir", data, "--frames", frames.ToString(), "--autoplay"]);
         Directory.Delete(data, recursive: true);
@@ -32,22 +31,6 @@ public static class CpuPerFrame
         Console.WriteLine($"bare raylib window: {bare:0.00} ms");
         Console.WriteLine($"start window: {menu:0.00} ms ({menu / bare:0.00}x bare)");
         Console.WriteLine($"play (pilot): {play:0.00} ms ({play / bare:0.00}x bare)");
-        return 0;
-    }
-
-    /// A raylib window that only clears and presents, paced at 60 frames a second.
-    public static int BareWindow(int seconds)
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(RaylibBackend.DefaultWidth, RaylibBackend.DefaultHeight, "bare");
-        Raylib.SetTargetFPS(60);
-        for (var frame = 0; frame < seconds * 60 && !Raylib.WindowShouldClose(); frame++)
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.EndDrawing();
-        }
-        Raylib.CloseWindow();
         return 0;
     }
 

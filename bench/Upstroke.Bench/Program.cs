@@ -27,10 +27,9 @@ public static class Program
         if (args is ["startup"]) return StartUp.Run(9, null);
         if (args is ["startup", var startRuns]) return StartUp.Run(int.Parse(startRuns), null);
         if (args is ["startup", var gameRuns, var build]) return StartUp.Run(int.Parse(gameRuns), build);
-        if (args is ["barefirstframe"]) return StartUp.BareFirstFrame();
         if (args is ["cpu"]) return CpuPerFrame.Run(10);
         if (args is ["cpu", var seconds]) return CpuPerFrame.Run(int.Parse(seconds));
-        if (args is ["barewindow", var length]) return CpuPerFrame.BareWindow(int.Parse(length));
+        if (args is ["barewindow", var bareFrames, var frameRate]) return BareWindow.Run(int.Parse(bareFrames), int.Parse(frameRate));
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Raylib_cs;
 using Upstroke.Desktop;
 
 namespace Upstroke.Bench;
@@ -25,7 +24,7 @@ public static class StartUp
         var own = new List<double>();
         for (var run = 0; run < runs; run++)
         {
-            bare.Add(Time(Command(typeof(StartUp).Assembly.Location, ["barefirstframe"])));
+            bare.Add(Time(Command(typeof(StartUp).Assembly.Location, ["barewindow", "1", "0"])));
             own.Add(Time(Command(game, ["--data-dir", data, "--frames", "1"])));
         }
         Directory.Delete(data, recursive: true);
@@ -34,18 +33,6 @@ public static class StartUp
         var ratios = new List<double>();
         for (var i = 0; i < runs; i++) ratios.Add(own[i] / bare[i]);
         Console.WriteLine($"process start to first presented frame (and exit), median of {runs}: game {own[runs / 2]:0} ms ({own[0]:0}-{own[^1]:0}), bare raylib window {bare[runs / 2]:0} ms ({bare[0]:0}-{bare[^1]:0}), {own[runs / 2] / bare[runs / 2]:0.00}x");
-        return 0;
-    }
-
-    /// The bare side: one cleared frame in a raylib window of the game's size.
-    public static int BareFirstFrame()
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(RaylibBackend.DefaultWidth, RaylibBackend.DefaultHeight, "bare");
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.EndDrawing();
-        Raylib.CloseWindow();
         return 0;
     }
 
