@@ -44,7 +44,7 @@ public class GameBenchmarks
 
     /// The hero climbing the busiest level with no path drawn: every obstacle, coin, effect, the
     /// camera, physics and the render list.
-    [Benchmark(Description = "steady frame, busiest starter level", OperationsPerInvoke = FramesPerRun)]
+    [Benchmark(Description = "steady frame, busiest level", OperationsPerInvoke = FramesPerRun)]
     [InvocationCount(1)]
     public void BusiestLevelFrame()
     {
