@@ -90,6 +90,58 @@ public class CoroutineTests
     }
 
     [Theory]
+    [InlineData(0.5f, 1f, 30)]
+    [InlineData(0f, 1f, 1)]      // no wait: the next frame, never inside the call
+    [InlineData(0.5f, 0.5f, 60)] // scaled time
+    public void A_delayed_call_runs_in_the_frame_a_routine_waiting_as_long_would_resume(float seconds, float timeScale, int frame)
+    {
+        Time.TimeScale = timeScale;
+        _host.Invoke(() => _journal.Add($"called@{Time.FrameCount}"), seconds);
+        _host.StartCoroutine(Waits(new WaitForSeconds(seconds)));
+        Assert.Equal(new[] { "before" }, _journal);
+
+        _h.Step(frame);
+
+        Assert.Equal(new[] { "before", $"called@{frame}", $"after@{frame}" }, _journal);
+    }
+
+    [Theory]
+    [InlineData("all")]
+    [InlineData("inactive")]
+    [InlineData("destroyed")]
+    public void A_delayed_call_is_dropped_as_a_routine_would_be(string how)
+    {
+        var calls = 0;
+        _host.Invoke(() => calls++, 0.1f);
+        switch (how)
+        {
+            case "all": _host.StopAllCoroutines(); break;
+            case "inactive": _host.Node.SetActive(false); break;
+            case "destroyed": Node.Destroy(_host); break;
+        }
+        if (how == "inactive") _host.Node.SetActive(true);
+
+        _h.Step(30);
+
+        Assert.Equal(0, calls);
+    }
+
+    [Fact]
+    public void Delayed_calls_started_one_after_another_each_run_once()
+    {
+        var calls = new List<int>();
+        for (var i = 0; i < 3; i++)
+        {
+            var which = i;
+            _host.Invoke(() => calls.Add(which), 0f);
+            _h.Step();
+        }
+        _h.Step(5);
+
+        Assert.Equal(new[] { 0, 1, 2 }, calls);
+    }
+
+    [Theory]
     [InlineData("name")]
     [InlineData("handle")]
     [InlineData("all")]

@@ -98,6 +98,22 @@ public abstract class Component
         return coroutine;
     }
 
+    /// Calls the action once after seconds of scaled time, as a routine that waits for
+    /// WaitForSeconds(seconds) and then calls it: never inside this call, stopped like a routine
+    /// (StopAllCoroutines, the node switched off, the component destroyed). It allocates nothing
+    /// once the scene has ended a few calls, which it reuses.
+    public void Invoke(Action action, float seconds)
+    {
+        if (IsDestroyed || Node == null || !Node.ActiveInHierarchy)
+        {
+            Log.Warning($"Invoke of '{action.Method.Name}' couldn't be started because '{Node?.Name}' is inactive");
+            return;
+        }
+        var call = Node.Scene.DelayedCall(this, action, seconds);
+        (Coroutines ??= new List<Coroutine>()).Add(call);
+        Node.Scene.AddCoroutine(call);
+    }
+
     /// Stops every running routine of this component with the name.
     public void StopCoroutine(string name)
     {

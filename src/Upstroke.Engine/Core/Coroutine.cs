@@ -27,9 +27,16 @@ public sealed class Coroutine
     CustomYieldInstruction? _instruction;
     bool _running;
 
-    public Component? Owner { get; }
+    /// The action of a delayed call (Component.Invoke), run once its wait is over; such a routine
+    /// has no handle outside the engine, so the scene reuses it once it has ended.
+    Action? _call;
+
+    public Component? Owner { get; private set; }
     public string? Name { get; }
     public bool IsDone { get; private set; }
+
+    /// Whether this is a delayed call, for the scene to reuse once it has ended.
+    internal bool IsCall { get; private set; }
 
     Coroutine()
     {
@@ -41,6 +48,28 @@ public sealed class Coroutine
         Owner = owner;
         Name = name;
         _stack.Add(routine);
+    }
+
+    /// A delayed call of the action after seconds of scaled time, as a routine that waits for
+    /// WaitForSeconds(seconds) and then calls it would: asked from the next frame on.
+    internal static Coroutine Call(Coroutine? spare, Component owner, Action action, float seconds)
+    {
+        var call = spare ?? new Coroutine(owner, null, EmptyRoutine());
+        call._stack.Clear();
+        call.Owner = owner;
+        call.IsCall = true;
+        call.IsDone = false;
+        call._call = action;
+        call._yieldFrame = Time.FrameCount;
+        call._wait = Wait.ScaledSeconds;
+        call._waitStart = Time.ScaledSeconds;
+        call._waitSeconds = seconds;
+        return call;
+    }
+
+    static System.Collections.IEnumerator EmptyRoutine()
+    {
+        yield break;
     }
 
     /// Ends the routine at its current yield.
@@ -70,6 +99,11 @@ public sealed class Coroutine
     internal void Advance()
     {
         if (_running || IsDone) return;
+        if (_call != null)
+        {
+            RunCall();
+            return;
+        }
         _running = true;
         try
         {
@@ -145,11 +179,26 @@ public sealed class Coroutine
         }
     }
 
+    void RunCall()
+    {
+        var action = _call!;
+        Finish();
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Invoke of {Owner}: {e}");
+        }
+    }
+
     void Finish()
     {
         IsDone = true;
         _stack.Clear();
         _instruction = null;
+        _call = null;
         Owner?.ForgetCoroutine(this);
         if (_waiters == null) return;
         var waiters = _waiters;

@@ -9,6 +9,7 @@ public sealed class Scene
     readonly List<Component> _treeOrder = new();
     readonly List<Component> _snapshot = new();
     readonly List<Coroutine> _coroutines = new();
+    readonly Stack<Coroutine> _spareCalls = new();
     readonly List<(int Order, int Index, Renderer Renderer)> _renderers = new();
     int _treeVersion = 1;
     int _builtVersion;
@@ -72,7 +73,7 @@ public sealed class Scene
         var frame = Time.FrameCount;
         var count = _coroutines.Count;
         for (var i = 0; i < count; i++) _coroutines[i].Step(frame);
-        _coroutines.RemoveAll(static c => c.IsDone);
+        RemoveEndedCoroutines();
 
         order = Snapshot();
         for (var i = 0; i < order.Count; i++)
@@ -176,6 +177,28 @@ public sealed class Scene
     internal void TreeChanged() => _treeVersion++;
 
     internal void AddCoroutine(Coroutine coroutine) => _coroutines.Add(coroutine);
+
+    /// A delayed call, on an ended one when there is one to reuse.
+    internal Coroutine DelayedCall(Component owner, Action action, float seconds) =>
+        Coroutine.Call(_spareCalls.Count > 0 ? _spareCalls.Pop() : null, owner, action, seconds);
+
+    /// Drops the routines that ended, keeping the order of the rest; ended delayed calls are kept
+    /// for reuse (nothing outside the engine holds them).
+    void RemoveEndedCoroutines()
+    {
+        var kept = 0;
+        for (var i = 0; i < _coroutines.Count; i++)
+        {
+            var coroutine = _coroutines[i];
+            if (!coroutine.IsDone)
+            {
+                _coroutines[kept++] = coroutine;
+                continue;
+            }
+            if (coroutine.IsCall) _spareCalls.Push(coroutine);
+        }
+        _coroutines.RemoveRange(kept, _coroutines.Count - kept);
+    }
 
     /// Puts the node at the end of the roots; the caller brings it to life.
     internal void AttachRoot(Node node)

@@ -13,6 +13,9 @@ public sealed class Bomb : Component
     public Node BombMaket = null!;
 
     bool _started;
+    // Cached so arming and blasting create no new delegates.
+    Action? _explode;
+    Action? _endBlast;
 
     public bool IsStarted => _started;
 
@@ -29,7 +32,7 @@ public sealed class Bomb : Component
         if (_started) return;
         Indicator.SetActive(true);
         GameDirector.Instance?.SoundManager.PlaySFX("Aim");
-        this.DelayedInvoke(Explode, TimeWarning);
+        this.DelayedInvoke(_explode ??= Explode, TimeWarning);
         _started = true;
     }
 
@@ -38,7 +41,7 @@ public sealed class Bomb : Component
         ColliderEnemy.SetActive(true);
         AnimExp.SetActive(true);
         BombMaket.SetActive(false);
-        this.DelayedInvoke(EndBlast, TimeExp);
+        this.DelayedInvoke(_endBlast ??= EndBlast, TimeExp);
     }
 
     void EndBlast()
