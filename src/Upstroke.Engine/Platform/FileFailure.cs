@@ -7,6 +7,9 @@ public static class FileFailure
     /// True for the exceptions the file system throws: the ones a reader or writer turns into a line.
     public static bool IsFileError(Exception e) => e is IOException or UnauthorizedAccessException;
 
+    /// The one line every content reader gives for a file it cannot read.
+    public static string CannotRead(string path, Exception e) => $"{path}: cannot be read ({Reason(e, path)})";
+
     public static string Reason(Exception e, string path) => e switch
     {
         FileNotFoundException => "no such file",

@@ -51,6 +51,7 @@ public sealed class LevelLoader
         var end = root.Pair("end");
         if (end == begin) throw root.Fail("end", "must differ from \"begin\"");
         if (end.y <= begin.y) throw root.Fail("end", "must lie above \"begin\" (the level climbs upward)");
+        LevelLimits.Check(root, begin, end);
 
         var node = holder.AddChild(Path.GetFileNameWithoutExtension(file));
         node.SetActive(false);
