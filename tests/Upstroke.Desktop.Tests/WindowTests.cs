@@ -40,6 +40,20 @@ public sealed class WindowTests : IDisposable
         Assert.True(File.Exists(shot));
     }
 
+    [Theory]
+    [InlineData("HUP")]   // the terminal the game was started from was closed
+    [InlineData("INT")]   // Ctrl+C in that terminal
+    public void A_closed_terminal_or_ctrl_c_ends_the_run_as_a_quit_that_saves(string signal)
+    {
+        using var game = XvfbGame.Start("--data-dir", _folder);
+        Assert.NotEmpty(game.Window);
+
+        game.Signal(signal);
+
+        Assert.True(game.WaitForExit() == 0, game.Error);
+        Assert.True(File.Exists(Path.Combine(_folder, "GDSwerlo")), "the quit saved the progress");
+    }
+
     static int CountNear(StbImageSharp.ImageResult image, Color colour)
     {
         var count = 0;
