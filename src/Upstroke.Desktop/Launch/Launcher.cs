@@ -15,20 +15,29 @@ internal static class Launcher
             error.WriteLine(noWindow);
             return 2;
         }
+        int ended;
         try
         {
-            if (!Prepare(options, error)) return 2;
-            return Play(options, compose, error);
+            ended = Prepare(options, error) ? Play(options, compose, error) : 2;
         }
         catch (ContentException e)
         {
             error.WriteLine($"upstroke: {e.Message}");
-            return 2;
+            ended = 2;
         }
         finally
         {
             Log.CloseFile();
         }
+        return WithLogFile(options, error, ended);
+    }
+
+    /// A run whose log file could not be written is told so and, if it ended well otherwise, ends with status 1.
+    static int WithLogFile(LaunchOptions options, TextWriter error, int status)
+    {
+        if (options.LogFile == null || Log.FileError is not { } failure) return status;
+        error.WriteLine($"upstroke: --log: cannot write '{options.LogFile}': {FileFailure.Reason(failure, options.LogFile!)}");
+        return status == 0 ? 1 : status;
     }
 
     /// Applies the options to the engine's services; false (after one line on error) when a
