@@ -31,8 +31,7 @@ public sealed class LevelLoader
     public Level[] LoadLevels(string folder, Node holder)
     {
         if (!Directory.Exists(folder)) throw new ContentException($"{folder}: the level folder is missing");
-        var files = Directory.GetFiles(folder, "*.json");
-        Array.Sort(files, StringComparer.Ordinal);
+        var files = ContentFolder.Files(folder, "*.json");
         var levels = new List<Level>();
         foreach (var file in files)
             if (Path.GetFileName(file) != ThemesFileName) levels.Add(LoadLevel(file, holder));

@@ -26,8 +26,7 @@ public sealed class SpriteLibrary
         if (!Directory.Exists(folder)) throw new ContentException($"{folder}: the sprites folder is missing");
         var manifest = ReadManifest(Path.Combine(folder, ManifestName));
         var library = new SpriteLibrary();
-        var files = Directory.GetFiles(folder, "*.png", SearchOption.AllDirectories);
-        Array.Sort(files, StringComparer.Ordinal);
+        var files = ContentFolder.Files(folder, "*.png", SearchOption.AllDirectories);
         foreach (var file in files)
         {
             var name = Path.ChangeExtension(Path.GetRelativePath(folder, file), null).Replace('\\', '/');
