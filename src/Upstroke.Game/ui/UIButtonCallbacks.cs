@@ -29,6 +29,9 @@ public sealed class UIButtonCallbacks : Component
 
     public void OpenSettings() => _uiGame.OpenWindow(WindowId.Settings);
 
+    /// Home from the game-over windows.
+    public void OpenStartMenu() => _uiGame.OpenWindow(WindowId.StartMenu);
+
     public void OpenPrevWindow() => _uiGame.OpenWindow(_uiGame.PrevOpenedWindowId);
 
     /// Without the service registry no analytics event is logged.
