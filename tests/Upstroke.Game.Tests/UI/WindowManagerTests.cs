@@ -2,7 +2,10 @@ namespace Upstroke.Game.Tests.UI;
 
 public class WindowManagerTests
 {
-    static readonly string[] WindowNames = ["StartMenu", "Game", "GameOverBad", "GameOverWin"];
+    static readonly string[] WindowNames = ["StartMenu", "Game", "GameOverBad", "GameOverWin", "Level", "Skins", "Settings", "Review"];
+
+    /// An identifier no window of the list has.
+    const WindowId NoSuchWindow = (WindowId)99;
 
     /// Records the previous window the manager reports when its window's node is switched on.
     sealed class PrevProbe : Component
@@ -73,7 +76,7 @@ public class WindowManagerTests
         Open(scene, "Game");
         scene.Step();
 
-        scene.UIGame.OpenWindow(WindowId.Settings);
+        scene.UIGame.OpenWindow(NoSuchWindow);
         scene.Step();
 
         foreach (var name in WindowNames) Assert.False(scene.Shown(name));
@@ -172,11 +175,11 @@ public class WindowManagerTests
     public void The_force_flags_set_the_shared_background(bool forceUse, bool forceBreak, float expected)
     {
         using var scene = new WindowsScene();
-        var extra = scene.Root.AddChild("Skins");
-        scene.UIGame._windows.Add(new UIWindow { Id = WindowId.Skins, RootWindow = extra, ForceUseUiBackGround = forceUse, ForceBreakUiBakcGround = forceBreak });
+        var extra = scene.Root.AddChild("Extra");
+        scene.UIGame._windows.Add(new UIWindow { Id = NoSuchWindow, RootWindow = extra, ForceUseUiBackGround = forceUse, ForceBreakUiBakcGround = forceBreak });
         scene.UIGame._uiBackground.Alpha = 0.5f;
 
-        scene.UIGame.OpenWindow(WindowId.Skins);
+        scene.UIGame.OpenWindow(NoSuchWindow);
 
         Assert.Equal(expected, scene.UIGame._uiBackground.Alpha);
         Assert.True(extra.ActiveSelf);
@@ -205,7 +208,7 @@ public class WindowManagerTests
         Open(scene, "GameOverBad");
         scene.StepSeconds(0.5f);
 
-        scene.UIGame.CloseWindow(WindowId.Review);
+        scene.UIGame.CloseWindow(NoSuchWindow);
         scene.StepSeconds(0.5f);
 
         Assert.True(scene.Shown("GameOverBad"));
