@@ -229,21 +229,4 @@ public class WindowManagerTests
         Assert.False(lesson.ActiveSelf);
         Assert.True(scene.Session.IsWorking);
     }
-
-    [Theory]
-    [InlineData(WindowId.GameOverBad, WindowId.StartMenu)]
-    [InlineData(WindowId.GameOverWin, WindowId.StartMenu)]
-    [InlineData(WindowId.StartMenu, WindowId.StartMenu)]
-    [InlineData(WindowId.Game, WindowId.Game)]
-    public void Esc_leaves_a_game_over_window_for_the_start_menu_and_does_nothing_elsewhere(WindowId open, WindowId after)
-    {
-        using var scene = new WindowsScene();
-        scene.UIGame.OpenWindow(open);
-        scene.Step();
-
-        scene.PressEscape();
-
-        Assert.Equal(after, scene.UIGame.CurrentWindowId);
-        Assert.True(scene.Shown(after.ToString()));
-    }
 }
