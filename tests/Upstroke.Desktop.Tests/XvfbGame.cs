@@ -61,6 +61,30 @@ public sealed class XvfbGame : IDisposable
         Xdotool("mousedown", "1", "sleep", "0.1", "mouseup", "1");
     }
 
+    /// The window's picture as the display shows it now.
+    public XwdImage Capture()
+    {
+        var start = XStart("xwd", "-id", Window, "-silent");
+        using var process = Process.Start(start)!;
+        using var picture = new MemoryStream();
+        var error = process.StandardError.ReadToEndAsync();
+        process.StandardOutput.BaseStream.CopyTo(picture);
+        process.WaitForExit();
+        if (process.ExitCode != 0) throw new InvalidOperationException($"xwd failed: {error.Result}");
+        return new XwdImage(picture.ToArray());
+    }
+
+    /// Waits, generously, until the window shows what the check looks for.
+    public void WaitUntilShown(string what, Func<XwdImage, bool> check)
+    {
+        var deadline = DateTime.UtcNow + UpstrokeProcess.Patience;
+        while (!check(Capture()))
+        {
+            if (_process.HasExited) throw new InvalidOperationException($"the game ended before it showed {what}: {Error}");
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"the window never showed {what}");
+        }
+    }
+
     /// Asks the game to quit as SIGTERM does when the desktop shuts down.
     public void Terminate() => Run("kill", "-TERM", _gamePid.ToString());
 
@@ -91,6 +115,16 @@ public sealed class XvfbGame : IDisposable
         return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
     }
 
+    /// A program started on the game's display.
+    ProcessStartInfo XStart(string program, params string[] args)
+    {
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        start.Environment["DISPLAY"] = _display;
+        start.Environment["XAUTHORITY"] = _xauthority;
+        return start;
+    }
+
     public void Dispose()
     {
         if (!_process.HasExited) _process.Kill(entireProcessTree: true);
@@ -101,11 +135,7 @@ public sealed class XvfbGame : IDisposable
 
     string Run(string program, params string[] args)
     {
-        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        start.Environment["DISPLAY"] = _display;
-        start.Environment["XAUTHORITY"] = _xauthority;
-        var result = UpstrokeProcess.RunToEnd(start);
+        var result = UpstrokeProcess.RunToEnd(XStart(program, args));
         if (result.ExitCode != 0) throw new InvalidOperationException($"{program} {string.Join(' ', args)} failed: {result.Error}");
         return result.Output;
     }
