@@ -35,7 +35,7 @@ internal static class SkinShopBuilder
         var picture = UiParts.Picture(node, "Picture", UiParts.Centred(0f, 10f, 190f, 190f), art.Sprite("skins/ball_00"), Color.White);
 
         var price = UiParts.Element(node, "Price", RectTransform.FullStretch());
-        UiParts.Picture(price, "Lock", UiParts.Centred(0f, 45f, 100f, 100f), art.Sprite("icon_lock"), UiPalette.TrackColor);
+        UiParts.Picture(price, "Lock", UiParts.Centred(0f, 45f, 100f, 100f), art.Sprite("icon_lock"), UiPalette.SoftInk.WithAlpha(0.45f));
         UiParts.Picture(price, "Coin", UiParts.Centred(-62f, -75f, 62f, 62f), art.Sprite("coin_icon"), Color.White);
         var amount = UiParts.Label(price, "Amount", UiParts.At(new Vec2(0.5f, 0.5f), new Vec2(-26f, -75f), new Vec2(160f, 70f), new Vec2(0f, 0.5f)),
             art, "100", 56f, UiPalette.CoinInk, bold: true, alignment: TextAnchor.MiddleLeft);
