@@ -38,6 +38,23 @@ public sealed class MenuWindowTests : IDisposable
     static bool RatingPrompt(XwdImage s) => Near(s.Pixel(420, 505), Gold) && Light(s.Pixel(270, 400));
     static bool LevelComplete(XwdImage s) => Near(s.Pixel(170, 500), Green);
 
+    const int BackX = 50, BackY = 45;
+
+    /// Where to click, and what the window shows next: out to each menu and back, then a play that
+    /// ends in a win with the rating prompt over it.
+    static readonly (int X, int Y, string What, Func<XwdImage, bool> Shown)[] Steps =
+    [
+        (130, 780, "the level select", LevelSelect),
+        (BackX, BackY, "the start menu after the level select", StartMenu),
+        (270, 780, "the skin shop", SkinShop),
+        (BackX, BackY, "the start menu after the skin shop", StartMenu),
+        (410, 780, "the settings", Settings),
+        (475, 235, "the start menu after the settings (closed)", StartMenu),
+        (210, 510, "the rating prompt after a won level", RatingPrompt),
+        (475, 285, "the level-complete window after the rating prompt (closed)", LevelComplete),
+        (BackX, BackY, "the start menu after the level-complete window (home)", StartMenu),
+    ];
+
     [Fact]
     public void Every_window_opens_with_the_mouse_from_the_start_menu_and_leads_back()
     {
@@ -46,27 +63,11 @@ public sealed class MenuWindowTests : IDisposable
         using var game = XvfbGame.Start("--data-dir", _folder);
         game.WaitUntilShown("the start menu", StartMenu);
 
-        game.Click(130, 780);
-        game.WaitUntilShown("the level select", LevelSelect);
-        game.Click(50, 45);
-        game.WaitUntilShown("the start menu after the level select", StartMenu);
-
-        game.Click(270, 780);
-        game.WaitUntilShown("the skin shop", SkinShop);
-        game.Click(50, 45);
-        game.WaitUntilShown("the start menu after the skin shop", StartMenu);
-
-        game.Click(410, 780);
-        game.WaitUntilShown("the settings", Settings);
-        game.Click(475, 235);
-        game.WaitUntilShown("the start menu after the settings", StartMenu);
-
-        game.Click(210, 510);
-        game.WaitUntilShown("the rating prompt after a won level", RatingPrompt);
-        game.Click(475, 285);
-        game.WaitUntilShown("the level-complete window after the rating prompt", LevelComplete);
-        game.Click(50, 45);
-        game.WaitUntilShown("the start menu after the level-complete window", StartMenu);
+        foreach (var (x, y, what, shown) in Steps)
+        {
+            game.Click(x, y);
+            game.WaitUntilShown(what, shown);
+        }
 
         game.Terminate();
         Assert.True(game.WaitForExit() == 0, game.Error);

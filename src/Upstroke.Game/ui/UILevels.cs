@@ -25,14 +25,11 @@ public sealed class UILevels : Component
     public override void Start()
     {
         if (_initialized) return;
-        var template = _prefLevelCell.Node;
-        template.SetActive(false);
+        _prefLevelCell.Node.SetActive(false);
         var n = GameDirector.Instance!.NumLevels;
         for (var i = 0; i < n; i++)
         {
-            var cell = Node.Instantiate(_prefLevelCell, template.Parent);
-            cell.Node.LocalScale = template.LocalScale;
-            cell.Node.SetActive(true);
+            var cell = UICellCopies.ShownCopy(_prefLevelCell);
             cell.Init(i);
             cell.UpdateState();
             _cells.Add(cell);

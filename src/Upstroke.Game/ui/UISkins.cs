@@ -14,13 +14,10 @@ public sealed class UISkins : Component
     public override void Start()
     {
         if (_initialized) return;
-        var template = _prefSkinCell.Node;
-        template.SetActive(false);
+        _prefSkinCell.Node.SetActive(false);
         foreach (var skin in GameDirector.Instance!.SkinManager._infoOfSkins)
         {
-            var cell = Node.Instantiate(_prefSkinCell, template.Parent);
-            cell.Node.LocalScale = template.LocalScale;
-            cell.Node.SetActive(true);
+            var cell = UICellCopies.ShownCopy(_prefSkinCell);
             cell.Init(skin, this);
             cell.UpdateState();
             _cells.Add(cell);
