@@ -21,8 +21,6 @@ public sealed class UILevelCell : Component
 
     bool _initialized;
 
-    internal int IndexLevel => _indexLevel;
-
     internal bool IsLocked => GDESwerlo.Data.LastOpenedLevel < _indexLevel;
 
     public void Init(int indexLevel)

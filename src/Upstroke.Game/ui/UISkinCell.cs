@@ -14,8 +14,6 @@ public sealed class UISkinCell : Component
     SkinInfo _skinInfo = null!;
     UISkins _uiSkins = null!;
 
-    internal SkinInfo SkinInfo => _skinInfo;
-
     public void Init(SkinInfo si, UISkins uiSkins)
     {
         _skinInfo = si;
