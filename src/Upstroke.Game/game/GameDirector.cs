@@ -11,8 +11,9 @@ public sealed class GameDirector : Component
     [SerializeField] internal UIGame _uiGame = null!;
     [SerializeField] internal SwerloSoundManager _soundManager = null!;
 
-    /// The levels whose opening brings up the rating prompt, until the remote configuration
-    /// answers for them.
+    /// The levels whose opening brings up the rating prompt: the built-in values of the remote keys
+    /// NumberOfLevelForReview_1 and NumberOfLevelForReview_2, which hold while no remote
+    /// configuration answers for them.
     const int DefaultLevelForReview1 = 2;
     const int DefaultLevelForReview2 = 20;
 
