@@ -39,10 +39,7 @@ internal static class StartMenuBuilder
     /// One of the round buttons along the bottom, in the theme's colours, with its caption below.
     static Node MenuButton(Node window, SceneArt art, string name, float x, string icon, string caption, Component target, string method)
     {
-        var button = UiParts.OnClick(UiParts.IconButton(window, name, UiParts.Centred(x, -600f, 180f, 180f), art, Color.White, icon),
-            target, method);
-        button.Add(new LevelColorItem { _type = LevelColorItem.Type.LightIcon });
-        button.Find("Icon")!.Add(new LevelColorItem { _type = LevelColorItem.Type.ShadowIcon });
+        var button = UiParts.OnClick(UiParts.ThemedIconButton(window, name, UiParts.Centred(x, -600f, 180f, 180f), art, icon), target, method);
         UiParts.Label(button, "Caption", UiParts.Centred(0f, -130f, 260f, 60f), art, caption, 44f, Color.White, bold: true);
         return button;
     }

@@ -125,10 +125,19 @@ internal static class UiParts
         return node;
     }
 
+    /// A round button in the theme's colours: a light face with the icon in the shadow colour.
+    public static Node ThemedIconButton(Node parent, string name, RectTransform rect, SceneArt art, string icon)
+    {
+        var button = IconButton(parent, name, rect, art, Color.White, icon);
+        button.Add(new LevelColorItem { _type = LevelColorItem.Type.LightIcon });
+        button.Find("Icon")!.Add(new LevelColorItem { _type = LevelColorItem.Type.ShadowIcon });
+        return button;
+    }
+
     /// The round button in a window's top left corner that leaves it (back, home).
     public static Node CornerButton(Node window, SceneArt art, string icon, Component target, string method) =>
-        OnClick(IconButton(window, "BackButton", At(TopLeft, new Vec2(40f, -30f), new Vec2(CornerButtonSize, CornerButtonSize), TopLeft), art,
-            UiPalette.Shade, icon), target, method);
+        OnClick(ThemedIconButton(window, "BackButton", At(TopLeft, new Vec2(40f, -30f), new Vec2(CornerButtonSize, CornerButtonSize), TopLeft),
+            art, icon), target, method);
 
     /// The round close button over a panel's top right corner, clear of its title.
     public static Node CloseButton(Node panel, SceneArt art, Component target, string method) =>
