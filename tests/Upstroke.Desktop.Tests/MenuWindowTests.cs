@@ -9,6 +9,24 @@ public sealed class MenuWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    /// A copy of the shipped content whose three levels hold nothing but their markers.
+    string PlainLevels()
+    {
+        var content = Path.Combine(_folder, "content");
+        var shipped = Path.Combine(AppContext.BaseDirectory, "content");
+        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(shipped, file);
+            if (relative.StartsWith("levels" + Path.DirectorySeparatorChar, StringComparison.Ordinal) && !relative.EndsWith("themes.json", StringComparison.Ordinal))
+                continue;
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(content, relative))!);
+            File.Copy(file, Path.Combine(content, relative));
+        }
+        for (var i = 1; i <= 3; i++)
+            File.WriteAllText(Path.Combine(content, "levels", $"level{i:00}.json"), "{ \"begin\": [0, 0], \"end\": [0, 12] }");
+        return content;
+    }
+
     static bool Near((byte R, byte G, byte B) pixel, (int R, int G, int B) colour, int tolerance = 40) =>
         Math.Abs(pixel.R - colour.R) <= tolerance && Math.Abs(pixel.G - colour.G) <= tolerance && Math.Abs(pixel.B - colour.B) <= tolerance;
 
@@ -67,9 +85,10 @@ public sealed class MenuWindowTests : IDisposable
     [Fact]
     public void Every_window_opens_with_the_mouse_from_the_start_menu_and_leads_back()
     {
-        // Level 3 is open, so the first win brings the rating prompt over the level-complete window.
+        // Level 3 is open, so the first win brings the rating prompt over the level-complete window;
+        // the levels are plain, so the ball wins by flying straight up.
         File.WriteAllText(Path.Combine(_folder, "GDSwerlo"), "{\"LevelCurrent\":0,\"LastOpenedLevel\":2,\"OpenSkins\":[0]}");
-        using var game = XvfbGame.Start("--data-dir", _folder);
+        using var game = XvfbGame.Start("--data-dir", _folder, "--content", PlainLevels());
         game.WaitToSee("the start menu", StartMenu);
 
         foreach (var (click, what, shown) in Steps)
