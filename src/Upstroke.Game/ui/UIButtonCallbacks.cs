@@ -29,8 +29,8 @@ public sealed class UIButtonCallbacks : Component
 
     public void OpenSettings() => _uiGame.OpenWindow(WindowId.Settings);
 
-    /// Home from the game-over windows.
-    public void OpenStartMenu() => _uiGame.OpenWindow(WindowId.StartMenu);
+    /// Home from the game-over windows, over a fresh level.
+    public void OpenStartMenu() => _gd.OpenStartMenuOverFreshLevel();
 
     public void OpenPrevWindow() => _uiGame.OpenWindow(_uiGame.PrevOpenedWindowId);
 

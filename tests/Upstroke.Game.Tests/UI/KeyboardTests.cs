@@ -67,4 +67,28 @@ public class KeyboardTests
         Assert.Equal(after, scene.UIGame.CurrentWindowId);
         Assert.Equal(after == WindowId.Game && open != WindowId.Game, !ReferenceEquals(session, scene.Session));
     }
+
+    [Theory]
+    [InlineData(GameRequest.FinishGameSessionBad, false)]
+    [InlineData(GameRequest.FinishGameSessionSuccess, false)]
+    [InlineData(GameRequest.FinishGameSessionBad, true)]     // the home button does the same
+    [InlineData(GameRequest.FinishGameSessionSuccess, true)]
+    public void Leaving_a_game_over_window_shows_a_fresh_idle_level_behind_the_start_menu(GameRequest end, bool click)
+    {
+        using var scene = new WindowsScene();
+        scene.Director.Request(GameRequest.StartGameSession);
+        scene.Step();
+        scene.Director.Request(end);
+        scene.StepSeconds(0.3f);
+        var played = scene.Session;
+        var window = end == GameRequest.FinishGameSessionBad ? "GameOverBad" : "GameOverWin";
+
+        if (click) scene.Click(scene.Find(window + "/BackButton"));
+        else scene.PressEscape();
+
+        Assert.Equal(WindowId.StartMenu, scene.UIGame.CurrentWindowId);
+        Assert.True(played.IsDestroyed, "the played session is gone");
+        Assert.False(scene.Session.IsWorking);
+        Assert.Equal(1f, Time.TimeScale);
+    }
 }
