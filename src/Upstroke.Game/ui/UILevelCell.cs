@@ -34,7 +34,8 @@ public sealed class UILevelCell : Component
 
     public void UpdateState()
     {
-        var theme = GameDirector.Instance?.CurrentLevelColor;
+        var director = GameDirector.Instance;
+        var theme = director?.CurrentLevelColor;
         var locked = IsLocked;
         if (theme != null)
         {
@@ -46,7 +47,9 @@ public sealed class UILevelCell : Component
         // A locked cell takes no press at all: no hover, no click sound.
         _button.Interactable = !locked;
         _lockIcon.SetActive(locked);
-        _currentMark.SetActive(!locked && GDESwerlo.Data.LevelCurrent == _indexLevel);
+        // Past the last level a game replays the last one.
+        var current = director == null ? GDESwerlo.Data.LevelCurrent : Math.Min(GDESwerlo.Data.LevelCurrent, director.NumLevels - 1);
+        _currentMark.SetActive(!locked && current == _indexLevel);
     }
 
     void OnPress()

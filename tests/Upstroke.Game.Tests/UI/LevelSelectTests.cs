@@ -18,6 +18,7 @@ public class LevelSelectTests
     [InlineData(3, 3, "open,open,open,open current,locked")]
     [InlineData(3, 1, "open,open current,open,open,locked")]             // replaying an old level
     [InlineData(4, 4, "open,open,open,open,open current")]
+    [InlineData(5, 5, "open,open,open,open,open current")]                // past the last level, the last one replays
     public void Each_cell_shows_its_number_and_whether_it_is_locked_open_or_current(int lastOpened, int current, string expected)
     {
         using var scene = OpenLevels(5, lastOpened, current);
