@@ -7,7 +7,11 @@ namespace Upstroke.Desktop;
 /// through the composition it is given and runs it on the window or headless host.
 internal static class Launcher
 {
-    public static int Run(string[] args, Action<Scene> compose, TextWriter output, TextWriter error)
+    public static int Run(string[] args, Action<Scene> compose, TextWriter output, TextWriter error) =>
+        Run(args, _ => compose, output, error);
+
+    /// The same with a composition chosen by the options.
+    public static int Run(string[] args, Func<LaunchOptions, Action<Scene>> composeFor, TextWriter output, TextWriter error)
     {
         if (!new LaunchCommandLine().TryRead(args, output, error, out var options, out var status)) return status;
         if (!options.Headless && !DisplayCheck.HasDisplay())
@@ -18,7 +22,7 @@ internal static class Launcher
         try
         {
             if (!Prepare(options, error)) return 2;
-            return Play(options, compose, error);
+            return Play(options, composeFor(options), error);
         }
         catch (ContentException e)
         {

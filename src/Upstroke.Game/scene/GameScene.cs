@@ -9,7 +9,9 @@ public static class GameScene
     /// Prices of the ten ball skins, in shop order; the first is free.
     static readonly int[] SkinPrices = { 0, 50, 100, 150, 200, 300, 400, 500, 750, 1000 };
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, new GameHost());
+
+    public static void Build(Scene scene, GameHost host)
     {
         var content = GameContent.Load(Application.ContentPath);
 
@@ -35,6 +37,7 @@ public static class GameScene
         var session = BuildSession(sessionCont, content, levels, themes, templates, sharedTemplates);
 
         var ui = WindowsBuilder.Build(new Node("UI"), new UiArt(content.Sprite, content.Regular, content.Bold));
+        PromoBoxBuilder.Build(ui, content.Sprite, host);
 
         SceneChecks.Run(content, session, skins);
 

@@ -1,0 +1,48 @@
+namespace Upstroke.Game;
+
+/// Builds the cross-promotion box over the start window: a tappable rounded frame near the bottom
+/// with the promotion's animated picture inside, hidden until the box shows a promotion. The
+/// shipped box is switched off and stays hidden; the demo box is switched on.
+public static class PromoBoxBuilder
+{
+    /// The frame's size and where its centre sits above the bottom of the safe area, in canvas
+    /// units: below the start window's "Tap to play", clear of its play button.
+    static readonly Vec2 FrameSize = new(400f, 400f);
+    const float FrameHeight = 300f;
+
+    /// The picture's margin inside the frame.
+    const float PictureInset = 24f;
+
+    /// Downloads are small animated pictures: a slow or oversized one is given up.
+    const float DownloadTimeout = 20f;
+    const long DownloadMaxBytes = 4L * 1024 * 1024;
+
+    /// Puts the box over the start window, which lets it show while it is open.
+    public static PromBox Build(UIGame ui, Func<string, Sprite> sprite, GameHost host)
+    {
+        var start = ui._windows.Find(window => window.Id == WindowId.StartMenu)!.RootWindow;
+        var box = BuildBox(start.Parent!, sprite, host);
+        start.Add(new UIPromBoxHost { _promBox = box });
+        return box;
+    }
+
+    /// The box on a node of its own under the parent (which it covers), with its frame hidden.
+    public static PromBox BuildBox(Node parent, Func<string, Sprite> sprite, GameHost host)
+    {
+        var node = UiParts.Layer(parent, "PromBox");
+        var frame = UiParts.Button(node, "Frame", UiParts.At(new Vec2(0.5f, 0f), new Vec2(0f, FrameHeight), FrameSize), sprite("ui_panel"), Color.White);
+        var inner = FrameSize - new Vec2(2f * PictureInset, 2f * PictureInset);
+        var picture = UiParts.Picture(frame, "Picture", UiParts.Centred(0f, 0f, inner.x, inner.y), sprite("ui_pixel"), Color.White);
+        picture.Enabled = false;
+        frame.SetActive(false);
+
+        var player = node.Add(new GifPlayer { _display = picture, _decoder = host.GifDecoder });
+        PromBox box = host.PromoDemo ? new PromBoxDemo() : new PromBox();
+        box.rootFrame = frame;
+        box.contentGif = player;
+        box.button = frame.GetComponent<Button>()!;
+        box._downloadTimeout = DownloadTimeout;
+        box._downloadMaxBytes = DownloadMaxBytes;
+        return node.Add(box);
+    }
+}

@@ -1,0 +1,128 @@
+using System.Diagnostics;
+using Upstroke.Game.Tests.UI;
+
+namespace Upstroke.Game.Tests.Promo;
+
+/// The promo box over the built windows, as the scene places it, with its own data and packaged
+/// folders. Write the server's list ("pb_test.txt") and the stored record before Start; then step,
+/// tap and read the record and the cache folder back. Every log line is kept; error lines the test
+/// does not claim fail it. A fake xdg-open first on the PATH notes the links the box opens.
+public sealed class PromoScene : IDisposable
+{
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    public readonly string Data = Directory.CreateTempSubdirectory("upstroke-promo-data-").FullName;
+    public readonly string Packaged = Directory.CreateTempSubdirectory("upstroke-promo-packaged-").FullName;
+    public readonly string Tools = Directory.CreateTempSubdirectory("upstroke-promo-tools-").FullName;
+    public readonly TestGifDecoder Decoder = new();
+    public readonly List<string> Lines = new();
+
+    readonly string _contentPath = Application.ContentPath;
+    readonly string? _path = Environment.GetEnvironmentVariable("PATH");
+    WindowsScene? _windows;
+    PromBox? _box;
+
+    public PromoScene()
+    {
+        Application.PersistentDataPath = Data;
+        Application.ContentPath = Packaged;
+        Random.InitState(1);
+        File.WriteAllText(System.IO.Path.Combine(Tools, "xdg-open"), $"#!/bin/sh\necho \"$1\" >> '{OpenedFile}'\n");
+        File.SetUnixFileMode(System.IO.Path.Combine(Tools, "xdg-open"), UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        Environment.SetEnvironmentVariable("PATH", Tools + System.IO.Path.PathSeparator + _path);
+    }
+
+    public WindowsScene Windows => _windows ?? throw new InvalidOperationException("Start the scene first");
+    public PromBox Box => _box ?? throw new InvalidOperationException("Start the scene first");
+    public GifPlayer Player => Box.contentGif!;
+    public Node Frame => Box.rootFrame;
+    public bool Shown => Frame.ActiveInHierarchy;
+    public string CacheFolder => System.IO.Path.Combine(Data, PromBox.NAME_FOLDER);
+    public string OpenedFile => System.IO.Path.Combine(Tools, "opened.txt");
+
+    /// The server's list, as the desktop reads it.
+    public void ServerList(params PromBox.PBDataLoaded[] promotions) =>
+        File.WriteAllText(System.IO.Path.Combine(Data, "pb_test.txt"), "[" + string.Join(",", promotions.Select(JsonUtility.ToJson)) + "]");
+
+    public void ServerText(string text) => File.WriteAllText(System.IO.Path.Combine(Data, "pb_test.txt"), text);
+
+    public void StoredRecord(params PromBox.PBUnit[] units)
+    {
+        var record = new PromBox.MyAdsData();
+        foreach (var unit in units) record.Add(unit.data.id, unit);
+        StoredText(JsonUtility.ToJson(record));
+    }
+
+    public void StoredText(string text) => File.WriteAllText(RecordFile, text);
+
+    public string RecordFile => System.IO.Path.Combine(Data, PromBoxDemo.RecordFile);
+
+    /// The record as stored now.
+    public PromBox.MyAdsData Record => JsonUtility.FromJson<PromBox.MyAdsData>(File.ReadAllText(RecordFile));
+
+    /// A cached picture of the promotion, as a finished download leaves it.
+    public void Cached(string id, byte[]? bytes = null)
+    {
+        Directory.CreateDirectory(CacheFolder);
+        File.WriteAllBytes(System.IO.Path.Combine(CacheFolder, id + ".gif"), bytes ?? TestGifDecoder.Gif);
+    }
+
+    /// Builds the windows and the box (switched on unless told otherwise) and runs the box's first frame.
+    public PromoScene Start(bool switchedOn = true, Action<PromBox>? configure = null)
+    {
+        _windows = new WindowsScene();
+        Log.MessageReceived += Keep;
+        _box = PromoBoxBuilder.Build(_windows.UIGame, SessionPieces.SpriteNamed, new GameHost { GifDecoder = Decoder, PromoDemo = switchedOn });
+        configure?.Invoke(_box);
+        _windows.Step();
+        return this;
+    }
+
+    public void Step(int frames = 1) => Windows.Step(frames);
+
+    /// Steps frames until the condition holds; fails after a generous wait.
+    public void StepUntil(Func<bool> condition, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > Patience) Assert.Fail($"waited in vain for {what}");
+            Windows.Step();
+        }
+    }
+
+    /// Waits for the player to have loaded (or failed to load) what it was pointed at.
+    public void WaitForPicture() => StepUntil(() => Player.State is not GifPlayerState.Loading, "the picture to load");
+
+    public void Tap() => Windows.Click(Frame);
+
+    public int Claim(string start) => Windows.Guard.Claim(start);
+
+    public bool Logged(string text) => Lines.Any(line => line.Contains(text, StringComparison.Ordinal));
+
+    public string[] CacheFiles() =>
+        Directory.Exists(CacheFolder) ? Directory.GetFiles(CacheFolder).Select(System.IO.Path.GetFileName).Order(StringComparer.Ordinal).ToArray()! : [];
+
+    public static PromBox.PBDataLoaded Promotion(string id, string gif = "", string link = "https://example.org/game", float prob = 1f, int limit = 10) =>
+        new() { id = id, url_gif = gif, url_link = link, prob_0_1 = prob, show_limit = limit };
+
+    public static PromBox.PBUnit Unit(string id, bool loaded = true, bool clicked = false, int shows = 0, float prob = 1f, int limit = 10) =>
+        new(Promotion(id, prob: prob, limit: limit)) { loaded = loaded, clicked = clicked, countShows = shows };
+
+    public void Dispose()
+    {
+        Log.MessageReceived -= Keep;
+        Environment.SetEnvironmentVariable("PATH", _path);
+        Application.ContentPath = _contentPath;
+        try
+        {
+            _windows?.Dispose();
+        }
+        finally
+        {
+            foreach (var folder in new[] { Data, Packaged, Tools }) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    void Keep(string text, string stack, LogLevel level) => Lines.Add(text);
+}
