@@ -106,8 +106,9 @@ public sealed class PromoScene : IDisposable
     public static PromBox.PBDataLoaded Promotion(string id, string gif = "", string link = "https://example.org/game", float prob = 1f, int limit = 10) =>
         new() { id = id, url_gif = gif, url_link = link, prob_0_1 = prob, show_limit = limit };
 
-    public static PromBox.PBUnit Unit(string id, bool loaded = true, bool clicked = false, int shows = 0, float prob = 1f, int limit = 10) =>
-        new(Promotion(id, prob: prob, limit: limit)) { loaded = loaded, clicked = clicked, countShows = shows };
+    public static PromBox.PBUnit Unit(string id, bool loaded = true, bool clicked = false, int shows = 0, float prob = 1f, int limit = 10,
+        string link = "https://example.org/game") =>
+        new(Promotion(id, link: link, prob: prob, limit: limit)) { loaded = loaded, clicked = clicked, countShows = shows };
 
     public void Dispose()
     {
