@@ -8,6 +8,7 @@ public sealed class CommandLineTests
         { ["--headless", "--frames", "600"], new LaunchOptions { Headless = true, Frames = 600 } },
         { ["--seed", "-42", "--data-dir", "save", "--log", "run.log"], new LaunchOptions { Seed = -42, DataDir = "save", LogFile = "run.log" } },
         { ["--fullscreen", "--screenshot", "shot.png", "--content", "."], new LaunchOptions { Fullscreen = true, Screenshot = "shot.png", ContentDir = "." } },
+        { ["--promo-demo"], new LaunchOptions { PromoDemo = true } },
     };
 
     [Theory]
@@ -53,5 +54,6 @@ public sealed class CommandLineTests
         Assert.Equal(0, status);
         foreach (var option in new[] { "--headless", "--frames", "--data-dir", "--seed", "--screenshot", "--log", "--content", "--fullscreen" })
             Assert.Contains(option, output.ToString());
+        Assert.DoesNotContain("--promo-demo", output.ToString());   // a demo switch, not a player's option
     }
 }
