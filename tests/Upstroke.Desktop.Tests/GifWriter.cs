@@ -1,7 +1,8 @@
 namespace Upstroke.Desktop.Tests;
 
-/// Writes small animated GIFs for tests: a palette of up to 128 colours, full-canvas frames of
-/// palette indices, each with its delay in hundredths of a second, looping. The pixel data is
+/// Writes small animated GIFs for tests: a palette of up to 128 colours, frames of palette indices
+/// (the whole canvas, or a smaller patch at its top left), each with its delay in hundredths of a
+/// second, looping. The pixel data is
 /// LZW-coded the simplest valid way: 8-bit codes, one per pixel, with a clear code before the
 /// code table would outgrow 8 bits.
 public static class GifWriter
@@ -14,8 +15,9 @@ public static class GifWriter
     const int PixelsPerClear = 120;
 
     public static byte[] Write(int width, int height, IReadOnlyList<(byte R, byte G, byte B)> palette,
-        IReadOnlyList<(byte[] Indices, int DelayCentiseconds)> frames)
+        IReadOnlyList<(byte[] Indices, int DelayCentiseconds)> frames, (int Width, int Height)? patch = null)
     {
+        var (frameWidth, frameHeight) = patch ?? (width, height);
         using var gif = new MemoryStream();
         gif.Write("GIF89a"u8);
         WriteShort(gif, width);
@@ -40,8 +42,8 @@ public static class GifWriter
             gif.WriteByte(0x2C);
             WriteShort(gif, 0);
             WriteShort(gif, 0);
-            WriteShort(gif, width);
-            WriteShort(gif, height);
+            WriteShort(gif, frameWidth);
+            WriteShort(gif, frameHeight);
             gif.WriteByte(0);
             gif.WriteByte(MinCodeSize);
             WriteBlocks(gif, Codes(indices));

@@ -41,6 +41,9 @@ public sealed class StbGifDecoderTests
         var huge = (byte[])gif.Clone();
         huge[6] = 0xFF;   // a canvas 65535 pixels wide
         huge[7] = 0xFF;
+        // Frames of one pixel each over the widest canvas: a few bytes that would decode to 71 MB.
+        var bomb = GifWriter.Write(StbGifDecoder.MaxSide, StbGifDecoder.MaxSide, Palette,
+            Enumerable.Repeat((new byte[1], 1), 17).ToArray(), patch: (1, 1));
         return new()
         {
             { "empty", [] },
@@ -49,6 +52,7 @@ public sealed class StbGifDecoderTests
             { "only the header", gif[..13] },
             { "cut in its colour table", gif[..200] },
             { "a canvas too big to hold", huge },
+            { "more frames than memory should hold", bomb },
         };
     }
 

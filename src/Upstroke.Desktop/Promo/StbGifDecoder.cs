@@ -8,11 +8,11 @@ namespace Upstroke.Desktop;
 /// promotion's ever is, or with more frames than memory should hold, is refused like a broken one.
 internal sealed class StbGifDecoder : IGifDecoder
 {
-    /// The widest or tallest canvas accepted, in pixels.
-    public const int MaxSide = 2048;
+    /// The widest or tallest canvas accepted, in pixels (a promotion's picture is a few hundred).
+    public const int MaxSide = 1024;
 
-    /// Pixels of all frames together: 64 million is 256 MB of RGBA.
-    public const long MaxPixels = 64L * 1024 * 1024;
+    /// Pixels of all frames together: 16 million is 64 MB of RGBA, a hundred frames of 400×400.
+    public const long MaxPixels = 16L * 1024 * 1024;
 
     public GifAnimation Decode(byte[] bytes)
     {

@@ -77,12 +77,8 @@ public sealed class PromBoxDownloadTests : IDisposable
         _scene.Windows.UIGame.OpenWindow(WindowId.Game);
         _scene.Windows.UIGame.OpenWindow(WindowId.StartMenu);
         _scene.Step();
-        _scene.WaitForPicture();
-        _scene.Step();
 
-        Assert.Equal(GifPlayerState.Error, _scene.Player.State);
-        Assert.False(_scene.Shown);
-        Assert.True(_scene.Logged("PromBox tapped: _OnLoadError_page"));
+        _scene.ExpectLoadError("page");
     }
 
     [Fact]

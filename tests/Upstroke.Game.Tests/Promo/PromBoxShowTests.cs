@@ -149,12 +149,7 @@ public sealed class PromBoxShowTests : IDisposable
         _scene.ServerList(Promotion("a"));
         _scene.Start();
 
-        _scene.WaitForPicture();
-        _scene.Step();
-
-        Assert.Equal(GifPlayerState.Error, _scene.Player.State);
-        Assert.False(_scene.Shown);
-        Assert.True(_scene.Logged("PromBox tapped: _OnLoadError_a"));
+        _scene.ExpectLoadError("a");
     }
 
     [Fact]

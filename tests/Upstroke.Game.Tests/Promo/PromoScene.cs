@@ -94,6 +94,17 @@ public sealed class PromoScene : IDisposable
     /// Waits for the player to have loaded (or failed to load) what it was pointed at.
     public void WaitForPicture() => StepUntil(() => Player.State is not GifPlayerState.Loading, "the picture to load");
 
+    /// The picked picture fails to load: the player reports an error, the box hides and the
+    /// load error is logged with the promotion's id.
+    public void ExpectLoadError(string id)
+    {
+        WaitForPicture();
+        Step();
+        Assert.Equal(GifPlayerState.Error, Player.State);
+        Assert.False(Shown);
+        Assert.True(Logged("PromBox tapped: _OnLoadError_" + id));
+    }
+
     public void Tap() => Windows.Click(Frame);
 
     public int Claim(string start) => Windows.Guard.Claim(start);
