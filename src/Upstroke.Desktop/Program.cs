@@ -4,12 +4,14 @@ namespace Upstroke.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => Launcher.Run(args, Composition, Console.Out, Console.Error);
+    public static int Main(string[] args) => Launcher.Run(args, Compose, Console.Out, Console.Error);
 
-    /// What the scene is built from.
-    static Action<Scene> Composition(LaunchOptions options)
+    /// Loads the content once and builds the scene from it, GIFs decoded here and the promo box
+    /// switched on for --promo-demo; the window draws that same content.
+    static GameContent Compose(Scene scene, LaunchOptions options)
     {
-        var host = new GameHost { GifDecoder = new StbGifDecoder(), PromoDemo = options.PromoDemo };
-        return scene => GameScene.Build(scene, host);
+        var content = GameContent.Load(Application.ContentPath);
+        GameScene.Build(scene, content, new GameHost { GifDecoder = new StbGifDecoder(), PromoDemo = options.PromoDemo });
+        return content;
     }
 }

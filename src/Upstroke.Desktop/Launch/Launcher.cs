@@ -4,14 +4,17 @@ using Upstroke.Game;
 namespace Upstroke.Desktop;
 
 /// One run of the game: reads the command line, sets up the engine's services, builds the scene
-/// through the composition it is given and runs it on the window or headless host.
+/// through the composition it is given and runs it on the window or headless host. The composition
+/// answers the content it loaded (none for a scene without pictures), and the window draws that.
 internal static class Launcher
 {
-    public static int Run(string[] args, Action<Scene> compose, TextWriter output, TextWriter error) =>
-        Run(args, _ => compose, output, error);
+    /// Builds the scene for the run's options and answers the content it loaded.
+    public delegate GameContent? Composition(Scene scene, LaunchOptions options);
 
-    /// The same with a composition chosen by the options.
-    public static int Run(string[] args, Func<LaunchOptions, Action<Scene>> composeFor, TextWriter output, TextWriter error)
+    public static int Run(string[] args, Func<Scene, GameContent?> compose, TextWriter output, TextWriter error) =>
+        Run(args, (scene, _) => compose(scene), output, error);
+
+    public static int Run(string[] args, Composition compose, TextWriter output, TextWriter error)
     {
         if (!new LaunchCommandLine().TryRead(args, output, error, out var options, out var status)) return status;
         if (!options.Headless && !DisplayCheck.HasDisplay())
@@ -22,7 +25,7 @@ internal static class Launcher
         try
         {
             if (!Prepare(options, error)) return 2;
-            return Play(options, composeFor(options), error);
+            return Play(options, scene => compose(scene, options), error);
         }
         catch (ContentException e)
         {
@@ -66,17 +69,18 @@ internal static class Launcher
         return true;
     }
 
-    static int Play(LaunchOptions options, Action<Scene> compose, TextWriter error)
+    static int Play(LaunchOptions options, Func<Scene, GameContent?> compose, TextWriter error)
     {
         InputRecording? replay = null;
         if (options.Replay != null && !TryReadRecording(options.Replay, error, out replay)) return 2;
 
         // The scene is built before a window opens, so bad content stops the run without one.
-        var scene = new Scene { Builder = compose };
+        GameContent? content = null;
+        var scene = new Scene { Builder = built => content = compose(built) };
         scene.Build();
 
         using var signals = new QuitSignals();
-        IBackend host = options.Headless ? HeadlessHost(replay) : new RaylibBackend(options.Fullscreen);
+        IBackend host = options.Headless ? HeadlessHost(replay) : new RaylibBackend(options.Fullscreen, content);
         RecordingBackend? recorder = null;
         try
         {

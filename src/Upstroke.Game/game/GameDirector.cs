@@ -14,9 +14,12 @@ public sealed class GameDirector : Component
     long _timeLastShowAds;
     int _countGameSissionInThisRunning;
 
-    public static GameDirector? Instance { get; private set; }
+    public static GameDirector? Instance { get; internal set; }
 
-    public SessionDirector? CurrentSession { get; private set; }
+    /// The director while it lives: none once it is destroyed, even before its OnDestroy has run.
+    internal static GameDirector? Live => Instance is { IsDestroyed: false } director ? director : null;
+
+    public SessionDirector? CurrentSession { get; internal set; }
     public TimeScaleDirector TimeScaleDirector => _timeScaleDirector;
     public SkinManager SkinManager => _skinsManager;
     public UIGame UIGame => _uiGame;
@@ -90,8 +93,8 @@ public sealed class GameDirector : Component
         }
     }
 
-    /// Whether an interstitial is shown before the next game session. Without the service registry
-    /// there are no ads, so the game session always starts at once.
+    /// Whether an interstitial is shown before the next game session: none is, so the game session
+    /// starts at once.
     public bool TryShowInter() => false;
 
     public void RunSessionGame(bool setLock)

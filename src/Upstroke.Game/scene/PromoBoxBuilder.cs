@@ -18,21 +18,21 @@ public static class PromoBoxBuilder
     const long DownloadMaxBytes = 4L * 1024 * 1024;
 
     /// Puts the box over the start window, which lets it show while it is open.
-    public static PromBox Build(UIGame ui, Func<string, Sprite> sprite, GameHost host)
+    public static PromBox Build(UIGame ui, SceneArt art, GameHost host)
     {
         var start = ui._windows.Find(window => window.Id == WindowId.StartMenu)!.RootWindow;
-        var box = BuildBox(start.Parent!, sprite, host);
+        var box = BuildBox(start.Parent!, art, host);
         start.Add(new UIPromBoxHost { _promBox = box });
         return box;
     }
 
     /// The box on a node of its own under the parent (which it covers), with its frame hidden.
-    public static PromBox BuildBox(Node parent, Func<string, Sprite> sprite, GameHost host)
+    static PromBox BuildBox(Node parent, SceneArt art, GameHost host)
     {
         var node = UiParts.Layer(parent, "PromBox");
-        var frame = UiParts.Button(node, "Frame", UiParts.At(new Vec2(0.5f, 0f), new Vec2(0f, FrameHeight), FrameSize), sprite("ui_panel"), Color.White);
+        var frame = UiParts.Button(node, "Frame", UiParts.At(new Vec2(0.5f, 0f), new Vec2(0f, FrameHeight), FrameSize), art.Sprite("ui_panel"), Color.White);
         var inner = FrameSize - new Vec2(2f * PictureInset, 2f * PictureInset);
-        var picture = UiParts.Picture(frame, "Picture", UiParts.Centred(0f, 0f, inner.x, inner.y), sprite("ui_pixel"), Color.White);
+        var picture = UiParts.Picture(frame, "Picture", UiParts.Centred(0f, 0f, inner.x, inner.y), art.Sprite("ui_pixel"), Color.White);
         picture.Enabled = false;
         frame.SetActive(false);
 

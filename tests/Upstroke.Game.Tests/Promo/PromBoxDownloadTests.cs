@@ -74,8 +74,8 @@ public sealed class PromBoxDownloadTests : IDisposable
         Start();
         WaitForDownload("page");
 
-        _scene.Windows.UIGame.OpenWindow(WindowId.Game);
-        _scene.Windows.UIGame.OpenWindow(WindowId.StartMenu);
+        _scene.UIGame.OpenWindow(WindowId.Game);
+        _scene.UIGame.OpenWindow(WindowId.StartMenu);
         _scene.Step();
 
         _scene.ExpectLoadError("page");

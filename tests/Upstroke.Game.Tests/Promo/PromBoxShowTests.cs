@@ -108,7 +108,7 @@ public sealed class PromBoxShowTests : IDisposable
         _scene.Cached("a");
         _scene.ServerList(Promotion("a"));
         _scene.Start();
-        _scene.Windows.UIGame.OpenWindow(WindowId.Game);
+        _scene.UIGame.OpenWindow(WindowId.Game);
 
         _scene.Box.TrySetNextPromoBox();
         _scene.WaitForPicture();
@@ -118,7 +118,7 @@ public sealed class PromBoxShowTests : IDisposable
         _scene.Box.SetAllowShow(true);
         _scene.Step();
         Assert.False(_scene.Shown);
-        _scene.Windows.UIGame.OpenWindow(WindowId.StartMenu);
+        _scene.UIGame.OpenWindow(WindowId.StartMenu);
         _scene.WaitForPicture();
         Assert.True(_scene.Shown);
     }
@@ -132,7 +132,7 @@ public sealed class PromBoxShowTests : IDisposable
         _scene.Start();
         _scene.WaitForPicture();
 
-        _scene.Windows.UIGame.OpenWindow(WindowId.GameOverBad);
+        _scene.UIGame.OpenWindow(WindowId.GameOverBad);
 
         Assert.False(_scene.Shown);
         Assert.Equal(GifPlayerState.Stopped, _scene.Player.State);

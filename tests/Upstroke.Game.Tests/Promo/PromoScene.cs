@@ -1,13 +1,13 @@
 using System.Diagnostics;
-using Upstroke.Game.Tests.UI;
 
 namespace Upstroke.Game.Tests.Promo;
 
-/// The promo box over the built windows, as the scene places it, with its own data and packaged
-/// folders. Write the server's list ("pb_test.txt") and the stored record before Start; then step,
-/// tap and read the record and the cache folder back. Every log line is kept; error lines the test
-/// does not claim fail it. A fake xdg-open first on the PATH notes the links the box opens.
-public sealed class PromoScene : IDisposable
+/// The whole scene with one plain level and the promo box where the game puts it, over the start
+/// window, at the canvas's reference size, with its own data and packaged folders. Write the
+/// server's list ("pb_test.txt") and the stored record before Start; then step, tap and read the
+/// record and the cache folder back. Every log line is kept; error lines the test does not claim
+/// fail it. A fake xdg-open first on the PATH notes the links the box opens.
+public sealed class PromoScene : GameHarness
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
@@ -17,12 +17,12 @@ public sealed class PromoScene : IDisposable
     public readonly TestGifDecoder Decoder = new();
     public readonly List<string> Lines = new();
 
+    readonly string _dataPath = Application.PersistentDataPath;
     readonly string _contentPath = Application.ContentPath;
     readonly string? _path = Environment.GetEnvironmentVariable("PATH");
-    WindowsScene? _windows;
     PromBox? _box;
 
-    public PromoScene()
+    public PromoScene() : base(1080, 1920)
     {
         Application.PersistentDataPath = Data;
         Application.ContentPath = Packaged;
@@ -32,7 +32,7 @@ public sealed class PromoScene : IDisposable
         Environment.SetEnvironmentVariable("PATH", Tools + System.IO.Path.PathSeparator + _path);
     }
 
-    public WindowsScene Windows => _windows ?? throw new InvalidOperationException("Start the scene first");
+    public UIGame UIGame => Director!.UIGame;
     public PromBox Box => _box ?? throw new InvalidOperationException("Start the scene first");
     public GifPlayer Player => Box.contentGif!;
     public Node Frame => Box.rootFrame;
@@ -70,15 +70,15 @@ public sealed class PromoScene : IDisposable
     /// Builds the windows and the box (switched on unless told otherwise) and runs the box's first frame.
     public PromoScene Start(bool switchedOn = true, Action<PromBox>? configure = null)
     {
-        _windows = new WindowsScene();
         Log.MessageReceived += Keep;
-        _box = PromoBoxBuilder.Build(_windows.UIGame, SessionPieces.SpriteNamed, new GameHost { GifDecoder = Decoder, PromoDemo = switchedOn });
+        var director = BuildScene(templates => [PlainLevel(templates, 20f)],
+            effects: [new SoundBox { Name = "Click", Clip = new AudioClip("Click", null, 0.2f) }],
+            host: new GameHost { GifDecoder = Decoder, PromoDemo = switchedOn });
+        _box = director.UIGame.Node.GetComponentInChildren<PromBox>()!;
         configure?.Invoke(_box);
-        _windows.Step();
+        Step();
         return this;
     }
-
-    public void Step(int frames = 1) => Windows.Step(frames);
 
     /// Steps frames until the condition holds; fails after a generous wait.
     public void StepUntil(Func<bool> condition, string what)
@@ -87,7 +87,7 @@ public sealed class PromoScene : IDisposable
         while (!condition())
         {
             if (clock.Elapsed > Patience) Assert.Fail($"waited in vain for {what}");
-            Windows.Step();
+            Step();
         }
     }
 
@@ -105,9 +105,9 @@ public sealed class PromoScene : IDisposable
         Assert.True(Logged("PromBox tapped: _OnLoadError_" + id));
     }
 
-    public void Tap() => Windows.Click(Frame);
+    public void Tap() => Click(Frame.GetComponent<RectTransform>()!.GetScreenRect().Center);
 
-    public int Claim(string start) => Windows.Guard.Claim(start);
+    public int Claim(string start) => Guard.Claim(start);
 
     public bool Logged(string text) => Lines.Any(line => line.Contains(text, StringComparison.Ordinal));
 
@@ -121,17 +121,18 @@ public sealed class PromoScene : IDisposable
         string link = "https://example.org/game") =>
         new(Promotion(id, link: link, prob: prob, limit: limit)) { loaded = loaded, clicked = clicked, countShows = shows };
 
-    public void Dispose()
+    public override void Dispose()
     {
         Log.MessageReceived -= Keep;
         Environment.SetEnvironmentVariable("PATH", _path);
         Application.ContentPath = _contentPath;
         try
         {
-            _windows?.Dispose();
+            base.Dispose();
         }
         finally
         {
+            Application.PersistentDataPath = _dataPath;
             foreach (var folder in new[] { Data, Packaged, Tools }) Directory.Delete(folder, recursive: true);
         }
     }
