@@ -5,7 +5,7 @@ namespace Upstroke.Desktop.Tests;
 
 /// The promo box in the real window, switched on with the hidden --promo-demo option: the first
 /// run fetches the animated picture from a local server, the next shows it over the start window,
-/// and a real click on it opens its link (through a stand-in xdg-open that notes the link).
+/// and a real click on it opens its link (through a stand-in xdg-open that notes it).
 public sealed class PromoWindowTests : IDisposable
 {
     const string Link = "https://example.org/more-games?from=upstroke";
@@ -15,14 +15,15 @@ public sealed class PromoWindowTests : IDisposable
 
     readonly string _folder = Directory.CreateTempSubdirectory("upstroke-promo-window-").FullName;
     readonly HttpListener _server = new();
+    readonly LinkOpenerStandIn _opener = new();
 
     string Data => Path.Combine(_folder, "data");
     string Record => Path.Combine(Data, "pb_record.json");
-    string Opened => Path.Combine(_folder, "opened.txt");
 
     public void Dispose()
     {
         _server.Close();
+        _opener.Dispose();
         Directory.Delete(_folder, recursive: true);
     }
 
@@ -67,10 +68,7 @@ public sealed class PromoWindowTests : IDisposable
         Directory.CreateDirectory(Data);
         File.WriteAllText(Path.Combine(Data, "pb_test.txt"),
             $"[{{\"id\":\"demo\",\"url_gif\":\"{ServePicture()}\",\"url_link\":\"{Link}\",\"prob_0_1\":1,\"show_limit\":100}}]");
-        var tools = Directory.CreateDirectory(Path.Combine(_folder, "tools")).FullName;
-        File.WriteAllText(Path.Combine(tools, "xdg-open"), $"#!/bin/sh\necho \"$1\" >> '{Opened}'\n");
-        File.SetUnixFileMode(Path.Combine(tools, "xdg-open"), UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        var environment = new Dictionary<string, string> { ["PATH"] = tools + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH") };
+        var environment = new Dictionary<string, string> { ["PATH"] = _opener.SearchPath };
 
         // First run: the picture is fetched into the cache.
         using (var first = XvfbGame.Start(environment, "--promo-demo", "--data-dir", Data))
@@ -97,11 +95,11 @@ public sealed class PromoWindowTests : IDisposable
             _ = third.Window;
             WaitFor(() => File.Exists(log) && File.ReadAllText(log).Contains("PromBox shown: demo"), "the box to show");
             third.Click(box.X, box.Y);
-            WaitFor(() => File.Exists(Opened), "the link to be opened");
+            WaitFor(() => _opener.Opened.Length > 0, "the link to be opened");
             third.Terminate();
             Assert.True(third.WaitForExit() == 0, third.Error);
         }
-        Assert.Equal([Link], File.ReadAllLines(Opened));
+        Assert.Equal([Link], _opener.Opened);
         Assert.Contains("PromBox tapped: demo", File.ReadAllText(log));
         Assert.Contains("\"clicked\":true", File.ReadAllText(Record));
         var hidden = XvfbGame.Pixel(XvfbGame.ReadPng(after), box.X - 60, box.Y - 60);

@@ -70,10 +70,10 @@ public sealed class PromBoxShowTests : IDisposable
         Assert.False(_scene.Shown);
         Assert.True(_scene.Record["a"].clicked);
         Assert.True(_scene.Logged("PromBox tapped: a"));
-        _scene.StepUntil(() => File.Exists(_scene.OpenedFile), "the link to be opened");
+        _scene.StepUntil(() => _scene.Opener.Opened.Length > 0, "the link to be opened");
         _scene.Box.TrySetNextPromoBox();
         Assert.Equal("b", _scene.Box.currentUnit?.data.id);
-        Assert.Equal(["https://example.org/a?from=upstroke"], File.ReadAllLines(_scene.OpenedFile));
+        Assert.Equal(["https://example.org/a?from=upstroke"], _scene.Opener.Opened);
     }
 
     [Theory]
@@ -96,7 +96,7 @@ public sealed class PromBoxShowTests : IDisposable
 
         Assert.True(_scene.Logged("--PromBox refused to open"));
         Assert.False(_scene.Logged("Application.OpenURL"));
-        Assert.False(File.Exists(_scene.OpenedFile));
+        Assert.Empty(_scene.Opener.Opened);
         Assert.False(_scene.Shown);
         Assert.True(_scene.Record["a"].clicked);
     }

@@ -6,14 +6,14 @@ namespace Upstroke.Game.Tests.Promo;
 /// window, at the canvas's reference size, with its own data and packaged folders. Write the
 /// server's list ("pb_test.txt") and the stored record before Start; then step, tap and read the
 /// record and the cache folder back. Every log line is kept; error lines the test does not claim
-/// fail it. A fake xdg-open first on the PATH notes the links the box opens.
+/// fail it. A stand-in xdg-open first on the PATH notes the links the box opens.
 public sealed class PromoScene : GameHarness
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     public readonly string Data = Directory.CreateTempSubdirectory("upstroke-promo-data-").FullName;
     public readonly string Packaged = Directory.CreateTempSubdirectory("upstroke-promo-packaged-").FullName;
-    public readonly string Tools = Directory.CreateTempSubdirectory("upstroke-promo-tools-").FullName;
+    public readonly LinkOpenerStandIn Opener = new();
     public readonly TestGifDecoder Decoder = new();
     public readonly List<string> Lines = new();
 
@@ -27,9 +27,7 @@ public sealed class PromoScene : GameHarness
         Application.PersistentDataPath = Data;
         Application.ContentPath = Packaged;
         Random.InitState(1);
-        File.WriteAllText(System.IO.Path.Combine(Tools, "xdg-open"), $"#!/bin/sh\necho \"$1\" >> '{OpenedFile}'\n");
-        File.SetUnixFileMode(System.IO.Path.Combine(Tools, "xdg-open"), UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        Environment.SetEnvironmentVariable("PATH", Tools + System.IO.Path.PathSeparator + _path);
+        Environment.SetEnvironmentVariable("PATH", Opener.SearchPath);
     }
 
     public UIGame UIGame => Director!.UIGame;
@@ -38,7 +36,6 @@ public sealed class PromoScene : GameHarness
     public Node Frame => Box.rootFrame;
     public bool Shown => Frame.ActiveInHierarchy;
     public string CacheFolder => System.IO.Path.Combine(Data, PromBox.NAME_FOLDER);
-    public string OpenedFile => System.IO.Path.Combine(Tools, "opened.txt");
 
     /// The server's list, as the desktop reads it.
     public void ServerList(params PromBox.PBDataLoaded[] promotions) =>
@@ -112,7 +109,7 @@ public sealed class PromoScene : GameHarness
     public bool Logged(string text) => Lines.Any(line => line.Contains(text, StringComparison.Ordinal));
 
     public string[] CacheFiles() =>
-        Directory.Exists(CacheFolder) ? Directory.GetFiles(CacheFolder).Select(System.IO.Path.GetFileName).Order(StringComparer.Ordinal).ToArray()! : [];
+        Directory.Exists(CacheFolder) ? Directory.GetFiles(CacheFolder).Select(file => System.IO.Path.GetFileName(file)).Order(StringComparer.Ordinal).ToArray() : [];
 
     public static PromBox.PBDataLoaded Promotion(string id, string gif = "", string link = "https://example.org/game", float prob = 1f, int limit = 10) =>
         new() { id = id, url_gif = gif, url_link = link, prob_0_1 = prob, show_limit = limit };
@@ -133,7 +130,8 @@ public sealed class PromoScene : GameHarness
         finally
         {
             Application.PersistentDataPath = _dataPath;
-            foreach (var folder in new[] { Data, Packaged, Tools }) Directory.Delete(folder, recursive: true);
+            Opener.Dispose();
+            foreach (var folder in new[] { Data, Packaged }) Directory.Delete(folder, recursive: true);
         }
     }
 
