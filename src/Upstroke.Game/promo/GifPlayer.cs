@@ -34,9 +34,6 @@ public sealed class GifPlayer : Component
     /// The image the frames are drawn into.
     public Image Display => _display;
 
-    /// The frame on show, counted from 0.
-    public int FrameIndex => _frame;
-
     /// Drops what was playing and loads `FileName`; the result comes as OnReady or OnLoadError on a later frame.
     public void Init()
     {
