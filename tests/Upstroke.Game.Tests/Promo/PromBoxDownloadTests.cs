@@ -92,11 +92,11 @@ public sealed class PromBoxDownloadTests : IDisposable
         _scene.StepUntil(() => _server.Held == 4, "four downloads under way");
         _server.Release(1);
         _scene.StepUntil(() => _server.Requests == 5, "the fifth download to start once one ended");
-        Assert.Equal(4, _server.MostAtOnce);
+        Assert.Equal(4, _server.MostHeld);
 
         _server.Release(5);
         _scene.StepUntil(() => ids.All(id => _scene.Record[id].loaded), "every download");
-        Assert.Equal(4, _server.MostAtOnce);
+        Assert.Equal(4, _server.MostHeld);
         Assert.Equal(ids.Select(id => id + ".gif"), _scene.CacheFiles());
     }
 

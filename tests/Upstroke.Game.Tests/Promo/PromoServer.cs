@@ -6,15 +6,14 @@ namespace Upstroke.Game.Tests.Promo;
 
 /// A small HTTP server on 127.0.0.1 for the box's downloads, started by a test and stopped with
 /// it. Each path answers as it was set up: bytes, a 404, a body cut short, or a wait for the test
-/// to let it go (a slow server). It counts the requests it holds at once.
+/// to let it go (a slow server). It counts the requests and the most it held at once.
 public sealed class PromoServer : IDisposable
 {
     readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     readonly CancellationTokenSource _stop = new();
     readonly Dictionary<string, Func<NetworkStream, Task>> _routes = new();
     readonly SemaphoreSlim _gate = new(0);
-    int _active;
-    int _mostAtOnce;
+    int _mostHeld;
     int _requests;
     int _held;
 
@@ -26,7 +25,7 @@ public sealed class PromoServer : IDisposable
 
     public string Url(string path) => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/{path}";
 
-    public int MostAtOnce => Volatile.Read(ref _mostAtOnce);
+    public int MostHeld => Volatile.Read(ref _mostHeld);
     public int Requests => Volatile.Read(ref _requests);
 
     /// Requests waiting at a held path for the test to let them go.
@@ -43,7 +42,9 @@ public sealed class PromoServer : IDisposable
     /// Answers with the body only after Release.
     public void Hold(string path, byte[] body) => _routes[path] = async stream =>
     {
-        Interlocked.Increment(ref _held);
+        var now = Interlocked.Increment(ref _held);
+        for (var most = _mostHeld; now > most; most = _mostHeld)
+            if (Interlocked.CompareExchange(ref _mostHeld, now, most) == most) break;
         try
         {
             await _gate.WaitAsync(_stop.Token);
@@ -86,9 +87,6 @@ public sealed class PromoServer : IDisposable
         using (client)
         {
             Interlocked.Increment(ref _requests);
-            var now = Interlocked.Increment(ref _active);
-            for (var most = _mostAtOnce; now > most; most = _mostAtOnce)
-                if (Interlocked.CompareExchange(ref _mostAtOnce, now, most) == most) break;
             try
             {
                 var stream = client.GetStream();
@@ -98,10 +96,6 @@ public sealed class PromoServer : IDisposable
             }
             catch (Exception e) when (e is IOException or OperationCanceledException or SocketException or ObjectDisposedException)
             {
-            }
-            finally
-            {
-                Interlocked.Decrement(ref _active);
             }
         }
     }
