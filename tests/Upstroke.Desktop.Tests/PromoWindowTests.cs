@@ -4,7 +4,7 @@ using System.Net;
 namespace Upstroke.Desktop.Tests;
 
 /// The promo box in the real window, switched on with the hidden --promo-demo option: the first
-/// run fetches the animated picture from a local server, the next shows it over the start window,
+/// run fetches the animated picture from a local server, the next plays it over the start window,
 /// and a real click on it opens its link (through a stand-in xdg-open that notes it).
 public sealed class PromoWindowTests : IDisposable
 {
@@ -63,7 +63,7 @@ public sealed class PromoWindowTests : IDisposable
     }
 
     [Fact]
-    public void The_demo_box_shows_its_animated_picture_over_the_start_window_and_a_click_opens_its_link()
+    public void The_demo_box_plays_its_animated_picture_over_the_start_window_and_a_click_opens_its_link()
     {
         Directory.CreateDirectory(Data);
         File.WriteAllText(Path.Combine(Data, "pb_test.txt"),
@@ -78,39 +78,46 @@ public sealed class PromoWindowTests : IDisposable
             Assert.True(first.WaitForExit() == 0, first.Error);
         }
 
-        // Second run: the start window shows it.
-        var shot = Path.Combine(_folder, "shown.png");
-        using (var second = XvfbGame.Start(environment, "--promo-demo", "--data-dir", Data, "--frames", "150", "--screenshot", shot))
-            Assert.True(second.WaitForExit() == 0, second.Error);
-        var image = XvfbGame.ReadPng(shot);
-        var box = BoxCentre(image.Width, image.Height);
-        var inside = XvfbGame.Pixel(image, box.X - 60, box.Y - 60);
-        Assert.True(Backgrounds.Any(colour => Near(colour, inside)), $"one of the picture's backgrounds in the box, found {inside}");
+        // Next run: the start window shows it, frame after frame; a click on its frame opens the link.
+        var log = Path.Combine(_folder, "second.log");
+        using var game = XvfbGame.Start(environment, "--promo-demo", "--data-dir", Data, "--log", log);
+        var shown = game.WaitToSee("the promotion's picture", picture => BackgroundAt(picture) >= 0);
+        var firstBackground = BackgroundAt(shown);
+        game.WaitToSee("the picture's next frames", picture => BackgroundAt(picture) is >= 0 and var next && next != firstBackground);
 
-        // Third run: a click on the box opens the link and hides the box.
-        var log = Path.Combine(_folder, "third.log");
-        var after = Path.Combine(_folder, "after.png");
-        using (var third = XvfbGame.Start(environment, "--promo-demo", "--data-dir", Data, "--log", log, "--screenshot", after))
-        {
-            _ = third.Window;
-            WaitFor(() => File.Exists(log) && File.ReadAllText(log).Contains("PromBox shown: demo"), "the box to show");
-            third.Click(box.X, box.Y);
-            WaitFor(() => _opener.Opened.Length > 0, "the link to be opened");
-            third.Terminate();
-            Assert.True(third.WaitForExit() == 0, third.Error);
-        }
+        var (x, y) = FrameEdge(shown);
+        game.Click(x, y);
+        WaitFor(() => _opener.Opened.Length > 0, "the link to be opened");
+        game.WaitToSee("the box hidden after the click", picture => BackgroundAt(picture) < 0);
+        game.Terminate();
+        Assert.True(game.WaitForExit() == 0, game.Error);
+
         Assert.Equal([Link], _opener.Opened);
         Assert.Contains("PromBox tapped: demo", File.ReadAllText(log));
         Assert.Contains("\"clicked\":true", File.ReadAllText(Record));
-        var hidden = XvfbGame.Pixel(XvfbGame.ReadPng(after), box.X - 60, box.Y - 60);
-        Assert.False(Backgrounds.Any(colour => Near(colour, hidden)), $"no picture left after the click, found {hidden}");
+    }
+
+    /// Which of the picture's backgrounds shows inside the box (left of its moving square), or -1.
+    static int BackgroundAt(WindowPicture window)
+    {
+        var (x, y) = BoxCentre(window);
+        return Array.FindIndex(Backgrounds, colour => Near(colour, window.Pixel(x - 60, y - 60)));
     }
 
     /// The box's centre in window pixels: 300 of the canvas's 1920 units above the play area's bottom.
-    static (int X, int Y) BoxCentre(int width, int height)
+    static (int X, int Y) BoxCentre(WindowPicture window)
     {
-        var area = PlayArea.Fit(width, height);
+        var area = PlayArea.Fit(window.Width, window.Height);
         return (area.X + area.Width / 2, area.Y + (int)(area.Height * (1f - 300f / 1920f)));
+    }
+
+    /// A point on the frame around the picture (its top edge, 200 canvas units above the centre),
+    /// where a press shows on the frame's tint.
+    static (int X, int Y) FrameEdge(WindowPicture window)
+    {
+        var (x, y) = BoxCentre(window);
+        var area = PlayArea.Fit(window.Width, window.Height);
+        return (x, y - (int)(area.Height * 188f / 1920f));
     }
 
     static bool Near((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>
