@@ -93,6 +93,15 @@ public sealed class GameDirector : Component
         }
     }
 
+    /// Back to the start window from a finished play, with a fresh, idle game session of the
+    /// current level behind it instead of the one just played.
+    public void OpenStartMenuOverFreshLevel()
+    {
+        UIGame.OpenWindow(WindowId.StartMenu);
+        resetGameSession();
+        createGameSession();
+    }
+
     /// Whether an interstitial is shown before the next game session: none is, so the game session
     /// starts at once.
     public bool TryShowInter() => false;
