@@ -11,6 +11,12 @@ public sealed class GameDirector : Component
     [SerializeField] internal UIGame _uiGame = null!;
     [SerializeField] internal SwerloSoundManager _soundManager = null!;
 
+    /// The levels whose opening brings up the rating prompt: the built-in values of the remote keys
+    /// NumberOfLevelForReview_1 and NumberOfLevelForReview_2, which hold while no remote
+    /// configuration answers for them.
+    const int DefaultLevelForReview1 = 2;
+    const int DefaultLevelForReview2 = 20;
+
     long _timeLastShowAds;
     int _countGameSissionInThisRunning;
 
@@ -83,6 +89,11 @@ public sealed class GameDirector : Component
                 if (record.LastOpenedLevel < record.LevelCurrent) record.LastOpenedLevel = record.LevelCurrent;
                 record.GDCoins.AddReachedCoin(record.GDSessionCoins);
                 SoundManager.PlaySFX("Win");
+                if ((record.LastOpenedLevel == DefaultLevelForReview1 || record.LastOpenedLevel == DefaultLevelForReview2) && !record.HasRated)
+                {
+                    UIGame.OpenWindow(WindowId.Review);
+                    Log.Info("Review");
+                }
                 break;
 
             case GameRequest.ContinueGame:
