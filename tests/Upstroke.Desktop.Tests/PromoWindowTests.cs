@@ -97,27 +97,33 @@ public sealed class PromoWindowTests : IDisposable
         Assert.Contains("\"clicked\":true", File.ReadAllText(Record));
     }
 
-    /// Which of the picture's backgrounds shows inside the box (left of its moving square), or -1.
+    /// Which of the picture's backgrounds shows inside the box (above its moving square), or -1.
     static int BackgroundAt(WindowPicture window)
     {
         var (x, y) = BoxCentre(window);
-        return Array.FindIndex(Backgrounds, colour => Near(colour, window.Pixel(x - 60, y - 60)));
+        return Array.FindIndex(Backgrounds, colour => Near(colour, window.Pixel(x - 35, y - 35)));
     }
 
-    /// The box's centre in window pixels: 300 of the canvas's 1920 units above the play area's bottom.
+    /// The box's centre in window pixels: 150 canvas units in from the play area's right edge and
+    /// 60 below its middle (the canvas matches the reference 1080×1920 half by width, half by height).
     static (int X, int Y) BoxCentre(WindowPicture window)
     {
-        var area = PlayArea.Fit(window.Width, window.Height);
-        return (area.X + area.Width / 2, area.Y + (int)(area.Height * (1f - 300f / 1920f)));
+        var (area, scale) = Canvas(window);
+        return (area.X + area.Width - (int)(150f * scale), area.Y + area.Height / 2 + (int)(60f * scale));
     }
 
-    /// A point on the frame around the picture (its top edge, 200 canvas units above the centre),
+    /// A point on the frame around the picture (its top edge, 102 canvas units above the centre),
     /// where a press shows on the frame's tint.
     static (int X, int Y) FrameEdge(WindowPicture window)
     {
         var (x, y) = BoxCentre(window);
+        return (x, y - (int)(102f * Canvas(window).Scale));
+    }
+
+    static (PlayArea Area, float Scale) Canvas(WindowPicture window)
+    {
         var area = PlayArea.Fit(window.Width, window.Height);
-        return (x, y - (int)(area.Height * 188f / 1920f));
+        return (area, MathF.Sqrt(area.Width / 1080f * (area.Height / 1920f)));
     }
 
     static bool Near((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>

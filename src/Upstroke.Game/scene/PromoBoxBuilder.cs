@@ -1,17 +1,17 @@
 namespace Upstroke.Game;
 
-/// Builds the cross-promotion box over the start window: a tappable rounded frame near the bottom
+/// Builds the cross-promotion box over the start window: a tappable rounded frame at its right edge
 /// with the promotion's animated picture inside, hidden until the box shows a promotion. The
 /// shipped box is switched off and stays hidden; the demo box is switched on.
 public static class PromoBoxBuilder
 {
-    /// The frame's size and where its centre sits above the bottom of the safe area, in canvas
-    /// units: below the start window's "Tap to play", clear of its play button.
-    static readonly Vec2 FrameSize = new(400f, 400f);
-    const float FrameHeight = 300f;
+    /// The frame's size, and where its right edge and centre sit, in canvas units: at the right
+    /// edge of the start window, level with the play button and clear of it.
+    static readonly Vec2 FrameSize = new(220f, 220f);
+    static readonly Vec2 FramePlace = new(-40f, -60f);
 
     /// The picture's margin inside the frame.
-    const float PictureInset = 24f;
+    const float PictureInset = 16f;
 
     /// Downloads are small animated pictures: a slow or oversized one is given up.
     const float DownloadTimeout = 20f;
@@ -30,7 +30,7 @@ public static class PromoBoxBuilder
     static PromBox BuildBox(Node parent, SceneArt art, GameHost host)
     {
         var node = UiParts.Layer(parent, "PromBox");
-        var frame = UiParts.Button(node, "Frame", UiParts.At(new Vec2(0.5f, 0f), new Vec2(0f, FrameHeight), FrameSize), art.Sprite("ui_panel"), Color.White);
+        var frame = UiParts.Button(node, "Frame", UiParts.At(new Vec2(1f, 0.5f), FramePlace, FrameSize, new Vec2(1f, 0.5f)), art.Sprite("ui_panel"), Color.White);
         var inner = FrameSize - new Vec2(2f * PictureInset, 2f * PictureInset);
         var picture = UiParts.Picture(frame, "Picture", UiParts.Centred(0f, 0f, inner.x, inner.y), art.Sprite("ui_pixel"), Color.White);
         picture.Enabled = false;
