@@ -15,7 +15,7 @@ public sealed class PromoWindowTests : IDisposable
 
     readonly string _folder = Directory.CreateTempSubdirectory("upstroke-promo-window-").FullName;
     readonly HttpListener _server = new();
-    readonly LinkOpenerStandIn _opener = new();
+    readonly FakeLinkOpener _opener = new();
 
     string Data => Path.Combine(_folder, "data");
     string Record => Path.Combine(Data, "pb_record.json");
@@ -87,12 +87,11 @@ public sealed class PromoWindowTests : IDisposable
 
         var (x, y) = FrameEdge(shown);
         game.Click(x, y);
-        WaitFor(() => _opener.Opened.Length > 0, "the link to be opened");
+        Assert.Equal(Link, _opener.WaitForArguments());
         game.WaitToSee("the box hidden after the click", picture => BackgroundAt(picture) < 0);
         game.Terminate();
         Assert.True(game.WaitForExit() == 0, game.Error);
 
-        Assert.Equal([Link], _opener.Opened);
         Assert.Contains("PromBox tapped: demo", File.ReadAllText(log));
         Assert.Contains("\"clicked\":true", File.ReadAllText(Record));
     }

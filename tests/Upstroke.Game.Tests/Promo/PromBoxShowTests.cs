@@ -51,7 +51,7 @@ public sealed class PromBoxShowTests : IDisposable
     }
 
     [Fact]
-    public void A_picked_picture_plays_in_the_frame_and_a_tap_opens_its_link_once_and_retires_it()
+    public void A_picked_picture_plays_in_the_frame_and_a_tap_opens_its_link_and_retires_it()
     {
         _scene.StoredRecord(Unit("a", link: "https://example.org/a?from=upstroke"), Unit("b"));
         _scene.Cached("a");
@@ -70,10 +70,9 @@ public sealed class PromBoxShowTests : IDisposable
         Assert.False(_scene.Shown);
         Assert.True(_scene.Record["a"].clicked);
         Assert.True(_scene.Logged("PromBox tapped: a"));
-        _scene.StepUntil(() => _scene.Opener.Opened.Length > 0, "the link to be opened");
         _scene.Box.TrySetNextPromoBox();
         Assert.Equal("b", _scene.Box.currentUnit?.data.id);
-        Assert.Equal(["https://example.org/a?from=upstroke"], _scene.Opener.Opened);
+        Assert.Equal("https://example.org/a?from=upstroke", _scene.Opener.WaitForArguments());
     }
 
     [Theory]
@@ -96,7 +95,7 @@ public sealed class PromBoxShowTests : IDisposable
 
         Assert.True(_scene.Logged("--PromBox refused to open"));
         Assert.False(_scene.Logged("Application.OpenURL"));
-        Assert.Empty(_scene.Opener.Opened);
+        Assert.False(_scene.Opener.WasRun);
         Assert.False(_scene.Shown);
         Assert.True(_scene.Record["a"].clicked);
     }

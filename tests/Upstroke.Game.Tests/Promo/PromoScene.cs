@@ -6,20 +6,19 @@ namespace Upstroke.Game.Tests.Promo;
 /// window, at the canvas's reference size, with its own data and packaged folders. Write the
 /// server's list ("pb_test.txt") and the stored record before Start; then step, tap and read the
 /// record and the cache folder back. Every log line is kept; error lines the test does not claim
-/// fail it. A stand-in xdg-open first on the PATH notes the links the box opens.
+/// fail it. A stand-in link opener notes the link the box opens.
 public sealed class PromoScene : GameHarness
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     public readonly string Data = Directory.CreateTempSubdirectory("upstroke-promo-data-").FullName;
     public readonly string Packaged = Directory.CreateTempSubdirectory("upstroke-promo-packaged-").FullName;
-    public readonly LinkOpenerStandIn Opener = new();
+    public readonly FakeLinkOpener Opener = new();
     public readonly TestGifDecoder Decoder = new();
     public readonly List<string> Lines = new();
 
     readonly string _dataPath = Application.PersistentDataPath;
     readonly string _contentPath = Application.ContentPath;
-    readonly string? _path = Environment.GetEnvironmentVariable("PATH");
     PromBox? _box;
 
     public PromoScene() : base(1080, 1920)
@@ -27,7 +26,7 @@ public sealed class PromoScene : GameHarness
         Application.PersistentDataPath = Data;
         Application.ContentPath = Packaged;
         Random.InitState(1);
-        Environment.SetEnvironmentVariable("PATH", Opener.SearchPath);
+        Application.LinkOpener = Opener.Program;
     }
 
     public UIGame UIGame => Director!.UIGame;
@@ -121,7 +120,7 @@ public sealed class PromoScene : GameHarness
     public override void Dispose()
     {
         Log.MessageReceived -= Keep;
-        Environment.SetEnvironmentVariable("PATH", _path);
+        Application.LinkOpener = "xdg-open";
         Application.ContentPath = _contentPath;
         try
         {
