@@ -9,6 +9,7 @@ public sealed class CommandLineTests
         { ["--seed", "-42", "--data-dir", "save", "--log", "run.log"], new LaunchOptions { Seed = -42, DataDir = "save", LogFile = "run.log" } },
         { ["--fullscreen", "--screenshot", "shot.png", "--content", "."], new LaunchOptions { Fullscreen = true, Screenshot = "shot.png", ContentDir = "." } },
         { ["--screenshot", "SHOT.PNG"], new LaunchOptions { Screenshot = "SHOT.PNG" } },
+        { ["--promo-demo"], new LaunchOptions { PromoDemo = true } },
     };
 
     [Theory]
@@ -66,5 +67,6 @@ public sealed class CommandLineTests
         foreach (var option in new[] { "--headless", "--frames", "--data-dir", "--seed", "--screenshot", "--log", "--content", "--fullscreen" })
             Assert.Contains(option, output.ToString());
         Assert.Contains("ending in .png", output.ToString());
+        Assert.DoesNotContain("--promo-demo", output.ToString());   // a demo switch, not a player's option
     }
 }

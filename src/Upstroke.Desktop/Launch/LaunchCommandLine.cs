@@ -12,7 +12,7 @@ internal sealed class LaunchCommandLine
 
     readonly Option<bool> _headless = new("--headless") { Description = "No window, no audio; fixed 1/60 s steps as fast as possible" };
     readonly Option<int?> _frames = new("--frames") { Arity = ArgumentArity.ExactlyOne, Description = "Stop after N frames (as a quit: the progress is saved)", HelpName = "N" };
-    readonly Option<string?> _dataDir = new("--data-dir") { Description = "The persistent data folder (default: $XDG_DATA_HOME/upstroke, else ~/.local/share/upstroke)", HelpName = "DIR" };
+    readonly Option<string?> _dataDir = new("--data-dir") { Description = "The persistent data folder (default: $XDG_DATA_HOME/upstroke when that is an absolute path, else $HOME/.local/share/upstroke)", HelpName = "DIR" };
     readonly Option<int?> _seed = new("--seed") { Arity = ArgumentArity.ExactlyOne, Description = "Seed of the game's random generator", HelpName = "N" };
     readonly Option<string?> _screenshot = new("--screenshot") { Description = "Write a PNG of the last frame drawn to FILE, a name ending in .png (window mode)", HelpName = "FILE" };
     readonly Option<string?> _log = new("--log") { Description = "Also write the log to FILE", HelpName = "FILE" };
@@ -21,6 +21,8 @@ internal sealed class LaunchCommandLine
     readonly Option<string?> _replay = new("--replay") { Description = "Feed the input recorded in FILE back in fixed 1/60 s steps; the run ends after its last frame", HelpName = "FILE" };
     readonly Option<bool> _autoplay = new("--autoplay") { Description = "A built-in pilot presses the buttons and draws the paths through the pointer" };
     readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start full screen (F11 toggles it at any time)" };
+    // For demos and tests of the promo box; players never need it, so --help leaves it out.
+    readonly Option<bool> _promoDemo = new("--promo-demo") { Hidden = true };
 
     public LaunchCommandLine()
     {
@@ -55,6 +57,7 @@ internal sealed class LaunchCommandLine
         _root.Add(_replay);
         _root.Add(_autoplay);
         _root.Add(_fullscreen);
+        _root.Add(_promoDemo);
     }
 
     /// Reads the arguments. False when the run should not go on: help was printed (status 0) or
@@ -126,5 +129,6 @@ internal sealed class LaunchCommandLine
         Replay = result.GetValue(_replay),
         Autoplay = result.GetValue(_autoplay),
         Fullscreen = result.GetValue(_fullscreen),
+        PromoDemo = result.GetValue(_promoDemo),
     };
 }
