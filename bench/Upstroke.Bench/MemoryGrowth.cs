@@ -11,9 +11,9 @@ public static class MemoryGrowth
 {
     public static int Run(int minutes)
     {
-        if (!DisplayCheck.HasDisplay())
+        if (DisplayCheck.Problem() is { } noWindow)
         {
-            Console.Error.WriteLine(DisplayCheck.Missing);
+            Console.Error.WriteLine(noWindow);
             return 2;
         }
         var folder = Directory.CreateTempSubdirectory("upstroke-memory-").FullName;

@@ -13,9 +13,9 @@ public static class StartUp
 {
     public static int Run(int runs, string? game)
     {
-        if (!DisplayCheck.HasDisplay())
+        if (DisplayCheck.Problem() is { } noWindow)
         {
-            Console.Error.WriteLine(DisplayCheck.Missing);
+            Console.Error.WriteLine(noWindow);
             return 2;
         }
         game ??= Path.Combine(AppContext.BaseDirectory, "Upstroke.dll");

@@ -8,6 +8,8 @@ public sealed class CommandLineTests
         { ["--headless", "--frames", "600"], new LaunchOptions { Headless = true, Frames = 600 } },
         { ["--seed", "-42", "--data-dir", "save", "--log", "run.log"], new LaunchOptions { Seed = -42, DataDir = "save", LogFile = "run.log" } },
         { ["--fullscreen", "--screenshot", "shot.png", "--content", "."], new LaunchOptions { Fullscreen = true, Screenshot = "shot.png", ContentDir = "." } },
+        { ["--screenshot", "SHOT.PNG"], new LaunchOptions { Screenshot = "SHOT.PNG" } },
+        { ["--promo-demo"], new LaunchOptions { PromoDemo = true } },
     };
 
     [Theory]
@@ -31,6 +33,17 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--content", "/no/such/folder" }, "--content: no such folder '/no/such/folder'")]
     [InlineData(new[] { "--screenshot", "/no/such/folder/shot.png" }, "--screenshot: no such folder '/no/such/folder'")]
     [InlineData(new[] { "--headless", "--screenshot", "shot.png" }, "--screenshot needs a window")]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir: the folder name is empty")]
+    [InlineData(new[] { "--log", "" }, "--log: the file name is empty")]
+    [InlineData(new[] { "--record", "" }, "--record: the file name is empty")]
+    [InlineData(new[] { "--screenshot", "" }, "--screenshot: the file name is empty")]
+    [InlineData(new[] { "--content", "" }, "--content: the folder name is empty")]
+    [InlineData(new[] { "--replay", "" }, "--replay: the file name is empty")]
+    [InlineData(new[] { "--replay", "", "--record", "" }, "--record: the file name is empty")]
+    [InlineData(new[] { "--data-dir", "/etc/passwd" }, "--data-dir: '/etc/passwd' is a file, not a folder")]
+    [InlineData(new[] { "--content", "/etc/passwd" }, "--content: '/etc/passwd' is a file, not a folder")]
+    [InlineData(new[] { "--screenshot", "shot.jpg" }, "--screenshot: 'shot.jpg' must end in .png")]
+    [InlineData(new[] { "--screenshot", "shot" }, "--screenshot: 'shot' must end in .png")]
     public void Bad_arguments_print_one_line_and_exit_with_status_2(string[] args, string message)
     {
         var error = new StringWriter();
@@ -53,5 +66,7 @@ public sealed class CommandLineTests
         Assert.Equal(0, status);
         foreach (var option in new[] { "--headless", "--frames", "--data-dir", "--seed", "--screenshot", "--log", "--content", "--fullscreen" })
             Assert.Contains(option, output.ToString());
+        Assert.Contains("ending in .png", output.ToString());
+        Assert.DoesNotContain("--promo-demo", output.ToString());   // a demo switch, not a player's option
     }
 }

@@ -26,4 +26,7 @@ public sealed record LaunchOptions
 
     /// The built-in pilot plays.
     public bool Autoplay { get; init; }
+
+    /// The promo box runs switched on, its list and record in the data folder.
+    public bool PromoDemo { get; init; }
 }

@@ -8,28 +8,43 @@ namespace Upstroke.Desktop;
 /// answers the content it loaded (none for a scene without pictures), and the window draws that.
 internal static class Launcher
 {
-    public static int Run(string[] args, Func<Scene, GameContent?> compose, TextWriter output, TextWriter error)
+    /// Builds the scene for the run's options and answers the content it loaded.
+    public delegate GameContent? Composition(Scene scene, LaunchOptions options);
+
+    public static int Run(string[] args, Func<Scene, GameContent?> compose, TextWriter output, TextWriter error) =>
+        Run(args, (scene, _) => compose(scene), output, error);
+
+    public static int Run(string[] args, Composition compose, TextWriter output, TextWriter error)
     {
         if (!new LaunchCommandLine().TryRead(args, output, error, out var options, out var status)) return status;
-        if (!options.Headless && !DisplayCheck.HasDisplay())
+        if (!options.Headless && DisplayCheck.Problem() is { } noWindow)
         {
-            error.WriteLine(DisplayCheck.Missing);
+            error.WriteLine(noWindow);
             return 2;
         }
+        int ended;
         try
         {
-            if (!Prepare(options, error)) return 2;
-            return Play(options, compose, error);
+            ended = Prepare(options, error) ? Play(options, scene => compose(scene, options), error) : 2;
         }
         catch (ContentException e)
         {
             error.WriteLine($"upstroke: {e.Message}");
-            return 2;
+            ended = 2;
         }
         finally
         {
             Log.CloseFile();
         }
+        return WithLogFile(options, error, ended);
+    }
+
+    /// A run whose log file could not be written is told so and, if it ended well otherwise, ends with status 1.
+    static int WithLogFile(LaunchOptions options, TextWriter error, int status)
+    {
+        if (options.LogFile == null || Log.FileError is not { } failure) return status;
+        error.WriteLine($"upstroke: --log: cannot write '{options.LogFile}': {FileFailure.Reason(failure, options.LogFile!)}");
+        return status == 0 ? 1 : status;
     }
 
     /// Applies the options to the engine's services; false (after one line on error) when a
@@ -38,29 +53,45 @@ internal static class Launcher
     {
         if (options.Seed is { } seed) Random.InitState(seed);
         if (options.ContentDir != null) Application.ContentPath = Path.GetFullPath(options.ContentDir);
-        try
-        {
-            if (options.DataDir != null)
-            {
-                Application.PersistentDataPath = Path.GetFullPath(options.DataDir);
-                _ = Application.PersistentDataPath;
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error.WriteLine($"upstroke: --data-dir: cannot use '{options.DataDir}': {e.Message}");
-            return false;
-        }
+        if (!TryUseDataFolder(options.DataDir, error)) return false;
         try
         {
             if (options.LogFile != null) Log.OpenFile(options.LogFile);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileFailure.IsFileError(e))
         {
-            error.WriteLine($"upstroke: --log: cannot write '{options.LogFile}': {e.Message}");
+            error.WriteLine($"upstroke: --log: cannot write '{options.LogFile}': {FileFailure.Reason(e, options.LogFile!)}");
             return false;
         }
         return true;
+    }
+
+    /// The folder named by --data-dir, else the desktop's default; it is made now, so a folder
+    /// that cannot hold the progress stops the run before a whole sitting goes unsaved.
+    static bool TryUseDataFolder(string? given, TextWriter error)
+    {
+        var folder = given != null ? Path.GetFullPath(given) : Application.DefaultDataPath();
+        if (folder == null)
+        {
+            var home = Environment.GetEnvironmentVariable("HOME");
+            var why = string.IsNullOrEmpty(home) ? "HOME is not set" : $"HOME '{home}' is not the absolute path of a folder";
+            error.WriteLine($"upstroke: no folder to keep the progress in ({why}); pass --data-dir DIR");
+            return false;
+        }
+        try
+        {
+            Application.PersistentDataPath = folder;
+            _ = Application.PersistentDataPath;
+            return true;
+        }
+        catch (Exception e) when (FileFailure.IsFileError(e))
+        {
+            var reason = FileFailure.Reason(e, folder);
+            error.WriteLine(given != null
+                ? $"upstroke: --data-dir: cannot use '{given}': {reason}"
+                : $"upstroke: cannot keep the progress in '{folder}': {reason}; pass --data-dir DIR");
+            return false;
+        }
     }
 
     static int Play(LaunchOptions options, Func<Scene, GameContent?> compose, TextWriter error)
@@ -91,12 +122,20 @@ internal static class Launcher
             signals.Attach(loop);
             loop.Run();
 
+            // The progress was saved at the quit; an output that could not be written is status 1.
+            var status = 0;
             if (options.Screenshot != null && host is RaylibBackend window && !window.SaveScreenshot(options.Screenshot))
             {
                 error.WriteLine($"upstroke: --screenshot: could not write '{options.Screenshot}'");
-                return 1;
+                status = 1;
             }
-            return 0;
+            recorder?.Dispose();
+            if (recorder?.Failure is { } failure)
+            {
+                error.WriteLine($"upstroke: --record: cannot write '{options.Record}': {FileFailure.Reason(failure, options.Record!)}");
+                status = 1;
+            }
+            return status;
         }
         finally
         {
@@ -123,9 +162,9 @@ internal static class Launcher
         {
             error.WriteLine($"upstroke: --replay: {e.Message}");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileFailure.IsFileError(e))
         {
-            error.WriteLine($"upstroke: --replay: cannot read '{file}': {e.Message}");
+            error.WriteLine($"upstroke: --replay: cannot read '{file}': {FileFailure.Reason(e, file)}");
         }
         return false;
     }
@@ -138,9 +177,9 @@ internal static class Launcher
             writer = File.CreateText(file);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileFailure.IsFileError(e))
         {
-            error.WriteLine($"upstroke: --record: cannot write '{file}': {e.Message}");
+            error.WriteLine($"upstroke: --record: cannot write '{file}': {FileFailure.Reason(e, file)}");
             return false;
         }
     }

@@ -47,6 +47,7 @@ internal sealed unsafe class FrameRenderer
         for (var i = 0; i < frame.Screen.Count; i++) DrawCommand(frame.Screen[i], screen, screen);
         Raylib.EndScissorMode();
         _texts.EndFrame();
+        _textures.EndFrame();
         Calls.EndFrame();
     }
 

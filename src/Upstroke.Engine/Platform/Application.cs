@@ -12,12 +12,14 @@ public static class Application
     /// The folder of the content the game ships (levels, sprites, sounds).
     public static string ContentPath { get; set; } = System.IO.Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// The folder where the game keeps its files; created on first use.
+    /// The folder where the game keeps its files; created on first use. Without one set and
+    /// without a usable home it cannot be used (an IOException, as for a folder that cannot be made).
     public static string PersistentDataPath
     {
         get
         {
-            var path = _persistentDataPath ?? DefaultDataPath();
+            var path = _persistentDataPath ?? DefaultDataPath()
+                ?? throw new IOException("no data folder: HOME is not a usable folder and XDG_DATA_HOME is not an absolute path");
             Directory.CreateDirectory(path);
             return path;
         }
@@ -32,45 +34,59 @@ public static class Application
     /// Ends the run after the current frame, as closing the window does.
     public static void Quit() => IsQuitRequested = true;
 
-    /// Opens an http or https link in the desktop's browser; anything else is refused.
-    public static void OpenURL(string url)
+    /// The program that hands links to the desktop's browser: a name looked up on PATH or a path.
+    /// Tests point it elsewhere.
+    internal static string LinkOpener { get; set; } = "xdg-open";
+
+    /// Opens an http or https link in the desktop's browser; true when it was handed over. Anything
+    /// else is refused, and a machine without the opener only logs the address.
+    public static bool OpenURL(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             Log.Warning($"Application.OpenURL: refused \"{url}\" (only http and https links open)");
-            return;
+            return false;
         }
-        var opener = FindOnPath("xdg-open");
+        var opener = FindProgram(LinkOpener);
         if (opener == null)
         {
-            Log.Info($"Application.OpenURL: no xdg-open on this machine; link was {uri.AbsoluteUri}");
-            return;
+            Log.Info($"Application.OpenURL: no {LinkOpener} on this machine; link was {uri.AbsoluteUri}");
+            return false;
         }
         var start = new ProcessStartInfo(opener) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(uri.AbsoluteUri);
         try
         {
             Process.Start(start)?.Dispose();
+            return true;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             Log.Warning($"Application.OpenURL: {e.Message}");
+            return false;
         }
     }
 
     internal static void ResetQuit() => IsQuitRequested = false;
 
-    static string DefaultDataPath()
+    /// The data folder the desktop's base-directory rules give, or null when there is none.
+    public static string? DefaultDataPath() =>
+        DefaultDataPath(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetEnvironmentVariable("HOME"));
+
+    /// XDG_DATA_HOME/upstroke when XDG_DATA_HOME is an absolute path (a relative one is ignored),
+    /// else HOME/.local/share/upstroke when HOME is the absolute path of an existing folder.
+    internal static string? DefaultDataPath(string? xdgDataHome, string? home)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrEmpty(xdg)
-            ? xdg
-            : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return System.IO.Path.Combine(root, "upstroke");
+        if (!string.IsNullOrEmpty(xdgDataHome) && System.IO.Path.IsPathRooted(xdgDataHome))
+            return System.IO.Path.Combine(xdgDataHome, "upstroke");
+        if (!string.IsNullOrEmpty(home) && System.IO.Path.IsPathRooted(home) && Directory.Exists(home))
+            return System.IO.Path.Combine(home, ".local", "share", "upstroke");
+        return null;
     }
 
-    static string? FindOnPath(string name)
+    static string? FindProgram(string name)
     {
+        if (name.Contains(System.IO.Path.DirectorySeparatorChar)) return File.Exists(name) ? name : null;
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(System.IO.Path.PathSeparator))
         {
             if (dir.Length == 0) continue;

@@ -1,7 +1,8 @@
 namespace Upstroke.Game;
 
 /// The one top-level controller: starts the game, turns requests into window and game-session
-/// changes, paces interstitials and saves the progress when the application pauses or quits.
+/// changes, paces interstitials and saves the progress when a level is won and when the
+/// application pauses or quits.
 public sealed class GameDirector : Component
 {
     [SerializeField] internal SessionDirector _prefSessionDirector = null!;
@@ -10,6 +11,12 @@ public sealed class GameDirector : Component
     [SerializeField] internal SkinManager _skinsManager = null!;
     [SerializeField] internal UIGame _uiGame = null!;
     [SerializeField] internal SwerloSoundManager _soundManager = null!;
+
+    /// The levels whose opening brings up the rating prompt: the built-in values of the remote keys
+    /// NumberOfLevelForReview_1 and NumberOfLevelForReview_2, which hold while no remote
+    /// configuration answers for them.
+    const int DefaultLevelForReview1 = 2;
+    const int DefaultLevelForReview2 = 20;
 
     long _timeLastShowAds;
     int _countGameSissionInThisRunning;
@@ -64,7 +71,7 @@ public sealed class GameDirector : Component
                 createGameSession();
                 CurrentSession!.IsWorking = true;
                 TimeScaleDirector.ForceResetTimeScale();
-                record.CountGameSessions += 1;
+                record.CountGameSessions = Counters.Add(record.CountGameSessions, 1);
                 _countGameSissionInThisRunning += 1;
                 break;
 
@@ -78,17 +85,24 @@ public sealed class GameDirector : Component
                 UIGame.OpenWindow(WindowId.GameOverWin);
                 TimeScaleDirector.ForceResetTimeScale();
                 CurrentSession?.OnCompletedLevel();
-                record.LevelCurrent += 1;
-                record.CoinNumber += record.SessionCoinNumber;
+                record.LevelCurrent = Counters.Add(record.LevelCurrent, 1);
+                record.CoinNumber = Counters.Add(record.CoinNumber, record.SessionCoinNumber);
                 if (record.LastOpenedLevel < record.LevelCurrent) record.LastOpenedLevel = record.LevelCurrent;
                 record.GDCoins.AddReachedCoin(record.GDSessionCoins);
                 SoundManager.PlaySFX("Win");
+                if ((record.LastOpenedLevel == DefaultLevelForReview1 || record.LastOpenedLevel == DefaultLevelForReview2) && !record.HasRated)
+                {
+                    UIGame.OpenWindow(WindowId.Review);
+                    Log.Info("Review");
+                }
+                // A won level is kept at once: a desktop sitting can go hours without a pause.
+                GDESwerlo.Save();
                 break;
 
             case GameRequest.ContinueGame:
                 UIGame.OpenWindow(WindowId.Game);
                 CurrentSession?.ContinueGame();
-                record.CountContinuesInSession += 1;
+                record.CountContinuesInSession = Counters.Add(record.CountContinuesInSession, 1);
                 break;
         }
     }

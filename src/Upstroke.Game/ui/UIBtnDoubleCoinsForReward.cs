@@ -20,8 +20,8 @@ public sealed class UIBtnDoubleCoinsForReward : Component
     void DoubleCoins()
     {
         var record = GDESwerlo.Data;
-        record.CoinNumber += record.SessionCoinNumber;
-        record.SessionCoinNumber *= 2;
+        record.CoinNumber = Counters.Add(record.CoinNumber, record.SessionCoinNumber);
+        record.SessionCoinNumber = Counters.Add(record.SessionCoinNumber, record.SessionCoinNumber);
         if (_uiGameOverSuccess.IsActiveAndEnabled) _uiGameOverSuccess.UpdateCoins();
     }
 }
