@@ -12,7 +12,7 @@ internal sealed class FramePacer
     /// Frames per second; 0 or less runs unpaced.
     public int FrameRate { get; set; }
 
-    /// Called once a frame has been presented.
+    /// Called once a frame, just before it is presented.
     public void Wait()
     {
         if (FrameRate <= 0) return;

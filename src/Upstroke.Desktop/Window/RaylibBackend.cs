@@ -88,9 +88,11 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         Raylib.BeginDrawing();
         _renderer.Draw(frame, _area, _renderScale, _shake.Offset(Raylib.GetTime()));
         if (!_focus.IsFocused) _pauseNotice.Draw(_fonts.Get(null, bold: true, PauseNotice.TextSize(_area)), _area);
+        // Waiting before the swap, as vertical sync does: raylib reads the devices right after it,
+        // so the next frame sees the pointer as it is then, not as it was before the wait.
+        _pacer.Wait();
         Raylib.EndDrawing();
         if (Raylib.IsWindowHidden()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        _pacer.Wait();
     }
 
     /// Writes the last presented frame to the path as a PNG; false when it could not be written.
