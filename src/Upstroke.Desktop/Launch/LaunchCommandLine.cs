@@ -21,6 +21,7 @@ internal sealed class LaunchCommandLine
     readonly Option<string?> _replay = new("--replay") { Description = "Feed the input recorded in FILE back in fixed 1/60 s steps; the run ends after its last frame", HelpName = "FILE" };
     readonly Option<bool> _autoplay = new("--autoplay") { Description = "A built-in pilot presses the buttons and draws the paths through the pointer" };
     readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start full screen (F11 toggles it at any time)" };
+    readonly Option<bool> _debug = new("--debug") { Description = "Show the debug overlays (log console, frame time); Esc held reloads the scene" };
 
     public LaunchCommandLine()
     {
@@ -68,6 +69,7 @@ internal sealed class LaunchCommandLine
         _root.Add(_replay);
         _root.Add(_autoplay);
         _root.Add(_fullscreen);
+        _root.Add(_debug);
     }
 
     /// Reads the arguments. False when the run should not go on: help was printed (status 0) or
@@ -121,5 +123,6 @@ internal sealed class LaunchCommandLine
         Replay = result.GetValue(_replay),
         Autoplay = result.GetValue(_autoplay),
         Fullscreen = result.GetValue(_fullscreen),
+        Debug = result.GetValue(_debug),
     };
 }

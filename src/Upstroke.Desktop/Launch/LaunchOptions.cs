@@ -26,4 +26,7 @@ public sealed record LaunchOptions
 
     /// The built-in pilot plays.
     public bool Autoplay { get; init; }
+
+    /// The debug overlays are shown, and Esc held reloads the scene.
+    public bool Debug { get; init; }
 }

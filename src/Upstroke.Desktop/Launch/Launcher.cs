@@ -68,7 +68,7 @@ internal static class Launcher
         if (options.Replay != null && !TryReadRecording(options.Replay, error, out replay)) return 2;
 
         // The scene is built before a window opens, so bad content stops the run without one.
-        var scene = new Scene { Builder = compose };
+        var scene = new Scene { Builder = options.Debug ? DebugBuilder.WithOverlays(compose) : compose };
         scene.Build();
 
         using var signals = new QuitSignals();

@@ -171,7 +171,7 @@ internal sealed unsafe class FrameRenderer
         }
     }
 
-    static void Measure(TextLines lines, Raylib_cs.Font font)
+    internal static void Measure(TextLines lines, Raylib_cs.Font font)
     {
         if (lines.MeasuredFor == font.Texture.Id) return;
         var size = font.BaseSize > 0 ? font.BaseSize : 10;
@@ -218,7 +218,7 @@ internal sealed unsafe class FrameRenderer
 
     void ScissorToPlayArea() => Raylib.BeginScissorMode(_area.X, _area.Y, _area.Width, _area.Height);
 
-    static RayColor ToRay(Upstroke.Engine.Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+    internal static RayColor ToRay(Upstroke.Engine.Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
 
     static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 }

@@ -13,6 +13,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     readonly TextureCache _textures = new();
     readonly FontSet _fonts;
     readonly FrameRenderer _renderer;
+    readonly GuiRenderer _gui;
     readonly FocusGate _focus = new();
     readonly ViewShake _shake = new();
     readonly Action _onVibrated;
@@ -37,6 +38,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         _textures.PackAtlas(ContentSprites());
         _fonts = new FontSet(Application.ContentPath);
         _renderer = new FrameRenderer(_textures, _fonts);
+        _gui = new GuiRenderer(_fonts, Application.ContentPath);
         _onVibrated = () => _shake.Start(Raylib.GetTime());
         Handheld.Vibrated += _onVibrated;
         // No sound card is the normal case on a server: the game then runs silent.
@@ -70,6 +72,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     {
         Raylib.BeginDrawing();
         _renderer.Draw(frame, _area, _renderScale, _shake.Offset(Raylib.GetTime()));
+        _gui.Draw(frame.Gui, _area, _renderScale);
         Raylib.EndDrawing();
         if (Raylib.IsWindowHidden()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }

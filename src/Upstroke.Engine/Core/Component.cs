@@ -57,6 +57,10 @@ public abstract class Component
     public virtual void OnApplicationPause(bool paused) { }
     public virtual void OnApplicationQuit() { }
 
+    /// Draws immediate-mode GUI controls (GUI, GUILayout) and reads them back; called a few times
+    /// each frame after everything else is drawn, once per GUI pass.
+    public virtual void OnGUI() { }
+
     public T? GetComponent<T>() where T : class => Node.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => Node.GetComponentInChildren<T>(includeInactive);
 

@@ -9,6 +9,7 @@ public sealed class GameDirector : Component
     [SerializeField] internal TimeScaleDirector _timeScaleDirector = null!;
     [SerializeField] internal SkinManager _skinsManager = null!;
     [SerializeField] internal UIGame _uiGame = null!;
+    [SerializeField] internal Node? _rootDebug;
     [SerializeField] internal SwerloSoundManager _soundManager = null!;
 
     long _timeLastShowAds;
@@ -40,6 +41,7 @@ public sealed class GameDirector : Component
         Application.TargetFrameRate = 60;
         Instance = this;
         _sessionCont.SetActive(false);
+        Node.Destroy(_rootDebug);
         createGameSession();
         UIGame.OpenWindow(WindowId.StartMenu);
     }

@@ -13,7 +13,8 @@ public static class GameScene
     {
         var content = GameContent.Load(Application.ContentPath);
 
-        new Node("MainThreadQueue").Add(new MainThreadQueue());
+        // The queue outlives a scene load; the scene built again keeps the one it has.
+        if (!MainThreadQueue.Exists()) new Node("MainThreadQueue").Add(new MainThreadQueue());
         var sounds = new Node("Sounds").Add(new SwerloSoundManager { m_SFX = content.Effects, m_numSFXBufers = 10 });
         var timeScale = new Node("TimeScaleDirector").Add(new TimeScaleDirector
         {
@@ -38,6 +39,7 @@ public static class GameScene
 
         SceneChecks.Run(content, session, skins);
 
+        var rootDebug = DebugBuilder.Build(new Node("RootDebug"));
         new Node("GameDirector").Add(new GameDirector
         {
             _prefSessionDirector = session,
@@ -46,6 +48,7 @@ public static class GameScene
             _skinsManager = skins,
             _uiGame = ui,
             _soundManager = sounds,
+            _rootDebug = rootDebug,
         });
     }
 
