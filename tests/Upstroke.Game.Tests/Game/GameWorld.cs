@@ -11,12 +11,12 @@ public sealed class GameWorld : IDisposable
     public readonly HeadlessBackend Backend = new();
     public readonly GameLoop Loop;
 
-    public GameWorld(Action<GDESwerloContainer>? progress = null, Func<IBackend, IBackend>? input = null, int seed = 1)
+    public GameWorld(Action<GDESwerloContainer>? progress = null, Func<IBackend, IBackend>? input = null, int seed = 1, Action<Scene>? compose = null)
     {
         Application.ContentPath = TestContent.Folder;
         Random.InitState(seed);
         progress?.Invoke(GDESwerlo.Data);
-        Scene = new Scene { Builder = GameScene.Build };
+        Scene = new Scene { Builder = compose ?? GameScene.Build };
         Loop = new GameLoop(Scene, input?.Invoke(Backend) ?? Backend);
         Scene.Build();
     }
