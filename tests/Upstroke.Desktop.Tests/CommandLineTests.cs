@@ -8,6 +8,7 @@ public sealed class CommandLineTests
         { ["--headless", "--frames", "600"], new LaunchOptions { Headless = true, Frames = 600 } },
         { ["--seed", "-42", "--data-dir", "save", "--log", "run.log"], new LaunchOptions { Seed = -42, DataDir = "save", LogFile = "run.log" } },
         { ["--fullscreen", "--screenshot", "shot.png", "--content", "."], new LaunchOptions { Fullscreen = true, Screenshot = "shot.png", ContentDir = "." } },
+        { ["--debug", "--headless"], new LaunchOptions { Debug = true, Headless = true } },
     };
 
     [Theory]
@@ -51,7 +52,7 @@ public sealed class CommandLineTests
 
         Assert.False(goesOn);
         Assert.Equal(0, status);
-        foreach (var option in new[] { "--headless", "--frames", "--data-dir", "--seed", "--screenshot", "--log", "--content", "--fullscreen" })
+        foreach (var option in new[] { "--headless", "--frames", "--data-dir", "--seed", "--screenshot", "--log", "--content", "--fullscreen", "--debug" })
             Assert.Contains(option, output.ToString());
     }
 }
