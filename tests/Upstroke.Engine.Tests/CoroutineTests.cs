@@ -165,6 +165,24 @@ public class CoroutineTests
     }
 
     [Fact]
+    public void Stopping_only_the_awaited_routine_wakes_its_waiter_at_once()
+    {
+        Coroutine? inner = null;
+        IEnumerator Outer()
+        {
+            inner = _host.StartCoroutine(Waits(new WaitForSeconds(5f)));
+            yield return inner;
+            _journal.Add($"outer woke@{Time.FrameCount}");
+        }
+        _host.StartCoroutine(Outer());
+        _h.Step(2);
+
+        _host.StopCoroutine(inner);
+
+        Assert.Equal(new[] { "before", "outer woke@2" }, _journal);
+    }
+
+    [Fact]
     public void Stopping_by_name_leaves_the_other_routines_running()
     {
         var other = 0;

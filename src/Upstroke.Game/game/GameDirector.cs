@@ -92,8 +92,8 @@ public sealed class GameDirector : Component
         }
     }
 
-    /// Whether an interstitial is shown before the next game session. Without the service registry
-    /// there are no ads, so the game session always starts at once.
+    /// Whether an interstitial is shown before the next game session: none is, so the game session
+    /// starts at once.
     public bool TryShowInter() => false;
 
     public void RunSessionGame(bool setLock)

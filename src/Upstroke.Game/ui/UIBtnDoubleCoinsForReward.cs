@@ -1,7 +1,7 @@
 namespace Upstroke.Game;
 
 /// Offers to double the game session's coins once per opening of the success window. The offer
-/// needs a ready rewarded ad, and without the service registry there is none, so it stays hidden.
+/// needs a ready rewarded ad; with none ready it stays hidden.
 public sealed class UIBtnDoubleCoinsForReward : Component
 {
     [SerializeField] internal Node _root = null!;
@@ -9,8 +9,7 @@ public sealed class UIBtnDoubleCoinsForReward : Component
 
     public override void OnEnable() => _root.SetActive(false);
 
-    /// A desktop preview doubles at once; a phone would wait for the rewarded ad's reward, which
-    /// this build cannot show.
+    /// On the desktop the press doubles at once; elsewhere it only hides the offer.
     public void OnClick()
     {
         if (Application.Platform == RuntimePlatform.Desktop) DoubleCoins();

@@ -15,8 +15,7 @@ public sealed class UIButtonCallbacks : Component
         _startStep = OpenGameAndStartSession;
     }
 
-    /// Starts at once when no interstitial is shown. There is no service registry in this build, so
-    /// no ad's close is armed to start it later, and the director never shows an interstitial.
+    /// Starts at once when no interstitial is shown (the director shows none).
     public void StartGame()
     {
         if (!_gd.TryShowInter()) RunStartStep();

@@ -12,8 +12,7 @@ public sealed class UIButtonRewarded : Component
 
     public override void OnEnable() => StartCoroutine(CountDown(DefaultOfferSeconds));
 
-    /// The second chance is paid by a rewarded ad; without the service registry there is none to
-    /// show, so the press does nothing.
+    /// The second chance is paid by a rewarded ad; with none to show, the press does nothing.
     public void OnClickToSecondChance()
     {
     }

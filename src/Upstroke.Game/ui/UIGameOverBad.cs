@@ -3,8 +3,8 @@ using System.Collections;
 namespace Upstroke.Game;
 
 /// The window of a death: the bar fills to how far the hero got, and the window offers a second
-/// chance or a restart. The second chance is paid by a rewarded ad, and without the service
-/// registry there is none, so this build always offers the restart.
+/// chance or a restart. The second chance is paid by a rewarded ad; with none to show, the window
+/// offers the restart.
 public sealed class UIGameOverBad : Component
 {
     [SerializeField] internal RectTransform Filling = null!;

@@ -2,9 +2,7 @@ namespace Upstroke.Game;
 
 /// Builds the game's interface on a node: a canvas with the shared background, the dimming layer,
 /// the start menu, the in-game HUD, the two game-over windows and the coin counter, all wired to
-/// the window manager it returns. The scene hands that manager to the game director. The start
-/// menu's skin-shop, level-select and settings buttons belong to windows not built yet, so they
-/// are left out rather than shown dead.
+/// the window manager it returns. The scene hands that manager to the game director.
 public static class WindowsBuilder
 {
     static readonly Color Ink = Color.FromBytes(43, 47, 72);
@@ -126,7 +124,7 @@ public static class WindowsBuilder
         var track = UiParts.Picture(panel, "ProgressBar", UiParts.Centred(0f, 55f, 640f, 56f), art.Sprite("ui_bar_bg"), TrackColor, sliced: true);
         var fill = BarFill(track.Node, art, new Vec2(628f, 44f), PlayColor);
 
-        // Hidden until a rewarded ad is ready, which never happens without the service registry.
+        // Hidden until a rewarded ad is ready.
         var continueRoot = UiParts.Element(window, "ContinueRoot", UiParts.Centred(0f, -140f, 620f, 160f));
         var secondChance = UiParts.WideButton(continueRoot, "SecondChanceButton", UiParts.Centred(0f, 0f, 620f, 160f), art, RewardColor,
             "icon_video", "Second chance");
