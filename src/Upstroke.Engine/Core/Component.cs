@@ -77,8 +77,8 @@ public abstract class Component
     /// Once, when the run ends, to every active, enabled component.
     public virtual void OnApplicationQuit() { }
 
-    /// Draws immediate-mode GUI controls (GUI, GUILayout) and reads them back; called a few times
-    /// each frame after everything else is drawn, once per GUI pass.
+    /// At step 15 (docs/engine.md), once per GUI pass, while active and enabled: draws GUI and
+    /// GUILayout controls and reads back what the pointer did to them.
     public virtual void OnGUI() { }
 
     public T? GetComponent<T>() where T : class => Node.GetComponent<T>();

@@ -56,17 +56,8 @@ public sealed class DebugOverlayTests : IDisposable
 
     static List<GuiCommand> Drawn(HeadlessBackend backend) => backend.LastFrame!.Gui;
 
-    static List<T> All<T>(Scene scene) where T : Component
-    {
-        var found = new List<T>();
-        void Walk(Node node)
-        {
-            found.AddRange(node.Components.OfType<T>());
-            foreach (var child in node.Children) Walk(child);
-        }
-        foreach (var root in scene.RootNodes) Walk(root);
-        return found;
-    }
+    static List<T> All<T>(Scene scene) where T : Component =>
+        scene.RootNodes.SelectMany(root => root.GetComponentsInChildren<T>(includeInactive: true)).ToList();
 
     static GuiCommand TextStarting(HeadlessBackend backend, string start) =>
         Drawn(backend).Single(c => c.Kind == GuiCommandKind.Text && c.Text!.StartsWith(start, StringComparison.Ordinal));
