@@ -2,7 +2,7 @@ namespace Upstroke.Engine.Tests;
 
 public class CopyTests
 {
-    readonly SceneHarness _h = new();
+    readonly SceneStepper _h = new();
 
     [Serializable]
     public sealed class Entry

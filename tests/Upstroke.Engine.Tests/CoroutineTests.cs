@@ -4,7 +4,7 @@ namespace Upstroke.Engine.Tests;
 
 public class CoroutineTests
 {
-    readonly SceneHarness _h = new();
+    readonly SceneStepper _h = new();
     readonly List<string> _journal = new();
     readonly Recorder _host;
 

@@ -5,7 +5,7 @@ namespace Upstroke.Engine.Tests;
 
 public class LifecycleTests
 {
-    static (SceneHarness H, List<string> Journal) Fixture() => (new SceneHarness(), new List<string>());
+    static (SceneStepper H, List<string> Journal) Fixture() => (new SceneStepper(), new List<string>());
 
     [Fact]
     public void Components_get_awake_and_enable_before_the_next_component_parents_before_children()
@@ -137,7 +137,7 @@ public class LifecycleTests
     [Fact]
     public void Deactivating_stops_coroutines_and_reactivating_does_not_resume_them()
     {
-        var h = new SceneHarness();
+        var h = new SceneStepper();
         var node = new Node("n");
         var host = node.Add(new Recorder());
         var ticks = 0;
@@ -162,7 +162,7 @@ public class LifecycleTests
     [Fact]
     public void Disabling_a_component_keeps_its_coroutines_running()
     {
-        var h = new SceneHarness();
+        var h = new SceneStepper();
         var host = new Node("n").Add(new Recorder());
         var ticks = 0;
         IEnumerator Count()
@@ -203,7 +203,7 @@ public class LifecycleTests
     [Fact]
     public void Destroying_a_child_shifts_the_sibling_index_of_later_siblings_deactivating_does_not()
     {
-        var h = new SceneHarness();
+        var h = new SceneStepper();
         var parent = new Node("p");
         var a = parent.AddChild("a");
         var b = parent.AddChild("b");

@@ -10,7 +10,7 @@ public class TransformTests
     [InlineData(-90f, 0f, 1f, 4f, 1f, 300f)]    // a negative turn reads back within 0..360
     public void A_child_follows_its_parents_turn_scale_and_place(float parentAngle, float lx, float ly, float wx, float wy, float worldAngle)
     {
-        _ = new SceneHarness();
+        _ = new SceneStepper();
         var parent = new Node("parent") { LocalPosition = new Vec3(2f, 1f), LocalScale = new Vec3(2f, 2f, 1f) };
         parent.LocalEulerAngles = new Vec3(0f, 0f, parentAngle);
         var child = parent.AddChild("child");

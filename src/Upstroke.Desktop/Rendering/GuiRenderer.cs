@@ -7,23 +7,23 @@ namespace Upstroke.Desktop;
 /// outlines and text in the monospaced font the GUI lays its text out for, each cut to its clip.
 internal sealed unsafe class GuiRenderer
 {
-    const string MonoFile = "DejaVuSansMono.ttf";
-
     readonly FontSet _fonts;
-    readonly Upstroke.Engine.Font _mono;
+    readonly Upstroke.Engine.Font? _mono;
     readonly TextCache _texts = new();
+    Raylib_cs.Font? _font;
 
-    public GuiRenderer(FontSet fonts, string contentPath)
+    /// The monospaced face is rasterised at the first GUI drawn, so a run without one never pays for it.
+    public GuiRenderer(FontSet fonts, Upstroke.Engine.Font? mono)
     {
         _fonts = fonts;
-        _mono = new Upstroke.Engine.Font("DejaVuSansMono", Path.Combine(contentPath, "fonts", MonoFile));
+        _mono = mono;
     }
 
     /// Between BeginDrawing and EndDrawing, after the frame; nothing at all when the GUI drew nothing.
     public void Draw(List<GuiCommand> commands, PlayArea area, float renderScale)
     {
         if (commands.Count == 0) return;
-        var font = _fonts.Get(_mono, bold: false);
+        var font = _font ??= _fonts.Face(_mono);
         var clip = new Upstroke.Engine.Rect(float.NaN, 0f, 0f, 0f);
         for (var i = 0; i < commands.Count; i++)
         {

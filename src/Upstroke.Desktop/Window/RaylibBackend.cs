@@ -1,9 +1,11 @@
 using Raylib_cs;
+using Upstroke.Game;
 
 namespace Upstroke.Desktop;
 
 /// The game in a desktop window: a resizable portrait window, the play area inside it, the mouse
 /// and keys read into the engine's input, focus as the application's pause, closing as its quit.
+/// It draws with the pictures and fonts the game loaded.
 internal sealed class RaylibBackend : IBackend, IDisposable
 {
     public const int DefaultWidth = 540;
@@ -22,7 +24,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     float _renderScale = 1f;
     int _targetFrameRate;
 
-    public RaylibBackend(bool fullscreen)
+    public RaylibBackend(bool fullscreen, GameContent? content)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until its first frame is drawn, so the window never shows blank and takes input
@@ -35,10 +37,10 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         SetFrameRate();
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        _textures.PackAtlas(ContentSprites());
-        _fonts = new FontSet(Application.ContentPath);
+        if (content != null) _textures.PackAtlas(content.Sprites.All);
+        _fonts = new FontSet(content?.Regular, content?.Bold);
         _renderer = new FrameRenderer(_textures, _fonts);
-        _gui = new GuiRenderer(_fonts, Application.ContentPath);
+        _gui = new GuiRenderer(_fonts, content?.Mono);
         _onVibrated = () => _shake.Start(Raylib.GetTime());
         Handheld.Vibrated += _onVibrated;
         // No sound card is the normal case on a server: the game then runs silent.
@@ -114,14 +116,5 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     {
         _targetFrameRate = Application.TargetFrameRate;
         Raylib.SetTargetFPS(_targetFrameRate);
-    }
-
-    /// Every PNG the game ships, packed into the atlas before the first frame.
-    static List<string> ContentSprites()
-    {
-        var folder = Path.Combine(Application.ContentPath, "sprites");
-        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png", SearchOption.AllDirectories) : [];
-        Array.Sort(files, StringComparer.Ordinal);
-        return [.. files];
     }
 }

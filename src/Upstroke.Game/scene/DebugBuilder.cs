@@ -15,10 +15,6 @@ public static class DebugBuilder
         return node;
     }
 
-    /// The scene the composition builds, with the overlays alive.
-    public static Action<Scene> WithOverlays(Action<Scene> compose) => scene =>
-    {
-        Build(new Node("DebugOverlays"));
-        compose(scene);
-    };
+    /// The overlays a debug run shows, on a root of their own; built before the rest of the scene.
+    public static Node BuildOverlays() => Build(new Node("DebugOverlays"));
 }

@@ -8,12 +8,18 @@ public sealed class GameContent
     public required SpriteLibrary Sprites { get; init; }
     public required Font Regular { get; init; }
     public required Font Bold { get; init; }
+
+    /// The monospaced face the debug overlays' text is laid out for.
+    public required Font Mono { get; init; }
     public required List<SoundBox> Effects { get; init; }
 
     public string LevelsFolder => Path.Combine(Folder, "levels");
     public string ThemesFile => Path.Combine(LevelsFolder, LevelLoader.ThemesFileName);
 
     public Sprite Sprite(string name) => Sprites[name];
+
+    /// What the scene's builders draw with.
+    public SceneArt Art => new(Sprite, Regular, Bold);
 
     public static GameContent Load(string folder)
     {
@@ -33,6 +39,7 @@ public sealed class GameContent
             Sprites = SpriteLibrary.Load(Path.Combine(folder, "sprites")),
             Regular = FontFile(folder, "DejaVuSans.ttf"),
             Bold = FontFile(folder, "DejaVuSans-Bold.ttf"),
+            Mono = FontFile(folder, "DejaVuSansMono.ttf"),
             Effects = effects,
         };
     }

@@ -102,13 +102,13 @@ public class GuiTests : IDisposable
         var view = gui.TextCommand("row 0").Clip;
         var content = 40 * GuiMetrics.LineHeight + 39 * GuiMetrics.Spacing;
 
-        gui.Wheel(GuiFixture.CentreOf(view), -1f);
+        gui.Turn(GuiFixture.CentreOf(view), -1f);
         Assert.Equal(GuiMetrics.WheelStep, position.y, 3);
         Assert.Equal(view.y - GuiMetrics.WheelStep, gui.TextCommand("row 0").Rect.y, 3);
 
-        gui.Wheel(GuiFixture.CentreOf(view), -1000f);
+        gui.Turn(GuiFixture.CentreOf(view), -1000f);
         Assert.Equal(content - view.height, position.y, 3);
-        gui.Wheel(GuiFixture.CentreOf(view), 1000f);
+        gui.Turn(GuiFixture.CentreOf(view), 1000f);
         Assert.Equal(0f, position.y);
 
         // Every row is cut to the view, whatever part of it shows.

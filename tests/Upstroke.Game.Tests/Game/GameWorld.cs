@@ -2,22 +2,22 @@ namespace Upstroke.Game.Tests;
 
 /// The whole game as the executable runs it headless: the scene built from the repository's
 /// content with a fresh save folder and a seeded generator, on a 540×960 host whose input may come
-/// through a wrapping backend (a replay, the autopilot). Frames are stepped one at a time; the end
-/// is a quit, which saves.
-public sealed class GameWorld : IDisposable
+/// through a wrapping backend (a replay, the autopilot), with the debug overlays of a --debug run
+/// if asked for. Frames are stepped one at a time; the end is a quit, which saves.
+public sealed class GameWorld : SceneStepper, IDisposable
 {
     public readonly SaveFolder Save = new();
-    public readonly Scene Scene;
-    public readonly HeadlessBackend Backend = new();
-    public readonly GameLoop Loop;
 
-    public GameWorld(Action<GDESwerloContainer>? progress = null, Func<IBackend, IBackend>? input = null, int seed = 1, Action<Scene>? compose = null)
+    public GameWorld(Action<GDESwerloContainer>? progress = null, Func<IBackend, IBackend>? input = null, int seed = 1, bool debug = false) : base(input: input)
     {
         Application.ContentPath = TestContent.Folder;
         Random.InitState(seed);
         progress?.Invoke(GDESwerlo.Data);
-        Scene = new Scene { Builder = compose ?? GameScene.Build };
-        Loop = new GameLoop(Scene, input?.Invoke(Backend) ?? Backend);
+        Scene.Builder = built =>
+        {
+            if (debug) DebugBuilder.BuildOverlays();
+            GameScene.Build(built, GameContent.Load(TestContent.Folder));
+        };
         Scene.Build();
     }
 
@@ -25,16 +25,6 @@ public sealed class GameWorld : IDisposable
     public SessionDirector Session => Director.CurrentSession!;
     public GDESwerloContainer Record => GDESwerlo.Data;
     public WindowId Window => Director.UIGame.CurrentWindowId;
-
-    /// One frame; false once the input has run out.
-    public bool Step() => Loop.RunFrame();
-
-    public void Step(int frames)
-    {
-        for (var i = 0; i < frames; i++) Loop.RunFrame();
-    }
-
-    public void StepSeconds(float seconds) => Step(TestContent.FramesIn(seconds));
 
     /// Runs until the input runs out, then quits.
     public void RunToEnd()
@@ -63,7 +53,7 @@ public sealed class GameWorld : IDisposable
 
     public void Dispose()
     {
-        foreach (var root in Scene.RootNodes.ToArray()) Node.Destroy(root);
+        DestroyAll();
         Save.Dispose();
     }
 }

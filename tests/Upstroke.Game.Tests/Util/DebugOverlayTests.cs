@@ -17,27 +17,24 @@ public sealed class DebugOverlayTests : IDisposable
         _harness?.Dispose();
     }
 
-    // The mouse as the GUI sees it: it stays where it was released.
-    Vec2 _pointer;
-    bool _held;
+    GameHarness Harness(int width = 540, int height = 960) => _harness = new GameHarness(width, height);
 
-    GameHarness Harness(int width = 540, int height = 960)
+    GameWorld World(bool debug)
     {
-        _harness = new GameHarness(width, height);
-        _harness.Backend.Script = (_, input) =>
-        {
-            input.MousePosition = _pointer;
-            input.PrimaryButton = _held;
-        };
-        return _harness;
+        // A reload that broke the rebuilt scene would show as error lines from its hooks.
+        _worldGuard = new LogGuard();
+        return _world = new GameWorld(debug: debug);
     }
 
-    /// Moves the mouse to a GUI point (top-left pixels) and steps a frame with the button as told.
+    static List<GuiCommand> Drawn(HeadlessBackend backend) => backend.LastFrame!.Gui;
+
+    /// A frame with the mouse at a GUI point (top-left pixels) and its button as told; the mouse
+    /// stays where it is released.
     void Pointer(Vec2 gui, bool held)
     {
-        _pointer = new Vec2(gui.x, Screen.Height - gui.y);
-        _held = held;
-        _harness!.Step();
+        _harness!.Mouse = new Vec2(gui.x, Screen.Height - gui.y);
+        _harness.Down = held;
+        _harness.Step();
     }
 
     void Click(Rect rect)
@@ -46,15 +43,6 @@ public sealed class DebugOverlayTests : IDisposable
         Pointer(centre, held: true);
         Pointer(centre, held: false);
     }
-
-    GameWorld World(bool debug)
-    {
-        // A reload that broke the rebuilt scene would show as error lines from its hooks.
-        _worldGuard = new LogGuard();
-        return _world = new GameWorld(compose: debug ? DebugBuilder.WithOverlays(GameScene.Build) : null);
-    }
-
-    static List<GuiCommand> Drawn(HeadlessBackend backend) => backend.LastFrame!.Gui;
 
     static List<T> All<T>(Scene scene) where T : Component =>
         scene.RootNodes.SelectMany(root => root.GetComponentsInChildren<T>(includeInactive: true)).ToList();
