@@ -76,6 +76,42 @@ public sealed class LevelLoaderTests : IDisposable
         Assert.True(copy.Node.Find("Obstacles/saw_0")!.GetComponent<EnemyRotated>()!.IsActiveAndEnabled);
     }
 
+    [Theory]
+    [InlineData("""{"kind": "saw", "position": [2, 10], "radius": 1, "spin": 90}""", "saw_0", 2f, 2f, 90f)]
+    [InlineData("""{"kind": "block", "position": [0, 5], "size": [3, 1]}""", "block_0", 3f, 1f, 0f)]
+    [InlineData("""{"kind": "triangle", "position": [0, 5], "size": [2, 1.5]}""", "triangle_0", 2f, 1.5f, 0f)]
+    public void An_obstacle_is_hit_where_it_is_drawn_and_spins_as_its_file_says(string obstacle, string name, float width, float height, float spin)
+    {
+        File.WriteAllText(Path.Combine(_folder, "level01.json"), "{" + Good + ", \"obstacles\": [" + obstacle + "] }");
+        var node = Load(_folder, out _)[0].Node.Find("Obstacles/" + name)!;
+
+        Assert.Equal(new Vec2(width, height), node.GetComponent<SpriteRenderer>()!.Size);
+        var half = new Vec2(width, height) * 0.5f;
+        switch (node.GetComponent<Collider2D>())
+        {
+            case CircleCollider2D circle:
+                Assert.Equal(half.x, circle.Radius);
+                break;
+            case BoxCollider2D box:
+                Assert.Equal(new Vec2(width, height), box.Size);
+                break;
+            case PolygonCollider2D triangle:
+                Assert.Equal([new Vec2(-half.x, -half.y), new Vec2(half.x, -half.y), new Vec2(0f, half.y)], triangle.Points);
+                break;
+        }
+        Assert.Equal(spin, node.GetComponent<EnemyRotated>()?._speed ?? 0f);
+    }
+
+    [Fact]
+    public void The_level_background_covers_the_level_from_its_begin_to_its_end()
+    {
+        File.WriteAllText(Path.Combine(_folder, "level01.json"), """{ "begin": [0, 2], "end": [0, 22] }""");
+        var background = Load(_folder, out _)[0].Node.Find("Background")!;
+
+        Assert.Equal(12f, background.LocalPosition.y);
+        Assert.Equal(20f, background.GetComponent<SpriteRenderer>()!.Size.y);
+    }
+
     const string Good = """ "begin": [0, 0], "end": [0, 20] """;
 
     [Theory]
