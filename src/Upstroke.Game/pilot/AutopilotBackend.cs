@@ -6,9 +6,14 @@ namespace Upstroke.Game;
 public sealed class AutopilotBackend : IBackend
 {
     readonly IBackend _inner;
-    readonly Autopilot _pilot = new();
+    readonly Autopilot _pilot;
 
-    public AutopilotBackend(IBackend inner) => _inner = inner;
+    /// The pilot flies in the given style first (see Autopilot).
+    public AutopilotBackend(IBackend inner, int style = 0)
+    {
+        _inner = inner;
+        _pilot = new Autopilot(style);
+    }
 
     public bool IsFocused => _inner.IsFocused;
     public IAudioSink Audio => _inner.Audio;
