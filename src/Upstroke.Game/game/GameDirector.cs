@@ -12,6 +12,12 @@ public sealed class GameDirector : Component
     [SerializeField] internal Node? _rootDebug;
     [SerializeField] internal SwerloSoundManager _soundManager = null!;
 
+    /// The levels whose opening brings up the rating prompt: the built-in values of the remote keys
+    /// NumberOfLevelForReview_1 and NumberOfLevelForReview_2, which hold while no remote
+    /// configuration answers for them.
+    const int DefaultLevelForReview1 = 2;
+    const int DefaultLevelForReview2 = 20;
+
     long _timeLastShowAds;
     int _countGameSissionInThisRunning;
 
@@ -85,6 +91,11 @@ public sealed class GameDirector : Component
                 if (record.LastOpenedLevel < record.LevelCurrent) record.LastOpenedLevel = record.LevelCurrent;
                 record.GDCoins.AddReachedCoin(record.GDSessionCoins);
                 SoundManager.PlaySFX("Win");
+                if ((record.LastOpenedLevel == DefaultLevelForReview1 || record.LastOpenedLevel == DefaultLevelForReview2) && !record.HasRated)
+                {
+                    UIGame.OpenWindow(WindowId.Review);
+                    Log.Info("Review");
+                }
                 break;
 
             case GameRequest.ContinueGame:
@@ -93,6 +104,15 @@ public sealed class GameDirector : Component
                 record.CountContinuesInSession += 1;
                 break;
         }
+    }
+
+    /// Back to the start window from a finished play, with a fresh, idle game session of the
+    /// current level behind it instead of the one just played.
+    public void OpenStartMenuOverFreshLevel()
+    {
+        UIGame.OpenWindow(WindowId.StartMenu);
+        resetGameSession();
+        createGameSession();
     }
 
     /// Whether an interstitial is shown before the next game session: none is, so the game session

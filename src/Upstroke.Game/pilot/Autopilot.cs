@@ -1,7 +1,7 @@
 namespace Upstroke.Game;
 
 /// A built-in player that acts only through the pointer, as a mouse would: it clicks the button
-/// that starts or goes on with a game, and while the hero climbs it plans a clear path from
+/// that starts or goes on with a game (and closes the rating prompt), and while the hero climbs it plans a clear path from
 /// where the drawn path ends, then draws it as one stroke over several frames, before the hero
 /// runs out of anchor points. It reads the scene to decide and never calls game code to act.
 public sealed class Autopilot
@@ -184,7 +184,7 @@ public sealed class Autopilot
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Button button || !button.IsActiveAndEnabled || !button.IsInteractable()) continue;
-            if (!CallsStartGame(button.OnClick)) continue;
+            if (!GoesOn(button.OnClick)) continue;
             var rect = button.GetComponent<RectTransform>();
             if (rect == null) continue;
             var screen = rect.GetScreenRect();
@@ -195,11 +195,16 @@ public sealed class Autopilot
         return false;
     }
 
-    static bool CallsStartGame(SceneEvent click)
+    /// A button that starts or goes on with a game, or that puts the rating prompt off for later.
+    static bool GoesOn(SceneEvent click)
     {
         for (var i = 0; i < click.PersistentListenerCount; i++)
-            if (click.GetPersistentTarget(i) is UIButtonCallbacks && click.GetPersistentMethodName(i) == nameof(UIButtonCallbacks.StartGame))
-                return true;
+        {
+            var target = click.GetPersistentTarget(i);
+            var method = click.GetPersistentMethodName(i);
+            if (target is UIButtonCallbacks && method == nameof(UIButtonCallbacks.StartGame)) return true;
+            if (target is ReviewWindow && method == nameof(ReviewWindow.OnHide)) return true;
+        }
         return false;
     }
 }
