@@ -9,6 +9,7 @@ public sealed class CommandLineTests
         { ["--seed", "-42", "--data-dir", "save", "--log", "run.log"], new LaunchOptions { Seed = -42, DataDir = "save", LogFile = "run.log" } },
         { ["--fullscreen", "--screenshot", "shot.png", "--content", "."], new LaunchOptions { Fullscreen = true, Screenshot = "shot.png", ContentDir = "." } },
         { ["--debug", "--headless"], new LaunchOptions { Debug = true, Headless = true } },
+        { ["--promo-demo"], new LaunchOptions { PromoDemo = true } },
     };
 
     [Theory]
@@ -54,5 +55,6 @@ public sealed class CommandLineTests
         Assert.Equal(0, status);
         foreach (var option in new[] { "--headless", "--frames", "--data-dir", "--seed", "--screenshot", "--log", "--content", "--fullscreen", "--debug" })
             Assert.Contains(option, output.ToString());
+        Assert.DoesNotContain("--promo-demo", output.ToString());   // a demo switch, not a player's option
     }
 }

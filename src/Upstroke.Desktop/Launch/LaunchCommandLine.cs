@@ -22,6 +22,8 @@ internal sealed class LaunchCommandLine
     readonly Option<bool> _autoplay = new("--autoplay") { Description = "A built-in pilot presses the buttons and draws the paths through the pointer" };
     readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start full screen (F11 toggles it at any time)" };
     readonly Option<bool> _debug = new("--debug") { Description = "Show the debug overlays (log console, frame time); Esc held reloads the scene" };
+    // For demos and tests of the promo box; players never need it, so --help leaves it out.
+    readonly Option<bool> _promoDemo = new("--promo-demo") { Hidden = true };
 
     public LaunchCommandLine()
     {
@@ -70,6 +72,7 @@ internal sealed class LaunchCommandLine
         _root.Add(_autoplay);
         _root.Add(_fullscreen);
         _root.Add(_debug);
+        _root.Add(_promoDemo);
     }
 
     /// Reads the arguments. False when the run should not go on: help was printed (status 0) or
@@ -124,5 +127,6 @@ internal sealed class LaunchCommandLine
         Autoplay = result.GetValue(_autoplay),
         Fullscreen = result.GetValue(_fullscreen),
         Debug = result.GetValue(_debug),
+        PromoDemo = result.GetValue(_promoDemo),
     };
 }

@@ -29,4 +29,7 @@ public sealed record LaunchOptions
 
     /// The debug overlays are shown, and Esc held reloads the scene.
     public bool Debug { get; init; }
+
+    /// The promo box runs switched on, its list and record in the data folder.
+    public bool PromoDemo { get; init; }
 }
