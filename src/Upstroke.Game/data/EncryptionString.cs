@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -13,7 +12,7 @@ public static class EncryptionString
     const int SaltLength = 13;
 
     /// The password the data store passes to both operations.
-    public static readonly string KEY_ENC = BuildSetting("SaveEnvelopeKey");
+    public static readonly string KEY_ENC = BuildSettings.Read("SaveEnvelopeKey");
 
     static readonly byte[] Salt = SaltFromBuild();
 
@@ -45,18 +44,10 @@ public static class EncryptionString
 
     static byte[] SaltFromBuild()
     {
-        var hex = BuildSetting("SaveEnvelopeSalt");
+        var hex = BuildSettings.Read("SaveEnvelopeSalt");
         var salt = Convert.FromHexString(hex);
         if (salt.Length != SaltLength)
             throw new InvalidOperationException($"The build setting SaveEnvelopeSalt must be {SaltLength} bytes in hex; it is {salt.Length}");
         return salt;
-    }
-
-    static string BuildSetting(string key)
-    {
-        foreach (var entry in typeof(EncryptionString).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>())
-            if (entry.Key == key && !string.IsNullOrEmpty(entry.Value))
-                return entry.Value;
-        throw new InvalidOperationException($"The build setting {key} is missing from the game assembly");
     }
 }

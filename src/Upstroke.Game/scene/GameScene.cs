@@ -14,6 +14,7 @@ public static class GameScene
         var content = GameContent.Load(Application.ContentPath);
 
         new Node("MainThreadQueue").Add(new MainThreadQueue());
+        ServicesBuilder.Build();
         var sounds = new Node("Sounds").Add(new SwerloSoundManager { m_SFX = content.Effects, m_numSFXBufers = 10 });
         var timeScale = new Node("TimeScaleDirector").Add(new TimeScaleDirector
         {

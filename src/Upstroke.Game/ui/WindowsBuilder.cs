@@ -126,7 +126,7 @@ public static class WindowsBuilder
         var track = UiParts.Picture(panel, "ProgressBar", UiParts.Centred(0f, 55f, 640f, 56f), art.Sprite("ui_bar_bg"), TrackColor, sliced: true);
         var fill = BarFill(track.Node, art, new Vec2(628f, 44f), PlayColor);
 
-        // Hidden until a rewarded ad is ready, which never happens without the service registry.
+        // Shown only while a rewarded ad is ready and the game session has a second chance left.
         var continueRoot = UiParts.Element(window, "ContinueRoot", UiParts.Centred(0f, -140f, 620f, 160f));
         var secondChance = UiParts.WideButton(continueRoot, "SecondChanceButton", UiParts.Centred(0f, 0f, 620f, 160f), art, RewardColor,
             "icon_video", "Second chance");
