@@ -26,4 +26,10 @@ public sealed record LaunchOptions
 
     /// The built-in pilot plays.
     public bool Autoplay { get; init; }
+
+    /// Whose services run: the desktop's, or a simulated phone's.
+    public RuntimePlatform Platform { get; init; } = RuntimePlatform.Desktop;
+
+    /// The values the remote-configuration fetch returns.
+    public string? RemoteConfig { get; init; }
 }

@@ -18,7 +18,7 @@ internal static class Launcher
         try
         {
             if (!Prepare(options, error)) return 2;
-            return Play(options, compose, error);
+            return Play(options, InstallPlatform(options), compose, error);
         }
         catch (ContentException e)
         {
@@ -62,7 +62,22 @@ internal static class Launcher
         return true;
     }
 
-    static int Play(LaunchOptions options, Action<Scene> compose, TextWriter error)
+    /// The platform's services, installed before the scene is built: the desktop's, or a simulated
+    /// phone's, whose screen the host draws and whose ads take the pointer while they are open.
+    static SimulatedPhone? InstallPlatform(LaunchOptions options)
+    {
+        var remoteConfig = options.RemoteConfig != null ? Path.GetFullPath(options.RemoteConfig) : null;
+        if (options.Platform == RuntimePlatform.Desktop)
+        {
+            ServicePlatform.Install(ServicePlatform.Desktop(remoteConfig));
+            return null;
+        }
+        var phone = new SimulatedPhone(options.Platform, remoteConfig, new PhoneSettings());
+        ServicePlatform.Install(phone.Services);
+        return phone;
+    }
+
+    static int Play(LaunchOptions options, SimulatedPhone? phone, Action<Scene> compose, TextWriter error)
     {
         InputRecording? replay = null;
         if (options.Replay != null && !TryReadRecording(options.Replay, error, out replay)) return 2;
@@ -72,18 +87,19 @@ internal static class Launcher
         scene.Build();
 
         using var signals = new QuitSignals();
-        IBackend host = options.Headless ? HeadlessHost(replay) : new RaylibBackend(options.Fullscreen);
+        IBackend host = options.Headless ? HeadlessHost(replay) : new RaylibBackend(options.Fullscreen, phone?.AdScreen);
         RecordingBackend? recorder = null;
         try
         {
             var backend = host;
             if (replay != null) backend = new ReplayBackend(backend, replay);
-            if (options.Autoplay) backend = new AutopilotBackend(backend);
+            if (options.Autoplay) backend = new AutopilotBackend(backend, phone?.AdScreen);
             if (options.Record != null)
             {
                 if (!TryCreateRecording(options.Record, error, out var writer)) return 2;
                 backend = recorder = new RecordingBackend(backend, writer);
             }
+            if (phone != null) backend = new SimulatedPhoneBackend(backend, phone.AdScreen);
 
             var loop = new GameLoop(scene, backend) { FrameLimit = options.Frames };
             signals.Attach(loop);

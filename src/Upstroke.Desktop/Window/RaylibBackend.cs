@@ -1,3 +1,4 @@
+using Upstroke.Game;
 using Raylib_cs;
 
 namespace Upstroke.Desktop;
@@ -13,6 +14,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     readonly TextureCache _textures = new();
     readonly FontSet _fonts;
     readonly FrameRenderer _renderer;
+    readonly PhoneAdsPainter? _phoneAds;
     readonly FocusGate _focus = new();
     readonly ViewShake _shake = new();
     readonly Action _onVibrated;
@@ -21,7 +23,8 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     float _renderScale = 1f;
     int _targetFrameRate;
 
-    public RaylibBackend(bool fullscreen)
+    /// A simulated phone's screen, when given, is drawn over every frame.
+    public RaylibBackend(bool fullscreen, PhoneScreen? phone = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until its first frame is drawn, so the window never shows blank and takes input
@@ -37,6 +40,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         _textures.PackAtlas(ContentSprites());
         _fonts = new FontSet(Application.ContentPath);
         _renderer = new FrameRenderer(_textures, _fonts);
+        if (phone != null) _phoneAds = new PhoneAdsPainter(phone, _fonts);
         _onVibrated = () => _shake.Start(Raylib.GetTime());
         Handheld.Vibrated += _onVibrated;
         // No sound card is the normal case on a server: the game then runs silent.
@@ -70,6 +74,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     {
         Raylib.BeginDrawing();
         _renderer.Draw(frame, _area, _renderScale, _shake.Offset(Raylib.GetTime()));
+        _phoneAds?.Draw(_area, _renderScale);
         Raylib.EndDrawing();
         if (Raylib.IsWindowHidden()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }

@@ -1,9 +1,11 @@
 namespace Upstroke.Game;
 
 /// A built-in player that acts only through the pointer, as a mouse would: it clicks the button
-/// that starts or goes on with a game, and while the hero climbs it plans a clear path from
-/// where the drawn path ends, then draws it as one stroke over several frames, before the hero
-/// runs out of anchor points. It reads the scene to decide and never calls game code to act.
+/// that starts or goes on with a game (a rewarded offer first, when a window makes one), and while
+/// the hero climbs it plans a clear path from where the drawn path ends, then draws it as one
+/// stroke over several frames, before the hero runs out of anchor points. On a simulated phone it
+/// sits out each full-screen ad and closes it with its close button. It reads the scene to decide
+/// and never calls game code to act.
 public sealed class Autopilot
 {
     /// More than the hero's collider radius (0.37 in the world), with room for its rounded turns.
@@ -19,6 +21,7 @@ public sealed class Autopilot
     /// again for this long after a click, while the windows change.
     const int SettleFrames = 20;
 
+    readonly PhoneScreen? _phone;
     readonly ObstacleMap _map = new();
     readonly PathPlanner _planner = new(Margin);
 
@@ -30,6 +33,8 @@ public sealed class Autopilot
     bool _drawing;
     int _nextWaypoint;
     Vec2? _strokeEnd;
+
+    public Autopilot(PhoneScreen? phone = null) => _phone = phone;
 
     /// Writes this frame's pointer into the host's reading, before the scene ticks.
     public void WriteInput(InputFrame input)
@@ -46,6 +51,13 @@ public sealed class Autopilot
         if (_quietFrames > 0)
         {
             _quietFrames--;
+            return;
+        }
+
+        if (_phone?.FullScreenAd is { } ad)
+        {
+            _drawing = false;
+            SitOut(ad, input);
             return;
         }
 
@@ -74,6 +86,17 @@ public sealed class Autopilot
             return;
         }
         Fly(session, input);
+    }
+
+    /// Waits for the close button of an interstitial, and for the end of a rewarded video, then
+    /// looks a moment and clicks the button.
+    void SitOut(PlaceholderAd ad, InputFrame input)
+    {
+        var done = ad.Kind == PlaceholderKind.Rewarded ? ad.Watched : ad.CanClose;
+        if (!done || ++_buttonSeenFrames < SettleFrames) return;
+        _buttonSeenFrames = 0;
+        Press(input, PlaceholderAd.CloseButton(Screen.SafeArea).Center);
+        _releaseNext = true;
     }
 
     static bool IsClimbing(SessionDirector session) =>
@@ -132,29 +155,45 @@ public sealed class Autopilot
         input.PrimaryButton = true;
     }
 
-    // The button on screen that starts a game or goes on with one: its click calls StartGame.
+    // The button on screen that goes on with the game: a rewarded offer (a second chance, double
+    // coins) when there is one, else the one whose click calls StartGame.
     static bool TryFindGoOnButton(out Vec2 centre)
     {
+        var best = GoOn.None;
+        centre = default;
         var components = Scene.Current.ActiveComponents;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Button button || !button.IsActiveAndEnabled || !button.IsInteractable()) continue;
-            if (!CallsStartGame(button.OnClick)) continue;
+            var kind = Kind(button.OnClick);
+            if (kind <= best) continue;
             var rect = button.GetComponent<RectTransform>();
             if (rect == null) continue;
             var screen = rect.GetScreenRect();
             centre = new Vec2(screen.x + screen.width * 0.5f, screen.y + screen.height * 0.5f);
-            return true;
+            best = kind;
         }
-        centre = default;
-        return false;
+        return best != GoOn.None;
     }
 
-    static bool CallsStartGame(SceneEvent click)
+    static GoOn Kind(SceneEvent click)
     {
+        var kind = GoOn.None;
         for (var i = 0; i < click.PersistentListenerCount; i++)
-            if (click.GetPersistentTarget(i) is UIButtonCallbacks && click.GetPersistentMethodName(i) == nameof(UIButtonCallbacks.StartGame))
-                return true;
-        return false;
+        {
+            var target = click.GetPersistentTarget(i);
+            var method = click.GetPersistentMethodName(i);
+            if (target is UIButtonRewarded && method == nameof(UIButtonRewarded.OnClickToSecondChance)) return GoOn.RewardedOffer;
+            if (target is UIBtnDoubleCoinsForReward && method == nameof(UIBtnDoubleCoinsForReward.OnClick)) return GoOn.RewardedOffer;
+            if (target is UIButtonCallbacks && method == nameof(UIButtonCallbacks.StartGame)) kind = GoOn.Start;
+        }
+        return kind;
+    }
+
+    enum GoOn
+    {
+        None,
+        Start,
+        RewardedOffer,
     }
 }

@@ -6,9 +6,14 @@ namespace Upstroke.Game;
 public sealed class AutopilotBackend : IBackend
 {
     readonly IBackend _inner;
-    readonly Autopilot _pilot = new();
+    readonly Autopilot _pilot;
 
-    public AutopilotBackend(IBackend inner) => _inner = inner;
+    /// With a simulated phone's screen, the pilot also closes its full-screen ads.
+    public AutopilotBackend(IBackend inner, PhoneScreen? phone = null)
+    {
+        _inner = inner;
+        _pilot = new Autopilot(phone);
+    }
 
     public bool IsFocused => _inner.IsFocused;
     public IAudioSink Audio => _inner.Audio;

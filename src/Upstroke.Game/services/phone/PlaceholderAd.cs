@@ -17,12 +17,14 @@ public sealed class PlaceholderAd
     public PlaceholderAd(PlaceholderKind kind, float seconds, Action onWatched, Action onClosed)
     {
         Kind = kind;
+        SecondsTotal = seconds;
         SecondsLeft = seconds;
         _onWatched = onWatched;
         _onClosed = onClosed;
     }
 
     public PlaceholderKind Kind { get; }
+    public float SecondsTotal { get; }
     public float SecondsLeft { get; private set; }
 
     /// A rewarded video watched to its end.
