@@ -89,15 +89,19 @@ public sealed class FakeInterstitial : FakeAd, IInterstitialAd
         OnAdLoaded?.Invoke();
     });
 
-    public void RaiseFailed(string message) => FakeAdNetwork.OnOtherThread(() => OnAdFailedToLoad?.Invoke(message));
+    public void RaiseFailed(string message) => FakeAdNetwork.OnOtherThread(() => FailHere(message));
     public void RaiseOpening() => FakeAdNetwork.OnOtherThread(() => OnAdOpening?.Invoke());
     public void RaiseLeaving() => FakeAdNetwork.OnOtherThread(() => OnAdLeavingApplication?.Invoke());
+    public void RaiseClosed() => FakeAdNetwork.OnOtherThread(CloseHere);
 
-    public void RaiseClosed() => FakeAdNetwork.OnOtherThread(() =>
+    /// The events raised on the calling thread.
+    public void FailHere(string message) => OnAdFailedToLoad?.Invoke(message);
+
+    public void CloseHere()
     {
         Loaded = false;
         OnAdClosed?.Invoke();
-    });
+    }
 }
 
 public sealed class FakeBanner : FakeAd, IBannerView
@@ -164,13 +168,18 @@ public sealed class FakeRewarded : FakeAd, IRewardedVideoAd
         OnAdClosed?.Invoke();
     });
 
-    public void RaiseRewarded() => FakeAdNetwork.OnOtherThread(() => OnAdRewarded?.Invoke());
+    public void RaiseRewarded() => FakeAdNetwork.OnOtherThread(RewardHere);
+    public void RaiseClosed() => FakeAdNetwork.OnOtherThread(CloseHere);
 
-    public void RaiseClosed() => FakeAdNetwork.OnOtherThread(() =>
+    /// The events raised on the calling thread.
+    public void RewardHere() => OnAdRewarded?.Invoke();
+    public void FailHere(string message) => OnAdFailedToLoad?.Invoke(message);
+
+    public void CloseHere()
     {
         Loaded = false;
         OnAdClosed?.Invoke();
-    });
+    }
 
     public void RaiseLeaving() => FakeAdNetwork.OnOtherThread(() => OnAdLeavingApplication?.Invoke());
 }
