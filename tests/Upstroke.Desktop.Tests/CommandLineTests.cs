@@ -8,6 +8,9 @@ public sealed class CommandLineTests
         { ["--headless", "--frames", "600"], new LaunchOptions { Headless = true, Frames = 600 } },
         { ["--seed", "-42", "--data-dir", "save", "--log", "run.log"], new LaunchOptions { Seed = -42, DataDir = "save", LogFile = "run.log" } },
         { ["--fullscreen", "--screenshot", "shot.png", "--content", "."], new LaunchOptions { Fullscreen = true, Screenshot = "shot.png", ContentDir = "." } },
+        { ["--platform", "android", "--remote-config", "remote.json"], new LaunchOptions { Platform = RuntimePlatform.Android, RemoteConfig = "remote.json" } },
+        { ["--platform", "ios"], new LaunchOptions { Platform = RuntimePlatform.IPhonePlayer } },
+        { ["--platform", "desktop"], new LaunchOptions() },
     };
 
     [Theory]
@@ -31,6 +34,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--content", "/no/such/folder" }, "--content: no such folder '/no/such/folder'")]
     [InlineData(new[] { "--screenshot", "/no/such/folder/shot.png" }, "--screenshot: no such folder '/no/such/folder'")]
     [InlineData(new[] { "--headless", "--screenshot", "shot.png" }, "--screenshot needs a window")]
+    [InlineData(new[] { "--platform", "windows" }, "--platform must be desktop, android or ios, not 'windows'")]
+    [InlineData(new[] { "--remote-config" }, "--remote-config")]
     public void Bad_arguments_print_one_line_and_exit_with_status_2(string[] args, string message)
     {
         var error = new StringWriter();
@@ -51,7 +56,7 @@ public sealed class CommandLineTests
 
         Assert.False(goesOn);
         Assert.Equal(0, status);
-        foreach (var option in new[] { "--headless", "--frames", "--data-dir", "--seed", "--screenshot", "--log", "--content", "--fullscreen" })
+        foreach (var option in new[] { "--headless", "--frames", "--data-dir", "--seed", "--screenshot", "--log", "--content", "--fullscreen", "--platform", "--remote-config" })
             Assert.Contains(option, output.ToString());
     }
 }

@@ -27,7 +27,11 @@ internal sealed class LaunchCommandLine
     public LaunchCommandLine()
     {
         _frames.CustomParser = WholeNumber("--frames", 1);
-        _platform.AcceptOnlyFromAmong("desktop", "android", "ios");
+        _platform.Validators.Add(static result =>
+        {
+            if (result.GetValueOrDefault<string>() is var platform and not ("desktop" or "android" or "ios"))
+                result.AddError($"--platform must be desktop, android or ios, not '{platform}'");
+        });
         _seed.CustomParser = WholeNumber("--seed", int.MinValue);
         _content.Validators.Add(static result =>
         {
