@@ -129,7 +129,7 @@ public sealed class SimulatedPhoneTests : IDisposable
     [InlineData("""[ 1, 2 ]""", LastFetchStatus.Failure)]
     [InlineData("""{ "SecondsToNextInterAd": """, LastFetchStatus.Failure)]
     [InlineData(null, LastFetchStatus.Failure)]     // no such file
-    public void The_remote_configuration_fetches_the_files_values_or_fails_and_keeps_the_defaults(string? text, LastFetchStatus status)
+    public async Task The_remote_configuration_fetches_the_files_values_or_fails_and_keeps_the_defaults(string? text, LastFetchStatus status)
     {
         var file = Path.Combine(_folder, "remote.json");
         if (text != null) File.WriteAllText(file, text);
@@ -137,7 +137,7 @@ public sealed class SimulatedPhoneTests : IDisposable
         remote.SetDefaults(new Dictionary<string, object> { ["SecondsToNextInterAd"] = 40, ["AllowBannerAdmob"] = false, ["die_game"] = "no" });
         using var guard = new LogGuard();
 
-        Assert.True(remote.FetchAsync(TimeSpan.Zero).Wait(TimeSpan.FromSeconds(30)));
+        await remote.FetchAsync(TimeSpan.Zero).WaitAsync(TimeSpan.FromSeconds(30));
         remote.ActivateFetched();
 
         Assert.Equal(status, remote.Info.LastFetchStatus);

@@ -40,8 +40,5 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         Thread.After(delay, fails ? () => failed("No fill (simulated)") : loaded);
     }
 
-    internal void Raise(Action? raise)
-    {
-        if (raise != null) Thread.After(TimeSpan.Zero, raise);
-    }
+    internal void Raise(Action raise) => Thread.After(TimeSpan.Zero, raise);
 }

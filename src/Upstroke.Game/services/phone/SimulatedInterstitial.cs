@@ -2,13 +2,13 @@ namespace Upstroke.Game;
 
 /// An interstitial of the simulated network: once loaded, Show opens a placeholder that can be
 /// closed when its count is over.
-public sealed class SimulatedInterstitial : IInterstitialAd
+public sealed class SimulatedInterstitial : SimulatedFullScreenAd, IInterstitialAd
 {
-    readonly SimulatedAdNetwork _network;
-    volatile bool _loaded;
     volatile bool _destroyed;
 
-    internal SimulatedInterstitial(SimulatedAdNetwork network) => _network = network;
+    internal SimulatedInterstitial(SimulatedAdNetwork network) : base(network)
+    {
+    }
 
     public event Action? OnAdLoaded;
     public event Action<string>? OnAdFailedToLoad;
@@ -19,23 +19,15 @@ public sealed class SimulatedInterstitial : IInterstitialAd
 
     public void LoadAd(AdRequest request)
     {
-        if (_destroyed) return;
-        _network.Load(() =>
-        {
-            _loaded = true;
-            OnAdLoaded?.Invoke();
-        }, message => OnAdFailedToLoad?.Invoke(message));
+        if (!_destroyed) Load(() => OnAdLoaded?.Invoke(), message => OnAdFailedToLoad?.Invoke(message));
     }
 
-    public bool IsLoaded() => _loaded && !_destroyed;
+    public bool IsLoaded() => Loaded && !_destroyed;
 
     public void Show()
     {
-        if (!IsLoaded()) return;
-        var ad = new PlaceholderAd(PlaceholderKind.Interstitial, _network.Settings.InterstitialSeconds, () => { }, () => _network.Raise(OnAdClosed));
-        if (!_network.Screen.Open(ad)) return;
-        _loaded = false;
-        _network.Raise(OnAdOpening);
+        if (IsLoaded() && Open(PlaceholderKind.Interstitial, Network.Settings.InterstitialSeconds, static () => { }, () => OnAdClosed?.Invoke()))
+            Network.Raise(() => OnAdOpening?.Invoke());
     }
 
     public void Destroy() => _destroyed = true;

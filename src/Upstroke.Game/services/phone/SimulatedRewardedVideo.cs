@@ -2,12 +2,11 @@ namespace Upstroke.Game;
 
 /// The simulated network's one rewarded-video client: once loaded, Show opens a placeholder that
 /// earns the reward when it is watched to the end.
-public sealed class SimulatedRewardedVideo : IRewardedVideoAd
+public sealed class SimulatedRewardedVideo : SimulatedFullScreenAd, IRewardedVideoAd
 {
-    readonly SimulatedAdNetwork _network;
-    volatile bool _loaded;
-
-    internal SimulatedRewardedVideo(SimulatedAdNetwork network) => _network = network;
+    internal SimulatedRewardedVideo(SimulatedAdNetwork network) : base(network)
+    {
+    }
 
     public event Action? OnAdLoaded;
     public event Action<string>? OnAdFailedToLoad;
@@ -19,28 +18,20 @@ public sealed class SimulatedRewardedVideo : IRewardedVideoAd
     // A placeholder is never tapped through, so it never leaves the game.
     public event Action? OnAdLeavingApplication { add { } remove { } }
 
-    public void LoadAd(AdRequest request, string adUnitId) =>
-        _network.Load(() =>
-        {
-            _loaded = true;
-            OnAdLoaded?.Invoke();
-        }, message => OnAdFailedToLoad?.Invoke(message));
+    public void LoadAd(AdRequest request, string adUnitId) => Load(() => OnAdLoaded?.Invoke(), message => OnAdFailedToLoad?.Invoke(message));
 
-    public bool IsLoaded() => _loaded;
+    public bool IsLoaded() => Loaded;
 
     public void Show()
     {
-        if (!_loaded) return;
-        var ad = new PlaceholderAd(PlaceholderKind.Rewarded, _network.Settings.RewardedSeconds, Watched, () => _network.Raise(OnAdClosed));
-        if (!_network.Screen.Open(ad)) return;
-        _loaded = false;
-        _network.Raise(OnAdOpening);
-        _network.Raise(OnAdStarted);
+        if (!Loaded || !Open(PlaceholderKind.Rewarded, Network.Settings.RewardedSeconds, Watched, () => OnAdClosed?.Invoke())) return;
+        Network.Raise(() => OnAdOpening?.Invoke());
+        Network.Raise(() => OnAdStarted?.Invoke());
     }
 
     void Watched()
     {
-        _network.Raise(OnAdRewarded);
-        _network.Raise(OnAdCompleted);
+        Network.Raise(() => OnAdRewarded?.Invoke());
+        Network.Raise(() => OnAdCompleted?.Invoke());
     }
 }
