@@ -31,9 +31,10 @@ internal static class FrameHarness
         Raylib.CloseWindow();
 
         var game = Stopwatch.StartNew();
-        var scene = new Scene { Builder = GameScene.Build };
+        var content = GameContent.Load(Application.ContentPath);
+        var scene = new Scene { Builder = built => GameScene.Build(built, content) };
         scene.Build();
-        using var backend = new RaylibBackend(fullscreen: false);
+        using var backend = new RaylibBackend(fullscreen: false, content);
         var loop = new GameLoop(scene, backend);
         loop.RunFrame();
         var gameFirstFrame = game.Elapsed.TotalMilliseconds;

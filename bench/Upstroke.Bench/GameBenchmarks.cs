@@ -23,7 +23,7 @@ public class GameBenchmarks
         _record.LevelCurrent = 2;
         _record.LastOpenedLevel = 2;
         for (var coin = 0; coin < 12; coin++) _record.GDCoins.AddReachedCoin(coin % 3, coin);
-        _scene = new Scene { Builder = GameScene.Build };
+        _scene = new Scene { Builder = built => GameScene.Build(built, GameContent.Load(Application.ContentPath)) };
         _loop = new GameLoop(_scene, new HeadlessBackend());
         _scene.Build();
         _director = GameDirector.Instance!;

@@ -21,7 +21,11 @@ public sealed class LauncherTests : IDisposable
     public void A_frame_limit_ends_the_run_as_a_quit_after_that_many_frames()
     {
         var probe = new QuitProbe();
-        var status = Launcher.Run(["--headless", "--frames", "30"], _ => new Node("Probe").Add(probe), TextWriter.Null, TextWriter.Null);
+        var status = Launcher.Run(["--headless", "--frames", "30"], _ =>
+            {
+                new Node("Probe").Add(probe);
+                return null;
+            }, TextWriter.Null, TextWriter.Null);
 
         Assert.Equal(0, status);
         Assert.Equal(30, probe.Updates);
@@ -39,6 +43,7 @@ public sealed class LauncherTests : IDisposable
             {
                 drawn = Random.Value;
                 Log.Info("composed");
+                return null;
             },
             TextWriter.Null, TextWriter.Null);
 
@@ -54,7 +59,7 @@ public sealed class LauncherTests : IDisposable
     public void A_log_file_that_cannot_be_written_is_a_bad_argument()
     {
         var error = new StringWriter();
-        var status = Launcher.Run(["--headless", "--frames", "1", "--log", Path.Combine(_folder, "missing", "run.log")], _ => { }, TextWriter.Null, error);
+        var status = Launcher.Run(["--headless", "--frames", "1", "--log", Path.Combine(_folder, "missing", "run.log")], _ => null, TextWriter.Null, error);
 
         Assert.Equal(2, status);
         Assert.StartsWith("upstroke: --log: cannot write", error.ToString());

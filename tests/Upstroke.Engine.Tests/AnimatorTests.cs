@@ -2,7 +2,7 @@ namespace Upstroke.Engine.Tests;
 
 public class AnimatorTests
 {
-    readonly SceneHarness _h = new();
+    readonly SceneStepper _h = new();
 
     static readonly Sprite[] Frames = { new("f0", null, 8, 8), new("f1", null, 8, 8), new("f2", null, 8, 8), new("f3", null, 8, 8) };
 

@@ -2,7 +2,7 @@ namespace Upstroke.Engine.Tests;
 
 public class CameraTests
 {
-    readonly SceneHarness _h = new();
+    readonly SceneStepper _h = new();
 
     [Theory]
     [InlineData(0f, 0f, 0.1875f, 5f)]

@@ -2,7 +2,7 @@ namespace Upstroke.Engine.Tests;
 
 public class CopyTests
 {
-    readonly SceneHarness _h = new();
+    readonly SceneStepper _h = new();
 
     [Serializable]
     public sealed class Entry
@@ -121,6 +121,39 @@ public class CopyTests
         Assert.Equal(7, copied.AwakeNumber);
         Assert.True(copied.AwakeSawChild);
         Assert.Equal(-1, holder.AwakeNumber);
+    }
+
+    /// Keeps the hooks that copies hear: it lies outside the copied subtree, so copies share it.
+    public sealed class Diary : Component
+    {
+        public readonly List<string> Lines = new();
+    }
+
+    public sealed class Waker : Component
+    {
+        public Diary? Diary;
+        public string Label = "";
+
+        public override void Awake() => Diary!.Lines.Add($"{Label}.Awake");
+        public override void OnEnable() => Diary!.Lines.Add($"{Label}.OnEnable");
+        public override void Start() => Diary!.Lines.Add($"{Label}.Start");
+    }
+
+    [Fact]
+    public void An_active_copy_wakes_parent_before_child_and_a_disabled_component_stays_disabled()
+    {
+        var diary = new Node("diary").Add(new Diary());
+        var holder = new Node("templates");
+        holder.SetActive(false);
+        var template = holder.AddChild("thing");
+        template.Add(new Waker { Diary = diary, Label = "parent" });
+        template.AddChild("child").Add(new Waker { Diary = diary, Label = "child", Enabled = false });
+
+        var copy = Node.Instantiate(template);
+        _h.Step();
+
+        Assert.Equal(new[] { "parent.Awake", "parent.OnEnable", "child.Awake", "parent.Start" }, diary.Lines);
+        Assert.False(copy.GetChild(0).GetComponent<Waker>()!.Enabled);
     }
 
     [Theory]

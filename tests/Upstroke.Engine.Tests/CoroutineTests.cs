@@ -4,7 +4,7 @@ namespace Upstroke.Engine.Tests;
 
 public class CoroutineTests
 {
-    readonly SceneHarness _h = new();
+    readonly SceneStepper _h = new();
     readonly List<string> _journal = new();
     readonly Recorder _host;
 
@@ -162,6 +162,24 @@ public class CoroutineTests
         _h.Step(2);
 
         Assert.Equal(new[] { "before" }, _journal);
+    }
+
+    [Fact]
+    public void Stopping_only_the_awaited_routine_wakes_its_waiter_at_once()
+    {
+        Coroutine? inner = null;
+        IEnumerator Outer()
+        {
+            inner = _host.StartCoroutine(Waits(new WaitForSeconds(5f)));
+            yield return inner;
+            _journal.Add($"outer woke@{Time.FrameCount}");
+        }
+        _host.StartCoroutine(Outer());
+        _h.Step(2);
+
+        _host.StopCoroutine(inner);
+
+        Assert.Equal(new[] { "before", "outer woke@2" }, _journal);
     }
 
     [Fact]

@@ -1,10 +1,11 @@
 using System.Collections;
+using Upstroke.Engine.Tests.UI;
 
 namespace Upstroke.Engine.Tests;
 
 public class LifecycleTests
 {
-    static (SceneHarness H, List<string> Journal) Fixture() => (new SceneHarness(), new List<string>());
+    static (SceneStepper H, List<string> Journal) Fixture() => (new SceneStepper(), new List<string>());
 
     [Fact]
     public void Components_get_awake_and_enable_before_the_next_component_parents_before_children()
@@ -69,10 +70,74 @@ public class LifecycleTests
         Assert.Equal(new[] { "s.Awake", "s.OnEnable", "s.OnDisable" }, journal);
     }
 
+    [Theory]
+    [InlineData("deactivate", new[] { "s.Awake" })]
+    [InlineData("destroy", new[] { "s.Awake", "s.OnDestroy" })]
+    [InlineData("enable", new[] { "s.Awake", "s.OnEnable", "s.Start", "s.Update", "s.LateUpdate" })]
+    public void A_component_switched_off_in_its_awake_hears_only_what_follows_from_it(string then, string[] expected)
+    {
+        var (h, journal) = Fixture();
+        var node = new Node("n");
+        var shy = node.Add(new SelfDisabling { Journal = journal, Label = "s" });
+        h.Step();
+
+        switch (then)
+        {
+            case "deactivate": node.SetActive(false); break;
+            case "destroy": Node.Destroy(node); break;
+            case "enable": shy.Enabled = true; break;
+        }
+        h.Step();
+
+        Assert.Equal(expected, journal);
+    }
+
+    [Fact]
+    public void A_component_enabled_by_a_click_starts_and_updates_in_the_same_frame()
+    {
+        var ui = new UiFixture();
+        var journal = new List<string>();
+        var window = new Node("window");
+        window.SetActive(false);
+        window.Add(new Recorder { Journal = journal, Label = "w" });
+        var (button, _) = ui.Button("open", UiFixture.At(100f, 100f, 100f, 100f));
+        button.OnClick.AddListener(() => window.SetActive(true));
+        ui.Mouse = new Vec2(150f, 150f);
+        ui.Down = true;
+        ui.Step();
+
+        ui.Down = false;
+        ui.Step();
+
+        Assert.Equal(new[] { "w.Awake", "w.OnEnable", "w.Start", "w.Update", "w.LateUpdate" }, journal);
+    }
+
+    [Theory]
+    [InlineData("Awake")]
+    [InlineData("OnEnable")]
+    [InlineData("Start")]
+    [InlineData("Update")]
+    [InlineData("LateUpdate")]
+    public void A_hook_that_throws_is_logged_and_the_next_component_still_runs(string hook)
+    {
+        var (h, journal) = Fixture();
+        using var log = new LogCapture();
+        var node = new Node("n");
+        node.Add(new Thrower { Hook = hook });
+        node.Add(new Recorder { Journal = journal, Label = "r" });
+
+        h.Step();
+
+        Assert.Equal(new[] { "r.Awake", "r.OnEnable", "r.Start", "r.Update", "r.LateUpdate" }, journal);
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.StartsWith($"Thrower.{hook} on 'n': System.InvalidOperationException: {hook} failed", line.Text);
+    }
+
     [Fact]
     public void Deactivating_stops_coroutines_and_reactivating_does_not_resume_them()
     {
-        var h = new SceneHarness();
+        var h = new SceneStepper();
         var node = new Node("n");
         var host = node.Add(new Recorder());
         var ticks = 0;
@@ -97,7 +162,7 @@ public class LifecycleTests
     [Fact]
     public void Disabling_a_component_keeps_its_coroutines_running()
     {
-        var h = new SceneHarness();
+        var h = new SceneStepper();
         var host = new Node("n").Add(new Recorder());
         var ticks = 0;
         IEnumerator Count()
@@ -138,7 +203,7 @@ public class LifecycleTests
     [Fact]
     public void Destroying_a_child_shifts_the_sibling_index_of_later_siblings_deactivating_does_not()
     {
-        var h = new SceneHarness();
+        var h = new SceneStepper();
         var parent = new Node("p");
         var a = parent.AddChild("a");
         var b = parent.AddChild("b");
@@ -224,6 +289,22 @@ public class LifecycleTests
 
         public override void OnApplicationPause(bool paused) => Journal.Add($"{Label}.Pause({paused})");
         public override void OnApplicationQuit() => Journal.Add($"{Label}.Quit");
+    }
+
+    sealed class Thrower : Component
+    {
+        public string Hook = "";
+
+        void Fail(string hook)
+        {
+            if (hook == Hook) throw new InvalidOperationException($"{hook} failed");
+        }
+
+        public override void Awake() => Fail("Awake");
+        public override void OnEnable() => Fail("OnEnable");
+        public override void Start() => Fail("Start");
+        public override void Update() => Fail("Update");
+        public override void LateUpdate() => Fail("LateUpdate");
     }
 
     sealed class SelfDisabling : Recorder

@@ -2,7 +2,7 @@ namespace Upstroke.Engine.Tests;
 
 public class ParticleSystemTests
 {
-    readonly SceneHarness _h = new();
+    readonly SceneStepper _h = new();
 
     ParticleSystem Make(Action<ParticleSystem>? configure = null, bool playOnEnable = true)
     {

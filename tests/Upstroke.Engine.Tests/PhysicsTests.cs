@@ -2,7 +2,7 @@ namespace Upstroke.Engine.Tests;
 
 public class PhysicsTests
 {
-    readonly SceneHarness _h = new();
+    readonly SceneStepper _h = new();
     readonly List<string> _journal = new();
 
     /// A node with a shape, placed at the origin, listening for contacts.

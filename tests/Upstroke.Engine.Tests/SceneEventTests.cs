@@ -14,7 +14,7 @@ public sealed class SceneEventTests
 
     static (SceneEvent Event, List<string> Journal, Target A, Target B) Fixture()
     {
-        new SceneHarness();
+        new SceneStepper();
         var journal = new List<string>();
         var a = new Node("a").Add(new Target { Journal = journal, Label = "a" });
         var b = new Node("b").Add(new Target { Journal = journal, Label = "b" });

@@ -1,25 +1,18 @@
 namespace Upstroke.Game.Tests;
 
-/// A fresh scene on the headless host (540×960 unless told otherwise), stepped one fixed 1/60 s
-/// frame at a time, with a scripted pointer: the primary button held at a position in play-area
-/// pixels (origin bottom left) for as long as it is set. It guards against unexpected error lines,
-/// counts vibrations and builds the nodes game tests share: the director with its services, a
-/// camera, a hero.
-public sealed class GameHarness : IDisposable
+/// The game's test fixture on the one scene stepper: it builds nodes through the scene's own
+/// builders with plain stand-in pictures, guards against unexpected error lines and counts
+/// vibrations. Fixtures for one subsystem build on it.
+public class GameHarness : SceneStepper, IDisposable
 {
-    public readonly Scene Scene;
-    public readonly HeadlessBackend Backend;
-    public readonly GameLoop Loop;
+    /// Plain 64×64 pictures named after what was asked for, and the host's own font.
+    public static readonly SceneArt Art = new(SpriteNamed, null, null);
+
     public readonly LogGuard Guard = new();
     public int Vibrations { get; private set; }
 
-    Vec2? _pointerPixels;
-
-    public GameHarness(int width = 540, int height = 960)
+    public GameHarness(int width = 540, int height = 960, Func<IBackend, IBackend>? input = null) : base(width, height, input)
     {
-        Scene = new Scene();
-        Backend = new HeadlessBackend(width, height) { Script = FeedPointer };
-        Loop = new GameLoop(Scene, Backend);
         Handheld.Vibrated += OnVibrated;
     }
 
@@ -27,29 +20,37 @@ public sealed class GameHarness : IDisposable
     public TimeScaleDirector? TimeScale { get; private set; }
     public SkinManager? Skins { get; private set; }
 
-    public void Step(int frames = 1)
+    public static Sprite SpriteNamed(string name) => new(name, null, 64, 64);
+
+    /// A plain level template under the holder whose top marker is height above its bottom one.
+    public static Level PlainLevel(Node holder, float height, string name = "Level")
     {
-        for (var i = 0; i < frames; i++) Loop.RunFrame();
+        var node = holder.AddChild(name);
+        var begin = node.AddChild("Begin");
+        begin.LocalPosition = new Vec3(0f, -height * 0.5f, 0f);
+        var end = node.AddChild("End");
+        end.LocalPosition = new Vec3(0f, height * 0.5f, 0f);
+        return node.Add(new Level { _begin = begin, _end = end });
     }
 
-    public void StepSeconds(float seconds) => Step(TestContent.FramesIn(seconds));
-
-    /// Holds the pointer down at a pixel position from the next frame on.
-    public void PointerAtPixels(Vec2 pixels) => _pointerPixels = pixels;
-
-    /// Holds the pointer down over a world point, as the main camera shows it now.
-    public void PointerAt(Vec2 world)
+    /// The whole scene as the game builds it, from the levels and themes given (one plain theme
+    /// when none), a click sound and no skins; the director wakes, opens the start menu and makes
+    /// its game session.
+    public GameDirector BuildScene(Func<Node, Level[]> levels, LevelColor[]? themes = null, List<SoundBox>? effects = null)
     {
-        var camera = Camera.Main ?? throw new InvalidOperationException("PointerAt needs a camera");
-        PointerAtPixels(camera.WorldToScreenPoint(new Vec3(world.x, world.y, 0f)));
+        var templates = new Node("Templates");
+        templates.SetActive(false);
+        Director = GameScene.Build(Art, effects ?? [], [], levels(templates), themes ?? [new LevelColor()], templates);
+        TimeScale = Director.TimeScaleDirector;
+        Skins = Director.SkinManager;
+        return Director;
     }
-
-    public void Release() => _pointerPixels = null;
 
     /// The game director with a time-scale director, skins, sounds, the built windows and the
-    /// main-thread queue, wired as the scene would wire them. The director itself is never woken (it
-    /// would build a game session of its own) but is the one GameDirector.Instance names.
-    public GameDirector AddDirector()
+    /// main-thread queue. The director itself is never woken (it would build a game session of its
+    /// own) but is the one GameDirector.Instance names; its session template answers the colour
+    /// theme the windows and themed items ask for.
+    public GameDirector AddDirector(SwerloSoundManager? sounds = null)
     {
         var root = new Node("Director");
         root.AddChild("Queue").AddComponent<MainThreadQueue>();
@@ -61,11 +62,11 @@ public sealed class GameHarness : IDisposable
         {
             _timeScaleDirector = TimeScale,
             _skinsManager = Skins,
-            _soundManager = root.AddChild("Sounds").AddComponent<SwerloSoundManager>(),
-            _uiGame = WindowsBuilder.Build(root.AddChild("UI"), new UiArt(SessionPieces.SpriteNamed, null, null)),
+            _soundManager = sounds != null ? root.AddChild("Sounds").Add(sounds) : root.AddChild("Sounds").AddComponent<SwerloSoundManager>(),
+            _uiGame = WindowsBuilder.Build(root.AddChild("UI"), Art),
             _prefSessionDirector = ThemeTemplate(root),
         });
-        SessionPieces.SetInstance(Director);
+        GameDirector.Instance = Director;
         return Director;
     }
 
@@ -81,11 +82,11 @@ public sealed class GameHarness : IDisposable
         var session = node.Add(new SessionDirector
         {
             _levelManager = asleep.AddChild("LevelManager").Add(new LevelManager { _levelColors = [new LevelColor()] }),
-            _effectDirector = SessionPieces.Effects(node.AddChild("Effects")),
+            _effectDirector = EffectsBuilder.Build(node, Art),
             _hero = hero,
-            _pathManager = SessionPieces.Paths(asleep.AddChild("PathManager"), hero),
+            _pathManager = PathBuilder.Build(asleep.AddChild("PathManager"), asleep, Art, hero),
         });
-        SessionPieces.SetCurrentSession(director, session);
+        director.CurrentSession = session;
         return session;
     }
 
@@ -95,16 +96,25 @@ public sealed class GameHarness : IDisposable
         return node.Add(new Camera { OrthographicSize = orthographicSize });
     }
 
-    /// A hero tagged "Hero" with its picture and shield on child nodes.
-    public Hero AddHero(Vec2 at, Action<Hero>? configure = null) =>
-        SessionPieces.Hero(new Node("Hero", "Hero") { Position = new Vec3(at.x, at.y, 0f) }, configure);
+    /// The game's hero, tagged "Hero" with its picture and shield, standing at the point;
+    /// configure runs before it wakes.
+    public Hero AddHero(Vec2 at, Action<Hero>? configure = null)
+    {
+        var holder = new Node("HeroHolder");
+        holder.SetActive(false);
+        var hero = HeroBuilder.Build(holder, Art);
+        hero.Node.Position = new Vec3(at.x, at.y, 0f);
+        configure?.Invoke(hero);
+        holder.SetActive(true);
+        return hero;
+    }
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         Handheld.Vibrated -= OnVibrated;
         // Static accessors (the queue above all) must not outlive the scene they point into.
-        foreach (var root in Scene.RootNodes.ToArray()) Node.Destroy(root);
-        if (Director != null) SessionPieces.ClearInstance(Director);
+        DestroyAll();
+        if (Director != null && GameDirector.Instance == Director) GameDirector.Instance = null;
         Guard.Dispose();
     }
 
@@ -116,13 +126,6 @@ public sealed class GameHarness : IDisposable
         holder.SetActive(false);
         var levels = holder.AddChild("LevelManager").Add(new LevelManager { _levelColors = [new LevelColor()] });
         return holder.Add(new SessionDirector { _levelManager = levels });
-    }
-
-    void FeedPointer(int frame, InputFrame input)
-    {
-        if (_pointerPixels is not { } pixels) return;
-        input.PrimaryButton = true;
-        input.MousePosition = pixels;
     }
 
     void OnVibrated() => Vibrations++;

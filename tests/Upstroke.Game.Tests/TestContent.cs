@@ -9,9 +9,6 @@ public static class TestContent
     /// The content the game ships: levels, sprites, sounds, fonts.
     public static string Folder => Path.Combine(Repository, "content");
 
-    /// Frames of 1/60 s that cover the seconds.
-    public static int FramesIn(float seconds) => (int)MathF.Ceiling(seconds * 60f - 1e-3f);
-
     static string FindRepository()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)

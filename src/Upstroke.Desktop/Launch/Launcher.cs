@@ -4,10 +4,11 @@ using Upstroke.Game;
 namespace Upstroke.Desktop;
 
 /// One run of the game: reads the command line, sets up the engine's services, builds the scene
-/// through the composition it is given and runs it on the window or headless host.
+/// through the composition it is given and runs it on the window or headless host. The composition
+/// answers the content it loaded (none for a scene without pictures), and the window draws that.
 internal static class Launcher
 {
-    public static int Run(string[] args, Action<Scene> compose, TextWriter output, TextWriter error)
+    public static int Run(string[] args, Func<Scene, GameContent?> compose, TextWriter output, TextWriter error)
     {
         if (!new LaunchCommandLine().TryRead(args, output, error, out var options, out var status)) return status;
         if (!options.Headless && !DisplayCheck.HasDisplay())
@@ -77,17 +78,18 @@ internal static class Launcher
         return phone;
     }
 
-    static int Play(LaunchOptions options, SimulatedPhone? phone, Action<Scene> compose, TextWriter error)
+    static int Play(LaunchOptions options, SimulatedPhone? phone, Func<Scene, GameContent?> compose, TextWriter error)
     {
         InputRecording? replay = null;
         if (options.Replay != null && !TryReadRecording(options.Replay, error, out replay)) return 2;
 
         // The scene is built before a window opens, so bad content stops the run without one.
-        var scene = new Scene { Builder = compose };
+        GameContent? content = null;
+        var scene = new Scene { Builder = built => content = compose(built) };
         scene.Build();
 
         using var signals = new QuitSignals();
-        IBackend host = options.Headless ? HeadlessHost(replay) : new RaylibBackend(options.Fullscreen, phone?.AdScreen);
+        IBackend host = options.Headless ? HeadlessHost(replay) : new RaylibBackend(options.Fullscreen, content, phone?.AdScreen);
         RecordingBackend? recorder = null;
         try
         {

@@ -2,53 +2,28 @@ using Raylib_cs;
 
 namespace Upstroke.Desktop;
 
-/// The TrueType fonts text is drawn with: regular and bold from content/fonts (or the system's
-/// DejaVu Sans), fonts named by a command by path, and raylib's own font when none can be read.
+/// The TrueType fonts text is drawn with: the regular and bold faces the game loaded, each
+/// rasterised once, and raylib's own font when the game loaded none or a file cannot be read.
 internal sealed class FontSet : IDisposable
 {
     /// Glyphs are rasterised this large and drawn scaled down, smoothed by mipmaps.
     const int RasterSize = 64;
-
-    const string RegularFile = "DejaVuSans.ttf";
-    const string BoldFile = "DejaVuSans-Bold.ttf";
-    const string SystemFolder = "/usr/share/fonts/truetype/dejavu";
 
     readonly Dictionary<string, Raylib_cs.Font> _byPath = new();
     readonly int[] _codepoints = Codepoints();
     readonly Raylib_cs.Font _regular;
     readonly Raylib_cs.Font _bold;
 
-    public FontSet(string contentPath)
+    public FontSet(Upstroke.Engine.Font? regular, Upstroke.Engine.Font? bold)
     {
-        var fonts = Path.Combine(contentPath, "fonts");
-        var regular = FirstExisting(Path.Combine(fonts, RegularFile), Path.Combine(SystemFolder, RegularFile));
-        var bold = FirstExisting(Path.Combine(fonts, BoldFile), Path.Combine(SystemFolder, BoldFile));
-        _regular = regular != null ? Load(regular) : Raylib.GetFontDefault();
-        if (!IsTrueType(_regular))
-        {
-            Log.Warning($"Fonts: no {RegularFile} in {fonts} or {SystemFolder}; text uses raylib's small default font");
-            _regular = Raylib.GetFontDefault();
-        }
-        _bold = bold != null ? Load(bold) : _regular;
-        if (!IsTrueType(_bold)) _bold = _regular;
-        // The game names these same files in its commands; they are rasterised once.
-        if (regular != null && IsTrueType(_regular)) _byPath[regular] = _regular;
-        if (bold != null && IsTrueType(_bold)) _byPath[bold] = _bold;
+        _regular = Rasterise(regular) ?? Raylib.GetFontDefault();
+        _bold = Rasterise(bold) ?? _regular;
     }
 
-    /// The font for a command: its own file when it names one that loads, else bold or regular.
+    /// The font for a command: the face it names when the game loaded that one, else bold or regular.
     public Raylib_cs.Font Get(Upstroke.Engine.Font? font, bool bold)
     {
-        if (font != null)
-        {
-            if (!_byPath.TryGetValue(font.Path, out var own))
-            {
-                own = File.Exists(font.Path) ? Load(font.Path) : default;
-                if (!IsTrueType(own)) Log.Warning($"Fonts: cannot load '{font.Path}'; using the default font");
-                _byPath[font.Path] = own;
-            }
-            if (IsTrueType(own)) return own;
-        }
+        if (font != null && _byPath.TryGetValue(font.Path, out var own)) return own;
         return bold ? _bold : _regular;
     }
 
@@ -61,8 +36,6 @@ internal sealed class FontSet : IDisposable
         var unloaded = new HashSet<uint>();
         var defaultId = Raylib.GetFontDefault().Texture.Id;
         foreach (var font in _byPath.Values) Unload(font, unloaded, defaultId);
-        Unload(_regular, unloaded, defaultId);
-        Unload(_bold, unloaded, defaultId);
         _byPath.Clear();
     }
 
@@ -72,24 +45,26 @@ internal sealed class FontSet : IDisposable
         Raylib.UnloadFont(font);
     }
 
-    Raylib_cs.Font Load(string path)
+    /// The face's glyphs on the GPU; null (after a warning) when the game loaded none or its file
+    /// cannot be read.
+    Raylib_cs.Font? Rasterise(Upstroke.Engine.Font? face)
     {
-        var font = Raylib.LoadFontEx(path, RasterSize, _codepoints, _codepoints.Length);
-        if (!IsTrueType(font)) return default;
+        if (face == null) return null;
+        if (_byPath.TryGetValue(face.Path, out var known)) return known;
+        var font = Raylib.LoadFontEx(face.Path, RasterSize, _codepoints, _codepoints.Length);
+        if (!IsTrueType(font))
+        {
+            Log.Warning($"Fonts: cannot load '{face.Path}'; text uses raylib's small default font");
+            return null;
+        }
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        _byPath[face.Path] = font;
         return font;
     }
 
     static bool IsTrueType(Raylib_cs.Font font) =>
         font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id && font.BaseSize == RasterSize;
-
-    static string? FirstExisting(params string[] paths)
-    {
-        foreach (var path in paths)
-            if (File.Exists(path)) return path;
-        return null;
-    }
 
     /// Latin-1 and the punctuation and symbols the game's texts use.
     static int[] Codepoints()

@@ -3,8 +3,8 @@ using Raylib_cs;
 
 namespace Upstroke.Desktop;
 
-/// The sprites' pixels on the GPU, by file path. The PNGs known at start-up share atlas pages, so
-/// a frame of sprites is a few draw calls; a picture first seen later gets a texture of its own.
+/// The pixels of the sprites the game loaded, on the GPU by file path. They share atlas pages, so a
+/// frame of sprites is a few draw calls; a picture too large for a page gets a texture of its own.
 internal sealed class TextureCache : IDisposable
 {
     const int MaxPageSide = 4096;
@@ -12,14 +12,13 @@ internal sealed class TextureCache : IDisposable
     readonly Dictionary<string, TextureRegion?> _byPath = new();
     readonly List<Texture2D> _textures = new();
 
-    /// Packs every PNG into atlas pages.
-    public void PackAtlas(IReadOnlyList<string> pngPaths)
+    /// Packs the pictures of the sprites into atlas pages.
+    public void PackAtlas(IEnumerable<Sprite> sprites)
     {
         var images = new List<(string Path, Image Image)>();
-        foreach (var path in pngPaths)
+        foreach (var sprite in sprites)
         {
-            var key = Path.GetFullPath(path);
-            if (_byPath.ContainsKey(key)) continue;
+            if (sprite.Path is not { } key || _byPath.ContainsKey(key)) continue;
             var image = Raylib.LoadImage(key);
             if (!Raylib.IsImageValid(image))
             {
@@ -58,18 +57,12 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
-    /// The sprite's pixels; false for a sprite with no file or one that cannot be read (drawn as a
-    /// plain rectangle of its colour).
+    /// The sprite's pixels; false for a sprite with no file, one the game did not load or one that
+    /// cannot be read (drawn as a plain rectangle of its colour).
     public bool TryGet(Sprite sprite, out TextureRegion region)
     {
         region = default;
-        if (sprite.Path == null) return false;
-        if (!_byPath.TryGetValue(sprite.Path, out var found))
-        {
-            found = Load(Path.GetFullPath(sprite.Path));
-            _byPath[sprite.Path] = found;
-        }
-        if (found is not { } value) return false;
+        if (sprite.Path == null || !_byPath.TryGetValue(sprite.Path, out var found) || found is not { } value) return false;
         region = value;
         return true;
     }
@@ -79,20 +72,6 @@ internal sealed class TextureCache : IDisposable
         foreach (var texture in _textures) Raylib.UnloadTexture(texture);
         _textures.Clear();
         _byPath.Clear();
-    }
-
-    TextureRegion? Load(string path)
-    {
-        if (_byPath.TryGetValue(path, out var packed)) return packed;
-        var image = Raylib.LoadImage(path);
-        if (!Raylib.IsImageValid(image))
-        {
-            Log.Warning($"Sprites: cannot read '{path}'; it draws as a plain rectangle");
-            return null;
-        }
-        var region = OwnTexture(image);
-        Raylib.UnloadImage(image);
-        return region;
     }
 
     TextureRegion OwnTexture(Image image) =>

@@ -1,10 +1,11 @@
-using Upstroke.Game;
 using Raylib_cs;
+using Upstroke.Game;
 
 namespace Upstroke.Desktop;
 
 /// The game in a desktop window: a resizable portrait window, the play area inside it, the mouse
 /// and keys read into the engine's input, focus as the application's pause, closing as its quit.
+/// It draws with the pictures and fonts the game loaded.
 internal sealed class RaylibBackend : IBackend, IDisposable
 {
     public const int DefaultWidth = 540;
@@ -24,7 +25,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     int _targetFrameRate;
 
     /// A simulated phone's screen, when given, is drawn over every frame.
-    public RaylibBackend(bool fullscreen, PhoneScreen? phone = null)
+    public RaylibBackend(bool fullscreen, GameContent? content, PhoneScreen? phone = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until its first frame is drawn, so the window never shows blank and takes input
@@ -37,8 +38,8 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         SetFrameRate();
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        _textures.PackAtlas(ContentSprites());
-        _fonts = new FontSet(Application.ContentPath);
+        if (content != null) _textures.PackAtlas(content.Sprites.All);
+        _fonts = new FontSet(content?.Regular, content?.Bold);
         _renderer = new FrameRenderer(_textures, _fonts);
         if (phone != null) _phoneAds = new PhoneAdsPainter(phone, _fonts);
         _onVibrated = () => _shake.Start(Raylib.GetTime());
@@ -116,14 +117,5 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     {
         _targetFrameRate = Application.TargetFrameRate;
         Raylib.SetTargetFPS(_targetFrameRate);
-    }
-
-    /// Every PNG the game ships, packed into the atlas before the first frame.
-    static List<string> ContentSprites()
-    {
-        var folder = Path.Combine(Application.ContentPath, "sprites");
-        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png", SearchOption.AllDirectories) : [];
-        Array.Sort(files, StringComparer.Ordinal);
-        return [.. files];
     }
 }

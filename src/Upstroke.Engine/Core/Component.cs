@@ -6,6 +6,8 @@ namespace Upstroke.Engine;
 public abstract class Component
 {
     bool _enabled = true;
+
+    // Where the component stands in its lifecycle; only Lifecycle changes these.
     internal bool Awoken;
     internal bool Started;
     internal bool EnabledCalled;
@@ -30,12 +32,7 @@ public abstract class Component
         {
             if (_enabled == value || IsDestroyed) return;
             _enabled = value;
-            if (Node != null && Node.ActiveInHierarchy && Awoken)
-            {
-                // Only what was enabled is disabled: switched off in Awake, it never had OnEnable.
-                if (value && !EnabledCalled) Node.Scene.CallEnable(this);
-                else if (!value && EnabledCalled) Node.Scene.CallDisable(this);
-            }
+            Node?.Scene.Lifecycle.EnabledChanged(this);
         }
     }
 
@@ -45,16 +42,39 @@ public abstract class Component
     public string Name => Node.Name;
     public string Tag => Node.Tag;
 
+    // The hooks, in the order they run; the steps are those of the frame in docs/engine.md.
+
+    /// Once, the first time the node is active in the hierarchy, whether or not the component is enabled.
     public virtual void Awake() { }
+
+    /// Each time the component becomes enabled on an active node; right after Awake if enabled then.
     public virtual void OnEnable() { }
+
+    /// Once, before the first Update: at the first step 6 (docs/engine.md) after it was enabled.
     public virtual void Start() { }
+
+    /// Every frame at step 8 (docs/engine.md), while started, enabled and active.
     public virtual void Update() { }
+
+    /// Every frame at step 10 (docs/engine.md), after the coroutines, while started, enabled and active.
     public virtual void LateUpdate() { }
+
+    /// Each time a component that had OnEnable is switched off, deactivated or destroyed.
     public virtual void OnDisable() { }
+
+    /// Once, when the component or its node is destroyed, if Awake ran.
     public virtual void OnDestroy() { }
+
+    /// At step 7 (docs/engine.md), when a collider of this node (or of its body) starts touching the other; enabled or not.
     public virtual void OnTriggerEnter2D(Collider2D other) { }
+
+    /// At step 7 (docs/engine.md), when that contact ends or one of the two colliders goes away; enabled or not.
     public virtual void OnTriggerExit2D(Collider2D other) { }
+
+    /// Before a frame, when the window loses (true) or regains (false) the focus; active, enabled components only.
     public virtual void OnApplicationPause(bool paused) { }
+
+    /// Once, when the run ends, to every active, enabled component.
     public virtual void OnApplicationQuit() { }
 
     public T? GetComponent<T>() where T : class => Node.GetComponent<T>();

@@ -50,7 +50,7 @@ public sealed class Coroutine
         Finish();
     }
 
-    /// Resumes the routine if what it waits for is over (step 6 of the frame).
+    /// Resumes the routine if what it waits for is over (step 9 of the frame in docs/engine.md).
     internal void Step(int frame)
     {
         if (IsDone || frame <= _yieldFrame) return;

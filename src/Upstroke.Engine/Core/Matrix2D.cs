@@ -28,8 +28,6 @@ public readonly struct Matrix2D
 
     public Vec2 MultiplyPoint(Vec2 p) => new(a * p.x + c * p.y + tx, b * p.x + d * p.y + ty);
 
-    public Vec2 MultiplyVector(Vec2 v) => new(a * v.x + c * v.y, b * v.x + d * v.y);
-
     public Matrix2D Inverse()
     {
         var det = a * d - b * c;

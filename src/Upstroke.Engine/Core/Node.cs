@@ -12,14 +12,13 @@ public sealed class Node
     Vec3 _localPosition;
     float _localAngle;
     Vec3 _localScale = Vec3.One;
-    bool _activeSelf = true;
     internal bool ActiveInTree;
     internal bool IsRoot;
 
     public string Name { get; set; }
     public string Tag { get; set; }
     public Scene Scene { get; }
-    public bool IsDestroyed { get; private set; }
+    public bool IsDestroyed { get; internal set; }
     internal bool SurvivesLoad { get; private set; }
 
     /// A new root node of the current scene.
@@ -32,13 +31,14 @@ public sealed class Node
         Scene = scene;
         Name = name;
         Tag = tag;
-        if (attach) scene.AttachRoot(this);
+        if (!attach) return;
+        scene.AttachRoot(this);
+        scene.Lifecycle.Attached(this);
     }
 
     public Node? Parent => _parent;
     public int ChildCount => _children.Count;
     public IReadOnlyList<Node> Children => _children;
-    public IReadOnlyList<Component> Components => _components;
     public Node GetChild(int index) => _children[index];
 
     /// Position among all the parent's children, active or not.
@@ -51,20 +51,11 @@ public sealed class Node
         }
     }
 
-    public void SetSiblingIndex(int index)
-    {
-        var siblings = _parent?._children ?? Scene.Roots;
-        siblings.Remove(this);
-        siblings.Insert(Mathf.Clamp(index, 0, siblings.Count), this);
-        Scene.TreeChanged();
-    }
-
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
-
     public Node AddChild(string name, string tag = Untagged)
     {
         var child = new Node(Scene, name, tag, attach: false);
         child.AttachTo(this);
+        Scene.Lifecycle.Attached(child);
         return child;
     }
 
@@ -149,10 +140,6 @@ public sealed class Node
         }
     }
 
-    public Vec2 TransformPoint(Vec2 local) => LocalToWorld.MultiplyPoint(local);
-    public Vec2 InverseTransformPoint(Vec2 world) => LocalToWorld.Inverse().MultiplyPoint(world);
-    public Vec2 TransformDirection(Vec2 local) => LocalToWorld.MultiplyVector(local);
-
     /// The node's up direction (local +y) in the world.
     public Vec2 Up
     {
@@ -175,55 +162,19 @@ public sealed class Node
 
     // ---- activation ----
 
-    public bool ActiveSelf => _activeSelf;
+    public bool ActiveSelf { get; internal set; } = true;
     public bool ActiveInHierarchy => ActiveInTree;
 
-    public void SetActive(bool value)
-    {
-        if (IsDestroyed || _activeSelf == value) return;
-        _activeSelf = value;
-        if (!ParentActive) return;
-        if (value) Scene.Activate(this);
-        else Scene.Deactivate(this);
-    }
+    public void SetActive(bool value) => Scene.Lifecycle.SetActive(this, value);
 
-    bool ParentActive => _parent != null ? _parent.ActiveInTree : IsRoot;
+    internal bool ParentActive => _parent != null ? _parent.ActiveInTree : IsRoot;
 
-    /// Moves the node under a new parent (or to the roots). With worldPositionStays the node keeps
-    /// where it is in the world; otherwise its local transform is kept.
-    public void SetParent(Node? parent, bool worldPositionStays = false)
-    {
-        if (IsDestroyed || parent == _parent && (parent != null || IsRoot)) return;
-        for (var p = parent; p != null; p = p._parent)
-            if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{parent!.Name}'");
-
-        var worldPos = Position;
-        var worldAngle = WorldAngle;
-        var wasActive = ActiveInTree;
-        Detach();
-        if (parent == null) Scene.AttachRoot(this, activate: false);
-        else
-        {
-            _parent = parent;
-            parent._children.Add(this);
-        }
-        if (worldPositionStays)
-        {
-            Position = worldPos;
-            _localAngle = worldAngle - (_parent?.WorldAngle ?? 0f);
-        }
-        Scene.TreeChanged();
-        var nowActive = _activeSelf && ParentActive;
-        if (nowActive && !wasActive) Scene.Activate(this);
-        else if (!nowActive && wasActive) Scene.Deactivate(this);
-    }
-
+    /// Puts the node at the end of the parent's children; the caller brings it to life.
     internal void AttachTo(Node parent)
     {
         _parent = parent;
         parent._children.Add(this);
         Scene.TreeChanged();
-        if (_activeSelf && parent.ActiveInTree) Scene.Activate(this);
     }
 
     internal void Detach()
@@ -240,8 +191,6 @@ public sealed class Node
         }
         Scene.TreeChanged();
     }
-
-    internal void SetActiveSelfSilently(bool value) => _activeSelf = value;
 
     public void DontDestroyOnLoad()
     {
@@ -260,10 +209,8 @@ public sealed class Node
     {
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed");
         if (component.Node != null) throw new InvalidOperationException($"{component.GetType().Name} already lives on '{component.Node.Name}'");
-        component.Node = this;
-        _components.Add(component);
-        Scene.TreeChanged();
-        if (ActiveInTree) Scene.Awaken(component);
+        AddWithoutLifecycle(component);
+        Scene.Lifecycle.Added(component);
         return component;
     }
 
@@ -271,6 +218,7 @@ public sealed class Node
     {
         component.Node = this;
         _components.Add(component);
+        Scene.TreeChanged();
     }
 
     internal void RemoveComponent(Component component)
@@ -347,21 +295,13 @@ public sealed class Node
     public static void Destroy(Node? node)
     {
         if (node == null || node.IsDestroyed) return;
-        node.Scene.DestroySubtree(node);
-        node.Detach();
+        node.Scene.Lifecycle.Destroy(node);
     }
 
     public static void Destroy(Component? component)
     {
         if (component == null || component.IsDestroyed) return;
-        component.Node.Scene.DestroyComponent(component);
-        component.Node.RemoveComponent(component);
-    }
-
-    internal void MarkDestroyed()
-    {
-        IsDestroyed = true;
-        ActiveInTree = false;
+        component.Node.Scene.Lifecycle.Destroy(component);
     }
 
     internal List<Node> ChildList => _children;
@@ -374,13 +314,7 @@ public sealed class Node
         _localPosition = other._localPosition;
         _localAngle = other._localAngle;
         _localScale = other._localScale;
-        _activeSelf = other._activeSelf;
-    }
-
-    internal void AppendChildWithoutLifecycle(Node child)
-    {
-        child._parent = this;
-        _children.Add(child);
+        ActiveSelf = other.ActiveSelf;
     }
 
     public override string ToString() => Name;

@@ -34,6 +34,7 @@ internal static class NodeCopier
         root.Name = template.Name + "(Clone)";
         if (parent != null) root.AttachTo(parent);
         else template.Scene.AttachRoot(root);
+        template.Scene.Lifecycle.Attached(root);
         map = context.Map;
         return root;
     }
@@ -52,7 +53,7 @@ internal static class NodeCopier
             pairs.Add((component, target));
         }
         foreach (var child in source.ChildList)
-            if (!child.IsDestroyed) copy.AppendChildWithoutLifecycle(CopyStructure(child, context, pairs));
+            if (!child.IsDestroyed) CopyStructure(child, context, pairs).AttachTo(copy);
         return copy;
     }
 

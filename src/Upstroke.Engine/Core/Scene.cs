@@ -8,8 +8,6 @@ public sealed class Scene
     internal readonly List<Node> Roots = new();
     readonly List<Component> _treeOrder = new();
     readonly List<Component> _snapshot = new();
-    readonly List<Component> _pendingStart = new();
-    readonly List<Component> _startSnapshot = new();
     readonly List<Coroutine> _coroutines = new();
     readonly List<(int Order, int Index, Renderer Renderer)> _renderers = new();
     int _treeVersion = 1;
@@ -29,6 +27,7 @@ public sealed class Scene
 
     internal Physics2DWorld Physics { get; }
     internal EventSystem Events { get; }
+    internal Lifecycle Lifecycle { get; }
 
     public Scene()
     {
@@ -37,6 +36,7 @@ public sealed class Scene
         Input.Reset();
         Application.ResetQuit();
         Log.BindMainThread();
+        Lifecycle = new Lifecycle(this);
         Physics = new Physics2DWorld();
         Events = new EventSystem(this);
     }
@@ -59,7 +59,7 @@ public sealed class Scene
         Time.Advance(hostStep);
         Input.Feed(input);
         Events.Process();
-        RunStarts();
+        Lifecycle.RunStarts();
         Physics.Step();
 
         var order = Snapshot();
@@ -161,21 +161,6 @@ public sealed class Scene
         return _snapshot;
     }
 
-    void RunStarts()
-    {
-        if (_pendingStart.Count == 0) return;
-        _startSnapshot.Clear();
-        _startSnapshot.AddRange(_pendingStart);
-        _pendingStart.Clear();
-        foreach (var c in _startSnapshot)
-        {
-            c.PendingStart = false;
-            if (c.Started || !c.IsActiveAndEnabled) continue;
-            c.Started = true;
-            Guard(c, static x => x.Start(), "Start");
-        }
-    }
-
     internal static void Guard(Component c, Action<Component> hook, string name)
     {
         try
@@ -192,98 +177,12 @@ public sealed class Scene
 
     internal void AddCoroutine(Coroutine coroutine) => _coroutines.Add(coroutine);
 
-    internal void AttachRoot(Node node, bool activate = true)
+    /// Puts the node at the end of the roots; the caller brings it to life.
+    internal void AttachRoot(Node node)
     {
         node.IsRoot = true;
         Roots.Add(node);
         TreeChanged();
-        if (activate && node.ActiveSelf) Activate(node);
-    }
-
-    // ---- lifecycle ----
-
-    internal void Activate(Node node)
-    {
-        if (node.IsDestroyed || node.ActiveInTree) return;
-        node.ActiveInTree = true;
-        TreeChanged();
-        var components = node.ComponentList;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (!node.ActiveInTree) return;
-            var c = components[i];
-            if (c.IsDestroyed) continue;
-            if (!c.Awoken) Awaken(c);
-            else if (c.Enabled && !c.EnabledCalled) CallEnable(c);
-        }
-        var children = node.ChildList.ToArray();
-        foreach (var child in children)
-        {
-            if (!node.ActiveInTree) return;
-            if (child.ActiveSelf && child.Parent == node) Activate(child);
-        }
-    }
-
-    internal void Deactivate(Node node)
-    {
-        if (!node.ActiveInTree) return;
-        node.ActiveInTree = false;
-        TreeChanged();
-        var components = node.ComponentList;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (c.EnabledCalled) CallDisable(c);
-            c.StopAllCoroutines();
-        }
-        var children = node.ChildList.ToArray();
-        foreach (var child in children) Deactivate(child);
-    }
-
-    /// Awake, then OnEnable if enabled, for a component on an active node.
-    internal void Awaken(Component c)
-    {
-        c.Awoken = true;
-        Guard(c, static x => x.Awake(), "Awake");
-        if (c.Enabled && !c.IsDestroyed && c.Node.ActiveInTree && !c.EnabledCalled) CallEnable(c);
-    }
-
-    internal void CallEnable(Component c)
-    {
-        c.EnabledCalled = true;
-        if (!c.Started && !c.PendingStart)
-        {
-            c.PendingStart = true;
-            _pendingStart.Add(c);
-        }
-        TreeChanged();
-        Guard(c, static x => x.OnEnable(), "OnEnable");
-    }
-
-    internal void CallDisable(Component c)
-    {
-        c.EnabledCalled = false;
-        TreeChanged();
-        Guard(c, static x => x.OnDisable(), "OnDisable");
-    }
-
-    internal void DestroySubtree(Node node)
-    {
-        var children = node.ChildList.ToArray();
-        foreach (var child in children) DestroySubtree(child);
-        var components = node.ComponentList.ToArray();
-        foreach (var c in components) DestroyComponent(c);
-        node.MarkDestroyed();
-        TreeChanged();
-    }
-
-    internal void DestroyComponent(Component c)
-    {
-        if (c.IsDestroyed) return;
-        if (c.EnabledCalled) CallDisable(c);
-        c.StopAllCoroutines();
-        if (c.Awoken) Guard(c, static x => x.OnDestroy(), "OnDestroy");
-        c.IsDestroyed = true;
     }
 
     void Reload()

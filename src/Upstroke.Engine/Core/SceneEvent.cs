@@ -39,7 +39,6 @@ public sealed class SceneEvent
         });
 
     public void AddListener(Action action) => _runtime.Add(action);
-    public void RemoveListener(Action action) => _runtime.Remove(action);
     public void RemoveAllListeners() => _runtime.Clear();
 
     /// Persistent listeners in order, then runtime ones, over the lists as they were at the start.

@@ -17,8 +17,6 @@ public sealed class Animator : Component
 
     public string CurrentState => _current?.Name ?? "";
 
-    public AnimationClip? CurrentClip => _current;
-
     /// Seconds since the current state was entered.
     public float CurrentStateTime => _time;
 

@@ -56,13 +56,4 @@ public sealed class Camera : Component
             (world.y - centre.y) / (2f * OrthographicSize) + 0.5f,
             world.z);
     }
-
-    public Vec3 ViewportToWorldPoint(Vec3 viewport)
-    {
-        var centre = Node.Position;
-        return new Vec3(
-            centre.x + (viewport.x - 0.5f) * 2f * HalfWidth,
-            centre.y + (viewport.y - 0.5f) * 2f * OrthographicSize,
-            viewport.z);
-    }
 }

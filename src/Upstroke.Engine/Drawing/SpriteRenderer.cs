@@ -10,9 +10,6 @@ public sealed class SpriteRenderer : Renderer
     /// Drawn size in world units before the node's scale; zero means the sprite's own size.
     public Vec2 Size;
 
-    public bool FlipX;
-    public bool FlipY;
-
     /// The size the sprite is drawn at before the node's scale.
     public Vec2 DrawnSize => Size.x != 0f || Size.y != 0f ? Size : Sprite?.WorldSize ?? Vec2.One;
 
@@ -22,9 +19,6 @@ public sealed class SpriteRenderer : Renderer
         var scale = Node.LossyScale;
         var size = DrawnSize;
         var pivot = Sprite?.Pivot ?? new Vec2(0.5f, 0.5f);
-        var command = DrawCommand.ForSprite(Sprite, Node.Position, new Vec2(size.x * scale.x, size.y * scale.y), Node.EulerAngles.z, Color, pivot);
-        if (FlipX) command.Uv = new Rect(1f, command.Uv.y, -1f, command.Uv.height);
-        if (FlipY) command.Uv = new Rect(command.Uv.x, 1f, command.Uv.width, -1f);
-        list.World.Add(command);
+        list.World.Add(DrawCommand.ForSprite(Sprite, Node.Position, new Vec2(size.x * scale.x, size.y * scale.y), Node.EulerAngles.z, Color, pivot));
     }
 }

@@ -3,10 +3,8 @@ namespace Upstroke.Engine;
 /// Float maths with the engine's conventions (clamped lerps, banker's rounding).
 public static class Mathf
 {
-    public const float PI = MathF.PI;
     public const float Deg2Rad = MathF.PI / 180f;
     public const float Rad2Deg = 180f / MathF.PI;
-    public const float Epsilon = float.Epsilon;
 
     public static float Clamp01(float v) => v < 0f ? 0f : v > 1f ? 1f : v;
 
@@ -38,26 +36,6 @@ public static class Mathf
 
     public static int RoundToInt(float v) => (int)MathF.Round(v, MidpointRounding.ToEven);
 
-    public static int FloorToInt(float v) => (int)MathF.Floor(v);
-
-    public static int CeilToInt(float v) => (int)MathF.Ceiling(v);
-
     public static bool Approximately(float a, float b) =>
-        MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), Epsilon * 8f);
-
-    public static float Abs(float v) => MathF.Abs(v);
-    public static float Min(float a, float b) => a < b ? a : b;
-    public static float Max(float a, float b) => a > b ? a : b;
-    public static float Sqrt(float v) => MathF.Sqrt(v);
-    public static float Sin(float v) => MathF.Sin(v);
-    public static float Cos(float v) => MathF.Cos(v);
-    public static float Atan2(float y, float x) => MathF.Atan2(y, x);
-    public static float Sign(float v) => v >= 0f ? 1f : -1f;
-
-    /// Smallest difference between two angles in degrees, in -180..180.
-    public static float DeltaAngle(float current, float target)
-    {
-        var delta = Repeat(target - current, 360f);
-        return delta > 180f ? delta - 360f : delta;
-    }
+        MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
 }

@@ -4,7 +4,8 @@ namespace Upstroke.Engine;
 
 /// A text label in its element's rectangle. Counters that change rarely but are set every frame
 /// go through SetNumber / SetText, which keep the last string and build a new one only when the
-/// number or the prefix changes.
+/// number or the prefix changes. Whole numbers (coins, counts) go through the int forms, which
+/// print every digit; a float stops holding every integer above 16,777,216.
 public sealed class Text : Graphic
 {
     [SerializeField] string _value = "";
@@ -16,7 +17,7 @@ public sealed class Text : Graphic
     public bool Bold;
 
     string? _cachedPrefix;
-    float _cachedNumber;
+    double _cachedNumber;   // holds an int or a float exactly, and both print alike when whole
     bool _numberCached;
 
     public string Value
@@ -29,14 +30,30 @@ public sealed class Text : Graphic
         }
     }
 
-    /// Shows the number (invariant culture, a whole number without decimals).
-    public void SetNumber(float number) => SetText("", number);
+    /// Shows the whole number in decimal (invariant culture).
+    public void SetNumber(int number) => SetText("", number);
 
-    /// Shows the prefix followed by the number; the string is rebuilt only when either changes.
+    /// Shows the prefix followed by the whole number; the string is rebuilt only when either changes.
+    public void SetText(string prefix, int number)
+    {
+        if (IsShowing(prefix, number)) return;
+        Show(prefix, number, prefix + number.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// Shows the prefix followed by the number (a whole one without decimals); the string is
+    /// rebuilt only when either changes.
     public void SetText(string prefix, float number)
     {
-        if (_numberCached && number.Equals(_cachedNumber) && string.Equals(prefix, _cachedPrefix, StringComparison.Ordinal)) return;
-        _value = prefix + FormatNumber(number);
+        if (IsShowing(prefix, number)) return;
+        Show(prefix, number, prefix + FormatNumber(number));
+    }
+
+    bool IsShowing(string prefix, double number) =>
+        _numberCached && number.Equals(_cachedNumber) && string.Equals(prefix, _cachedPrefix, StringComparison.Ordinal);
+
+    void Show(string prefix, double number, string text)
+    {
+        _value = text;
         _cachedPrefix = prefix;
         _cachedNumber = number;
         _numberCached = true;

@@ -36,7 +36,7 @@ public abstract class SoundsManager : Component, ISoundsManager
         }
     }
 
-    /// Kept for the music fade; nothing reads it for a volume yet.
+    /// The music's volume factor; no volume computation reads it.
     public float mainMusicVolume
     {
         get => _mainMusicVolume;
@@ -92,7 +92,7 @@ public abstract class SoundsManager : Component, ISoundsManager
         Play(m_musicAudioSource, music, 1f);
     }
 
-    /// Records the music's target volume and fade time; nothing fades the music yet.
+    /// Records the music's target volume and fade time; nothing is faded by it.
     public virtual void SetVolumeMusic(float volume, float dt)
     {
         volumeForMusicSmoothEffect = volume;

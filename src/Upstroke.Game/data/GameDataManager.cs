@@ -22,7 +22,7 @@ public abstract class GameDataManager<T> where T : GameDataContainer, new()
             }
             return data;
         }
-        private set => data = value;
+        internal set => data = value;
     }
 
     /// Writes the whole record to its file. A failed write is logged; the record stays in memory

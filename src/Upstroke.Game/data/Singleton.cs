@@ -8,7 +8,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
 
     bool isInitialized;
 
-    public static T? Instance { get; private set; }
+    public static T? Instance { get; internal set; }
 
     public override void Awake()
     {

@@ -52,7 +52,6 @@ public sealed class SkinManager : Component
         if (GetSkinInfoByIndex(index) == null) return;
         GDESwerlo.Data.OpenSkins.Add(index);
         if (index == 0) return;
-        var director = GameDirector.Instance;
-        if (director != null && !director.IsDestroyed) director.SoundManager.PlaySFX("Win");
+        GameDirector.Live?.SoundManager.PlaySFX("Win");
     }
 }

@@ -14,9 +14,12 @@ public sealed class GameDirector : Component
     long _timeLastShowAds;
     int _countGameSissionInThisRunning;
 
-    public static GameDirector? Instance { get; private set; }
+    public static GameDirector? Instance { get; internal set; }
 
-    public SessionDirector? CurrentSession { get; private set; }
+    /// The director while it lives: none once it is destroyed, even before its OnDestroy has run.
+    internal static GameDirector? Live => Instance is { IsDestroyed: false } director ? director : null;
+
+    public SessionDirector? CurrentSession { get; internal set; }
     public TimeScaleDirector TimeScaleDirector => _timeScaleDirector;
     public SkinManager SkinManager => _skinsManager;
     public UIGame UIGame => _uiGame;

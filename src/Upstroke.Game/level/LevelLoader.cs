@@ -9,17 +9,11 @@ public sealed class LevelLoader
 {
     public const string ThemesFileName = "themes.json";
 
-    /// Half the width of the play area; everything in a level lies within it.
-    public const float HalfWidth = 4.5f;
-
+    const float HalfWidth = SceneLayout.PlayHalfWidth;
     const float MaxObstacleSize = 9f;
     const float MaxSpin = 720f;
     const float CoinSize = 0.6f;
     const float CoinSpinSeconds = 0.8f;
-    const float BackgroundWidth = 24f;
-    const int BackgroundOrder = -100;
-    const int ObstacleOrder = 0;
-    const int CoinOrder = 1;
 
     static readonly Color DefaultCoinExplosion = new(1f, 0.85f, 0.3f, 1f);
 
@@ -88,7 +82,7 @@ public sealed class LevelLoader
     {
         var node = level.AddChild("Background");
         node.LocalPosition = new Vec3(begin.x, (begin.y + end.y) * 0.5f, 0f);
-        var sprite = node.Add(new SpriteRenderer { Size = new Vec2(BackgroundWidth, end.y - begin.y), SortingOrder = BackgroundOrder });
+        var sprite = node.Add(new SpriteRenderer { Size = new Vec2(SceneLayout.WorldWidth, end.y - begin.y), SortingOrder = SceneLayout.BackgroundOrder });
         if (root.Has("backgroundTint")) sprite.Color = root.Color("backgroundTint");
         else node.Add(new LevelColorItem { _type = LevelColorItem.Type.Background });
         return sprite;
@@ -130,7 +124,7 @@ public sealed class LevelLoader
                 node.Add(new PolygonCollider2D { Points = { new Vec2(-half.x, -half.y), new Vec2(half.x, -half.y), new Vec2(0f, half.y) }, IsTrigger = true });
                 break;
         }
-        node.Add(new SpriteRenderer { Sprite = _sprites(kind.Sprite), Size = drawn, SortingOrder = ObstacleOrder });
+        node.Add(new SpriteRenderer { Sprite = _sprites(kind.Sprite), Size = drawn, SortingOrder = SceneLayout.ObstacleOrder });
         if (spin != 0f) node.Add(new EnemyRotated { _speed = spin });
     }
 
@@ -145,7 +139,7 @@ public sealed class LevelLoader
 
         var node = parent.AddChild($"Coin_{index}");
         node.LocalPosition = new Vec3(position.x, position.y, 0f);
-        var picture = node.Add(new SpriteRenderer { Sprite = _sprites("coin_0"), Size = new Vec2(CoinSize, CoinSize), SortingOrder = CoinOrder });
+        var picture = node.Add(new SpriteRenderer { Sprite = _sprites("coin_0"), Size = new Vec2(CoinSize, CoinSize), SortingOrder = SceneLayout.CoinOrder });
         node.Add(new Animator { Clips = { LevelTemplates.Clip("spin", _sprites, "coin_", CoinSpinSeconds, loop: true) }, DefaultState = "spin", Target = picture });
         node.Add(new CircleCollider2D { Radius = CoinSize * 0.5f, IsTrigger = true });
         node.Add(new Coin { _cExlosion = explosion });

@@ -70,7 +70,7 @@ public sealed class LevelManager : Component
         if (lower.Background != null)
         {
             lower.Background.Color = LevelColorByIndex(levelCurrent).Background;
-            lower.Background.SortingOrder = 0;
+            lower.Background.SortingOrder = SceneLayout.LowerStartSectionOrder;
         }
         lower.Node.SetActive(true);
 

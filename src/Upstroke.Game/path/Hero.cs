@@ -81,7 +81,7 @@ public sealed class Hero : Component
     {
         if (!IsWroking || _levelCompleted || !IsAlive || _shield.ActiveSelf || other.Tag != EnemyTag) return;
         IsAlive = false;
-        var director = Director();
+        var director = GameDirector.Live;
         director?.CurrentSession?.EffectDirector.AddExplosion(Position, _cExplosion);
         director?.SoundManager.PlaySFX("HeroDead");
         director?.Vibate();
@@ -134,22 +134,16 @@ public sealed class Hero : Component
             yield return null;
         }
         Speed = 0f;
-        Director()?.CurrentSession?.EffectDirector.AddExplosion(Position, _cExplosion);
+        GameDirector.Live?.CurrentSession?.EffectDirector.AddExplosion(Position, _cExplosion);
         Node.SetActive(false);
     }
 
     // The current skin's picture; an index with no skin falls back to the first skin.
     Sprite? CurrentSkinSprite()
     {
-        var skins = Director()?.SkinManager;
+        var skins = GameDirector.Live?.SkinManager;
         if (skins == null) return null;
         var skin = skins.GetSkinInfoByIndex(skins.IndexCurrentSkin) ?? skins.GetSkinInfoByIndex(0);
         return skin?.Sprite;
-    }
-
-    static GameDirector? Director()
-    {
-        var director = GameDirector.Instance;
-        return director != null && !director.IsDestroyed ? director : null;
     }
 }

@@ -33,13 +33,19 @@ public sealed class PathManager : Component, IPathDrawHandler
     /// The curves in drawing order; the hero follows the first.
     internal IReadOnlyList<Curve> Curves => _curves;
 
-    int MaxAPs => (int)MathF.Floor(_maxLengthPach / _spaceBtwAnchorPoints);
+    /// The budget of anchor points all curves together may hold.
+    internal int MaxAPs => (int)MathF.Floor(_maxLengthPach / _spaceBtwAnchorPoints);
+
+    internal float SpaceBtwAnchorPoints => _spaceBtwAnchorPoints;
+
+    /// The budget divides by the spacing, so anchor points must lie some distance apart.
+    internal bool HasValidSpacing => _spaceBtwAnchorPoints > 0f;
 
     int FreeAPsToContinueDrawing => (int)MathF.Floor(_lengthFreePachToContinueDrawing / _spaceBtwAnchorPoints);
 
     public override void Awake()
     {
-        if (!(_spaceBtwAnchorPoints > 0f))
+        if (!HasValidSpacing)
         {
             Enabled = false;
             throw new InvalidOperationException(
@@ -138,9 +144,7 @@ public sealed class PathManager : Component, IPathDrawHandler
             Log.Error("#fiosd registerPointInDrawingCurve -> _drawingCurve = null");
             return;
         }
-        var total = 0;
-        for (var i = 0; i < _curves.Count; i++) total += _curves[i].GetNumberOfAP();
-
+        var total = NumberOfAPs();
         if (_stopingToDrawBecauseCurvesCrowded)
         {
             if (total < MaxAPs - FreeAPsToContinueDrawing)
@@ -158,6 +162,14 @@ public sealed class PathManager : Component, IPathDrawHandler
         {
             _drawingCurve.TryAddAP(pos);
         }
+    }
+
+    /// The anchor points left to fly through, over all curves.
+    internal int NumberOfAPs()
+    {
+        var total = 0;
+        for (var i = 0; i < _curves.Count; i++) total += _curves[i].GetNumberOfAP();
+        return total;
     }
 
     void TouchUp()
@@ -210,9 +222,5 @@ public sealed class PathManager : Component, IPathDrawHandler
         if (frontSeen) _prevPosHero = heroPos;
     }
 
-    static void SetSlowMotion(bool slow)
-    {
-        var director = GameDirector.Instance;
-        if (director != null && !director.IsDestroyed) director.TimeScaleDirector.SetSlowMotion(slow);
-    }
+    static void SetSlowMotion(bool slow) => GameDirector.Live?.TimeScaleDirector.SetSlowMotion(slow);
 }

@@ -61,8 +61,8 @@ public sealed class Autopilot
             return;
         }
 
-        var director = GameDirector.Instance;
-        if (director == null || director.IsDestroyed) return;
+        var director = GameDirector.Live;
+        if (director == null) return;
         if (!_drawing && TryFindGoOnButton(out var centre))
         {
             if (++_buttonSeenFrames < SettleFrames) return;
@@ -107,11 +107,11 @@ public sealed class Autopilot
         var camera = Camera.Main;
         if (camera == null) return;
         var path = session._pathManager;
-        var remaining = RemainingAnchorPoints(path);
+        var remaining = path.NumberOfAPs();
 
         if (!_drawing)
         {
-            if (remaining * path._spaceBtwAnchorPoints >= LeadDistance) return;
+            if (remaining * path.SpaceBtwAnchorPoints >= LeadDistance) return;
             var start = remaining > 0 && _strokeEnd is { } end ? end : session.Hero.Position;
             var top = camera.Node.Position.y + camera.OrthographicSize - ViewTopMargin;
             top = MathF.Min(top, start.y + BudgetRise(path, remaining));
@@ -135,17 +135,8 @@ public sealed class Autopilot
     // a diagonal step of the grid is at most √2 times its rise.
     static float BudgetRise(PathManager path, int remaining)
     {
-        var budget = (int)MathF.Floor(path._maxLengthPach / path._spaceBtwAnchorPoints);
-        var free = Math.Max(0, budget - remaining - 2);
-        return free * path._spaceBtwAnchorPoints / MathF.Sqrt(2f);
-    }
-
-    static int RemainingAnchorPoints(PathManager path)
-    {
-        var total = 0;
-        var curves = path.Curves;
-        for (var i = 0; i < curves.Count; i++) total += curves[i].GetNumberOfAP();
-        return total;
+        var free = Math.Max(0, path.MaxAPs - remaining - 2);
+        return free * path.SpaceBtwAnchorPoints / MathF.Sqrt(2f);
     }
 
     void Press(InputFrame input, Vec2 pixels)

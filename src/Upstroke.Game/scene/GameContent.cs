@@ -15,6 +15,9 @@ public sealed class GameContent
 
     public Sprite Sprite(string name) => Sprites[name];
 
+    /// What the scene's builders draw with.
+    public SceneArt Art => new(Sprite, Regular, Bold);
+
     public static GameContent Load(string folder)
     {
         if (!Directory.Exists(folder)) throw new ContentException($"{folder}: the content folder is missing");

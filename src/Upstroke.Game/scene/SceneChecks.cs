@@ -7,8 +7,10 @@ public static class SceneChecks
     /// The effects the game plays by name; each must be in the sound list.
     public static readonly string[] SoundNames = { "Aim", "Bomb", "Coin", "HeroDead", "Win", "Click" };
 
-    public static void Run(GameContent content, SessionDirector session, SkinManager skins)
+    public static void Run(GameContent content, GameDirector director)
     {
+        var session = director._prefSessionDirector;
+        var skins = director._skinsManager;
         foreach (var name in SoundNames)
             if (!content.Effects.Exists(box => box.Name == name))
                 throw new ContentException($"{content.Folder}/sounds: no effect named \"{name}\"");
@@ -22,6 +24,6 @@ public static class SceneChecks
         if (skins._infoOfSkins.Length == 0) throw new ContentException("scene: no ball skin");
 
         var path = session._pathManager;
-        if (!(path._spaceBtwAnchorPoints > 0f)) throw new ContentException("scene: the path's anchor spacing must be > 0");
+        if (!path.HasValidSpacing) throw new ContentException("scene: the path's anchor spacing must be > 0");
     }
 }

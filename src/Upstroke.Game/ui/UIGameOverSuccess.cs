@@ -20,7 +20,8 @@ public sealed class UIGameOverSuccess : Component
         var t = 0f;
         do
         {
-            TextNumCoins.SetText(Plus, (int)(start + (end - start) * Mathf.Clamp01(t)));
+            // In double: a float would round the steps of a count above 16,777,216.
+            TextNumCoins.SetText(Plus, (int)(start + (end - start) * (double)Mathf.Clamp01(t)));
             yield return null;
             t += Time.UnscaledDeltaTime;
         } while (t <= 1f);

@@ -2,7 +2,7 @@ namespace Upstroke.Engine.Tests.Audio;
 
 public sealed class AudioSourceTests
 {
-    readonly SceneHarness _harness = new();
+    readonly SceneStepper _harness = new();
     readonly RecordingAudioSink _sink = new();
     readonly AudioClip _oneSecond = new("Tone", null, 1f);
 

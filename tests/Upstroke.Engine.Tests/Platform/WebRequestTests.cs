@@ -23,7 +23,7 @@ public sealed class WebRequestTests : IDisposable
     /// Starts the download in a routine and steps frames until the routine has gone on after it.
     static (WebRequest Request, int FramesAfterGet) Fetch(string url)
     {
-        var harness = new SceneHarness();
+        var harness = new SceneStepper();
         var host = new Node("host").Add(new Host());
         WebRequest? request = null;
         var resumed = false;

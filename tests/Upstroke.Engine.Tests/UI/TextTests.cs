@@ -32,17 +32,24 @@ public class TextTests
         }
     }
 
-    [Fact]
-    public void A_counter_set_to_the_same_number_keeps_its_string_and_allocates_nothing()
+    [Theory]
+    [InlineData(false)] // a float number, as the level caption
+    [InlineData(true)]  // a whole number, as the coin counter
+    public void A_counter_set_to_the_same_number_keeps_its_string_and_allocates_nothing(bool whole)
     {
         _ = new Scene();
         var text = new Node("label").Add(new Text());
-        text.SetText("Level ", 5f);
+        void Set()
+        {
+            if (whole) text.SetText("Level ", 5);
+            else text.SetText("Level ", 5f);
+        }
+        Set();
         var first = text.Value;
         Assert.Equal("Level 5", first);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) text.SetText("Level ", 5f);
+        for (var i = 0; i < 100; i++) Set();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Same(first, text.Value);
@@ -55,15 +62,53 @@ public class TextTests
         _ = new Scene();
         var text = new Node("label").Add(new Text());
 
-        text.SetNumber(3f);
+        text.SetNumber(3);
         Assert.Equal("3", text.Value);
-        text.SetNumber(4f);
+        text.SetNumber(4);
         Assert.Equal("4", text.Value);
-        text.SetText("+", 4f);
+        text.SetText("+", 4);
         Assert.Equal("+4", text.Value);
         text.Value = "hello";
-        text.SetText("+", 4f);
+        text.SetText("+", 4);
         Assert.Equal("+4", text.Value);
+        text.SetText("+", 4.5f);
+        Assert.Equal("+4.5", text.Value);
+    }
+
+    [Theory]
+    [InlineData(16777217, "16777217")]   // the first whole number a float cannot hold
+    [InlineData(int.MaxValue, "2147483647")]
+    [InlineData(-16777217, "-16777217")] // the user's culture (a "~" minus here) is ignored
+    [InlineData(0, "0")]
+    public void Whole_numbers_print_every_digit_in_the_invariant_culture(int number, string expected)
+    {
+        _ = new Scene();
+        var text = new Node("label").Add(new Text());
+        var saved = CultureInfo.CurrentCulture;
+        var tilde = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        tilde.NumberFormat.NegativeSign = "~";
+        CultureInfo.CurrentCulture = tilde;
+        try
+        {
+            text.SetNumber(number);
+            Assert.Equal(expected, text.Value);
+            text.SetText("+", number);
+            Assert.Equal("+" + expected, text.Value);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = saved;
+        }
+    }
+
+    [Fact]
+    public void A_whole_counter_one_above_the_last_exact_float_still_changes_its_text()
+    {
+        _ = new Scene();
+        var text = new Node("label").Add(new Text());
+        text.SetNumber(16777216);
+        text.SetNumber(16777217);
+        Assert.Equal("16777217", text.Value);
     }
 
     [Fact]

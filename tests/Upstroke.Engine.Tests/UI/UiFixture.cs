@@ -1,39 +1,16 @@
 namespace Upstroke.Engine.Tests.UI;
 
-/// A headless scene with one canvas and a scripted mouse: tests move it, press it and step.
-public sealed class UiFixture
+/// A headless scene with one canvas and the stepper's scripted mouse: tests move it, press it and step.
+public sealed class UiFixture : SceneStepper
 {
-    public readonly Scene Scene;
-    public readonly HeadlessBackend Backend;
-    public readonly GameLoop Loop;
     public readonly Canvas Canvas;
 
-    public Vec2 Mouse;
-    public bool Down;
-    public float Wheel;
-
-    public UiFixture(int width = 1080, int height = 1920, float match = 0f)
+    public UiFixture(int width = 1080, int height = 1920, float match = 0f) : base(width, height)
     {
-        Scene = new Scene();
-        Backend = new HeadlessBackend(width, height)
-        {
-            Script = (_, input) =>
-            {
-                input.MousePosition = Mouse;
-                input.PrimaryButton = Down;
-                input.ScrollDelta = Wheel;
-            },
-        };
-        Loop = new GameLoop(Scene, Backend);
         Canvas = new Node("Canvas").Add(new Canvas { MatchWidthOrHeight = match });
     }
 
     public List<DrawCommand> Drawn => Backend.LastFrame!.Screen;
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) Loop.RunFrame();
-    }
 
     /// A child element of parent (the canvas when none) with a rectangle and, optionally, an image.
     public RectTransform Element(string name, RectTransform rect, Node? parent = null, bool image = true)

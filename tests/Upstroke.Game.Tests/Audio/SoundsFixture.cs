@@ -1,20 +1,16 @@
 namespace Upstroke.Game.Tests.Audio;
 
-/// A scene holding just the game's sounds manager on the headless host, with one-second effects.
+/// A scene holding just the game's sounds manager on the harness, with one-second effects.
 /// Error lines the test does not claim fail it.
-public sealed class SoundsFixture : IDisposable
+public sealed class SoundsFixture : GameHarness
 {
     public const float ClipLength = 1f;
 
-    public readonly LogGuard Guard = new();
-    readonly Scene _scene = new();
-    readonly GameLoop _loop;
     public readonly SwerloSoundManager Manager;
     public readonly List<AudioSource> Sources = new();
 
     public SoundsFixture(int pool = 10, params SoundBox[] effects)
     {
-        _loop = new GameLoop(_scene, new HeadlessBackend());
         GDESwerlo.Data.Mute = false;
         Random.InitState(7);
         var manager = new SwerloSoundManager { m_numSFXBufers = pool };
@@ -36,19 +32,6 @@ public sealed class SoundsFixture : IDisposable
         Pitch = pitch,
         RandomDeltaPitch = randomDeltaPitch,
     };
-
-    public void Dispose()
-    {
-        foreach (var root in _scene.RootNodes.ToArray()) Node.Destroy(root);
-        Guard.Dispose();
-    }
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) _loop.RunFrame();
-    }
-
-    public void StepSeconds(float seconds) => Step(TestContent.FramesIn(seconds));
 
     public bool[] Playing()
     {

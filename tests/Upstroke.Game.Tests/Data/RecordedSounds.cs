@@ -22,8 +22,7 @@ public sealed class DirectorWithRecordedSounds : IDisposable
         SetInstance(director);
     }
 
-    public static void SetInstance(GameDirector? director) =>
-        typeof(GameDirector).GetProperty(nameof(GameDirector.Instance))!.SetValue(null, director);
+    public static void SetInstance(GameDirector? director) => GameDirector.Instance = director;
 
     public void Dispose() => SetInstance(null);
 }

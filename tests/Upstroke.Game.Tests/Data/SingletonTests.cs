@@ -23,7 +23,7 @@ public class SingletonTests : IDisposable
     [Fact]
     public void A_persistent_singleton_keeps_the_first_instance_and_a_second_copy_destroys_its_node()
     {
-        var scene = new Scene();
+        var game = new SceneStepper();
         var first = new Node("First").Add(new PersistentService());
         var second = new Node("Second").Add(new PersistentService());
 
@@ -31,8 +31,8 @@ public class SingletonTests : IDisposable
         Assert.True(second.Node.IsDestroyed);
         Assert.Equal(1, first.Initialised);
 
-        scene.Load();
-        new SceneHarnessLite(scene).Step();
+        game.Scene.Load();
+        game.Step();
 
         Assert.False(first.Node.IsDestroyed);
     }

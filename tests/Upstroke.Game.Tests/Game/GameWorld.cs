@@ -4,20 +4,16 @@ namespace Upstroke.Game.Tests;
 /// content with a fresh save folder and a seeded generator, on a 540×960 host whose input may come
 /// through a wrapping backend (a replay, the autopilot). Frames are stepped one at a time; the end
 /// is a quit, which saves.
-public sealed class GameWorld : IDisposable
+public sealed class GameWorld : SceneStepper, IDisposable
 {
     public readonly SaveFolder Save = new();
-    public readonly Scene Scene;
-    public readonly HeadlessBackend Backend = new();
-    public readonly GameLoop Loop;
 
-    public GameWorld(Action<GDESwerloContainer>? progress = null, Func<IBackend, IBackend>? input = null, int seed = 1)
+    public GameWorld(Action<GDESwerloContainer>? progress = null, Func<IBackend, IBackend>? input = null, int seed = 1) : base(input: input)
     {
         Application.ContentPath = TestContent.Folder;
         Random.InitState(seed);
         progress?.Invoke(GDESwerlo.Data);
-        Scene = new Scene { Builder = GameScene.Build };
-        Loop = new GameLoop(Scene, input?.Invoke(Backend) ?? Backend);
+        Scene.Builder = built => GameScene.Build(built, GameContent.Load(TestContent.Folder));
         Scene.Build();
     }
 
@@ -25,16 +21,6 @@ public sealed class GameWorld : IDisposable
     public SessionDirector Session => Director.CurrentSession!;
     public GDESwerloContainer Record => GDESwerlo.Data;
     public WindowId Window => Director.UIGame.CurrentWindowId;
-
-    /// One frame; false once the input has run out.
-    public bool Step() => Loop.RunFrame();
-
-    public void Step(int frames)
-    {
-        for (var i = 0; i < frames; i++) Loop.RunFrame();
-    }
-
-    public void StepSeconds(float seconds) => Step(TestContent.FramesIn(seconds));
 
     /// Runs until the input runs out, then quits.
     public void RunToEnd()
@@ -63,7 +49,7 @@ public sealed class GameWorld : IDisposable
 
     public void Dispose()
     {
-        foreach (var root in Scene.RootNodes.ToArray()) Node.Destroy(root);
+        DestroyAll();
         Save.Dispose();
     }
 }

@@ -114,4 +114,24 @@ public sealed class SessionDirectorTests : IDisposable
 
         Assert.Equal(expected, world.Session.GetIndexCurrentLevel());
     }
+
+    [Fact]
+    public void The_anchor_point_handed_over_in_a_frame_is_steered_toward_in_that_same_frame()
+    {
+        var world = World();
+        world.Director.Request(GameRequest.StartGameSession);
+        world.Step();
+        var hero = world.Session.Hero;
+        world.PointerAt(hero.Position + new Vec2(1f, 2f));
+        world.Step();
+        Assert.Null(hero.TargetPoint);                      // a single point gives no direction yet
+
+        // Until now the hero rose straight up; the second point hands it a target off to the right.
+        var x = hero.Position.x;
+        world.PointerAt(hero.Position + new Vec2(2f, 3f));
+        world.Step();
+
+        Assert.NotNull(hero.TargetPoint);
+        Assert.True(hero.Position.x > x + 1e-4f, $"the hero kept rising straight up ({hero.Position.x} from {x})");
+    }
 }

@@ -6,9 +6,7 @@ public sealed class LevelColorItemTests
 
     static Node ItemNode(LevelScene scene, LevelColorItem.Type type, bool sprite, bool image, float imageAlpha = 1f)
     {
-        var session = new Node("Session");
-        session.SetActive(false);
-        scene.AddSession(scene.NewManager(Array.Empty<Level>(), new[] { Theme }, session), session);
+        scene.AddSessionTemplate([], [Theme]);
         var node = new Node("Item");
         node.SetActive(false);
         if (sprite) node.Add(new SpriteRenderer());

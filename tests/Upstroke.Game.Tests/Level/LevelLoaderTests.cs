@@ -20,7 +20,7 @@ public sealed class LevelLoaderTests : IDisposable
     {
         _ = new Scene();
         holder = new Node("Templates");
-        return new LevelLoader(SessionPieces.SpriteNamed).LoadLevels(folder, holder);
+        return new LevelLoader(GameHarness.SpriteNamed).LoadLevels(folder, holder);
     }
 
     [Fact]
@@ -44,7 +44,7 @@ public sealed class LevelLoaderTests : IDisposable
             {
                 Assert.Equal("Enemy", obstacle.Tag);
                 Assert.NotNull(obstacle.GetComponent<Collider2D>());
-                Assert.InRange(obstacle.Position.x, -LevelLoader.HalfWidth, LevelLoader.HalfWidth);
+                Assert.InRange(obstacle.Position.x, -SceneLayout.PlayHalfWidth, SceneLayout.PlayHalfWidth);
             }
         }
         Assert.NotEmpty(levels[2].Node.GetComponentsInChildren<EnemyRotated>(includeInactive: true));

@@ -46,7 +46,7 @@ public sealed class LevelManagerTests
         var sections = manager._levelCont.GetComponentsInChildren<Level>();
         Assert.Equal(new Vec2(0f, 0f), sections[0].CurrentMiddleBottom);
         Assert.Equal(new Vec2(0f, 25f), sections[0].CurrentMiddleTop);
-        Assert.Equal(new Vec2(0f, -LevelTemplates.StartSectionHeight), sections[1].CurrentMiddleBottom);
+        Assert.Equal(new Vec2(0f, -SceneLayout.StartSectionHeight), sections[1].CurrentMiddleBottom);
         Assert.Equal(new Vec2(0f, 0f), sections[1].CurrentMiddleTop);
         Assert.Equal(0, sections[1].Background!.SortingOrder);
         Assert.Equal(new Vec2(0f, 25f), sections[2].CurrentMiddleBottom);
@@ -55,10 +55,10 @@ public sealed class LevelManagerTests
     }
 
     [Theory]
-    [InlineData(25f, new[] { 0f, 10f, 20f })]
-    [InlineData(20f, new[] { 0f, 10f, 20f })] // the last item level with the top marker
-    [InlineData(9f, new[] { 0f })]
-    public void Background_items_stand_every_ten_units_from_the_bottom(float height, float[] expectedHeights)
+    [InlineData(25f, new[] { 0f, 4f, 8f, 12f, 16f, 20f, 24f })]
+    [InlineData(20f, new[] { 0f, 4f, 8f, 12f, 16f, 20f })] // the last item level with the top marker
+    [InlineData(3f, new[] { 0f })]
+    public void Background_items_stand_every_four_units_from_the_bottom(float height, float[] expectedHeights)
     {
         using var scene = new LevelScene();
         var (_, manager) = scene.CreateSession(new[] { scene.AddLevelTemplate(height) }, LevelScene.Themes(1));
@@ -68,7 +68,7 @@ public sealed class LevelManagerTests
         for (var i = 0; i < items.Count; i++)
         {
             Assert.Equal(expectedHeights[i], items[i].Position.y, 4);
-            Assert.InRange(items[i].Position.x, -1f, 1f);
+            Assert.InRange(items[i].Position.x, -3f, 3f);   // spread over the scene's 6 units across
             Assert.True(items[i].ActiveInHierarchy);
         }
     }

@@ -137,27 +137,37 @@ public sealed class HeroTests : IDisposable
         Assert.Equal(vibrations, _game.Vibrations);
     }
 
-    [Fact]
-    public void A_continue_revives_the_hero_where_it_died_with_a_shield_that_lasts_its_time()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.3f)]   // in slow motion the shield lasts its two seconds of game time
+    public void A_continue_revives_the_hero_where_it_died_with_a_shield_that_lasts_its_time(float timeScale)
     {
         _game.Step(30);
         var diedAt = _hero.Position;
         _hero.OnTriggerEnter2D(ColliderTagged("Enemy"));
         _game.StepSeconds(1.2f);   // the loss is reported and stops the session
 
-        _game.Director!.Request(GameRequest.ContinueGame);
-        Assert.True(_hero.IsAlive);
-        Assert.True(_hero.Node.ActiveSelf);
-        Assert.Equal(diedAt, _hero.Position);
-        var shield = _hero.Node.Find("Shield")!;
-        Assert.True(shield.ActiveSelf);
+        Time.TimeScale = timeScale;
+        try
+        {
+            _game.Director!.Request(GameRequest.ContinueGame);
+            Assert.True(_hero.IsAlive);
+            Assert.True(_hero.Node.ActiveSelf);
+            Assert.Equal(diedAt, _hero.Position);
+            var shield = _hero.Node.Find("Shield")!;
+            Assert.True(shield.ActiveSelf);
 
-        _game.StepSeconds(1.9f);
-        Assert.True(shield.ActiveSelf);
-        _game.StepSeconds(0.2f);
-        Assert.False(shield.ActiveSelf);
-        _hero.OnTriggerEnter2D(ColliderTagged("Enemy"));
-        Assert.False(_hero.IsAlive);
+            _game.StepScaledSeconds(1.9f);
+            Assert.True(shield.ActiveSelf);
+            _game.StepScaledSeconds(0.2f);
+            Assert.False(shield.ActiveSelf);
+            _hero.OnTriggerEnter2D(ColliderTagged("Enemy"));
+            Assert.False(_hero.IsAlive);
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+        }
     }
 
     [Fact]

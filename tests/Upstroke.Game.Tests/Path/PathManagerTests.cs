@@ -198,7 +198,7 @@ public sealed class PathManagerTests
         using var scene = new PathScene(configure: paths => paths._spaceBtwAnchorPoints = spacing);
 
         Assert.Equal(1, scene.Game.Guard.Claim(
-            "PathManager.Awake on 'Session': System.InvalidOperationException: PathManager on 'Session': _spaceBtwAnchorPoints must be greater than 0"));
+            "PathManager.Awake on 'PathManager': System.InvalidOperationException: PathManager on 'PathManager': _spaceBtwAnchorPoints must be greater than 0"));
         Assert.False(scene.Paths.Enabled);
         Assert.Equal(0, scene.Parts.ChildCount);
         scene.Stroke(new Vec2(0f, 1f), new Vec2(0f, 3f));   // and stays inert

@@ -1,8 +1,9 @@
 namespace Upstroke.Game.Tests.Steering;
 
-/// A game session's drawing nodes on the harness: the director, a camera of size 8 at the origin
-/// (the view spans x −4.5…4.5, y −8…8), the drawing line, a hero standing at (0, −6) and a
-/// working path manager with its pool.
+/// A game session's drawing nodes on the harness, built by the scene's own path builder: the
+/// director, a camera of size 8 at the origin (the view spans x −4.5…4.5, y −8…8), the drawing line,
+/// a hero standing at (0, −6) and a working path manager with its pool; configure runs before the
+/// path manager wakes.
 sealed class PathScene : IDisposable
 {
     public readonly GameHarness Game = new();
@@ -16,16 +17,16 @@ sealed class PathScene : IDisposable
     {
         Game.AddDirector();
         Camera = Game.AddCamera(8f);
-        Line = new Node("DrawingLine") { Position = new Vec3(0f, lineY, 0f) }.AddComponent<BlockDrawing>();
         Hero = Game.AddHero(new Vec2(0f, -6f));
 
         var session = new Node("Session");
-        var part = session.AddChild("Part");
-        part.AddComponent<SpriteRenderer>();
-        Parts = session.AddChild("Parts");
-        var paths = new PathManager { _prefPart = part, _bufferPartNode = Parts, _blockDrawing = Line, _hero = Hero };
-        configure?.Invoke(paths);
-        Paths = session.Add(paths);
+        session.SetActive(false);
+        Paths = PathBuilder.Build(session.AddChild("PathManager"), session, GameHarness.Art, Hero);
+        Line = Paths._blockDrawing;
+        Line.Node.Position = new Vec3(0f, lineY, 0f);
+        Parts = Paths._bufferPartNode!;
+        configure?.Invoke(Paths);
+        session.SetActive(true);
         Paths.IsWorking = true;
         Game.Step();
     }

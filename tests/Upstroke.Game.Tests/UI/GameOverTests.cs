@@ -101,6 +101,19 @@ public class GameOverTests
         Assert.Equal(17, GDESwerlo.Data.CoinNumber);
     }
 
+    [Fact]
+    public void The_count_up_ends_on_every_digit_of_a_session_count_a_float_cannot_hold()
+    {
+        using var scene = Playing();
+        GDESwerlo.Data.SessionCoinNumber = 16_777_217;
+        var label = scene.Get<Text>("GameOverWin/Panel/Coins/Count");
+
+        scene.Director.Request(GameRequest.FinishGameSessionSuccess);
+        scene.StepSeconds(1.1f);
+
+        Assert.Equal("+16777217", label.Value);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(7)]

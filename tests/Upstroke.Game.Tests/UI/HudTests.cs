@@ -37,6 +37,13 @@ public class HudTests
         Assert.Equal("5", label.Value);
     }
 
+    [Fact]
+    public void The_counter_prints_every_digit_of_a_count_a_float_cannot_hold()
+    {
+        using var scene = new WindowsScene(coins: 16_777_217);
+        Assert.Equal("16777217", scene.Get<Text>("CoinCounter/Number").Value);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(0.5f)]

@@ -11,23 +11,22 @@ public class DelayedCallTests : IDisposable
     {
     }
 
-    static (GameLoop Loop, Host Host) Fixture()
+    static (SceneStepper Game, Host Host) Fixture()
     {
-        var scene = new Scene();
-        var loop = new GameLoop(scene, new HeadlessBackend());
-        return (loop, new Node("host").Add(new Host()));
+        var game = new SceneStepper();
+        return (game, new Node("host").Add(new Host()));
     }
 
     [Fact]
     public void A_zero_delay_runs_in_a_later_frame_never_inside_the_call()
     {
-        var (loop, host) = Fixture();
+        var (game, host) = Fixture();
         var runs = 0;
         host.DelayedInvoke(() => runs++, 0f);
         Assert.Equal(0, runs);
-        loop.RunFrame();
+        game.Step();
         Assert.Equal(1, runs);
-        loop.RunFrame();
+        game.Step();
         Assert.Equal(1, runs);
     }
 
@@ -37,34 +36,34 @@ public class DelayedCallTests : IDisposable
     [InlineData(0.5f, 1f, 30)]
     public void The_delay_counts_scaled_time(float seconds, float timeScale, int framesUntilRun)
     {
-        var (loop, host) = Fixture();
+        var (game, host) = Fixture();
         Time.TimeScale = timeScale;
         var ranAt = -1;
         host.DelayedInvoke(() => ranAt = Time.FrameCount, seconds);
-        for (var i = 0; i < framesUntilRun + 5; i++) loop.RunFrame();
+        for (var i = 0; i < framesUntilRun + 5; i++) game.Step();
         Assert.Equal(framesUntilRun, ranAt);
     }
 
     [Fact]
     public void Deactivating_the_host_drops_the_action_for_good()
     {
-        var (loop, host) = Fixture();
+        var (game, host) = Fixture();
         var runs = 0;
         host.DelayedInvoke(() => runs++, 0.1f);
         host.Node.SetActive(false);
         host.Node.SetActive(true);
-        for (var i = 0; i < 20; i++) loop.RunFrame();
+        for (var i = 0; i < 20; i++) game.Step();
         Assert.Equal(0, runs);
     }
 
     [Fact]
     public void Two_delays_on_one_host_each_run_once()
     {
-        var (loop, host) = Fixture();
+        var (game, host) = Fixture();
         var log = new List<string>();
         host.DelayedInvoke(() => log.Add("late"), 0.2f);
         host.DelayedInvoke(() => log.Add("early"), 0.1f);
-        for (var i = 0; i < 30; i++) loop.RunFrame();
+        for (var i = 0; i < 30; i++) game.Step();
         Assert.Equal(new[] { "early", "late" }, log);
     }
 
@@ -81,17 +80,15 @@ public class DelayedCallTests : IDisposable
     [InlineData(false, false, false, 0f)]
     public void The_pointer_is_the_first_touch_else_the_mouse(bool touch, bool mouse, bool expectTouching, float expectX)
     {
-        var scene = new Scene();
-        var backend = new HeadlessBackend
+        var game = new SceneStepper { Mouse = new Vec2(300f, 400f), Down = mouse };
+        // Touches are not the stepper's: the backend's script adds one before the stepper's input.
+        var pointer = game.Backend.Script!;
+        game.Backend.Script = (frame, input) =>
         {
-            Script = (_, input) =>
-            {
-                if (touch) input.Touches.Add(new Vec2(10f, 20f));
-                input.PrimaryButton = mouse;
-                input.MousePosition = new Vec2(300f, 400f);
-            },
+            pointer(frame, input);
+            if (touch) input.Touches.Add(new Vec2(10f, 20f));
         };
-        new GameLoop(scene, backend).RunFrame();
+        game.Step();
 
         KelpUtils.Other.SetTouchesInfo(out var touching, out var pos);
 

@@ -7,18 +7,17 @@ public class MainThreadQueueTests : IDisposable
 
     public void Dispose() => _guard.Dispose();
 
-    static (GameLoop Loop, MainThreadQueue Queue) Fixture()
+    static (SceneStepper Game, MainThreadQueue Queue) Fixture()
     {
-        var scene = new Scene();
-        var loop = new GameLoop(scene, new HeadlessBackend());
+        var game = new SceneStepper();
         var queue = new Node("queue").Add(new MainThreadQueue());
-        return (loop, queue);
+        return (game, queue);
     }
 
     [Fact]
     public void Actions_from_worker_threads_run_on_the_main_thread_in_the_next_pass_in_order()
     {
-        var (loop, queue) = Fixture();
+        var (game, queue) = Fixture();
         var mainThread = Environment.CurrentManagedThreadId;
         var seen = new List<(int Producer, int Item, int Thread)>();
         const int producers = 4, perProducer = 250;
@@ -34,7 +33,7 @@ public class MainThreadQueueTests : IDisposable
         threads.ForEach(t => t.Join());
         Assert.Empty(seen);
 
-        loop.RunFrame();
+        game.Step();
 
         Assert.Equal(producers * perProducer, seen.Count);
         Assert.All(seen, s => Assert.Equal(mainThread, s.Thread));
@@ -47,26 +46,26 @@ public class MainThreadQueueTests : IDisposable
     [InlineData(0.01f, 2)]
     public void A_delay_under_a_hundredth_runs_in_the_pass_longer_ones_go_through_a_delayed_call(float delay, int frameOfRun)
     {
-        var (loop, queue) = Fixture();
+        var (game, queue) = Fixture();
         var ranAt = 0;
         queue.Enqueue(() => ranAt = Time.FrameCount, delay);
-        for (var i = 0; i < 5; i++) loop.RunFrame();
+        for (var i = 0; i < 5; i++) game.Step();
         Assert.Equal(frameOfRun, ranAt);
     }
 
     [Fact]
     public void A_delayed_action_waits_scaled_time_and_not_at_all_while_time_stands_still()
     {
-        var (loop, queue) = Fixture();
+        var (game, queue) = Fixture();
         var runs = 0;
         queue.Enqueue(() => runs++, 5f);
         Time.TimeScale = 0f;
-        for (var i = 0; i < 600; i++) loop.RunFrame();
+        for (var i = 0; i < 600; i++) game.Step();
         Assert.Equal(0, runs);
         Time.TimeScale = 1f;
-        for (var i = 0; i < 299; i++) loop.RunFrame();
+        for (var i = 0; i < 299; i++) game.Step();
         Assert.Equal(0, runs);
-        for (var i = 0; i < 3; i++) loop.RunFrame();
+        for (var i = 0; i < 3; i++) game.Step();
         Assert.Equal(1, runs);
     }
 

@@ -4,16 +4,11 @@ namespace Upstroke.Game;
 /// title, the explosion and the background items. Each goes under the holder given.
 public static class LevelTemplates
 {
-    public const float StartSectionHeight = 12f;
-
-    const float StartSectionWidth = 24f;
+    const float StartSectionHeight = SceneLayout.StartSectionHeight;
     const float ExplosionSize = 1.6f;
     const float ExplosionSeconds = 0.4f;
     const float BackgroundItemSize = 3.2f;
     const int FrameCount = 8;
-    const int BackgroundItemOrder = -50;
-    const int TitleOrder = 5;
-    const int ExplosionOrder = 10;
 
     static readonly string[] BackgroundItemSprites = { "bg_cloud", "bg_star", "bg_circle", "bg_diamond", "bg_wave" };
 
@@ -28,7 +23,7 @@ public static class LevelTemplates
         end.LocalPosition = new Vec3(0f, StartSectionHeight, 0f);
         var background = node.AddChild("Background");
         background.LocalPosition = new Vec3(0f, StartSectionHeight * 0.5f, 0f);
-        var sprite = background.Add(new SpriteRenderer { Size = new Vec2(StartSectionWidth, StartSectionHeight), SortingOrder = -100 });
+        var sprite = background.Add(new SpriteRenderer { Size = new Vec2(SceneLayout.WorldWidth, StartSectionHeight), SortingOrder = SceneLayout.BackgroundOrder });
         return node.Add(new Level { _begin = begin, _end = end, _background = sprite });
     }
 
@@ -38,10 +33,10 @@ public static class LevelTemplates
         var node = holder.AddChild("StartLevelTitle");
         var label = node.AddChild("Text");
         label.LocalPosition = new Vec3(0f, StartSectionHeight * 0.5f, 0f);
-        var text = label.Add(new TextMesh { Font = font, CharacterSize = 1.1f, BoxSize = new Vec2(8f, 1.6f), SortingOrder = TitleOrder });
+        var text = label.Add(new TextMesh { Font = font, CharacterSize = 1.1f, BoxSize = new Vec2(8f, 1.6f), SortingOrder = SceneLayout.LevelTitleOrder });
         var line = node.AddChild("Underline");
         line.LocalPosition = new Vec3(0f, StartSectionHeight * 0.5f - 1f, 0f);
-        var image = line.Add(new SpriteRenderer { Sprite = sprites("bar"), Size = new Vec2(3f, 0.12f), SortingOrder = TitleOrder });
+        var image = line.Add(new SpriteRenderer { Sprite = sprites("bar"), Size = new Vec2(3f, 0.12f), SortingOrder = SceneLayout.LevelTitleOrder });
         return node.Add(new StartLevelTitle { _text = text, _image = image });
     }
 
@@ -49,7 +44,7 @@ public static class LevelTemplates
     public static Animator BuildExplosion(Node holder, Func<string, Sprite> sprites)
     {
         var node = holder.AddChild("Explosion");
-        var picture = node.Add(new SpriteRenderer { Sprite = sprites("explosion_0"), Size = new Vec2(ExplosionSize, ExplosionSize), SortingOrder = ExplosionOrder });
+        var picture = node.Add(new SpriteRenderer { Sprite = sprites("explosion_0"), Size = new Vec2(ExplosionSize, ExplosionSize), SortingOrder = SceneLayout.ExplosionOrder });
         return node.Add(new Animator { Clips = { Clip("explode", sprites, "explosion_", ExplosionSeconds, loop: false) }, DefaultState = "explode", Target = picture });
     }
 
@@ -65,7 +60,7 @@ public static class LevelTemplates
             {
                 Sprite = sprites(BackgroundItemSprites[i]),
                 Size = new Vec2(BackgroundItemSize, BackgroundItemSize),
-                SortingOrder = BackgroundItemOrder,
+                SortingOrder = SceneLayout.BackgroundItemOrder,
             });
             node.Add(new LevelColorItem { _type = LevelColorItem.Type.BackgroundItems });
         }

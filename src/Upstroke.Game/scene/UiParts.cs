@@ -1,12 +1,43 @@
 namespace Upstroke.Game;
 
-/// Small makers of interface elements for the windows builder: rectangles, pictures, labels and
-/// buttons with the game's look (rounded, tinted on hover and press, clicking audibly).
+/// Small makers of interface elements for the window builders: window roots, rectangles, pictures,
+/// labels, bars, cards and buttons with the game's look (rounded, tinted on hover and press,
+/// clicking audibly).
 internal static class UiParts
 {
     static readonly Color ButtonNormal = new(0.92f, 0.92f, 0.92f);
     static readonly Color ButtonHover = Color.White;
     static readonly Color ButtonPressed = new(0.74f, 0.74f, 0.74f);
+
+    public static readonly Vec2 Top = new(0.5f, 1f);
+    public static readonly Vec2 TopRight = new(1f, 1f);
+
+    /// A window's root, covering the safe area. It is built hidden, so its components wake the
+    /// first time it opens, with all their scene data set.
+    public static Node Window(Node parent, string name)
+    {
+        var node = Layer(parent, name);
+        node.SetActive(false);
+        return node;
+    }
+
+    /// A window that fades in when it opens.
+    public static Node FadingWindow(Node parent, string name)
+    {
+        var node = Window(parent, name);
+        node.Add(new CanvasGroup());
+        node.Add(new UIWindowAppear());
+        return node;
+    }
+
+    /// The white card a game-over window sits on, a little above the middle.
+    public static Node Panel(Node window, SceneArt art, float height, float centreY = 60f) =>
+        Picture(window, "Panel", Centred(0f, centreY, 860f, height), art.Sprite("ui_panel"), Color.White, sliced: true, catchesPointer: true).Node;
+
+    /// A bar's fill, growing from the left end of its track to the given full size.
+    public static Image BarFill(Node track, SceneArt art, Vec2 size, Color color) =>
+        Picture(track, "Fill", At(new Vec2(0f, 0.5f), new Vec2(6f, 0f), size, new Vec2(0f, 0.5f)),
+            art.Sprite("ui_bar_fill"), color, sliced: true);
 
     /// A rectangle of a fixed size whose pivot sits at a point of the parent, moved by position.
     public static RectTransform At(Vec2 anchor, Vec2 position, Vec2 size, Vec2? pivot = null) => new()
@@ -43,7 +74,7 @@ internal static class UiParts
             RaycastTarget = catchesPointer,
         });
 
-    public static Text Label(Node parent, string name, RectTransform rect, UiArt art, string value, float size, Color color,
+    public static Text Label(Node parent, string name, RectTransform rect, SceneArt art, string value, float size, Color color,
         bool bold = false, TextAnchor alignment = TextAnchor.MiddleCenter) =>
         Element(parent, name, rect).Add(new Text
         {
@@ -79,7 +110,7 @@ internal static class UiParts
     }
 
     /// A wide button with an icon on the left and a caption beside it.
-    public static Node WideButton(Node parent, string name, RectTransform rect, UiArt art, Color color, string icon, string caption)
+    public static Node WideButton(Node parent, string name, RectTransform rect, SceneArt art, Color color, string icon, string caption)
     {
         var node = Button(parent, name, rect, art.Sprite("ui_button"), color);
         var height = rect.SizeDelta.y;

@@ -1,0 +1,31 @@
+namespace Upstroke.Game;
+
+/// The drawn path on its node: the path manager, its pool of parts and the drawing line below which
+/// nothing is drawn.
+public static class PathBuilder
+{
+    public static PathManager Build(Node node, Node session, SceneArt art, Hero hero)
+    {
+        var blockNode = session.AddChild("BlockDrawing");
+        // The line only ever rises to follow the view, so it starts far below the first one.
+        blockNode.LocalPosition = new Vec3(0f, -1000f, 0f);
+        var block = blockNode.Add(new BlockDrawing { _scape = 1f });
+        var part = node.AddChild("PartTemplate");
+        // The part runs along its local y; at the pool's scale of 0.2 it is 0.2 wide and 0.4 long,
+        // so parts laid every 0.2 units overlap into one unbroken stroke.
+        part.Add(new SpriteRenderer { Sprite = art.Sprite("path_part"), Size = new Vec2(1f, 2f), SortingOrder = SceneLayout.PathOrder });
+        part.Add(new LevelColorItem { _type = LevelColorItem.Type.Trajectory });
+        return node.Add(new PathManager
+        {
+            _prefPart = part,
+            _bufferPartNode = node.AddChild("Parts"),
+            _sizePart = 0.2f,
+            _spaceBtwAnchorPoints = 0.2f,
+            _radiusReachAP = 0.3f,
+            _blockDrawing = block,
+            _maxLengthPach = 50f,           // 250 anchor points, well under the 400-part pool
+            _lengthFreePachToContinueDrawing = 10f,
+            _hero = hero,
+        });
+    }
+}

@@ -1,0 +1,37 @@
+namespace Upstroke.Game;
+
+/// The scene's one table of world sizes and draw orders. A new drawn thing adds its order here, in
+/// back-to-front place, and its builder reads it from here; nothing else writes a bare order.
+public static class SceneLayout
+{
+    /// Width of every backdrop and of the level-end trigger: wider than the widest view the camera
+    /// shows, so no screen shape sees past an edge.
+    public const float WorldWidth = 24f;
+
+    /// Half the width of the play area; everything in a level lies within it.
+    public const float PlayHalfWidth = 4.5f;
+
+    /// Height of the plain section below and above each level.
+    public const float StartSectionHeight = 12f;
+
+    // Draw orders of the world, back to front. The interface's canvas is drawn over all of them.
+
+    /// The level's and the start sections' backdrops.
+    public const int BackgroundOrder = -100;
+
+    /// The faint shapes behind the climb.
+    public const int BackgroundItemOrder = -50;
+
+    /// The start section below a level is drawn over the level's own backdrop, which reaches down
+    /// into it.
+    public const int LowerStartSectionOrder = 0;
+
+    public const int ObstacleOrder = 0;
+    public const int CoinOrder = 1;
+    public const int LevelTitleOrder = 5;
+    public const int ExplosionOrder = 10;
+    public const int PathOrder = 15;
+    public const int HeroOrder = 20;
+    public const int ShieldOrder = 21;
+    public const int ConfettiOrder = 30;
+}
