@@ -19,7 +19,8 @@ internal static class Launcher
         try
         {
             if (!Prepare(options, error)) return 2;
-            return Play(options, InstallPlatform(options), compose, error);
+            using var phone = InstallPlatform(options);
+            return Play(options, phone, compose, error);
         }
         catch (ContentException e)
         {

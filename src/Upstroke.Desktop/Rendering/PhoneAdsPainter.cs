@@ -43,7 +43,7 @@ internal sealed unsafe class PhoneAdsPainter
         var map = PixelMapping.ScreenList(area, renderScale);
         Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
         if (banner != null) DrawBanner(ToWindow(banner.ScreenRect(Screen.SafeArea, Screen.Dpi), map));
-        if (ad != null) DrawFullScreen(ad, area, ToWindow(PlaceholderAd.CloseButton(Screen.SafeArea), map));
+        if (ad is { IsClosing: false }) DrawFullScreen(ad, area, ToWindow(PlaceholderAd.CloseButton(Screen.SafeArea), map));
         Raylib.EndScissorMode();
     }
 

@@ -93,7 +93,7 @@ public sealed class Autopilot
     void SitOut(PlaceholderAd ad, InputFrame input)
     {
         var done = ad.Kind == PlaceholderKind.Rewarded ? ad.Watched : ad.CanClose;
-        if (!done || ++_buttonSeenFrames < SettleFrames) return;
+        if (!done || ad.IsClosing || ++_buttonSeenFrames < SettleFrames) return;
         _buttonSeenFrames = 0;
         Press(input, PlaceholderAd.CloseButton(Screen.SafeArea).Center);
         _releaseNext = true;

@@ -28,7 +28,7 @@ public sealed class FakePlatform : IDisposable
     public void Dispose()
     {
         SDKsSwerlo.Forget();
-        ServicePlatform.Install(ServicePlatform.Desktop(null));
+        TestPlatform.InstallDesktop();
     }
 }
 

@@ -16,7 +16,11 @@ public sealed class SimulatedPhoneTests : IDisposable
 
     PlaceholderAd Open(PlaceholderKind kind, float seconds)
     {
-        var ad = new PlaceholderAd(kind, seconds, () => _events.Add("watched"), () => _events.Add("closed"));
+        var ad = new PlaceholderAd(kind, seconds, () => _events.Add("watched"), dismiss =>
+        {
+            _events.Add("closed");
+            dismiss();
+        });
         Assert.True(_screen.Open(ad));
         return ad;
     }
@@ -75,7 +79,7 @@ public sealed class SimulatedPhoneTests : IDisposable
 
         Assert.False(input.PrimaryButton);
         Assert.False(input.Keys[(int)Key.Escape]);
-        Assert.False(_screen.Open(new PlaceholderAd(PlaceholderKind.Rewarded, 1f, () => { }, () => { })));
+        Assert.False(_screen.Open(new PlaceholderAd(PlaceholderKind.Rewarded, 1f, () => { }, _ => { })));
     }
 
     [Fact]

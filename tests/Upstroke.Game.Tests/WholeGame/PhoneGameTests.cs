@@ -22,7 +22,8 @@ public sealed class PhoneGameTests : IDisposable
             AdFailureRate = 0,
             LoadDelayMin = TimeSpan.Zero,
             LoadDelayMax = TimeSpan.Zero,
-            FetchDelay = TimeSpan.Zero,
+            // Long enough for the director to hook the banner switch onto the fetch's end.
+            FetchDelay = TimeSpan.FromSeconds(0.1),
             RewardedSeconds = 2f,
         });
         SDKsSwerlo.Forget();
@@ -37,8 +38,9 @@ public sealed class PhoneGameTests : IDisposable
     {
         Log.MessageReceived -= Keep;
         _world.Dispose();
+        _phone.Dispose();
         SDKsSwerlo.Forget();
-        ServicePlatform.Install(ServicePlatform.Desktop(null));
+        TestPlatform.InstallDesktop();
         File.Delete(_remoteConfig);
     }
 
@@ -58,7 +60,8 @@ public sealed class PhoneGameTests : IDisposable
         Assert.Equal(WindowId.Game, _world.Window);
         Assert.NotNull(Screen.VisibleBanner);
 
-        StepUntil(() => _world.Session.Hero.Position.y > 0f, "the hero climbs");
+        var reward = SDKsSwerlo.Instance.AdsManager.Admob.Reward;
+        StepUntil(() => _world.Session.Hero.Position.y > 0f && reward.IsReady, "the hero climbs with a rewarded ad loaded");
         var session = _world.Session;
         session.Hero.OnTriggerEnter2D(new Node("Spike", "Enemy").Add(new CircleCollider2D { IsTrigger = true }));
         StepUntil(() => Screen.FullScreenAd is { Kind: PlaceholderKind.Rewarded }, "the pilot took the second chance");

@@ -7,6 +7,7 @@ public sealed class NetworkThread
     readonly object _lock = new();
     readonly PriorityQueue<Action, (long Due, long Order)> _work = new();
     long _order;
+    bool _stopped;
 
     public NetworkThread(string name)
     {
@@ -16,6 +17,16 @@ public sealed class NetworkThread
     }
 
     public int ManagedThreadId { get; }
+
+    /// Ends the thread; work not yet run is dropped.
+    public void Stop()
+    {
+        lock (_lock)
+        {
+            _stopped = true;
+            Monitor.Pulse(_lock);
+        }
+    }
 
     /// Callable from any thread.
     public void After(TimeSpan delay, Action work)
@@ -36,6 +47,7 @@ public sealed class NetworkThread
             {
                 while (true)
                 {
+                    if (_stopped) return;
                     if (_work.TryPeek(out _, out var key))
                     {
                         var wait = key.Due - Environment.TickCount64;

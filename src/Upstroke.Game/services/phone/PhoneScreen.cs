@@ -39,16 +39,17 @@ public sealed class PhoneScreen
             _wasPressed = false;
             return;
         }
+        if (ad.IsClosing)
+        {
+            input.Clear();
+            return;
+        }
         ad.Advance(deltaTime);
         var pressed = input.PrimaryButton || input.Touches.Count > 0;
         var position = input.Touches.Count > 0 ? input.Touches[0] : input.MousePosition;
         var onClose = ad.CanClose && PlaceholderAd.CloseButton(Screen.SafeArea).Contains(position);
         if (pressed && !_wasPressed) _pressOnClose = onClose;
-        if (!pressed && _wasPressed && _pressOnClose && onClose)
-        {
-            lock (_lock) _ad = null;
-            ad.Close();
-        }
+        if (!pressed && _wasPressed && _pressOnClose && onClose) ad.Close(() => Dismiss(ad));
         _wasPressed = pressed;
         input.Clear();
     }
@@ -61,6 +62,15 @@ public sealed class PhoneScreen
             if (_ad != null) return false;
             _ad = ad;
             return true;
+        }
+    }
+
+    /// Called on the network's thread once the close has been reported.
+    void Dismiss(PlaceholderAd ad)
+    {
+        lock (_lock)
+        {
+            if (_ad == ad) _ad = null;
         }
     }
 

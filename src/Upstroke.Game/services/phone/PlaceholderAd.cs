@@ -8,13 +8,16 @@ public enum PlaceholderKind
 
 /// A full-screen test ad on the simulated phone's screen: it counts down on the host's frame time;
 /// an interstitial can be closed once the count is over, a rewarded video at any time but earns its
-/// reward only when the count runs out first. Lives on the main thread.
+/// reward only when the count runs out first. Once closed it stays on the screen, drawn no more,
+/// until the network has reported the close, as a phone gives the game back only after the ad's
+/// close has been delivered. Lives on the main thread.
 public sealed class PlaceholderAd
 {
     readonly Action _onWatched;
-    readonly Action _onClosed;
+    readonly Action<Action> _onClosed;
 
-    public PlaceholderAd(PlaceholderKind kind, float seconds, Action onWatched, Action onClosed)
+    /// onClosed reports the close and then runs the action it is given, which takes the ad off the screen.
+    public PlaceholderAd(PlaceholderKind kind, float seconds, Action onWatched, Action<Action> onClosed)
     {
         Kind = kind;
         SecondsTotal = seconds;
@@ -31,6 +34,9 @@ public sealed class PlaceholderAd
     public bool Watched { get; private set; }
 
     public bool CanClose => Kind == PlaceholderKind.Rewarded || SecondsLeft <= 0f;
+
+    /// Closed by the player; its close not yet reported.
+    public bool IsClosing { get; private set; }
 
     /// The close button, in screen pixels (origin bottom left): a square in the top right corner of
     /// the safe area.
@@ -50,5 +56,9 @@ public sealed class PlaceholderAd
         _onWatched();
     }
 
-    internal void Close() => _onClosed();
+    internal void Close(Action dismiss)
+    {
+        IsClosing = true;
+        _onClosed(dismiss);
+    }
 }

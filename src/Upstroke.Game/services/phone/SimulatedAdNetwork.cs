@@ -2,7 +2,7 @@ namespace Upstroke.Game;
 
 /// The simulated phone's ad network: ads load after a random delay and sometimes fail, every event
 /// is raised on the network's own thread, and full-screen ads open on the phone's screen.
-public sealed class SimulatedAdNetwork : IAdNetwork
+public sealed class SimulatedAdNetwork : IAdNetwork, IDisposable
 {
     readonly PhoneSettings _settings;
     readonly Lazy<SimulatedRewardedVideo> _rewarded;
@@ -19,6 +19,9 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     public PhoneSettings Settings => _settings;
 
     public IRewardedVideoAd RewardedVideo => _rewarded.Value;
+
+    /// Stops the network's thread: no further event arrives.
+    public void Dispose() => Thread.Stop();
 
     public void Initialize(string appId) => Log.Info($"AdNetwork (simulated): started for {appId}");
 

@@ -22,7 +22,11 @@ public abstract class SimulatedFullScreenAd
     /// Opens the loaded ad on the screen; false (nothing shown) when another ad covers it.
     protected bool Open(PlaceholderKind kind, float seconds, Action onWatched, Action closed)
     {
-        var ad = new PlaceholderAd(kind, seconds, onWatched, () => _network.Raise(closed));
+        var ad = new PlaceholderAd(kind, seconds, onWatched, dismiss => _network.Raise(() =>
+        {
+            closed();
+            dismiss();
+        }));
         if (!_network.Screen.Open(ad)) return false;
         _loaded = false;
         return true;
