@@ -12,10 +12,10 @@ public sealed class WindowAudioTests : IDisposable
     {
         using var capture = new PulseCapture();
         using var game = XvfbGame.Start(capture.Environment, "--data-dir", _folder);
-        Assert.NotEmpty(game.Window);
+        game.WaitToSee("the start window", GameLooks.StartWindowShown);
         Assert.Equal(0, capture.Peak());
 
-        game.Click(270, 500);
+        game.Click(GameLooks.PlayButton.X, GameLooks.PlayButton.Y);
 
         Assert.True(capture.HearsAbove(3000), $"the click was not heard (peak {capture.Peak()})");
         game.Terminate();

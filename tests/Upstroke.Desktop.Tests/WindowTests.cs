@@ -14,13 +14,13 @@ public sealed class WindowTests : IDisposable
         using (var game = XvfbGame.Start("--frames", "60", "--screenshot", shot, "--data-dir", _folder))
             Assert.True(game.WaitForExit() == 0, game.Error);
 
-        var image = XvfbGame.ReadPng(shot);
+        var image = WindowPicture.ReadPng(shot);
         var area = PlayArea.Fit(image.Width, image.Height);
         (int, int) At(float x, float y) => ((int)(area.X + area.Width * x), (int)(area.Y + area.Height * (1f - y)));
 
-        var (r, g, b) = XvfbGame.Pixel(image, At(0.5f, 0.47f).Item1, At(0.5f, 0.47f).Item2 - 40);
+        var (r, g, b) = image.Pixel(At(0.5f, 0.47f).Item1, At(0.5f, 0.47f).Item2 - 40);
         Assert.True(r > 200 && g is > 120 and < 210 && b < 110, $"the orange play button in the middle, found ({r}, {g}, {b})");
-        var sky = XvfbGame.Pixel(image, At(0.05f, 0.1f).Item1, At(0.05f, 0.1f).Item2);
+        var sky = image.Pixel(At(0.05f, 0.1f).Item1, At(0.05f, 0.1f).Item2);
         Assert.True(sky.R + sky.G + sky.B > 150, $"the level's colours behind the window, found {sky}");
         Assert.True(CountNear(image, Color.White) > 3000, "the title's letters");
     }
@@ -30,24 +30,18 @@ public sealed class WindowTests : IDisposable
     {
         var shot = Path.Combine(_folder, "end.png");
         using var game = XvfbGame.Start("--screenshot", shot, "--data-dir", _folder);
-        Assert.NotEmpty(game.Window);
-        game.MoveMouse(100, 100);
-        game.Click(270, 480);
+        game.WaitToSee("the start window", GameLooks.StartWindowShown);
+        game.Click(GameLooks.PlayButton.X, GameLooks.PlayButton.Y);
+        game.WaitToSee("the game session playing", GameLooks.Playing);
 
         game.Terminate();
 
         Assert.True(game.WaitForExit() == 0, game.Error);
-        Assert.True(File.Exists(shot));
+        Assert.True(GameLooks.Playing(WindowPicture.ReadPng(shot)), "the last frame drawn shows the game session");
     }
 
-    static int CountNear(StbImageSharp.ImageResult image, Color colour)
-    {
-        var count = 0;
-        for (var i = 0; i < image.Data.Length; i += 4)
-            if (Near(colour, image.Data[i], image.Data[i + 1], image.Data[i + 2])) count++;
-        return count;
-    }
+    static int CountNear(WindowPicture image, Color colour) => image.Find(p => Near(colour, p)).Count;
 
-    static bool Near(Color c, byte r, byte g, byte b) =>
-        Math.Abs(c.r * 255f - r) <= 8f && Math.Abs(c.g * 255f - g) <= 8f && Math.Abs(c.b * 255f - b) <= 8f;
+    static bool Near(Color c, (byte R, byte G, byte B) p) =>
+        Math.Abs(c.r * 255f - p.R) <= 8f && Math.Abs(c.g * 255f - p.G) <= 8f && Math.Abs(c.b * 255f - p.B) <= 8f;
 }

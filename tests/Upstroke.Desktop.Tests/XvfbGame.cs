@@ -1,10 +1,10 @@
 using System.Diagnostics;
-using StbImageSharp;
 
 namespace Upstroke.Desktop.Tests;
 
 /// The real game in a real window on a virtual display (xvfb-run), driven with real X input
-/// through xdotool. Start it, find its window, move and click the mouse, end it, read its PNGs.
+/// through xdotool. Start it, find its window, move and click the mouse, look at what it shows
+/// (`xwd`), end it.
 public sealed class XvfbGame : IDisposable
 {
     public const string ScreenSpec = "-screen 0 1280x1024x24";
@@ -14,6 +14,7 @@ public sealed class XvfbGame : IDisposable
     readonly int _gamePid;
     readonly string _display;
     readonly string _xauthority;
+    readonly DirectoryInfo _captures = Directory.CreateTempSubdirectory("upstroke-capture-");
     string? _window;
 
     XvfbGame(Process process, int gamePid, string display, string xauthority)
@@ -53,12 +54,41 @@ public sealed class XvfbGame : IDisposable
     public void MouseDown() => Xdotool("mousedown", "1");
     public void MouseUp() => Xdotool("mouseup", "1");
 
-    /// A click as a hand makes it: the button held for a tenth of a second. (An instant press and
-    /// release land between two frames and the window never sees the button down.)
+    /// A click on a button, as a hand makes it: the button goes down, stays down until the window
+    /// draws the press (a pressed button darkens under the pointer), then comes up. A press and
+    /// release sent back to back can fall between two frames of a busy machine, and the window
+    /// never sees the button down.
     public void Click(int x, int y)
     {
         MoveMouse(x, y);
-        Xdotool("mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        var released = Brightness(Capture().Pixel(x, y));
+        MouseDown();
+        WaitToSee($"the press at ({x}, {y})", picture => Brightness(picture.Pixel(x, y)) < released * 0.85f);
+        MouseUp();
+    }
+
+    /// What the window shows now.
+    public WindowPicture Capture()
+    {
+        var dump = Path.Combine(_captures.FullName, "window.xwd");
+        Run("xwd", "-id", Window, "-silent", "-out", dump);
+        return WindowPicture.ReadXwd(dump);
+    }
+
+    /// Looks at the window until it shows what is asked for, as a player waits for a screen to
+    /// come up, and returns that picture. Fails when the game ends first or when nothing shows
+    /// within the patience.
+    public WindowPicture WaitToSee(string what, Func<WindowPicture, bool> shows)
+    {
+        var deadline = DateTime.UtcNow + UpstrokeProcess.Patience;
+        while (true)
+        {
+            if (_process.HasExited) throw new InvalidOperationException($"the game ended before {what} showed: {Error}");
+            var picture = Capture();
+            if (shows(picture)) return picture;
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"{what} did not show within {UpstrokeProcess.Patience}");
+            Thread.Sleep(50);   // between two looks, not a wait for anything
+        }
     }
 
     /// Asks the game to quit as SIGTERM does when the desktop shuts down.
@@ -78,23 +108,13 @@ public sealed class XvfbGame : IDisposable
     /// Everything the game printed on standard error (after it ended).
     public string Error => _error.Result;
 
-    public static ImageResult ReadPng(string path)
-    {
-        using var file = File.OpenRead(path);
-        return ImageResult.FromStream(file, ColorComponents.RedGreenBlueAlpha);
-    }
-
-    /// One pixel of a decoded PNG as bytes, origin at the top left.
-    public static (byte R, byte G, byte B) Pixel(ImageResult image, int x, int y)
-    {
-        var i = (y * image.Width + x) * 4;
-        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
-    }
+    static float Brightness((byte R, byte G, byte B) pixel) => pixel.R + pixel.G + pixel.B;
 
     public void Dispose()
     {
         if (!_process.HasExited) _process.Kill(entireProcessTree: true);
         _process.Dispose();
+        _captures.Delete(recursive: true);
     }
 
     string Xdotool(params string[] args) => Run("xdotool", args);

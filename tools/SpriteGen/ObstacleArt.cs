@@ -18,6 +18,84 @@ public static class ObstacleArt
         yield return new SpriteDef("gun", 128, 192, Gun);
         yield return SpriteDef.Square("warning", 128, Warning);
         yield return SpriteDef.Square("arrow_indicator", 128, ArrowIndicator);
+        for (var i = 0; i < Frames; i++)
+        {
+            var t = i / (float)Frames;
+            yield return new SpriteDef($"flame_{i}", 64, 96, canvas => Flame(canvas, t));
+            yield return SpriteDef.Square($"soft_{i}", 256, canvas => Soft(canvas, t));
+        }
+        yield return SpriteDef.Square("donut", 256, Donut);
+        yield return SpriteDef.Square("blast_area", 256, BlastArea);
+        yield return SpriteDef.Square("blank", 8, _ => { });
+    }
+
+    /// Frames of the looping animations (the rocket's flame, the soft obstacle's wobble).
+    public const int Frames = 8;
+
+    /// One moment of the flame's flicker, t in [0, 1): a hot core inside an orange tongue whose
+    /// length and sway pulse.
+    static void Flame(Canvas canvas, float t)
+    {
+        var phase = t * 2f * MathF.PI;
+        var length = 62f + 16f * MathF.Sin(phase) + 6f * MathF.Sin(phase * 3f);
+        var sway = 4f * MathF.Sin(phase * 2f);
+        var top = 88f;
+        var outer = Sdf.SmoothUnion(10f, Sdf.Ellipse(new(32f, top - 12f), 20f, 14f), Sdf.Capsule(32f, top - 12f, 32f + sway, top - length, 7f));
+        canvas.Fill(Sdf.Grow(outer, 4f), Rgba.Hex("#FF7A1A").WithAlpha(0.35f), 10f);
+        canvas.Fill(outer, Paints.Vertical(top, Rgba.Hex("#FFB020"), top - length, Rgba.Hex("#FF4A10").WithAlpha(0.4f)), 3f);
+        var core = Sdf.SmoothUnion(8f, Sdf.Ellipse(new(32f, top - 12f), 10f, 8f), Sdf.Capsule(32f, top - 12f, 32f + sway * 0.6f, top - length * 0.6f, 3.5f));
+        canvas.Fill(core, Paints.Vertical(top, Rgba.White, top - length * 0.6f, Rgba.Hex("#FFE680").WithAlpha(0.6f)), 3f);
+    }
+
+    /// One moment of the jelly's wobble, t in [0, 1): a blob squashed and stretched by turns,
+    /// with a ripple running round its edge.
+    static void Soft(Canvas canvas, float t)
+    {
+        var c = canvas.Centre;
+        var phase = t * 2f * MathF.PI;
+        var squash = 0.08f * MathF.Sin(phase);
+        var rx = 112f * (1f + squash);
+        var ry = 112f * (1f - squash);
+        Shape blob = p =>
+        {
+            var d = p - c;
+            var angle = MathF.Atan2(d.Y, d.X);
+            var ripple = 1f + 0.035f * MathF.Sin(angle * 5f + phase);
+            var e = new System.Numerics.Vector2(d.X / (rx * ripple), d.Y / (ry * ripple));
+            return (e.Length() - 1f) * MathF.Min(rx, ry);
+        };
+        Look.Shadow(canvas, blob);
+        Look.Solid(canvas, blob, rim: 6f, shine: 0f);
+        Look.Sphere(canvas, c, MathF.Min(rx, ry) - 8f);
+        canvas.Fill(Sdf.Circle(c.X - 34f, c.Y + 10f, 12f), Rgba.Grey(0.45f));
+        canvas.Fill(Sdf.Circle(c.X + 34f, c.Y + 10f, 12f), Rgba.Grey(0.45f));
+        canvas.Fill(Sdf.Arc(new(c.X, c.Y - 12f), 26f, 4f, 270f, 100f), Rgba.Grey(0.45f), 2f);
+    }
+
+    static void Donut(Canvas canvas)
+    {
+        var c = canvas.Centre;
+        var ring = Sdf.Ring(c, 80f, 38f);
+        Look.Shadow(canvas, ring);
+        Look.Solid(canvas, ring, rim: 5f, shine: 0f);
+        // Sprinkles, fixed so every run draws the same ring.
+        for (var k = 0; k < 14; k++)
+        {
+            var angle = k * 2f * MathF.PI / 14f + MathF.Sin(k * 7.3f) * 0.2f;
+            var radius = 80f + 18f * MathF.Sin(k * 3.1f);
+            var at = c + new System.Numerics.Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+            var tilt = new System.Numerics.Vector2(MathF.Cos(angle * 3f), MathF.Sin(angle * 3f)) * 7f;
+            canvas.Fill(Sdf.Capsule(at - tilt, at + tilt, 3.5f), Rgba.Grey(0.55f), 1.5f);
+        }
+        Look.Shine(canvas, ring, 18f, 0.6f);
+    }
+
+    static void BlastArea(Canvas canvas)
+    {
+        var c = canvas.Centre;
+        canvas.Fill(Sdf.Circle(c, 124f), Rgba.Hex("#FF5A3C").WithAlpha(0.12f), 2f);
+        for (var k = 0; k < 24; k += 2)
+            canvas.Fill(Sdf.Intersect(Sdf.Ring(c, 120f, 4f), Sdf.Arc(c, 120f, 8f, k * 15f + 7.5f, 15f)), Rgba.Hex("#FF5A3C").WithAlpha(0.7f), 1.5f);
     }
 
     static void SpikeBall(Canvas canvas)

@@ -16,7 +16,7 @@ internal sealed class LaunchCommandLine
     readonly Option<int?> _seed = new("--seed") { Arity = ArgumentArity.ExactlyOne, Description = "Seed of the game's random generator", HelpName = "N" };
     readonly Option<string?> _screenshot = new("--screenshot") { Description = "Write a PNG of the last frame drawn (window mode)", HelpName = "FILE" };
     readonly Option<string?> _log = new("--log") { Description = "Also write the log to FILE", HelpName = "FILE" };
-    readonly Option<string?> _content = new("--content") { Description = "Load levels, sprites and sounds from DIR instead of the packaged content/", HelpName = "DIR" };
+    readonly Option<string?> _content = new("--content") { Description = "Load levels, sprites and sounds from DIR instead of the packaged content/; an edited level file is read again when the play ends", HelpName = "DIR" };
     readonly Option<string?> _record = new("--record") { Description = "Record the pointer and key input frame by frame to FILE (see docs/input-recording.md)", HelpName = "FILE" };
     readonly Option<string?> _replay = new("--replay") { Description = "Feed the input recorded in FILE back in fixed 1/60 s steps; the run ends after its last frame", HelpName = "FILE" };
     readonly Option<bool> _autoplay = new("--autoplay") { Description = "A built-in pilot presses the buttons and draws the paths through the pointer" };

@@ -96,7 +96,7 @@ internal static class Launcher
         {
             var backend = host;
             if (replay != null) backend = new ReplayBackend(backend, replay);
-            if (options.Autoplay) backend = new AutopilotBackend(backend, phone?.AdScreen);
+            if (options.Autoplay) backend = new AutopilotBackend(backend, phone: phone?.AdScreen);
             if (options.Record != null)
             {
                 if (!TryCreateRecording(options.Record, error, out var writer)) return 2;

@@ -47,6 +47,9 @@ internal sealed unsafe class FrameRenderer
             case DrawKind.Sprite:
                 DrawSprite(command, mapping);
                 break;
+            case DrawKind.Line:
+                DrawLine(command, mapping);
+                break;
             case DrawKind.Circle:
                 Raylib.DrawCircleV(mapping.Map(command.Position), command.Size.x * mapping.Scale, ToRay(command.Color));
                 break;
@@ -127,6 +130,17 @@ internal sealed unsafe class FrameRenderer
             region.Y + (1f - vMax) * region.Height,
             flipX < 0f ? -width : width,
             flipY < 0f ? -height : height);
+    }
+
+    static void DrawLine(in DrawCommand command, in PixelMapping mapping)
+    {
+        var a = mapping.Map(command.Position);
+        var b = mapping.Map(command.End);
+        var thickness = command.Width * mapping.Scale;
+        var color = ToRay(command.Color);
+        Raylib.DrawLineEx(a, b, thickness, color);
+        Raylib.DrawCircleV(a, thickness * 0.5f, color);
+        Raylib.DrawCircleV(b, thickness * 0.5f, color);
     }
 
     void DrawText(in DrawCommand command, in PixelMapping mapping)

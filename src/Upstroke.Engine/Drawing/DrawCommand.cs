@@ -21,6 +21,9 @@ public struct DrawCommand
     /// Screen pixels per sprite pixel of a sliced sprite's border (user-interface scaling).
     public float BorderScale;
 
+    public Vec2 End;
+    public float Width;
+
     public string? Text;
     public Font? Font;
     public float FontSize;

@@ -7,6 +7,9 @@ public sealed class EnemyRotated : Component
 
     Vec3 _prevRotation;
 
+    /// The angle turned to, in degrees, unwrapped.
+    public float Angle => _prevRotation.z;
+
     public override void Awake() => _prevRotation = Node.LocalEulerAngles;
 
     public override void Update()

@@ -10,28 +10,41 @@ public sealed class LevelLoader
     public const string ThemesFileName = "themes.json";
 
     const float HalfWidth = SceneLayout.PlayHalfWidth;
-    const float MaxObstacleSize = 9f;
-    const float MaxSpin = 720f;
     const float CoinSize = 0.6f;
     const float CoinSpinSeconds = 0.8f;
 
     static readonly Color DefaultCoinExplosion = new(1f, 0.85f, 0.3f, 1f);
 
     readonly Func<string, Sprite> _sprites;
+    readonly ObstacleReader _obstacles;
+    readonly HintReader _hints;
 
-    public LevelLoader(Func<string, Sprite> sprites) => _sprites = sprites;
+    public LevelLoader(Func<string, Sprite> sprites)
+    {
+        _sprites = sprites;
+        var templates = new ObstacleTemplates(sprites);
+        _obstacles = new ObstacleReader(templates);
+        _hints = new HintReader(templates);
+    }
 
     /// One inactive template per level file under the holder, in file-name order.
     public Level[] LoadLevels(string folder, Node holder)
     {
         if (!Directory.Exists(folder)) throw new ContentException($"{folder}: the level folder is missing");
-        var files = Directory.GetFiles(folder, "*.json");
-        Array.Sort(files, StringComparer.Ordinal);
         var levels = new List<Level>();
-        foreach (var file in files)
-            if (Path.GetFileName(file) != ThemesFileName) levels.Add(LoadLevel(file, holder));
+        foreach (var file in LevelFiles(folder)) levels.Add(LoadLevel(file, holder));
         if (levels.Count == 0) throw new ContentException($"{folder}: no level files (*.json)");
         return levels.ToArray();
+    }
+
+    /// The level files of a folder in level order: every *.json but the themes file, by name.
+    public static string[] LevelFiles(string folder)
+    {
+        var files = new List<string>();
+        foreach (var file in Directory.GetFiles(folder, "*.json"))
+            if (Path.GetFileName(file) != ThemesFileName) files.Add(file);
+        files.Sort(StringComparer.Ordinal);
+        return files.ToArray();
     }
 
     /// One level file as an inactive template under the holder.
@@ -39,7 +52,7 @@ public sealed class LevelLoader
     {
         using var document = ContentEntry.Parse(file);
         var root = new ContentEntry(file, "", document.RootElement);
-        root.RejectUnknownFields("begin", "end", "backgroundTint", "coinExplosion", "obstacles", "coins", "triggers");
+        root.RejectUnknownFields("begin", "end", "backgroundTint", "coinExplosion", "obstacles", "coins", "triggers", "hints", "lessons");
 
         var begin = root.Pair("begin");
         var end = root.Pair("end");
@@ -54,10 +67,11 @@ public sealed class LevelLoader
         var level = node.Add(new Level { _begin = beginMarker, _end = endMarker, _background = background });
 
         var bounds = new Bounds(begin.y, end.y);
-        var obstacles = new Dictionary<string, ObstacleKind>(StringComparer.Ordinal);
+        var obstacles = new Dictionary<string, ObstacleReader.Startable>(StringComparer.Ordinal);
         var obstacleParent = node.AddChild("Obstacles");
+        var indicators = node.AddChild("Indicators");
         var items = root.Array("obstacles", required: false);
-        for (var i = 0; i < items.Length; i++) AddObstacle(obstacleParent, root.Child($"obstacles[{i}]", items[i]), i, bounds, obstacles);
+        for (var i = 0; i < items.Length; i++) _obstacles.Read(obstacleParent, indicators, root.Child($"obstacles[{i}]", items[i]), i, bounds, obstacles);
 
         var coinParent = node.AddChild("Coins");
         var explosion = root.Color("coinExplosion", DefaultCoinExplosion);
@@ -67,6 +81,8 @@ public sealed class LevelLoader
         var triggerParent = node.AddChild("Triggers");
         items = root.Array("triggers", required: false);
         for (var i = 0; i < items.Length; i++) AddTrigger(triggerParent, root.Child($"triggers[{i}]", items[i]), i, bounds, obstacles);
+
+        _hints.Read(node, root, bounds);
         return level;
     }
 
@@ -88,46 +104,6 @@ public sealed class LevelLoader
         return sprite;
     }
 
-    void AddObstacle(Node parent, ContentEntry entry, int index, Bounds bounds, Dictionary<string, ObstacleKind> named)
-    {
-        var kindName = entry.String("kind");
-        var kind = ObstacleKind.Find(kindName)
-            ?? throw entry.Fail("kind", $"names an unknown kind \"{kindName}\" (known: {ObstacleKind.Names})");
-        entry = entry.Child($"{entry.Label} ({kind.Name})", entry.Json);
-        var sizeField = kind.Form == ObstacleKind.Shape.Circle ? "radius" : "size";
-        entry.RejectUnknownFields("kind", "name", "position", sizeField, "rotation", "spin");
-
-        var name = entry.String("name", $"{kind.Name}_{index}");
-        if (!named.TryAdd(name, kind)) throw entry.Fail("name", $"\"{name}\" is used by another obstacle");
-        var position = bounds.Position(entry);
-        var rotation = entry.Number("rotation", 0f, -360f, 360f);
-        var spin = entry.Number("spin", 0f, -MaxSpin, MaxSpin);
-
-        var node = parent.AddChild(name, "Enemy");
-        node.LocalPosition = new Vec3(position.x, position.y, 0f);
-        node.LocalEulerAngles = new Vec3(0f, 0f, rotation);
-        Vec2 drawn;
-        switch (kind.Form)
-        {
-            case ObstacleKind.Shape.Circle:
-                var radius = entry.Number("radius", 0.05f, MaxObstacleSize * 0.5f);
-                drawn = new Vec2(radius * 2f, radius * 2f);
-                node.Add(new CircleCollider2D { Radius = radius, IsTrigger = true });
-                break;
-            case ObstacleKind.Shape.Box:
-                drawn = entry.Size("size", MaxObstacleSize);
-                node.Add(new BoxCollider2D { Size = drawn, IsTrigger = true });
-                break;
-            default:
-                drawn = entry.Size("size", MaxObstacleSize);
-                var half = drawn * 0.5f;
-                node.Add(new PolygonCollider2D { Points = { new Vec2(-half.x, -half.y), new Vec2(half.x, -half.y), new Vec2(0f, half.y) }, IsTrigger = true });
-                break;
-        }
-        node.Add(new SpriteRenderer { Sprite = _sprites(kind.Sprite), Size = drawn, SortingOrder = SceneLayout.ObstacleOrder });
-        if (spin != 0f) node.Add(new EnemyRotated { _speed = spin });
-    }
-
     void AddCoin(Node parent, ContentEntry entry, int index, Bounds bounds, Color explosion)
     {
         var kind = entry.String("kind", "coin");
@@ -145,29 +121,32 @@ public sealed class LevelLoader
         node.Add(new Coin { _cExlosion = explosion });
     }
 
-    static void AddTrigger(Node parent, ContentEntry entry, int index, Bounds bounds, Dictionary<string, ObstacleKind> obstacles)
+    static void AddTrigger(Node parent, ContentEntry entry, int index, Bounds bounds, Dictionary<string, ObstacleReader.Startable> obstacles)
     {
         entry.RejectUnknownFields("position", "size", "tag", "starts");
         var position = bounds.Position(entry);
         var size = entry.Size("size", HalfWidth * 4f);
         var tag = entry.String("tag", "Hero");
+        var trigger = new PhysicsTrigger2D.Trigger { TriggerTag = tag };
         foreach (var started in entry.Array("starts", required: false))
         {
             if (started.ValueKind != JsonValueKind.String) throw entry.Fail("starts", "must be a list of obstacle names");
             var name = started.GetString()!;
-            if (!obstacles.TryGetValue(name, out var kind)) throw entry.Fail("starts", $"names \"{name}\", which is no obstacle of this level");
-            // Every kind so far stands still from the start; the woken kinds bind their start here.
-            throw entry.Fail("starts", $"names \"{name}\", a {kind.Name}, which has nothing to start");
+            if (!obstacles.TryGetValue(name, out var obstacle)) throw entry.Fail("starts", $"names \"{name}\", which is no obstacle of this level");
+            if (!obstacle.CanStart) throw entry.Fail("starts", $"names \"{name}\", a {obstacle.Kind}, which has nothing to start");
+            // A slider that a trigger starts waits for it instead of moving from the level's start.
+            if (obstacle.Target is LinearMoving slider) slider._startInAwake = false;
+            trigger.OnTrigger2d.AddPersistentListener(obstacle.Target!, obstacle.Method!);
         }
 
         var node = parent.AddChild($"Trigger_{index}");
         node.LocalPosition = new Vec3(position.x, position.y, 0f);
         node.Add(new BoxCollider2D { Size = size, IsTrigger = true });
-        node.Add(new PhysicsTrigger2D { _triggers = new[] { new PhysicsTrigger2D.Trigger { TriggerTag = tag } } });
+        node.Add(new PhysicsTrigger2D { _triggers = new[] { trigger } });
     }
 
     /// The rectangle every placed thing must lie in: the play area's width, the level's height.
-    readonly struct Bounds
+    internal readonly struct Bounds
     {
         readonly float _bottom;
         readonly float _top;
@@ -178,11 +157,13 @@ public sealed class LevelLoader
             _top = top;
         }
 
-        public Vec2 Position(ContentEntry entry)
+        public Vec2 Position(ContentEntry entry) => Point(entry, "position");
+
+        public Vec2 Point(ContentEntry entry, string field)
         {
-            var p = entry.Pair("position");
+            var p = entry.Pair(field);
             if (p.x < -HalfWidth || p.x > HalfWidth || p.y < _bottom || p.y > _top)
-                throw entry.Fail("position", FormattableString.Invariant(
+                throw entry.Fail(field, FormattableString.Invariant(
                     $"must lie inside the level: x from {-HalfWidth} to {HalfWidth}, y from {_bottom} to {_top}"));
             return p;
         }

@@ -8,11 +8,26 @@ namespace Upstroke.Game;
 /// and never calls game code to act.
 public sealed class Autopilot
 {
-    /// More than the hero's collider radius (0.37 in the world), with room for its rounded turns.
-    const float Margin = 0.72f;
+    /// Ways of flying, tried in turn after each death: the clearance kept (always more than the
+    /// hero's collider radius of 0.37), how many rows a stroke plans ahead, how short the path
+    /// ahead gets before the next stroke, and how much slack in time moving dangers get.
+    static readonly Style[] Styles =
+    {
+        new(0.72f, 10, 2.6f, 0.1f, 0.05f, 0.2f),
+        new(0.8f, 8, 2.2f, 0.15f, 0.06f, 0.25f),
+        new(0.66f, 12, 3.0f, 0.08f, 0.04f, 0.15f),
+        new(0.9f, 6, 1.8f, 0.2f, 0.08f, 0.35f),
+        new(0.75f, 16, 2.6f, 0.12f, 0.05f, 0.2f),
+        new(0.7f, 7, 2.0f, 0.25f, 0.1f, 0.2f),
+        new(0.85f, 12, 2.4f, 0.05f, 0.03f, 0.3f),
+        new(0.62f, 9, 2.8f, 0.15f, 0.05f, 0.1f),
+    };
 
-    /// A new stroke starts when the drawn path ahead of the hero is shorter than this.
-    const float LeadDistance = 2.6f;
+    public readonly record struct Style(float Margin, int StrokeRows, float LeadDistance, float Window, float WindowGrowth, float MovingSlack);
+
+    public static int StyleCount => Styles.Length;
+
+    const float DefaultHeroSpeed = 3.8f;
 
     /// A stroke stops this far below the top of the view, where the pointer can still reach.
     const float ViewTopMargin = 0.6f;
@@ -23,9 +38,12 @@ public sealed class Autopilot
 
     readonly PhoneScreen? _phone;
     readonly ObstacleMap _map = new();
-    readonly PathPlanner _planner = new(Margin);
+    readonly PathPlanner _planner = new();
 
+    int _style;
     SessionDirector? _session;
+    Vec2 _lastHero;
+    float _heroSpeed = DefaultHeroSpeed;
     Vec2 _pixels;
     int _buttonSeenFrames;
     int _quietFrames;
@@ -34,7 +52,16 @@ public sealed class Autopilot
     int _nextWaypoint;
     Vec2? _strokeEnd;
 
-    public Autopilot(PhoneScreen? phone = null) => _phone = phone;
+    /// A pilot that flies in the given style first (any number: styles are taken in turn); with a
+    /// simulated phone's screen it also sits out the phone's full-screen ads.
+    public Autopilot(int style = 0, PhoneScreen? phone = null)
+    {
+        _style = ((style % Styles.Length) + Styles.Length) % Styles.Length;
+        _phone = phone;
+    }
+
+    /// The style flown now.
+    public int CurrentStyle => _style;
 
     /// Writes this frame's pointer into the host's reading, before the scene ticks.
     public void WriteInput(InputFrame input)
@@ -76,9 +103,13 @@ public sealed class Autopilot
         var session = director.CurrentSession;
         if (!ReferenceEquals(session, _session))
         {
+            // A play that ended in a death is tried again in the next style.
+            if (_session != null && !_session.Hero.IsAlive) _style = (_style + 1) % Styles.Length;
             _session = session;
             _drawing = false;
             _strokeEnd = null;
+            _heroSpeed = DefaultHeroSpeed;
+            if (session != null) _lastHero = session.Hero.Position;
         }
         if (session == null || !IsClimbing(session))
         {
@@ -108,15 +139,28 @@ public sealed class Autopilot
         if (camera == null) return;
         var path = session._pathManager;
         var remaining = path.NumberOfAPs();
+        MeasureHeroSpeed(session.Hero.Position);
+        var style = Styles[_style];
 
         if (!_drawing)
         {
-            if (remaining * path.SpaceBtwAnchorPoints >= LeadDistance) return;
-            var start = remaining > 0 && _strokeEnd is { } end ? end : session.Hero.Position;
+            if (remaining * path.SpaceBtwAnchorPoints >= style.LeadDistance) return;
+            var hero = session.Hero.Position;
+            var start = remaining > 0 && _strokeEnd is { } end ? end : hero;
             var top = camera.Node.Position.y + camera.OrthographicSize - ViewTopMargin;
             top = MathF.Min(top, start.y + BudgetRise(path, remaining));
-            _map.Gather(Scene.Current.ActiveComponents);
-            _planner.Plan(start, top, _map);
+            top = MathF.Min(top, start.y + style.StrokeRows * PathPlanner.RowStep + 0.01f);
+            _map.Gather(Scene.Current.ActiveComponents, hero, _heroSpeed);
+            var settings = new PathPlanner.Settings
+            {
+                Margin = style.Margin,
+                HeroSpeed = _heroSpeed,
+                Window = style.Window,
+                WindowGrowth = style.WindowGrowth,
+                MovingSlack = style.MovingSlack,
+            };
+            var startTime = remaining * path.SpaceBtwAnchorPoints / _heroSpeed;
+            _planner.Plan(start, top, startTime, _map, settings);
             if (_planner.WaypointCount < 3) return;
             _drawing = true;
             _nextWaypoint = 0;
@@ -129,6 +173,19 @@ public sealed class Autopilot
             return;
         }
         _drawing = false;
+    }
+
+    // The hero's speed in world time, smoothed over the last frames (slow motion slows it and the
+    // obstacles alike, so world time is what the plan counts in).
+    void MeasureHeroSpeed(Vec2 hero)
+    {
+        var dt = Time.DeltaTime;
+        if (dt > 0f)
+        {
+            var speed = (hero - _lastHero).Magnitude / dt;
+            if (speed > 0.5f && speed < 10f) _heroSpeed = Mathf.Clamp(_heroSpeed * 0.9f + speed * 0.1f, 2.5f, 5f);
+        }
+        _lastHero = hero;
     }
 
     // How high a stroke may reach before the curves would hold the whole budget of anchor points;

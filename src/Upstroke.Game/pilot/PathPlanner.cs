@@ -2,7 +2,8 @@ namespace Upstroke.Game;
 
 /// Plans a stroke upward from a point: one waypoint per row of y, each on a column of a fixed
 /// grid across the play area, chosen by dynamic programming so that the path keeps clear of every
-/// enemy, sways little and passes through coins where that is safe.
+/// danger at the moment the hero will pass, sways little and passes through coins where that is
+/// safe. The moment of each waypoint is the hero's arrival along the best way to it.
 public sealed class PathPlanner
 {
     public const float RowStep = 0.5f;
@@ -19,41 +20,49 @@ public sealed class PathPlanner
     const float RoomyClearance = 1.3f;
     const float CrampCost = 2f;
 
-    readonly float _margin;
     readonly float[] _cost = new float[(MaxRows + 1) * Columns];
+    readonly float[] _time = new float[(MaxRows + 1) * Columns];
     readonly int[] _from = new int[(MaxRows + 1) * Columns];
-    readonly float[] _nodeCost = new float[(MaxRows + 1) * Columns];
     readonly Vec2[] _waypoints = new Vec2[MaxRows + 1];
-
-    /// Paths keep at least this far from every enemy's edge: more than the hero's radius, with
-    /// room for the hero's rounding of the corners.
-    public PathPlanner(float margin) => _margin = margin;
 
     public int WaypointCount { get; private set; }
 
     public Vec2 Waypoint(int index) => _waypoints[index];
 
-    /// Plans from start up to topY (at most MaxRows rows); the first waypoint is start itself.
-    public void Plan(Vec2 start, float topY, ObstacleMap map)
+    /// How the plan is made: the clearance kept from every danger (more than the hero's radius,
+    /// with room for its rounding of corners), the hero's speed, and how far either side of each
+    /// foreseen moment a moving danger must stay clear (a base plus a share of the time ahead).
+    public struct Settings
+    {
+        public float Margin;
+        public float HeroSpeed;
+        public float Window;
+        public float WindowGrowth;
+        public float MovingSlack;
+    }
+
+    /// Plans from start, reached startTime seconds from now, up to topY (at most MaxRows rows);
+    /// the first waypoint is start itself.
+    public void Plan(Vec2 start, float topY, float startTime, ObstacleMap map, in Settings settings)
     {
         var rows = Math.Clamp((int)MathF.Floor((topY - start.y) / RowStep), 0, MaxRows);
         _waypoints[0] = start;
         WaypointCount = 1;
+        IsClear = false;
         if (rows == 0) return;
 
-        for (var r = 1; r <= rows; r++)
-            for (var c = 0; c < Columns; c++)
-                _nodeCost[r * Columns + c] = NodeCost(Point(r, c, start), map);
-
-        // Row 0 is the start alone; it lives in column 0 of the tables.
         for (var c = 0; c < Columns; c++)
         {
             var p = Point(1, c, start);
             var index = Columns + c;
-            _cost[index] = MathF.Abs(p.x - start.x) > MaxShiftColumns * ColumnStep + 1e-3f
-                ? float.PositiveInfinity
-                : _nodeCost[index] + StepCost(start, p, map);
             _from[index] = -1;
+            if (MathF.Abs(p.x - start.x) > MaxShiftColumns * ColumnStep + 1e-3f)
+            {
+                _cost[index] = float.PositiveInfinity;
+                continue;
+            }
+            _time[index] = startTime + (p - start).Magnitude / settings.HeroSpeed;
+            _cost[index] = StepCost(start, startTime, p, _time[index], map, settings);
         }
         for (var r = 2; r <= rows; r++)
             for (var c = 0; c < Columns; c++)
@@ -62,44 +71,57 @@ public sealed class PathPlanner
                 var p = Point(r, c, start);
                 var best = float.PositiveInfinity;
                 var bestFrom = -1;
+                var bestTime = 0f;
                 for (var pc = Math.Max(0, c - MaxShiftColumns); pc <= Math.Min(Columns - 1, c + MaxShiftColumns); pc++)
                 {
-                    var before = _cost[(r - 1) * Columns + pc];
+                    var previous = (r - 1) * Columns + pc;
+                    var before = _cost[previous];
                     if (float.IsPositiveInfinity(before)) continue;
-                    var cost = before + StepCost(Point(r - 1, pc, start), p, map);
+                    var q = Point(r - 1, pc, start);
+                    var time = _time[previous] + (p - q).Magnitude / settings.HeroSpeed;
+                    var cost = before + StepCost(q, _time[previous], p, time, map, settings);
                     if (cost < best)
                     {
                         best = cost;
                         bestFrom = pc;
+                        bestTime = time;
                     }
                 }
-                _cost[index] = best + _nodeCost[index];
+                _cost[index] = best;
                 _from[index] = bestFrom;
+                _time[index] = bestTime;
             }
 
         var end = 0;
         for (var c = 1; c < Columns; c++)
             if (_cost[rows * Columns + c] < _cost[rows * Columns + end]) end = c;
         if (float.IsPositiveInfinity(_cost[rows * Columns + end])) return;
+        IsClear = _cost[rows * Columns + end] < BlockedCost;
 
         for (int r = rows, c = end; r >= 1; c = _from[r * Columns + c], r--) _waypoints[r] = Point(r, c, start);
         WaypointCount = rows + 1;
     }
 
+    /// Whether the last plan keeps clear of every danger all the way.
+    public bool IsClear { get; private set; }
+
     static Vec2 Point(int row, int column, Vec2 start) => new(-HalfWidth + column * ColumnStep, start.y + row * RowStep);
 
-    float NodeCost(Vec2 p, ObstacleMap map)
+    static float Clearance(Vec2 p, float time, ObstacleMap map, in Settings settings)
     {
-        var clearance = map.Clearance(p);
-        if (clearance < _margin) return BlockedCost;
-        return clearance < RoomyClearance ? CrampCost * (RoomyClearance - clearance) : 0f;
+        var window = settings.Window + settings.WindowGrowth * time;
+        return map.Clearance(p, time - window, time + window, settings.MovingSlack);
     }
 
-    // Sway, a blocked middle of the step, and a reward for each coin the step runs through.
-    float StepCost(Vec2 a, Vec2 b, ObstacleMap map)
+    // Being at b: blocked or cramped; the step from a: sway, a blocked middle, and a reward for
+    // each coin it runs through.
+    static float StepCost(Vec2 a, float timeA, Vec2 b, float timeB, ObstacleMap map, in Settings settings)
     {
         var cost = SwayCost * MathF.Abs(b.x - a.x);
-        if (map.Clearance((a + b) * 0.5f) < _margin) cost += BlockedCost;
+        var clearance = Clearance(b, timeB, map, settings);
+        if (clearance < settings.Margin) cost += BlockedCost;
+        else if (clearance < RoomyClearance) cost += CrampCost * (RoomyClearance - clearance);
+        if (Clearance((a + b) * 0.5f, (timeA + timeB) * 0.5f, map, settings) < settings.Margin) cost += BlockedCost;
         for (var i = 0; i < map.CoinCount; i++)
         {
             var coin = map.Coin(i);

@@ -13,9 +13,20 @@ public static class GameScene
     {
         var templates = new Node("Templates");
         templates.SetActive(false);
-        var levels = new LevelLoader(content.Sprite).LoadLevels(content.LevelsFolder, templates.AddChild("Levels"));
+        var loader = new LevelLoader(content.Sprite);
+        var levelTemplates = templates.AddChild("Levels");
+        var levels = loader.LoadLevels(content.LevelsFolder, levelTemplates);
         var themes = ThemeLoader.Load(content.ThemesFile);
-        Build(content.Art, content.Effects, Skins(content), levels, themes, templates, director => SceneChecks.Run(content, director));
+        var director = Build(content.Art, content.Effects, Skins(content), levels, themes, templates, director => SceneChecks.Run(content, director));
+
+        // A designer's edit of a level file shows in the next play.
+        new Node("LevelFileWatcher").Add(new LevelFileWatcher
+        {
+            _levelManager = director._prefSessionDirector._levelManager,
+            _holder = levelTemplates,
+            _uiGame = director._uiGame,
+            _folder = content.LevelsFolder,
+        }).Init(loader);
     }
 
     /// The scene from its parts, the level templates already under their holder; the check sees the

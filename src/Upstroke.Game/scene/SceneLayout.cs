@@ -26,12 +26,32 @@ public static class SceneLayout
     /// into it.
     public const int LowerStartSectionOrder = 0;
 
+    /// A bomb's dashed ring of reach, under the bomb itself.
+    public const int BlastAreaOrder = -1;
+
     public const int ObstacleOrder = 0;
     public const int CoinOrder = 1;
+
+    /// A rocket's flame sits under its body; bullets fly over the still obstacles.
+    public const int FlameOrder = 2;
+    public const int BulletOrder = 2;
+    public const int RocketOrder = 3;
+
     public const int LevelTitleOrder = 5;
     public const int ExplosionOrder = 10;
+    public const int BlastOrder = 11;
+
+    /// The tutorial's example path lies under the drawn path, its hand over it.
+    public const int HintLineOrder = 14;
     public const int PathOrder = 15;
+    public const int HintHandOrder = 16;
+
     public const int HeroOrder = 20;
     public const int ShieldOrder = 21;
+
+    /// Warning signs (a rocket's edge indicator, a bomb's or a charger's blink) over everything
+    /// of the world.
+    public const int WarningOrder = 25;
+
     public const int ConfettiOrder = 30;
 }

@@ -53,6 +53,19 @@ public class KelpTypesTests
     }
 
     [Fact]
+    public void A_map_saved_again_after_a_change_reads_back_as_it_is_now()
+    {
+        var map = new SerializableDictionaryStringInt { ["a"] = 1 };
+        JsonUtility.ToJson(map);
+        map["b"] = 2;
+
+        var read = new SerializableDictionaryStringInt { ["old"] = 9 };
+        JsonUtility.FromJsonOverwrite(JsonUtility.ToJson(map), read);
+
+        Assert.Equal(new Dictionary<string, int> { ["a"] = 1, ["b"] = 2 }, read);
+    }
+
+    [Fact]
     public void A_map_whose_values_cannot_be_stored_fails_to_read_with_both_counts()
     {
         var map = new DictionarySerializable<string, NotStorable> { ["a"] = new(), ["b"] = new() };

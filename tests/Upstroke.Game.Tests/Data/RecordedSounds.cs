@@ -6,6 +6,16 @@ public sealed class RecordedSounds : SwerloSoundManager
     public readonly List<string> Played = new();
 
     public override void PlaySFX(string key, float pitch) => Played.Add(key);
+
+    /// A recorder (never woken) in place of the director's sound manager.
+    public static RecordedSounds In(GameDirector director)
+    {
+        var node = new Node("RecordedSounds");
+        node.SetActive(false);
+        var sounds = node.Add(new RecordedSounds());
+        director._soundManager = sounds;
+        return sounds;
+    }
 }
 
 /// A game director (never started) whose sound manager records, registered as the instance.

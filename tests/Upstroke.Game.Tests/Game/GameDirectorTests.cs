@@ -31,9 +31,30 @@ public sealed class GameDirectorTests : IDisposable
         Assert.True(first.IsDestroyed);
         Assert.NotSame(first, world.Session);
         Assert.True(world.Session.IsWorking);
+        Assert.Equal(WindowId.Game, world.Window);
         Assert.Equal(1, world.Record.CountGameSessions);
         Assert.Equal(0, world.Record.CountContinuesInSession);
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(GameRequest.StartGameSession)]
+    [InlineData(GameRequest.FinishGameSessionBad)]
+    [InlineData(GameRequest.FinishGameSessionSuccess)]
+    public void Starting_or_ending_play_puts_time_back_to_normal_at_once(GameRequest request)
+    {
+        var world = World();
+        world.Director.Request(GameRequest.StartGameSession);
+        world.Step(2);
+        world.Director.TimeScaleDirector.SetSlowMotion(true);   // the player is drawing
+        world.StepSeconds(0.1f);
+        Assert.True(Time.TimeScale < 1f);
+
+        world.Director.Request(request);
+
+        Assert.Equal(1f, Time.TimeScale);
+        world.Step(5);
+        Assert.Equal(1f, Time.TimeScale);   // the easing toward slow motion is dropped too
     }
 
     [Theory]
@@ -56,9 +77,10 @@ public sealed class GameDirectorTests : IDisposable
     }
 
     [Fact]
-    public void A_win_banks_the_session_coins_and_keeps_the_session_working()
+    public void A_win_banks_the_session_coins_sounds_Win_and_lets_the_hero_glide_out()
     {
         var world = World(r => r.CoinNumber = 10);
+        var sounds = RecordedSounds.In(world.Director);
         world.Director.Request(GameRequest.StartGameSession);
         for (var coin = 0; coin < 7; coin++) world.Session.OnReachCoin(coin);
 
@@ -67,7 +89,34 @@ public sealed class GameDirectorTests : IDisposable
         Assert.Equal(17, world.Record.CoinNumber);
         Assert.Equal(7, world.Record.SessionCoinNumber);
         Assert.True(world.Record.GDCoins.IsReached(0, 6));
+        Assert.Equal(["Win"], sounds.Played);
+        // Drawing stops; the hero flies on, slows down and bursts.
         Assert.True(world.Session.IsWorking);
+        Assert.False(world.Session._pathManager.IsWorking);
+        var hero = world.Session.Hero;
+        world.StepSeconds(2.4f);
+        Assert.True(hero.Node.ActiveSelf);
+        world.StepSeconds(0.2f);
+        Assert.False(hero.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_coins_of_a_lost_run_are_not_banked_by_the_next_one()
+    {
+        var world = World(r => r.CoinNumber = 10);
+        world.Director.Request(GameRequest.StartGameSession);
+        world.Session.OnReachCoin(3);
+        world.Session.OnReachCoin(4);
+        world.Director.Request(GameRequest.FinishGameSessionBad);
+
+        world.Director.Request(GameRequest.StartGameSession);
+        Assert.Equal(0, world.Record.SessionCoinNumber);
+        world.Session.OnReachCoin(5);
+        world.Director.Request(GameRequest.FinishGameSessionSuccess);
+
+        Assert.Equal(11, world.Record.CoinNumber);
+        Assert.False(world.Record.GDCoins.IsReached(0, 3));
+        Assert.True(world.Record.GDCoins.IsReached(0, 5));
     }
 
     [Fact]
@@ -148,14 +197,6 @@ public sealed class GameDirectorTests : IDisposable
             Handheld.Vibrated -= Count;
         }
         Assert.Equal(expected, count);
-    }
-
-    [Fact]
-    public void Without_ad_services_no_interstitial_is_ever_shown()
-    {
-        var world = World();
-        for (var i = 0; i < 5; i++) world.Director.Request(GameRequest.StartGameSession);
-        Assert.False(world.Director.TryShowInter());
     }
 
     static Collider2D EnemyCollider() => new Node("Spike", "Enemy").Add(new CircleCollider2D { IsTrigger = true });

@@ -39,9 +39,10 @@ public sealed class CoinAndEffectTests
     }
 
     [Fact]
-    public void The_hero_takes_a_coin_once_with_an_explosion_at_its_place()
+    public void The_hero_takes_a_coin_once_with_an_explosion_and_a_sound_and_the_session_counts_it()
     {
         using var scene = new LevelScene();
+        var sounds = RecordedSounds.In(scene.Director);
         var (session, coins) = LevelWithCoins(scene, 3);
         scene.Step();
         var coin = coins.GetChild(2);
@@ -52,6 +53,10 @@ public sealed class CoinAndEffectTests
         Assert.Equal(1, PlayingExplosions(session.EffectDirector));
         Assert.Equal((Vec2)coin.Position, (Vec2)session.EffectDirector.Explosions[0].Node.Position);
         Assert.True(coins.GetChild(1).ActiveSelf);
+        Assert.Equal(["Coin"], sounds.Played);
+        Assert.Equal(1, GDESwerlo.Data.SessionCoinNumber);
+        Assert.True(GDESwerlo.Data.GDSessionCoins.IsReached(0, 2));
+        Assert.False(GDESwerlo.Data.GDSessionCoins.IsReached(0, 1));
     }
 
     [Theory]
@@ -60,6 +65,7 @@ public sealed class CoinAndEffectTests
     public void Other_colliders_leave_a_coin_alone(string tag)
     {
         using var scene = new LevelScene();
+        var sounds = RecordedSounds.In(scene.Director);
         var (session, coins) = LevelWithCoins(scene, 1);
         scene.Step();
 
@@ -67,6 +73,32 @@ public sealed class CoinAndEffectTests
 
         Assert.True(coins.GetChild(0).ActiveSelf);
         Assert.Equal(0, PlayingExplosions(session.EffectDirector));
+        Assert.Empty(sounds.Played);
+        Assert.Equal(0, GDESwerlo.Data.SessionCoinNumber);
+    }
+
+    [Theory]
+    [InlineData(1f, 90f)]
+    [InlineData(0.5f, 45f)]   // slow motion slows the spin
+    public void A_spinning_obstacle_turns_by_its_speed_each_second_of_scaled_time(float timeScale, float expectedDegrees)
+    {
+        using var scene = new LevelScene();
+        LevelWithCoins(scene, 0);
+        var saw = new Node("Saw", "Enemy");
+        saw.Add(new EnemyRotated { _speed = 90f });
+        scene.Step();
+        var before = saw.LocalEulerAngles.z;
+        Time.TimeScale = timeScale;
+        try
+        {
+            scene.StepSeconds(1f);
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+        }
+
+        Assert.Equal(expectedDegrees, saw.LocalEulerAngles.z - before, 2);
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public sealed class LevelManagerTests
         const int n = 3;
         using var scene = new LevelScene(n, n);
         var levels = new[] { scene.AddLevelTemplate(20f), scene.AddLevelTemplate(20f), scene.AddLevelTemplate(20f) };
-        var themes = LevelScene.Themes(2);
+        var themes = LevelScene.Themes(3);
 
         var (_, manager) = scene.CreateSession(levels, themes);
 
@@ -31,8 +31,8 @@ public sealed class LevelManagerTests
         var sections = manager._levelCont.GetComponentsInChildren<Level>();
         var lower = sections[1];
         var upper = sections[2];
-        Assert.Equal(themes[n % 2].Background, lower.Background!.Color);
-        Assert.Equal(themes[(n + 1) % 2].Background, upper.Background!.Color);
+        Assert.Equal(themes[n % 3].Background, lower.Background!.Color);
+        Assert.Equal(themes[(n + 1) % 3].Background, upper.Background!.Color);
         var title = upper.GetComponentInChildren<StartLevelTitle>()!;
         Assert.Equal("Level " + (n + 1), title.Text);
     }
@@ -126,8 +126,11 @@ public sealed class LevelManagerTests
         trigger.OnTriggerEnter2D(LevelScene.ColliderTagged("Enemy"));
         Assert.False(trigger.Reached);
 
+        Assert.Equal(0, GDESwerlo.Data.LevelCurrent);
+
         trigger.OnTriggerEnter2D(LevelScene.ColliderTagged("Hero"));
         trigger.OnTriggerEnter2D(LevelScene.ColliderTagged("Hero"));
         Assert.True(trigger.Reached);
+        Assert.Equal(1, GDESwerlo.Data.LevelCurrent);   // one finished level, not two
     }
 }

@@ -28,6 +28,27 @@ public sealed class CameraControllerTests
     }
 
     [Theory]
+    [InlineData(RuntimePlatform.Desktop, 6f)]        // a window made square is re-fitted in the next frame
+    [InlineData(RuntimePlatform.Android, 8.586f)]    // a phone's screen is fitted once, when the camera wakes
+    public void Only_on_the_desktop_a_resized_screen_refits_the_camera(RuntimePlatform platform, float expected)
+    {
+        using var game = new GameHarness();
+        var controller = AddController(game, 5f);
+        game.Backend.Script = (_, _) => Screen.Update(1000, 1000, 96f);
+        Application.Platform = platform;
+        try
+        {
+            game.Step();
+        }
+        finally
+        {
+            Application.Platform = RuntimePlatform.Desktop;
+        }
+
+        Assert.Equal(expected, controller._camera.OrthographicSize, 3);
+    }
+
+    [Theory]
     [InlineData(8.5f, 8.5f)]    // within 0.1 of 8.586: kept
     [InlineData(8.65f, 8.65f)]
     [InlineData(8.45f, 8.586f)]

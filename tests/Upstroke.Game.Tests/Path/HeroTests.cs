@@ -2,14 +2,18 @@ namespace Upstroke.Game.Tests.Steering;
 
 public sealed class HeroTests : IDisposable
 {
+    static readonly Color BurstColour = new(0.9f, 0.2f, 0.1f, 1f);
+
     readonly GameHarness _game = new();
     readonly Hero _hero;
+    readonly SessionDirector _session;
+    readonly RecordedSounds _sounds;
 
     public HeroTests()
     {
-        _game.AddDirector();
-        _hero = _game.AddHero(Vec2.Zero);
-        _game.AddSession(_hero);
+        _sounds = RecordedSounds.In(_game.AddDirector());
+        _hero = _game.AddHero(Vec2.Zero, hero => hero._cExplosion = BurstColour);
+        _session = _game.AddSession(_hero);
         _game.Step();
         _hero.IsWroking = true;
     }
@@ -19,6 +23,16 @@ public sealed class HeroTests : IDisposable
     static Collider2D ColliderTagged(string tag) =>
         new Node("Other", tag).Add(new CircleCollider2D { Radius = 0.5f, IsTrigger = true });
 
+    /// The session's explosions playing now.
+    List<Animator> Bursts() => _session.EffectDirector.Explosions.Where(explosion => explosion.Node.ActiveSelf).ToList();
+
+    void AssertOneBurstAtTheHero()
+    {
+        var burst = Assert.Single(Bursts());
+        Assert.Equal(_hero.Position, (Vec2)burst.Node.Position);
+        Assert.Equal(BurstColour, burst.Node.GetComponent<SpriteRenderer>()!.Color);
+    }
+
     [Fact]
     public void Without_a_target_the_hero_rises_vertically_at_its_base_speed()
     {
@@ -27,6 +41,21 @@ public sealed class HeroTests : IDisposable
         Assert.Equal(0f, _hero.Position.x, 4);
         Assert.Equal(3f, _hero.Position.y, 3);
         Assert.Equal(0f, _hero.Node.EulerAngles.z, 3);
+    }
+
+    [Fact]
+    public void A_hero_left_without_a_target_while_heading_sideways_turns_back_up()
+    {
+        _hero.SetTargetPoint(new Point2D(new Vec2(100f, 0f)));
+        _game.Step(60);
+        _hero.SetTargetPoint(null);
+        var y = _hero.Position.y;
+
+        _game.Step(60);
+
+        var heading = _hero.Node.EulerAngles.z;
+        Assert.True(MathF.Min(heading, 360f - heading) < 1f, $"heading {heading} degrees from up");
+        Assert.True(_hero.Position.y > y + 2f, "it climbs again");
     }
 
     [Theory]
@@ -47,6 +76,19 @@ public sealed class HeroTests : IDisposable
         }
 
         Assert.True(closest < 0.3f, $"came no closer than {closest}");
+    }
+
+    [Theory]
+    [InlineData(100f, 10.01f)]   // far away: the slowest turn, 9 per second, a 0.15 blend toward the target
+    [InlineData(0.01f, 18.43f)]  // all but at it: the quickest turn, 15 per second, a 0.25 blend
+    public void The_hero_turns_slowly_far_from_its_target_and_quickly_near_it(float distanceRight, float expectedDegrees)
+    {
+        _hero.SetTargetPoint(new Point2D(new Vec2(distanceRight, 0f)));
+
+        _game.Step();
+
+        // Clockwise from straight up, after one frame.
+        Assert.Equal(expectedDegrees, 360f - _hero.Node.EulerAngles.z, 1);
     }
 
     [Fact]
@@ -97,6 +139,9 @@ public sealed class HeroTests : IDisposable
         Assert.Equal(!kills, _hero.IsAlive);
         Assert.Equal(!kills, _hero.Node.ActiveSelf);
         Assert.Equal(kills ? 1 : 0, _game.Vibrations);
+        Assert.Equal(kills ? ["HeroDead"] : [], _sounds.Played);
+        if (kills) AssertOneBurstAtTheHero();
+        else Assert.Empty(Bursts());
     }
 
     [Fact]
@@ -108,6 +153,8 @@ public sealed class HeroTests : IDisposable
 
         Assert.False(_hero.IsAlive);
         Assert.Equal(1, _game.Vibrations);
+        Assert.Single(_sounds.Played);
+        AssertOneBurstAtTheHero();
     }
 
     [Theory]
@@ -188,10 +235,13 @@ public sealed class HeroTests : IDisposable
         _game.StepSeconds(2.45f);
         Assert.True(_hero.Node.ActiveSelf);
         Assert.InRange(_hero.Speed, 0.001f, 0.1f);
+        Assert.Empty(Bursts());
 
         _game.StepSeconds(0.1f);
         Assert.False(_hero.Node.ActiveSelf);
         Assert.Equal(0f, _hero.Speed);
         Assert.True(_hero.IsAlive);
+        AssertOneBurstAtTheHero();
+        Assert.Empty(_sounds.Played);
     }
 }

@@ -5,20 +5,37 @@ public sealed class PathManagerTests
     const string PoolExhausted = "#rimrf AddPart-> part == null";
 
     [Theory]
-    [InlineData(0f, true)]      // a touch below the drawing line
-    [InlineData(-100f, false)]  // a game session that is not working
-    public void A_refused_touch_draws_nothing_and_leaves_the_time_scale_alone(float lineY, bool working)
+    [InlineData(0f, -2f, true)]      // a touch below the drawing line
+    [InlineData(0f, 0f, true)]       // a touch on the line itself
+    [InlineData(-100f, 2f, false)]   // a game session that is not working
+    public void A_refused_touch_draws_nothing_and_leaves_the_time_scale_alone(float lineY, float touchY, bool working)
     {
         using var scene = new PathScene(lineY);
         scene.Paths.IsWorking = working;
 
-        scene.Stroke(new Vec2(0f, -3f), new Vec2(0.5f, -2f), new Vec2(1f, -1f));
+        scene.DragTo(new Vec2(0f, touchY));
+        scene.Game.Step(10);   // held still
+        Assert.Empty(scene.Curves);
         Assert.Equal(1f, Time.TimeScale);
+        scene.Stroke(new Vec2(0.5f, touchY), new Vec2(1f, touchY));
         scene.Lift(20);
 
         Assert.Empty(scene.Curves);
         Assert.Equal(0, scene.ActiveParts);
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(0.02f)]   // a slow hand, about a pixel a frame
+    [InlineData(0.25f)]   // a quick one
+    public void A_stroke_reaches_the_finger_however_slowly_it_moves(float unitsPerFrame)
+    {
+        using var scene = new PathScene();
+        var frames = (int)MathF.Round(1f / unitsPerFrame);
+
+        for (var i = 0; i <= frames; i++) scene.DragTo(new Vec2(0f, 1f + i * unitsPerFrame));
+
+        Assert.InRange(scene.Curves[0].GetNumberOfAP(), 5, 6);   // 1.0 to 2.0, every 0.2
     }
 
     [Fact]
@@ -46,6 +63,7 @@ public sealed class PathManagerTests
 
         Assert.Equal(400, scene.Parts.ChildCount);
         Assert.Equal(2, scene.ActiveParts);
+        Assert.False(scene.Paths._prefPart.ActiveSelf);   // the template itself is never drawn
         var first = scene.Parts.GetChild(0);
         Assert.True(first.ActiveSelf);
         Assert.Equal(1f, first.Position.x, 3);
@@ -109,6 +127,13 @@ public sealed class PathManagerTests
         var finger = stroke[next - 1];
         Assert.Equal(finger.x, scene.Curves[1].GetFrontAP()!.Value.x, 3);
         Assert.Equal(finger.y, scene.Curves[1].GetFrontAP()!.Value.y, 3);
+
+        // Filling the budget again halts drawing again.
+        while (next < stroke.Count && scene.Curves[1].IsDrawing) scene.DragTo(stroke[next++]);
+        Assert.False(scene.Curves[1].IsDrawing);
+        Assert.InRange(scene.TotalAnchorPoints, 250, 253);
+        scene.Game.Step(20);
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]
@@ -125,6 +150,43 @@ public sealed class PathManagerTests
         scene.Lift();
         Assert.Empty(scene.Curves);
         Assert.Null(scene.Hero.TargetPoint);
+    }
+
+    [Fact]
+    public void The_hero_steers_at_a_stroke_while_it_is_drawn_and_on_to_its_last_point()
+    {
+        using var scene = new PathScene();
+        scene.Hero.Node.Position = new Vec3(0f, 0.5f, 0f);
+
+        scene.Stroke(new Vec2(0f, 1f), new Vec2(0f, 1.4f));
+        Assert.True(scene.Curves[0].IsDrawing);
+        Assert.Same(scene.Curves[0].GetFrontAP(), scene.Hero.TargetPoint);
+
+        scene.Lift();
+        scene.Hero.Node.Position = new Vec3(0f, 1.05f, 0f);   // passes 1.0 and 1.2, not 1.4
+        scene.Game.Step();
+        Assert.Equal(1, scene.Curves[0].GetNumberOfAP());
+        Assert.Same(scene.Curves[0].GetFrontAP(), scene.Hero.TargetPoint);
+    }
+
+    [Fact]
+    public void A_point_drawn_over_the_stretch_the_hero_flew_with_nothing_to_follow_counts_as_passed()
+    {
+        using var scene = new PathScene();
+        scene.Hero.Node.Position = new Vec3(0f, 0.5f, 0f);
+        scene.Stroke(new Vec2(0f, 1f), new Vec2(0f, 1.4f));
+        scene.Lift();
+        scene.Hero.Node.Position = new Vec3(0f, 1.6f, 0f);
+        scene.Game.Step();
+        Assert.Empty(scene.Curves);
+
+        // With no path it flies on from 1.6 to 4; a stroke then begins at 2.5, on that stretch.
+        scene.Hero.Node.Position = new Vec3(0f, 4f, 0f);
+        scene.Game.Step();
+        scene.Stroke(new Vec2(0f, 2.5f), new Vec2(0f, 3f), new Vec2(0f, 3.5f));
+        scene.Lift();
+
+        Assert.Equal(3f, scene.Curves[0].GetFrontAP()!.Value.y, 3);
     }
 
     [Theory]
@@ -145,6 +207,23 @@ public sealed class PathManagerTests
         var front = scene.Curves[0].GetFrontAP()!;
         Assert.Equal(expectedFrontY, front.Value.y, 3);
         Assert.Same(front, scene.Hero.TargetPoint);
+    }
+
+    [Theory]
+    [InlineData(0.25f, 1.5f, true)]    // 0.25 beside the sample at 1.5
+    [InlineData(0.28f, 1.65f, false)]  // within reach of the line flown, but 0.32 from the samples at 1.5 and 1.8
+    public void A_point_beside_the_flight_is_passed_when_one_of_ten_samples_of_the_stretch_comes_within_reach(float x, float y, bool passed)
+    {
+        using var scene = new PathScene();
+        scene.Hero.Node.Position = new Vec3(0f, 0f, 0f);
+        scene.Stroke(new Vec2(x, y), new Vec2(x + 1f, y));
+        scene.Lift();
+        var point = scene.Curves[0].GetFrontAP();
+
+        scene.Hero.Node.Position = new Vec3(0f, 3f, 0f);   // 3 units in one frame: samples every 0.3
+        scene.Game.Step();
+
+        Assert.Equal(passed, !ReferenceEquals(point, scene.Curves[0].GetFrontAP()));
     }
 
     [Fact]

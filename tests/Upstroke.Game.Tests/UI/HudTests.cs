@@ -21,12 +21,14 @@ public class HudTests
         Assert.Equal("42", label.Value);
     }
 
-    [Fact]
-    public void The_counter_writes_its_first_number_zero_included_and_later_only_changes()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_counter_writes_its_first_number_whatever_it_is_and_later_only_changes(int coins)
     {
-        using var scene = new WindowsScene(coins: 0);
+        using var scene = new WindowsScene(coins: coins);
         var label = scene.Get<Text>("CoinCounter/Number");
-        Assert.Equal("0", label.Value);
+        Assert.Equal(coins.ToString(), label.Value);
 
         label.Value = "untouched";
         scene.Step(3);

@@ -19,6 +19,30 @@ public class MenuButtonTests
         Assert.Equal(sessions + 1, GDESwerlo.Data.CountGameSessions);
     }
 
+    [Theory]
+    [InlineData(21, 1.06f)]   // a quarter of its 1.4 real seconds: at its largest
+    [InlineData(42, 1f)]      // half way: back to its size
+    [InlineData(63, 0.94f)]   // three quarters: at its smallest
+    public void The_play_button_breathes_six_percent_in_and_out_on_real_time(int frames, float scale)
+    {
+        using var scene = new WindowsScene();
+        var play = scene.Find("StartMenu/PlayButton");
+        scene.UIGame.OpenWindow(WindowId.GameOverBad);
+        scene.UIGame.OpenWindow(WindowId.StartMenu);   // each opening breathes from the start
+        Time.TimeScale = 0.25f;
+        try
+        {
+            scene.Step(frames);
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+        }
+
+        Assert.Equal(scale, play.LocalScale.x, 3);
+        Assert.Equal(scale, play.LocalScale.y, 3);
+    }
+
     [Fact]
     public void Without_the_service_registry_start_game_starts_on_the_next_pass_of_the_queue()
     {

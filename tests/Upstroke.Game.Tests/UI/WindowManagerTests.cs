@@ -112,6 +112,30 @@ public class WindowManagerTests
         }
     }
 
+    [Theory]
+    [InlineData(0, 0f, 0.94f)]            // opened: clear, and a little smaller
+    [InlineData(6, 0.7025f, 0.98215f)]    // 0.1 of 0.22 real seconds, eased out: most of the way
+    [InlineData(14, 1f, 1f)]              // settled
+    public void A_window_fades_in_and_settles_to_full_size_over_0_22_real_seconds_even_in_slow_motion(int frames, float alpha, float scale)
+    {
+        using var scene = new WindowsScene();
+        var window = scene.Find("GameOverWin");
+        Time.TimeScale = 0.25f;
+        try
+        {
+            Open(scene, "GameOverWin");
+            scene.Step(frames);
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+        }
+
+        Assert.Equal(alpha, window.GetComponent<CanvasGroup>()!.Alpha, 3);
+        Assert.Equal(scale, window.LocalScale.x, 3);
+        Assert.Equal(scale, window.LocalScale.y, 3);
+    }
+
     [Fact]
     public void The_obscure_layer_fades_out_and_its_node_is_switched_off_at_the_end()
     {

@@ -29,7 +29,7 @@ public sealed class PhoneGameTests : IDisposable
         SDKsSwerlo.Forget();
         ServicePlatform.Install(_phone.Services);
         Log.MessageReceived += Keep;
-        _world = new GameWorld(input: host => new SimulatedPhoneBackend(new AutopilotBackend(host, _phone.AdScreen), _phone.AdScreen));
+        _world = new GameWorld(input: host => new SimulatedPhoneBackend(new AutopilotBackend(host, phone: _phone.AdScreen), _phone.AdScreen));
     }
 
     PhoneScreen Screen => _phone.AdScreen;

@@ -1,0 +1,128 @@
+namespace Upstroke.Game.Tests;
+
+public sealed class BombAndChargerTests : IDisposable
+{
+    readonly ObstacleScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    Bomb Bomb(float warning = 0.5f, float blast = 0.3f)
+    {
+        var holder = _scene.Level.AddChild("Bomb");
+        holder.SetActive(false);
+        var bomb = _scene.Templates.Bomb(holder, 1.5f, warning, blast);
+        holder.SetActive(true);
+        return bomb;
+    }
+
+    /// The bomb's state at a moment after its start.
+    static string State(Bomb bomb) =>
+        (bomb.BombMaket.ActiveSelf ? "armed" : "blown") + (bomb.ColliderEnemy.ActiveSelf ? "+live" : "");
+
+    [Fact]
+    public void An_armed_bomb_shows_the_bomb_alone()
+    {
+        var bomb = Bomb();
+        _scene.StepSeconds(2f);
+
+        Assert.True(bomb.BombMaket.ActiveSelf);
+        Assert.False(bomb.Indicator.ActiveSelf);
+        Assert.False(bomb.ColliderEnemy.ActiveSelf);
+        Assert.False(bomb.AnimExp.ActiveSelf);
+    }
+
+    [Theory]
+    // time scale, seconds after the start, state, sounds so far
+    [InlineData(1f, 0.45f, "armed", "Aim")]
+    [InlineData(1f, 0.55f, "blown+live", "Aim")]
+    [InlineData(1f, 0.75f, "blown+live", "Aim")]
+    [InlineData(1f, 0.85f, "blown", "Aim Bomb")]
+    [InlineData(0.5f, 0.95f, "armed", "Aim")]           // slow motion stretches the warning...
+    [InlineData(0.5f, 1.5f, "blown+live", "Aim")]       // ...and the live blast
+    [InlineData(0.5f, 1.65f, "blown", "Aim Bomb")]
+    public void The_warning_blast_and_sound_follow_each_other_on_scaled_time(float scale, float seconds, string state, string sounds)
+    {
+        var bomb = Bomb();
+        Time.TimeScale = scale;
+
+        bomb.OnStart();
+        _scene.StepSeconds(seconds);
+
+        Assert.Equal(state, State(bomb));
+        Assert.True(bomb.Indicator.ActiveSelf);
+        Assert.Equal(sounds, string.Join(" ", _scene.Sounds.Played));
+    }
+
+    [Fact]
+    public void A_second_start_does_nothing_and_a_spent_bomb_never_re_arms()
+    {
+        var bomb = Bomb();
+        bomb.OnStart();
+        _scene.StepSeconds(0.3f);
+        bomb.OnStart();
+        _scene.StepSeconds(1f);
+        bomb.OnStart();
+        _scene.StepSeconds(1f);
+
+        Assert.Equal("blown", State(bomb));
+        Assert.Equal(new[] { "Aim", "Bomb" }, _scene.Sounds.Played);
+    }
+
+    [Fact]
+    public void The_blast_shakes_the_view_when_vibration_is_on()
+    {
+        GDESwerlo.Data.VibrateOn = true;
+        var bomb = Bomb();
+
+        bomb.OnStart();
+        _scene.StepSeconds(0.6f);
+
+        Assert.Equal(1, _scene.Vibrations);
+    }
+
+    EnemyIndicatorGun Charger()
+    {
+        var holder = _scene.Level.AddChild("Charger");
+        holder.SetActive(false);
+        var constant = EasingCurve.Linear(0f, 1f, 1f, 1f);
+        var motion = _scene.Templates.Slider(holder, Vec2.Zero, new Vec2(0f, -6f),
+            new ObstacleTemplates.Motion(6f, constant, false, 6f, constant, -1f, -1f, true, false), out _);
+        var charger = _scene.Templates.Charger(holder, motion);
+        holder.SetActive(true);
+        return charger;
+    }
+
+    [Fact]
+    public void A_charger_warns_with_sound_and_blinking_and_moves_a_quarter_second_later()
+    {
+        var charger = Charger();
+        _scene.StepSeconds(1f);
+        Assert.Equal(0f, charger.Motion.Target.LocalPosition.y);
+
+        charger.OnActivateGun();
+        var indicator = charger.Node.Find("Indicator")!.GetComponent<Animator>()!;
+        _scene.StepSeconds(0.2f);
+        var early = charger.Motion.Target.LocalPosition.y;
+        _scene.StepSeconds(0.2f);
+
+        Assert.Equal(new[] { "Aim" }, _scene.Sounds.Played);
+        Assert.Equal("aim", indicator.CurrentState);
+        Assert.Equal(0f, early);
+        Assert.True(charger.Motion.Target.LocalPosition.y < -0.5f);
+    }
+
+    [Fact]
+    public void A_second_activation_of_a_charger_does_nothing()
+    {
+        var charger = Charger();
+        charger.OnActivateGun();
+        _scene.StepSeconds(2f);
+
+        charger.OnActivateGun();
+        _scene.StepSeconds(1f);
+
+        Assert.Equal(new[] { "Aim" }, _scene.Sounds.Played);
+        Assert.True(charger.Motion.IsStopped);
+        Assert.Equal(-6f, charger.Motion.Target.LocalPosition.y, 3);
+    }
+}
