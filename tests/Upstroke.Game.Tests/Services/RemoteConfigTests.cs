@@ -161,7 +161,10 @@ public sealed class RemoteConfigTests
     [InlineData("1", true, 1L)]
     [InlineData("FALSE", false, 0L)]
     [InlineData(" 42 ", false, 42L)]
-    [InlineData("4.5", false, 0L)]
+    [InlineData("4.5", false, 4L)]
+    [InlineData("-2.9", false, -2L)]
+    [InlineData("1e30", false, long.MaxValue)]
+    [InlineData("four", false, 0L)]
     [InlineData("", false, 0L)]
     public void Service_values_read_as_the_client_reads_its_texts(string text, bool flag, long whole)
     {

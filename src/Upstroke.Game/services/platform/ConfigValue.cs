@@ -11,7 +11,8 @@ public enum ValueSource
 }
 
 /// One value of the remote-configuration client: its text as raw data and where it came from.
-/// Text that does not read as the type asked for reads as false or 0, as the client does.
+/// Text that does not read as the type asked for reads as false or 0, as the client does; a
+/// fractional number read as a whole one keeps its whole part.
 public readonly struct ConfigValue
 {
     public ConfigValue(byte[] data, ValueSource source)
@@ -30,8 +31,16 @@ public readonly struct ConfigValue
     public double DoubleValue =>
         double.TryParse(StringValue.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : 0d;
 
-    public long LongValue =>
-        long.TryParse(StringValue.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) ? value : 0L;
+    public long LongValue
+    {
+        get
+        {
+            var text = StringValue.Trim();
+            if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var whole)) return whole;
+            var real = DoubleValue;
+            return double.IsFinite(real) ? (long)Math.Clamp(Math.Truncate(real), long.MinValue, long.MaxValue) : 0L;
+        }
+    }
 
     public static ConfigValue Of(object value, ValueSource source) => new(Encoding.UTF8.GetBytes(TextOf(value)), source);
 
