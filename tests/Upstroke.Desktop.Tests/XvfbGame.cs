@@ -54,17 +54,22 @@ public sealed class XvfbGame : IDisposable
     public void MouseDown() => Xdotool("mousedown", "1");
     public void MouseUp() => Xdotool("mouseup", "1");
 
-    /// A click on a button, as a hand makes it: the button goes down, stays down until the window
-    /// draws the press (a pressed button darkens under the pointer), then comes up. A press and
-    /// release sent back to back can fall between two frames of a busy machine, and the window
-    /// never sees the button down.
+    /// A quick click: press and release sent at once, as a touchpad tap arrives.
     public void Click(int x, int y)
     {
         MoveMouse(x, y);
-        var released = Brightness(Capture().Pixel(x, y));
-        MouseDown();
-        WaitToSee($"the press at ({x}, {y})", picture => Brightness(picture.Pixel(x, y)) < released * 0.85f);
-        MouseUp();
+        Xdotool("click", "1");
+    }
+
+    /// A quick key tap (press and release at once) to the window under the pointer, by X key name.
+    public void Key(string name) => Xdotool("key", name);
+
+    /// Gives the game's window the keyboard focus, then takes it away to the screen's root, as
+    /// switching to another application does (there is no window manager to do either).
+    public void FocusAndLeave()
+    {
+        Xdotool("windowfocus", "--sync", Window);
+        Xdotool("search", "--maxdepth", "0", "--name", "", "windowfocus", "--sync", "%1");
     }
 
     /// What the window shows now.
@@ -107,8 +112,6 @@ public sealed class XvfbGame : IDisposable
 
     /// Everything the game printed on standard error (after it ended).
     public string Error => _error.Result;
-
-    static float Brightness((byte R, byte G, byte B) pixel) => pixel.R + pixel.G + pixel.B;
 
     public void Dispose()
     {

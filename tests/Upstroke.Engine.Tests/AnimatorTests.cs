@@ -93,6 +93,18 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_user_interface_image_shows_the_frames_as_a_renderer_does()
+    {
+        var node = new Node("fx");
+        var image = node.Add(new Image());
+        node.Add(new Animator { Clips = { new AnimationClip("idle", 1f, loop: true, Frames) }, ImageTarget = image });
+
+        _h.Step(16);
+
+        Assert.Equal("f1", image.Sprite!.Name);
+    }
+
+    [Fact]
     public void A_copy_shares_the_clips_and_plays_on_its_own()
     {
         var template = new Node("fx");

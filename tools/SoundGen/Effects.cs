@@ -1,6 +1,6 @@
 namespace Upstroke.SoundGen;
 
-/// The game's six effects, each a short recipe of tones and noise.
+/// The game's seven effects, each a short recipe of tones and noise.
 public static class Effects
 {
     public static readonly (string Name, Func<Signal> Make)[] All =
@@ -11,6 +11,7 @@ public static class Effects
         ("HeroDead", HeroDead),
         ("Win", Win),
         ("Click", Click),
+        ("Draw", Draw),
     ];
 
     /// A tense rising whoosh: filtered noise sweeping up, under a thin rising tone.
@@ -72,6 +73,15 @@ public static class Effects
         s.AddTone(0f, 0.1f, 1800f, 1200f, 1f, attack: 0.001f, decay: 0.012f);
         s.AddNoise(0f, 0.1f, 3000f, 3000f, 0.3f, attack: 0.001f, decay: 0.006f, seed: 5);
         s.Finish();
+        return s;
+    }
+
+    /// A soft pencil swish for the start of a stroke: quiet, airy noise rising a little.
+    static Signal Draw()
+    {
+        var s = new Signal(0.35f);
+        s.AddNoise(0f, 0.35f, 700f, 1500f, 0.5f, attack: 0.06f, decay: 0.12f, seed: 31);
+        s.Finish(fadeOut: 0.05f);
         return s;
     }
 }

@@ -33,7 +33,12 @@ public static class BallArt
             canvas.Fill(Sdf.Circle(Centre, Radius), p => pattern(SphereUv(p, Centre, Radius)));
             features?.Invoke(canvas);
             Look.Sphere(canvas, Centre, Radius);
+            Outline(canvas, Radius);
         });
+
+    /// A dark rim, so a ball of any colour stands out on a theme of its own colour.
+    static void Outline(Canvas canvas, float radius) =>
+        canvas.Fill(Sdf.Ring(Centre, radius - 4f, 4f), Ink.WithAlpha(0.7f), 1.5f);
 
     /// Where a point of the picture lies on the ball's surface, -1..1 across: the pattern
     /// crowds toward the rim as it would on a sphere.
@@ -127,6 +132,7 @@ public static class BallArt
             return Rgba.Lerp(Rgba.Hex("#8E5CFF"), Rgba.Hex("#C49BFF"), stripe * 0.5f + 0.5f);
         });
         Look.Sphere(canvas, Centre, body);
+        Outline(canvas, body);
         canvas.Fill(front, gold);
         canvas.Fill(Sdf.Grow(front, -5f), Rgba.White.WithAlpha(0.3f), 4f);
     }

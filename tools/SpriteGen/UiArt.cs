@@ -15,6 +15,7 @@ public static class UiArt
         yield return new SpriteDef("ui_bar_fill", 64, 32, BarFill) { Border = [16, 16, 16, 16] };
         yield return SpriteDef.Square("ui_pixel", 4, c => c.Fill(_ => -1f, Rgba.White));
         yield return SpriteDef.Square("ui_vignette", 256, Vignette);
+        yield return new SpriteDef("ui_band", 8, 64, Band);
     }
 
     /// A flat white face on a darker lip, like a key pressed up out of the screen.
@@ -42,6 +43,17 @@ public static class UiArt
         canvas.Fill(body, Rgba.Grey(0.8f));
         canvas.Fill(Sdf.Intersect(Sdf.Grow(body, -1f), Sdf.Move(body, 0f, 4f)), Rgba.White, 1.5f);
         canvas.Fill(Sdf.Capsule(16f, 23f, 48f, 23f, 3f), Rgba.White.WithAlpha(0.9f), 2f);
+    }
+
+    /// Opaque over its upper half and fading out smoothly below, so a band behind the top of the
+    /// screen has no hard lower edge (the canvas counts rows from the bottom).
+    static void Band(Canvas canvas)
+    {
+        canvas.Fill(_ => -1f, p =>
+        {
+            var t = Math.Clamp((0.5f - p.Y / canvas.Height) / 0.5f, 0f, 1f);
+            return Rgba.White.WithAlpha(1f - t * t * (3f - 2f * t));
+        });
     }
 
     /// Opaque at the edges and lighter toward the middle, so a dimming layer frames the window.

@@ -7,6 +7,18 @@ internal static class KeyMap
 {
     public static readonly (Key Key, KeyboardKey Keyboard)[] Pairs = Build();
 
+    public static bool TryGetKey(KeyboardKey keyboard, out Key key)
+    {
+        for (var i = 0; i < Pairs.Length; i++)
+        {
+            if (Pairs[i].Keyboard != keyboard) continue;
+            key = Pairs[i].Key;
+            return true;
+        }
+        key = default;
+        return false;
+    }
+
     static (Key, KeyboardKey)[] Build()
     {
         var pairs = new List<(Key, KeyboardKey)>

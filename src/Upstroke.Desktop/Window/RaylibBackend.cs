@@ -12,14 +12,21 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     public const int DefaultHeight = 960;
     public const string Title = "Upstroke";
 
+    /// The smallest window: the play area's smallest texts stay readable.
+    public const int MinWidth = 360;
+    public const int MinHeight = 640;
+
     readonly TextureCache _textures = new();
     readonly FontSet _fonts;
     readonly FrameRenderer _renderer;
     readonly PhoneAdsPainter? _phoneAds;
     readonly FocusGate _focus = new();
     readonly ViewShake _shake = new();
+    readonly PauseNotice _pauseNotice = new();
     readonly Action _onVibrated;
     readonly RaylibAudioSink? _audio;
+    readonly XRawButtons? _rawButtons = XRawButtons.TryOpen();
+    readonly ButtonQueue _primary = new();
     PlayArea _area;
     float _renderScale = 1f;
     int _targetFrameRate;
@@ -34,8 +41,8 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         // Esc is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 240);
-        SetFrameRate();
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        SetFrameRate(Application.TargetFrameRate);
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
 
         if (content != null) _textures.PackAtlas(content.Sprites.All);
@@ -55,19 +62,23 @@ internal sealed class RaylibBackend : IBackend, IDisposable
 
     public bool BeginFrame(InputFrame input, out float deltaTime)
     {
-        deltaTime = Raylib.GetFrameTime();
+        // A hit-stop freezes the game's clock while the window keeps drawing and reading input.
+        deltaTime = _shake.IsHolding(Raylib.GetTime()) ? 0f : Raylib.GetFrameTime();
         if (Raylib.WindowShouldClose()) return false;
         _audio?.Update();
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (_targetFrameRate != Application.TargetFrameRate) SetFrameRate();
+        input.Clear();
+        if (ReadKeys(input)) Raylib.ToggleBorderlessWindowed();
 
         var windowWidth = Raylib.GetScreenWidth();
         _area = PlayArea.Fit(windowWidth, Raylib.GetScreenHeight());
         _renderScale = windowWidth > 0 ? Math.Max(1f, (float)Raylib.GetRenderWidth() / windowWidth) : _renderScale;
         _focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        // A paused game waits at a slow pace rather than redrawing the same frame at full rate.
+        var frameRate = _focus.IsFocused ? Application.TargetFrameRate : PauseNotice.FrameRate;
+        if (_targetFrameRate != frameRate) SetFrameRate(frameRate);
         Screen.Update((int)MathF.Round(_area.Width * _renderScale), (int)MathF.Round(_area.Height * _renderScale), 96f * _renderScale);
 
-        ReadInput(input);
+        ReadPointer(input);
         return true;
     }
 
@@ -76,6 +87,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         Raylib.BeginDrawing();
         _renderer.Draw(frame, _area, _renderScale, _shake.Offset(Raylib.GetTime()));
         _phoneAds?.Draw(_area, _renderScale);
+        if (!_focus.IsFocused) _pauseNotice.Draw(_fonts.Get(null, bold: true), _area);
         Raylib.EndDrawing();
         if (Raylib.IsWindowHidden()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
@@ -93,29 +105,49 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     {
         Handheld.Vibrated -= _onVibrated;
         _audio?.Close();
+        _rawButtons?.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
         Raylib.CloseWindow();
     }
 
-    void ReadInput(InputFrame input)
+    void ReadPointer(InputFrame input)
     {
-        input.Clear();
         var mouse = Raylib.GetMousePosition();
         // Play-area pixels with the origin at the bottom left.
         input.MousePosition = new Vec2((mouse.X - _area.X) * _renderScale, (_area.Y + _area.Height - mouse.Y) * _renderScale);
-        // A press and release between two frames still counts as down for this frame, so a quick
-        // click is never lost; the release shows in the next frame.
-        input.PrimaryButton = _focus.FilterPrimary(Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left));
+        _rawButtons?.ReadPrimary(_primary, accepted: Raylib.IsCursorOnScreen());
+        bool primary = _rawButtons != null ? _primary.Next() : Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A click on the paused window takes focus back even without a window manager to give it;
+        // the click itself is then held back by the focus gate.
+        if (primary && !_focus.IsFocused) Raylib.SetWindowFocused();
+        input.PrimaryButton = _focus.FilterPrimary(primary);
         input.SecondaryButton = Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Right);
         input.ScrollDelta = Raylib.GetMouseWheelMove();
-        var keys = KeyMap.Pairs;
-        for (var i = 0; i < keys.Length; i++) input.Keys[(int)keys[i].Key] = Raylib.IsKeyDown(keys[i].Keyboard) || Raylib.IsKeyPressed(keys[i].Keyboard);
     }
 
-    void SetFrameRate()
+    /// The held keys, and those pressed since the last poll from raylib's queue of pressed keys:
+    /// a tap already released by now still counts as down for this frame (and up the next).
+    /// True when F11 was pressed.
+    static bool ReadKeys(InputFrame input)
     {
-        _targetFrameRate = Application.TargetFrameRate;
-        Raylib.SetTargetFPS(_targetFrameRate);
+        var fullScreenKey = false;
+        int code;
+        while ((code = Raylib.GetKeyPressed()) != 0)
+        {
+            var keyboard = (KeyboardKey)code;
+            if (keyboard == KeyboardKey.F11) fullScreenKey = true;
+            if (KeyMap.TryGetKey(keyboard, out var key)) input.Keys[(int)key] = true;
+        }
+        var keys = KeyMap.Pairs;
+        for (var i = 0; i < keys.Length; i++)
+            if (Raylib.IsKeyDown(keys[i].Keyboard)) input.Keys[(int)keys[i].Key] = true;
+        return fullScreenKey;
+    }
+
+    void SetFrameRate(int frameRate)
+    {
+        _targetFrameRate = frameRate;
+        Raylib.SetTargetFPS(frameRate);
     }
 }

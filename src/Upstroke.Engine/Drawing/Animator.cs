@@ -12,6 +12,9 @@ public sealed class Animator : Component
 
     public SpriteRenderer? Target;
 
+    /// A user-interface image that shows the frames too (a window's decoration).
+    public Image? ImageTarget;
+
     AnimationClip? _current;
     float _time;
 
@@ -70,8 +73,9 @@ public sealed class Animator : Component
 
     void ShowFrame()
     {
-        if (Target == null || Target.IsDestroyed) return;
         var frame = _current!.FrameAt(_time);
-        if (frame != null) Target.Sprite = frame;
+        if (frame == null) return;
+        if (Target != null && !Target.IsDestroyed) Target.Sprite = frame;
+        if (ImageTarget != null && !ImageTarget.IsDestroyed) ImageTarget.Sprite = frame;
     }
 }

@@ -5,6 +5,7 @@ public static class Input
 {
     static readonly InputFrame Current = new();
     static readonly InputFrame Previous = new();
+    static bool _pressOffScreen;
 
     public static int TouchCount => Current.Touches.Count;
 
@@ -24,12 +25,35 @@ public static class Input
     {
         Previous.CopyFrom(Current);
         Current.CopyFrom(frame);
+        KeepPressOnScreen();
     }
 
     internal static void Reset()
     {
         Current.Clear();
         Previous.Clear();
+        _pressOffScreen = false;
+    }
+
+    /// The primary button acts as a finger on the screen, which cannot leave it: a press that
+    /// starts off the screen (beside the play area, outside the window) is no press until it is
+    /// released, and a held press that goes past an edge slides along that edge.
+    static void KeepPressOnScreen()
+    {
+        if (!Current.PrimaryButton)
+        {
+            _pressOffScreen = false;
+            return;
+        }
+        var position = Current.MousePosition;
+        var onScreen = position.x >= 0f && position.x <= Screen.Width && position.y >= 0f && position.y <= Screen.Height;
+        if (!Previous.PrimaryButton && !onScreen) _pressOffScreen = true;
+        if (_pressOffScreen)
+        {
+            Current.PrimaryButton = false;
+            return;
+        }
+        Current.MousePosition = new Vec2(Mathf.Clamp(position.x, 0f, Screen.Width), Mathf.Clamp(position.y, 0f, Screen.Height));
     }
 
     static bool Held(InputFrame frame, int button) => button switch

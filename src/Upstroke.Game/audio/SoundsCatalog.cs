@@ -3,7 +3,7 @@ namespace Upstroke.Game;
 /// The effects the game plays, one entry per name, with their clips from the content folder.
 public static class SoundsCatalog
 {
-    /// "Aim", "Bomb", "Coin", "HeroDead", "Win" and "Click" from contentPath/sounds/NAME.wav; a
+    /// "Aim", "Bomb", "Coin", "HeroDead", "Win", "Click" and "Draw" from contentPath/sounds/NAME.wav; a
     /// missing or broken file stops start-up with a message naming it.
     public static List<SoundBox> DefaultEffects(string contentPath) =>
     [
@@ -14,6 +14,8 @@ public static class SoundsCatalog
         Effect(contentPath, "HeroDead", volume: 0.9f, randomDeltaPitch: 0f),
         Effect(contentPath, "Win", volume: 0.8f, randomDeltaPitch: 0f),
         Effect(contentPath, "Click", volume: 0.5f, randomDeltaPitch: 0.1f),
+        // Soft, under everything else, a little different each stroke.
+        Effect(contentPath, "Draw", volume: 0.3f, randomDeltaPitch: 0.15f),
     ];
 
     static SoundBox Effect(string contentPath, string name, float volume, float randomDeltaPitch) => new()

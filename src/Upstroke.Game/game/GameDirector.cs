@@ -103,6 +103,15 @@ public sealed class GameDirector : Component
         }
     }
 
+    /// Back to the start window from a finished play, with a fresh, idle game session of the
+    /// current level behind it instead of the one just played.
+    public void OpenStartMenuOverFreshLevel()
+    {
+        UIGame.OpenWindow(WindowId.StartMenu);
+        resetGameSession();
+        createGameSession();
+    }
+
     /// Shows an interstitial before the next game session when the pacing allows one and one is
     /// loaded: strictly more than SecondsToNextInterAd seconds since the last full-screen ad closed
     /// (or the game started), and strictly more than NumberSessionsBeforeFirstInter game sessions

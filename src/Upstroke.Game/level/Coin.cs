@@ -21,6 +21,7 @@ public sealed class Coin : Component
         if (session != null)
         {
             session.EffectDirector.AddExplosion(Node.Position, _cExlosion);
+            session.EffectDirector.AddLabel(Node.Position);
             session.PlaySfxCoin();
             session.OnReachCoin(Node.SiblingIndex);
         }

@@ -1,16 +1,20 @@
 namespace Upstroke.Game;
 
-/// The game session's effects: a fixed pool of explosions and the level-complete confetti.
+/// The game session's effects: a fixed pool of explosions, one of floating labels and the
+/// level-complete confetti.
 public sealed class EffectDirector : Component
 {
     const int _sizeBuf = 10;
+    const int LabelPoolSize = 6;
 
     [SerializeField] internal Node _bufferNode = null!;
     [SerializeField] internal Node _prefNode = null!;
     [SerializeField] internal Animator _explosion = null!;
     [SerializeField] internal ParticleSystem? _psReachLevel;
+    [SerializeField] internal FloatingLabel? _label;
 
     readonly List<Animator> _bufExplosion = new();
+    readonly List<FloatingLabel> _bufLabels = new();
 
     /// The pooled explosions, in creation order.
     public IReadOnlyList<Animator> Explosions => _bufExplosion;
@@ -24,6 +28,26 @@ public sealed class EffectDirector : Component
             var explosion = Node.Instantiate(_explosion, _bufferNode);
             explosion.Node.SetActive(false);
             _bufExplosion.Add(explosion);
+        }
+        if (_label == null) return;
+        for (var i = 0; i < LabelPoolSize; i++)
+        {
+            var label = Node.Instantiate(_label, _bufferNode);
+            label.Node.SetActive(false);
+            _bufLabels.Add(label);
+        }
+    }
+
+    /// Shows the floating label (a coin's "+1") rising from pos; dropped when every one is showing.
+    public void AddLabel(Vec2 pos)
+    {
+        for (var i = 0; i < _bufLabels.Count; i++)
+        {
+            var node = _bufLabels[i].Node;
+            if (node.ActiveSelf) continue;
+            node.Position = new Vec3(pos.x, pos.y, 0f);
+            node.SetActive(true);
+            return;
         }
     }
 

@@ -56,7 +56,7 @@ public sealed class LevelManager : Component
         if (_prefLevels.Length == 0) return;
         // A negative saved index (a hand-edited or damaged record) plays the first level.
         var index = Mathf.Clamp(indexLevel, 0, _prefLevels.Length - 1);
-        // The template and the title follow the clamped index; every colour follows the saved one.
+        // The template follows the clamped index; the title and every colour follow the saved one.
         var levelCurrent = GDESwerlo.Data.LevelCurrent;
 
         var level = Node.Instantiate(_prefLevels[index], _levelCont);
@@ -83,7 +83,9 @@ public sealed class LevelManager : Component
         _currentLevel = level;
 
         var title = Node.Instantiate(_prefStartLevelTitle, upper.Node);
-        title.Init(index + 2, upper.CurrentMiddleBottom, nextTheme.TittleOnBg);
+        // Numbered from the level the player is on, not the template replayed past the last one,
+        // so it always names the level after the one the HUD shows.
+        title.Init(levelCurrent + 2, upper.CurrentMiddleBottom, nextTheme.TittleOnBg);
 
         var seam = upper.CurrentMiddleBottom;
         _triggerEndLevel.Position = new Vec3(seam.x, seam.y, 0f);

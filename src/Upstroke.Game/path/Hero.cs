@@ -53,6 +53,7 @@ public sealed class Hero : Component
         _shield.SetActive(false);
         var sprite = CurrentSkinSprite();
         if (sprite != null) _sr.Sprite = sprite;
+        _sr.Enabled = true;
     }
 
     public override void Update()
@@ -73,6 +74,8 @@ public sealed class Hero : Component
         Node.Position = new Vec3(newPos.x, newPos.y, 0f);
         // The heading, not the step, so a hero that stands still keeps facing where it went.
         Node.EulerAngles = new Vec3(0f, 0f, Vec2.SignedAngle(Vec2.Right, dir) - 90f);
+        // The picture's light falls from above whichever way the ball turns.
+        _sr.Node.EulerAngles = Vec3.Zero;
         _prevDirection = dir;
         Stretch(speed, dt);
     }

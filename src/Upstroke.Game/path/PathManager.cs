@@ -41,6 +41,9 @@ public sealed class PathManager : Component, IPathDrawHandler
     /// The budget divides by the spacing, so anchor points must lie some distance apart.
     internal bool HasValidSpacing => _spaceBtwAnchorPoints > 0f;
 
+    /// The share of the drawing budget still free, 1 with no path drawn and 0 when drawing halts.
+    public float InkLeft => 1f - Mathf.Clamp01((float)NumberOfAPs() / MaxAPs);
+
     int FreeAPsToContinueDrawing => (int)MathF.Floor(_lengthFreePachToContinueDrawing / _spaceBtwAnchorPoints);
 
     public override void Awake()
@@ -123,6 +126,7 @@ public sealed class PathManager : Component, IPathDrawHandler
         _curves.Add(_drawingCurve);
         RegisterPoint(pos);
         SetSlowMotion(true);
+        GameDirector.Live?.SoundManager.PlaySFX("Draw");
     }
 
     void Drag(Vec2 pos)

@@ -6,7 +6,9 @@ public static class CameraBuilder
     public static Camera Build(Node session, Hero hero)
     {
         var node = session.AddChild("Camera");
-        node.LocalPosition = new Vec3(0f, 0f, -10f);
+        // Level with the hero already, so a new game session's first frame shows it where the
+        // following frames do.
+        node.LocalPosition = new Vec3(0f, HeroBuilder.StartY, -10f);
         var camera = node.Add(new Camera { OrthographicSize = 8.6f, BackgroundColor = new Color(0.08f, 0.09f, 0.14f, 1f) });
         node.Add(new CameraController
         {

@@ -10,6 +10,6 @@ internal static class CoinCounterBuilder
         UiParts.Picture(counter, "Icon", UiParts.At(new Vec2(0f, 0.5f), new Vec2(52f, 0f), new Vec2(84f, 84f)), art.Sprite("coin_icon"), Color.White);
         var number = UiParts.Label(counter, "Number", UiParts.At(new Vec2(1f, 0.5f), new Vec2(-30f, 0f), new Vec2(170f, 100f), new Vec2(1f, 0.5f)),
             art, "0", 60f, Color.White, bold: true, alignment: TextAnchor.MiddleRight);
-        return counter.Add(new CoinView { _numCoins = number });
+        return counter.Add(new CoinView { _numCoins = number, _bump = counter.Add(new UIBump()) });
     }
 }

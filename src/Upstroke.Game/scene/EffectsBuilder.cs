@@ -1,6 +1,7 @@
 namespace Upstroke.Game;
 
-/// The session's effect director: its pool of explosions and the confetti of a reached level.
+/// The session's effect director: its pools of explosions and coin labels, and the confetti of a
+/// reached level.
 public static class EffectsBuilder
 {
     public static EffectDirector Build(Node session, SceneArt art)
@@ -30,6 +31,7 @@ public static class EffectsBuilder
             _prefNode = templates,
             _explosion = explosion,
             _psReachLevel = confetti,
+            _label = LevelTemplates.BuildCoinLabel(templates, art.Bold),
         });
     }
 }

@@ -7,13 +7,26 @@ internal static class GameOverWinBuilder
     public static Node Build(Node parent, SceneArt art, UIButtonCallbacks callbacks)
     {
         var window = UiParts.FadingWindow(parent, "GameOverWin");
+        AddFireworks(window, art);
         // The card ends under "Next level"; the double-coins offer, shown only while a rewarded ad is
         // ready, hangs below it.
         var panel = UiParts.Panel(window, art, 700f, 130f);
         var star = art.Sprite("icon_star");
-        UiParts.Picture(panel, "StarLeft", UiParts.Centred(-170f, 320f, 130f, 130f), star, UiPalette.StarColor);
-        UiParts.Picture(panel, "StarMiddle", UiParts.Centred(0f, 360f, 170f, 170f), star, UiPalette.StarColor);
-        UiParts.Picture(panel, "StarRight", UiParts.Centred(170f, 320f, 130f, 130f), star, UiPalette.StarColor);
+        // A star for each third of the level's coins taken, and how many: "10/13". The stars pop
+        // in one after another as the card opens.
+        var stars = panel.Add(new UILevelStars
+        {
+            _stars =
+            [
+                UiParts.Picture(panel, "StarLeft", UiParts.Centred(-170f, 335f, 130f, 130f), star, UiPalette.StarColor),
+                UiParts.Picture(panel, "StarMiddle", UiParts.Centred(0f, 385f, 170f, 170f), star, UiPalette.StarColor),
+                UiParts.Picture(panel, "StarRight", UiParts.Centred(170f, 335f, 130f, 130f), star, UiPalette.StarColor),
+            ],
+            _share = UiParts.Label(panel, "CoinShare", UiParts.Centred(0f, 262f, 300f, 60f), art, "", 50f, UiPalette.SoftInk, bold: true),
+            _lit = UiPalette.StarColor,
+            _unlit = UiPalette.TrackColor,
+        });
+        for (var i = 0; i < stars._stars.Length; i++) stars._stars[i].Node.Add(new AppearPop { _duration = 0.3f, _overshoot = 0.25f, _delay = 0.18f * i });
         UiParts.Label(panel, "Title", UiParts.Centred(0f, 180f, 780f, 130f), art, "Level complete!", 92f, UiPalette.Ink, bold: true);
 
         var coins = UiParts.Element(panel, "Coins", UiParts.Centred(0f, 40f, 500f, 130f));
@@ -30,5 +43,29 @@ internal static class GameOverWinBuilder
         UiParts.OnClick(UiParts.WideButton(window, "NextButton", UiParts.Centred(0f, -40f, 620f, 170f), art, UiPalette.NextColor,
             "icon_next", "Next level"), callbacks, nameof(UIButtonCallbacks.StartGame));
         return window;
+    }
+
+    /// Where the fireworks go off around the card, and how large, in reference pixels from the
+    /// window's middle.
+    static readonly (float X, float Y, float Size)[] Fireworks =
+    {
+        (-330f, 700f, 200f), (330f, 650f, 200f), (-320f, -600f, 220f), (320f, -560f, 220f),
+    };
+
+    static readonly Gradient FireworkColors = new(new[]
+    {
+        (0f, Color.FromBytes(255, 214, 74)), (0.5f, Color.FromBytes(255, 120, 170)), (1f, Color.FromBytes(110, 220, 255)),
+    });
+
+    /// Bursts that go off one after another behind the card, each cycling through the colours.
+    static void AddFireworks(Node window, SceneArt art)
+    {
+        var clip = LevelTemplates.Clip("burst", art.Sprite, "explosion_", 0.9f, loop: true);
+        foreach (var (x, y, size) in Fireworks)
+        {
+            var image = UiParts.Picture(window, "Firework", UiParts.Centred(x, y, size, size), art.Sprite("explosion_0"), Color.White);
+            var animator = image.Node.Add(new Animator { Clips = { clip }, ImageTarget = image });
+            image.Node.Add(new Firework { _colors = FireworkColors, _speed = 0.6f, _image = image, _animator = animator });
+        }
     }
 }

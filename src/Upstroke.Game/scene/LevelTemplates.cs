@@ -27,17 +27,25 @@ public static class LevelTemplates
         return node.Add(new Level { _begin = begin, _end = end, _background = sprite });
     }
 
-    /// "Level N" in the middle of the upper start section, underlined.
+    /// "Level N" high in the upper start section, underlined.
     public static StartLevelTitle BuildTitle(Node holder, Func<string, Sprite> sprites, Font? font)
     {
         var node = holder.AddChild("StartLevelTitle");
         var label = node.AddChild("Text");
-        label.LocalPosition = new Vec3(0f, StartSectionHeight * 0.5f, 0f);
+        label.LocalPosition = new Vec3(0f, SceneLayout.LevelTitleHeight, 0f);
         var text = label.Add(new TextMesh { Font = font, CharacterSize = 1.1f, BoxSize = new Vec2(8f, 1.6f), SortingOrder = SceneLayout.LevelTitleOrder });
         var line = node.AddChild("Underline");
-        line.LocalPosition = new Vec3(0f, StartSectionHeight * 0.5f - 1f, 0f);
+        line.LocalPosition = new Vec3(0f, SceneLayout.LevelTitleHeight - 0.75f, 0f);
         var image = line.Add(new SpriteRenderer { Sprite = sprites("bar"), Size = new Vec2(3f, 0.12f), SortingOrder = SceneLayout.LevelTitleOrder });
         return node.Add(new StartLevelTitle { _text = text, _image = image });
+    }
+
+    /// The "+1" that rises from a coin taken, white like the bursts so it reads on every theme.
+    public static FloatingLabel BuildCoinLabel(Node holder, Font? font)
+    {
+        var node = holder.AddChild("CoinLabel");
+        var text = node.Add(new TextMesh { Text = "+1", Font = font, CharacterSize = 0.8f, BoxSize = new Vec2(3f, 1.2f), Color = Color.White, SortingOrder = SceneLayout.CoinLabelOrder });
+        return node.Add(new FloatingLabel { _text = text, _rise = 1.2f, _duration = 0.7f });
     }
 
     /// A burst of FrameCount frames that plays once; its clip's length is its lifetime in the pool.

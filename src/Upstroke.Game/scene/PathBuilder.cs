@@ -11,9 +11,10 @@ public static class PathBuilder
         blockNode.LocalPosition = new Vec3(0f, -1000f, 0f);
         var block = blockNode.Add(new BlockDrawing { _scape = 1f });
         var part = node.AddChild("PartTemplate");
-        // The part runs along its local y; at the pool's scale of 0.2 it is 0.2 wide and 0.4 long,
-        // so parts laid every 0.2 units overlap into one unbroken stroke.
-        part.Add(new SpriteRenderer { Sprite = art.Sprite("path_part"), Size = new Vec2(1f, 2f), SortingOrder = SceneLayout.PathOrder });
+        // The part runs along its local y; at the pool's scale of 0.2 it is 0.2 wide and 0.6 long,
+        // its round ends 0.4 apart: on the longest stretch between anchor points (just under two
+        // spacings, a quick stroke's) they still meet the neighbours' in one unbroken stroke.
+        part.Add(new SpriteRenderer { Sprite = art.Sprite("path_part"), Size = new Vec2(1f, 3f), SortingOrder = SceneLayout.PathOrder });
         part.Add(new LevelColorItem { _type = LevelColorItem.Type.Trajectory });
         return node.Add(new PathManager
         {

@@ -5,7 +5,7 @@ namespace Upstroke.Game;
 public static class SceneChecks
 {
     /// The effects the game plays by name; each must be in the sound list.
-    public static readonly string[] SoundNames = { "Aim", "Bomb", "Coin", "HeroDead", "Win", "Click" };
+    public static readonly string[] SoundNames = { "Aim", "Bomb", "Coin", "HeroDead", "Win", "Click", "Draw" };
 
     public static void Run(GameContent content, GameDirector director)
     {

@@ -11,6 +11,7 @@ public static class SessionBuilder
 
         var pathNode = session.AddChild("PathManager");
         var hero = HeroBuilder.Build(session, art);
+        HeroBuilder.BuildTrail(session, art, hero);
         var path = PathBuilder.Build(pathNode, session, art, hero);
         CameraBuilder.Build(session, hero);
         var levelManager = LevelManagerBuilder.Build(session, art, levels, themes, levelTemplates, sections);

@@ -15,14 +15,22 @@ public sealed class CoinView : Component
 
     [SerializeField] internal Text _numCoins = null!;
 
+    /// Swells the counter when its number goes up while the same number is shown (a coin taken).
+    [SerializeField] internal UIBump? _bump;
+
     /// The number shown last; -1 until the first one is shown.
     int _prevNumCoins = -1;
+
+    Mode _prevMode;
 
     public override void Update()
     {
         var record = GDESwerlo.Data;
         var n = CurrentMode == Mode.Main ? record.CoinNumber : record.SessionCoinNumber;
+        var rose = _prevNumCoins != -1 && n > _prevNumCoins && _prevMode == CurrentMode;
+        _prevMode = CurrentMode;
         if (_prevNumCoins != -1 && _prevNumCoins == n) return;
+        if (rose) _bump?.Play();
         _prevNumCoins = n;
         _numCoins.SetNumber(n);
     }

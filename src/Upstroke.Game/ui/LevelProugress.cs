@@ -20,7 +20,9 @@ public sealed class LevelProugress : Component
         _maxWidthFilling = _fillingRect.Width;
     }
 
-    public override void Update()
+    // After every update, so a game session started by this frame's updates (the play button's
+    // queued start) is shown, not the one it replaced.
+    public override void LateUpdate()
     {
         var session = GameDirector.Instance?.CurrentSession;
         if (session == null) return;

@@ -8,7 +8,7 @@ public sealed class SoundsCatalogTests
     public void The_catalog_has_one_entry_for_every_effect_the_game_plays()
     {
         var effects = SoundsCatalog.DefaultEffects(ContentPath);
-        Assert.Equal(["Aim", "Bomb", "Coin", "HeroDead", "Win", "Click"], effects.ConvertAll(e => e.Name));
+        Assert.Equal(["Aim", "Bomb", "Coin", "HeroDead", "Win", "Click", "Draw"], effects.ConvertAll(e => e.Name));
         Assert.All(effects, e =>
         {
             Assert.InRange(e.Clip!.Length, 0.1f, 1.2f);

@@ -18,7 +18,7 @@ public sealed class LevelManagerTests
     }
 
     [Fact]
-    public void Past_the_last_template_the_last_level_is_replayed_in_the_following_themes()
+    public void Past_the_last_template_the_last_level_is_replayed_in_the_following_themes_under_the_next_number()
     {
         const int n = 3;
         using var scene = new LevelScene(n, n);
@@ -33,8 +33,9 @@ public sealed class LevelManagerTests
         var upper = sections[2];
         Assert.Equal(themes[n % 3].Background, lower.Background!.Color);
         Assert.Equal(themes[(n + 1) % 3].Background, upper.Background!.Color);
+        // The player is on level n + 1 (as the HUD says); the title above announces n + 2.
         var title = upper.GetComponentInChildren<StartLevelTitle>()!;
-        Assert.Equal("Level " + (n + 1), title.Text);
+        Assert.Equal("Level " + (n + 2), title.Text);
     }
 
     [Fact]

@@ -89,6 +89,46 @@ public class HudTests
     }
 
     [Fact]
+    public void A_coin_taken_during_play_swells_the_counter_and_a_window_change_does_not()
+    {
+        using var scene = new WindowsScene(coins: 40);
+        var counter = scene.Find("CoinCounter");
+        scene.UIGame.OpenWindow(WindowId.Game);
+        scene.Step();
+        Assert.Equal(Vec3.One, counter.LocalScale);
+
+        GDESwerlo.Data.SessionCoinNumber = 1;
+        scene.Step(6);
+        Assert.True(counter.LocalScale.x > 1.1f, $"swollen to {counter.LocalScale.x:0.00}");
+        scene.Step(30);
+        Assert.Equal(1f, counter.LocalScale.x, 3);
+
+        scene.UIGame.OpenWindow(WindowId.GameOverBad);
+        scene.Step(6);
+        Assert.Equal(1f, counter.LocalScale.x, 3);
+    }
+
+    [Fact]
+    public void A_band_lies_behind_the_caption_and_the_bar_so_nothing_of_the_world_crosses_them()
+    {
+        using var scene = new WindowsScene(coins: 0);
+        scene.UIGame.OpenWindow(WindowId.Game);
+        scene.Step();
+        var band = scene.Find("Game/Band");
+        var solid = band.GetComponent<RectTransform>()!.GetScreenRect();
+        // The band's upper half is opaque; below it fades out.
+        solid = new Rect(solid.x, solid.y + solid.height / 2f, solid.width, solid.height / 2f);
+
+        foreach (var part in new[] { "Game/LevelCaption", "Game/ProgressBar" })
+        {
+            var node = scene.Find(part);
+            var rect = node.GetComponent<RectTransform>()!.GetScreenRect();
+            Assert.True(solid.x <= rect.x && solid.xMax >= rect.xMax && solid.y <= rect.y && solid.yMax >= rect.yMax, $"{part} at {rect} inside the band's solid part {solid}");
+            Assert.True(band.SiblingIndex < node.SiblingIndex, $"{part} is drawn over the band");
+        }
+    }
+
+    [Fact]
     public void The_counter_and_the_progress_bar_allocate_nothing_per_frame_once_shown()
     {
         using var scene = new WindowsScene(coins: 12);
@@ -96,13 +136,13 @@ public class HudTests
         scene.PlaceHero(0.4f);
         scene.Step();
         var counter = scene.Get<CoinView>("CoinCounter");
-        var progress = scene.Get<LevelProugress>("Game");
+        var progress = scene.Get<LevelProugress>("SafeArea");
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 100; i++)
         {
             counter.Update();
-            progress.Update();
+            progress.LateUpdate();
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

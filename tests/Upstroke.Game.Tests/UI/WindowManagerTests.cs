@@ -267,4 +267,24 @@ public class WindowManagerTests
         Assert.Equal(after, scene.UIGame.CurrentWindowId);
         Assert.True(scene.Shown(after.ToString()));
     }
+
+    [Theory]
+    [InlineData(GameRequest.FinishGameSessionBad)]
+    [InlineData(GameRequest.FinishGameSessionSuccess)]
+    public void Esc_from_a_game_over_window_shows_a_fresh_idle_level_behind_the_start_menu(GameRequest end)
+    {
+        using var scene = new WindowsScene();
+        scene.Director.Request(GameRequest.StartGameSession);
+        scene.Step();
+        scene.Director.Request(end);
+        scene.Step();
+        var played = scene.Session;
+
+        scene.PressEscape();
+
+        Assert.Equal(WindowId.StartMenu, scene.UIGame.CurrentWindowId);
+        Assert.True(played.IsDestroyed, "the played session is gone");
+        Assert.False(scene.Session.IsWorking);
+        Assert.Equal(1f, Time.TimeScale);
+    }
 }
