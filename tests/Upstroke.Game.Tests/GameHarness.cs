@@ -33,14 +33,13 @@ public class GameHarness : SceneStepper, IDisposable
         return node.Add(new Level { _begin = begin, _end = end });
     }
 
-    /// The whole scene as the game builds it, from the levels and themes given (one plain theme
-    /// when none), a click sound and no skins; the director wakes, opens the start menu and makes
-    /// its game session.
-    public GameDirector BuildScene(Func<Node, Level[]> levels, LevelColor[]? themes = null, List<SoundBox>? effects = null)
+    /// The whole scene as the game builds it, from the levels, themes (one plain theme when none),
+    /// sounds and skins given; the director wakes, opens the start menu and makes its game session.
+    public GameDirector BuildScene(Func<Node, Level[]> levels, LevelColor[]? themes = null, List<SoundBox>? effects = null, SkinInfo[]? skins = null)
     {
         var templates = new Node("Templates");
         templates.SetActive(false);
-        Director = GameScene.Build(Art, effects ?? [], [], levels(templates), themes ?? [new LevelColor()], templates);
+        Director = GameScene.Build(Art, effects ?? [], skins ?? [], levels(templates), themes ?? [new LevelColor()], templates);
         TimeScale = Director.TimeScaleDirector;
         Skins = Director.SkinManager;
         return Director;

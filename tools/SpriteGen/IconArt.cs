@@ -26,6 +26,7 @@ public static class IconArt
         yield return Icon("icon_check", Sdf.Union(Sdf.Capsule(32f, 66f, 54f, 44f, 9f), Sdf.Capsule(54f, 44f, 96f, 86f, 9f)));
         yield return SpriteDef.Square("icon_hand", 128, Hand) with { Pivot = new Vector2(58f / 128f, 118f / 128f) };
         yield return Icon("icon_next", Arrow(pointsRight: true));
+        yield return Icon("icon_home", Home());
     }
 
     static SpriteDef Icon(string name, Shape glyph) => SpriteDef.Square(name, 128, canvas => Look.Glyph(canvas, glyph));
@@ -91,6 +92,14 @@ public static class IconArt
         var end = c + new Vector2(MathF.Cos(10f * MathF.PI / 180f), MathF.Sin(10f * MathF.PI / 180f)) * 32f;
         var head = Sdf.Grow(Sdf.Triangle(end + new Vector2(-16f, 4f), end + new Vector2(16f, 4f), end + new Vector2(0f, -16f)), 2.5f);
         return Sdf.Union(ring, head);
+    }
+
+    static Shape Home()
+    {
+        var roof = Sdf.Grow(Sdf.Triangle(new(26f, 66f), new(102f, 66f), new(64f, 102f)), 5f);
+        var body = Sdf.Box(new(64f, 45f), new(27f, 23f), 4f);
+        var door = Sdf.Box(new(64f, 33f), new(9f, 14f), 3f);
+        return Sdf.Union(roof, Sdf.Subtract(body, door));
     }
 
     static Shape Lock()

@@ -32,29 +32,36 @@ public static class Application
     /// Ends the run after the current frame, as closing the window does.
     public static void Quit() => IsQuitRequested = true;
 
-    /// Opens an http or https link in the desktop's browser; anything else is refused.
-    public static void OpenURL(string url)
+    /// The program that hands links to the desktop's browser: a name looked up on PATH or a path.
+    /// Tests point it elsewhere.
+    internal static string LinkOpener { get; set; } = "xdg-open";
+
+    /// Opens an http or https link in the desktop's browser; true when it was handed over. Anything
+    /// else is refused, and a machine without the opener only logs the address.
+    public static bool OpenURL(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             Log.Warning($"Application.OpenURL: refused \"{url}\" (only http and https links open)");
-            return;
+            return false;
         }
-        var opener = FindOnPath("xdg-open");
+        var opener = FindProgram(LinkOpener);
         if (opener == null)
         {
-            Log.Info($"Application.OpenURL: no xdg-open on this machine; link was {uri.AbsoluteUri}");
-            return;
+            Log.Info($"Application.OpenURL: no {LinkOpener} on this machine; link was {uri.AbsoluteUri}");
+            return false;
         }
         var start = new ProcessStartInfo(opener) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(uri.AbsoluteUri);
         try
         {
             Process.Start(start)?.Dispose();
+            return true;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             Log.Warning($"Application.OpenURL: {e.Message}");
+            return false;
         }
     }
 
@@ -69,8 +76,9 @@ public static class Application
         return System.IO.Path.Combine(root, "upstroke");
     }
 
-    static string? FindOnPath(string name)
+    static string? FindProgram(string name)
     {
+        if (name.Contains(System.IO.Path.DirectorySeparatorChar)) return File.Exists(name) ? name : null;
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(System.IO.Path.PathSeparator))
         {
             if (dir.Length == 0) continue;

@@ -12,7 +12,7 @@ public static class EncryptionString
     const int SaltLength = 13;
 
     /// The password the data store passes to both operations.
-    public static readonly string KEY_ENC = BuildSettings.Read("SaveEnvelopeKey");
+    public static readonly string KEY_ENC = BuildSettings.Get("SaveEnvelopeKey");
 
     static readonly byte[] Salt = SaltFromBuild();
 
@@ -44,7 +44,7 @@ public static class EncryptionString
 
     static byte[] SaltFromBuild()
     {
-        var hex = BuildSettings.Read("SaveEnvelopeSalt");
+        var hex = BuildSettings.Get("SaveEnvelopeSalt");
         var salt = Convert.FromHexString(hex);
         if (salt.Length != SaltLength)
             throw new InvalidOperationException($"The build setting SaveEnvelopeSalt must be {SaltLength} bytes in hex; it is {salt.Length}");

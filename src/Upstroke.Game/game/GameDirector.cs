@@ -93,6 +93,11 @@ public sealed class GameDirector : Component
                 SDKsSwerlo.Instance?.Facebook.LogEvent("game_end");
                 SDKsSwerlo.Instance?.Facebook.LogEvent("level_achieved");
                 SoundManager.PlaySFX("Win");
+                if (IsReviewLevel(record.LastOpenedLevel) && !record.HasRated)
+                {
+                    UIGame.OpenWindow(WindowId.Review);
+                    Log.Info("Review");
+                }
                 break;
 
             case GameRequest.ContinueGame:
@@ -166,6 +171,15 @@ public sealed class GameDirector : Component
         };
         sdks.AdsManager.Admob.Reward.OnClosed += StampAdClosed;
         sdks.AdsManager.Admob.Inter.OnClose += StampAdClosed;
+    }
+
+    /// Whether opening the level brings up the rating prompt: it is one of the two remote review
+    /// levels (without the service registry there are none).
+    static bool IsReviewLevel(int level)
+    {
+        if (SDKsSwerlo.Instance is not { } sdks) return false;
+        return level == (int)sdks.Firebase.GetValue("NumberOfLevelForReview_1").LongValue
+            || level == (int)sdks.Firebase.GetValue("NumberOfLevelForReview_2").LongValue;
     }
 
     void StampAdClosed() => TimeLastShowAds = KelpUtils.Time.GetCurrentTimeInSeconds();

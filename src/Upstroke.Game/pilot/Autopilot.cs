@@ -1,11 +1,11 @@
 namespace Upstroke.Game;
 
 /// A built-in player that acts only through the pointer, as a mouse would: it clicks the button
-/// that starts or goes on with a game (a rewarded offer first, when a window makes one), and while
-/// the hero climbs it plans a clear path from where the drawn path ends, then draws it as one
-/// stroke over several frames, before the hero runs out of anchor points. On a simulated phone it
-/// sits out each full-screen ad and closes it with its close button. It reads the scene to decide
-/// and never calls game code to act.
+/// that starts or goes on with a game (a rewarded offer first, when a window makes one, and it
+/// closes the rating prompt), and while the hero climbs it plans a clear path from where the drawn
+/// path ends, then draws it as one stroke over several frames, before the hero runs out of anchor
+/// points. On a simulated phone it sits out each full-screen ad and closes it with its close
+/// button. It reads the scene to decide and never calls game code to act.
 public sealed class Autopilot
 {
     /// Ways of flying, tried in turn after each death: the clearance kept (always more than the
@@ -224,6 +224,8 @@ public sealed class Autopilot
         return best != GoOn.None;
     }
 
+    /// A rewarded offer (a second chance, double coins), or a button that starts or goes on with a
+    /// game or puts the rating prompt off for later.
     static GoOn Kind(SceneEvent click)
     {
         var kind = GoOn.None;
@@ -234,6 +236,7 @@ public sealed class Autopilot
             if (target is UIButtonRewarded && method == nameof(UIButtonRewarded.OnClickToSecondChance)) return GoOn.RewardedOffer;
             if (target is UIBtnDoubleCoinsForReward && method == nameof(UIBtnDoubleCoinsForReward.OnClick)) return GoOn.RewardedOffer;
             if (target is UIButtonCallbacks && method == nameof(UIButtonCallbacks.StartGame)) kind = GoOn.Start;
+            if (target is ReviewWindow && method == nameof(ReviewWindow.OnHide)) kind = GoOn.Start;
         }
         return kind;
     }

@@ -30,6 +30,8 @@ internal static class GameOverBadBuilder
         UiParts.OnClick(UiParts.WideButton(restartRoot, "RestartButton", UiParts.Centred(0f, 0f, 620f, 170f), art, UiPalette.RestartColor,
             "icon_restart", "Try again"), callbacks, nameof(UIButtonCallbacks.StartGame));
 
+        UiParts.Keys(window, UiParts.CornerButton(window, art, "icon_home", callbacks, nameof(UIButtonCallbacks.OpenStartMenu)), secondChance,
+            restartRoot.Find("RestartButton")!);
         window.Add(new UIGameOverBad
         {
             Filling = fill.GetComponent<RectTransform>()!,

@@ -40,8 +40,9 @@ internal static class GameOverWinBuilder
         doubler._root = UiParts.OnClick(UiParts.WideButton(doubleHolder, "DoubleCoinsButton", UiParts.Centred(0f, 0f, 620f, 150f), art,
             UiPalette.DoubleColor, "icon_video", "Double coins"), doubler, nameof(UIBtnDoubleCoinsForReward.OnClick));
 
-        UiParts.OnClick(UiParts.WideButton(window, "NextButton", UiParts.Centred(0f, -40f, 620f, 170f), art, UiPalette.NextColor,
+        var next = UiParts.OnClick(UiParts.WideButton(window, "NextButton", UiParts.Centred(0f, -40f, 620f, 170f), art, UiPalette.NextColor,
             "icon_next", "Next level"), callbacks, nameof(UIButtonCallbacks.StartGame));
+        UiParts.Keys(window, UiParts.CornerButton(window, art, "icon_home", callbacks, nameof(UIButtonCallbacks.OpenStartMenu)), next);
         return window;
     }
 

@@ -10,7 +10,11 @@ internal static class UiParts
     static readonly Color ButtonPressed = new(0.74f, 0.74f, 0.74f);
 
     public static readonly Vec2 Top = new(0.5f, 1f);
+    public static readonly Vec2 TopLeft = new(0f, 1f);
     public static readonly Vec2 TopRight = new(1f, 1f);
+
+    /// Size of the round buttons in a window's top corner (back, home), level with the coin counter.
+    const float CornerButtonSize = 120f;
 
     /// A window's root, covering the safe area. It is built hidden, so its components wake the
     /// first time it opens, with all their scene data set.
@@ -47,6 +51,15 @@ internal static class UiParts
         Pivot = pivot ?? new Vec2(0.5f, 0.5f),
         AnchoredPosition = position,
         SizeDelta = size,
+    };
+
+    /// A rectangle that keeps the given margins from its parent's edges.
+    public static RectTransform Inset(float left, float top, float right, float bottom) => new()
+    {
+        AnchorMin = Vec2.Zero,
+        AnchorMax = Vec2.One,
+        AnchoredPosition = new Vec2((left - right) * 0.5f, (bottom - top) * 0.5f),
+        SizeDelta = new Vec2(-(left + right), -(top + bottom)),
     };
 
     /// A rectangle centred in its parent, moved by position.
@@ -87,11 +100,12 @@ internal static class UiParts
             RaycastTarget = false,
         });
 
-    /// A rounded button that plays the click sound; OnClick binds what it does.
-    public static Node Button(Node parent, string name, RectTransform rect, Sprite face, Color color)
+    /// A button that plays the click sound; OnClick binds what it does. A sliced face keeps its
+    /// rounded corners at any size; any other keeps its picture's proportions.
+    public static Node Button(Node parent, string name, RectTransform rect, Sprite face, Color color, bool sliced = true)
     {
         var node = Element(parent, name, rect);
-        node.Add(new Image { Sprite = face, Color = color, Type = ImageType.Sliced });
+        node.Add(new Image { Sprite = face, Color = color, Type = sliced ? ImageType.Sliced : ImageType.Simple, PreserveAspect = !sliced });
         node.Add(new Button
         {
             NormalColor = ButtonNormal,
@@ -100,6 +114,68 @@ internal static class UiParts
         });
         node.Add(new ClickSoundForButton());
         return node;
+    }
+
+    /// A round button with an icon in the middle; the icon takes the given share of the button.
+    public static Node IconButton(Node parent, string name, RectTransform rect, SceneArt art, Color color, string icon, float iconShare = 0.55f)
+    {
+        var node = Button(parent, name, rect, art.Sprite("ui_circle"), color);
+        var side = MathF.Min(rect.SizeDelta.x, rect.SizeDelta.y) * iconShare;
+        Picture(node, "Icon", Centred(0f, side * 0.04f, side, side), art.Sprite(icon), Color.White);
+        return node;
+    }
+
+    /// A round button in the theme's colours: a light face with the icon in the shadow colour.
+    public static Node ThemedIconButton(Node parent, string name, RectTransform rect, SceneArt art, string icon)
+    {
+        var button = IconButton(parent, name, rect, art, Color.White, icon);
+        button.Add(new LevelColorItem { _type = LevelColorItem.Type.LightIcon });
+        button.Find("Icon")!.Add(new LevelColorItem { _type = LevelColorItem.Type.ShadowIcon });
+        return button;
+    }
+
+    /// The round button in a window's top left corner that leaves it (back, home).
+    public static Node CornerButton(Node window, SceneArt art, string icon, Component target, string method) =>
+        OnClick(ThemedIconButton(window, "BackButton", At(TopLeft, new Vec2(40f, -30f), new Vec2(CornerButtonSize, CornerButtonSize), TopLeft),
+            art, icon), target, method);
+
+    /// The round close button over a panel's top right corner, clear of its title.
+    public static Node CloseButton(Node panel, SceneArt art, Component target, string method) =>
+        OnClick(IconButton(panel, "CloseButton", At(TopRight, new Vec2(36f, 36f), new Vec2(110f, 110f), TopRight), art,
+            UiPalette.SoftInk, "icon_close", 0.5f), target, method);
+
+    /// A full-screen window's title under the top edge, white over a shadow in the theme's colour.
+    public static void Title(Node window, SceneArt art, string text)
+    {
+        var title = Element(window, "Title", At(Top, new Vec2(0f, -250f), new Vec2(900f, 150f)));
+        var shadow = Label(title, "Shadow", Centred(0f, -7f, 900f, 150f), art, text, 110f, UiPalette.Shade, bold: true);
+        shadow.Node.Add(new LevelColorItem { _type = LevelColorItem.Type.ShadowIcon });
+        Label(title, "Text", RectTransform.FullStretch(), art, text, 110f, Color.White, bold: true);
+    }
+
+    /// A full-screen window's rounded, see-through panel under its title, scrolling the node it
+    /// returns (anchored to its top, as tall as its content) with the wheel and by dragging.
+    public static Node ScrollPanel(Node window, SceneArt art, out ScrollRect scroll)
+    {
+        var panel = Picture(window, "ScrollView", Inset(50f, 360f, 50f, 70f), art.Sprite("ui_panel"), UiPalette.Shade, sliced: true,
+            catchesPointer: true).Node;
+        var viewport = Element(panel, "Viewport", Inset(14f, 14f, 14f, 14f));
+        var content = Element(viewport, "Content", new RectTransform
+        {
+            AnchorMin = new Vec2(0f, 1f),
+            AnchorMax = Vec2.One,
+            Pivot = new Vec2(0.5f, 1f),
+            SizeDelta = new Vec2(0f, 0f),
+        });
+        scroll = panel.Add(new ScrollRect { Content = content.GetComponent<RectTransform>(), Viewport = viewport.GetComponent<RectTransform>() });
+        return content;
+    }
+
+    /// The keyboard's buttons of the window: Esc presses back, Enter the first main one shown.
+    public static void Keys(Node window, Node? back, params Node[] main)
+    {
+        var keys = window.Add(new UIWindowKeys { _backButton = back?.GetComponent<Button>() });
+        foreach (var button in main) keys._mainButtons.Add(button.GetComponent<Button>()!);
     }
 
     /// Makes a click of the button call the method on the target.

@@ -15,7 +15,8 @@ public static class WindowsBuilder
         background.Add(new Image { Sprite = art.Sprite("ui_pixel"), Color = UiPalette.BackgroundColor, RaycastTarget = false });
         background.Add(new LevelColorItem { _type = LevelColorItem.Type.Background });
         var backgroundGroup = background.Add(new CanvasGroup { BlocksRaycasts = false });
-        UiParts.Picture(background, "Vignette", RectTransform.FullStretch(), art.Sprite("ui_vignette"), UiPalette.Shade);
+        // Stretched over the whole screen, whatever its shape, like the dimming layer.
+        UiParts.Picture(background, "Vignette", RectTransform.FullStretch(), art.Sprite("ui_vignette"), UiPalette.Shade).PreserveAspect = false;
 
         var obscure = UiParts.Layer(root, "Obscure");
         obscure.Add(new Image { Sprite = art.Sprite("ui_vignette"), Color = UiPalette.ObscureColor, RaycastTarget = false });
@@ -31,6 +32,10 @@ public static class WindowsBuilder
             new() { Id = WindowId.Game, RootWindow = HudBuilder.Build(safeArea, art), ForceBreakUiBakcGround = true },
             new() { Id = WindowId.GameOverBad, RootWindow = GameOverBadBuilder.Build(safeArea, art, callbacks), UseObcure = true },
             new() { Id = WindowId.GameOverWin, RootWindow = GameOverWinBuilder.Build(safeArea, art, callbacks), UseObcure = true },
+            new() { Id = WindowId.Level, RootWindow = LevelSelectBuilder.Build(safeArea, art, callbacks), ForceUseUiBackGround = true },
+            new() { Id = WindowId.Skins, RootWindow = SkinShopBuilder.Build(safeArea, art, callbacks), ForceUseUiBackGround = true },
+            new() { Id = WindowId.Settings, RootWindow = SettingsBuilder.Build(safeArea, art, callbacks), UseObcure = true },
+            new() { Id = WindowId.Review, RootWindow = ReviewBuilder.Build(safeArea, art), UseObcure = true },
         };
 
         var uiGame = root.Add(new UIGame
@@ -40,7 +45,7 @@ public static class WindowsBuilder
             _uiBackground = backgroundGroup,
             _coinView = CoinCounterBuilder.Build(safeArea, art),
         });
-        root.Add(new UIBackKey { _uiGame = uiGame });
+        root.Add(new UIKeyboard { _uiGame = uiGame });
         return uiGame;
     }
 }

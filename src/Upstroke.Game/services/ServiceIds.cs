@@ -1,29 +1,27 @@
 namespace Upstroke.Game;
 
-/// The services' identifiers, build settings of the game assembly (services/Identifiers.props):
-/// the ad network's application and ad units per platform, the store and social links, the
-/// attribution key.
+/// The services' identifiers, build settings of the game assembly (services/Identifiers.props,
+/// which also holds the store link the rating prompt opens): the ad network's application and ad
+/// units per platform, the social page link, the attribution key.
 public static class ServiceIds
 {
     /// One platform's application and its three ad units.
     public sealed record AdUnits(string App, string Banner, string Interstitial, string Rewarded);
 
     public static readonly AdUnits Android = new(
-        BuildSettings.Read("AdmobAndroidAppId"),
-        BuildSettings.Read("AdmobAndroidBannerId"),
-        BuildSettings.Read("AdmobAndroidInterstitialId"),
-        BuildSettings.Read("AdmobAndroidRewardedId"));
+        BuildSettings.Get("AdmobAndroidAppId"),
+        BuildSettings.Get("AdmobAndroidBannerId"),
+        BuildSettings.Get("AdmobAndroidInterstitialId"),
+        BuildSettings.Get("AdmobAndroidRewardedId"));
 
     public static readonly AdUnits Ios = new(
-        BuildSettings.Read("AdmobIosAppId"),
-        BuildSettings.Read("AdmobIosBannerId"),
-        BuildSettings.Read("AdmobIosInterstitialId"),
-        BuildSettings.Read("AdmobIosRewardedId"));
+        BuildSettings.Get("AdmobIosAppId"),
+        BuildSettings.Get("AdmobIosBannerId"),
+        BuildSettings.Get("AdmobIosInterstitialId"),
+        BuildSettings.Get("AdmobIosRewardedId"));
 
-    public static readonly string StoreLink = BuildSettings.Read("StoreLink");
-
-    public static readonly string UrlInstagram = BuildSettings.Read("UrlInstagram");
+    public static readonly string UrlInstagram = BuildSettings.Get("UrlInstagram");
 
     /// Empty in this build: attribution is inactive.
-    public static readonly string AttributionKey = BuildSettings.Read("AttributionKey", allowEmpty: true);
+    public static readonly string AttributionKey = BuildSettings.Get("AttributionKey", allowEmpty: true);
 }

@@ -44,6 +44,9 @@ public sealed class UIButtonCallbacks : Component
 
     public void OpenSettings() => _uiGame.OpenWindow(WindowId.Settings);
 
+    /// Home from the game-over windows, over a fresh level.
+    public void OpenStartMenu() => _gd.OpenStartMenuOverFreshLevel();
+
     public void OpenPrevWindow() => _uiGame.OpenWindow(_uiGame.PrevOpenedWindowId);
 
     public void ContinueGame()

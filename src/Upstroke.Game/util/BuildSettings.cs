@@ -2,11 +2,13 @@ using System.Reflection;
 
 namespace Upstroke.Game;
 
-/// Values supplied with the build as metadata of the game assembly (MSBuild properties in the
-/// project's files), never literals in the code.
-public static class BuildSettings
+/// Values supplied with the build: MSBuild properties of the game's project files baked into the
+/// game assembly's metadata, never literals in the code.
+internal static class BuildSettings
 {
-    public static string Read(string key, bool allowEmpty = false)
+    /// The named setting; a build without it (or with it empty, unless that is allowed) stops at
+    /// once with a clear message.
+    public static string Get(string key, bool allowEmpty = false)
     {
         foreach (var entry in typeof(BuildSettings).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>())
             if (entry.Key == key && (allowEmpty || !string.IsNullOrEmpty(entry.Value)))

@@ -78,24 +78,9 @@ public class SaveFileFuzzTests : IDisposable
         for (var e = 0; e < edits && text.Length > 0; e++)
         {
             var at = random.Next(text.Length);
-            switch (random.Next(5))
-            {
-                case 0:
-                    text.Length = at;
-                    break;
-                case 1:
-                    text.Remove(at, Math.Min(text.Length - at, random.Next(1, 12)));
-                    break;
-                case 2:
-                    text.Insert(at, Tokens[random.Next(Tokens.Length)]);
-                    break;
-                case 3:
-                    text[at] = (char)random.Next(32, 127);
-                    break;
-                default:
-                    text[at] = char.IsDigit(text[at]) ? (char)('0' + random.Next(10)) : text[at];
-                    break;
-            }
+            var edit = random.Next(TextEdits.Count + 1);
+            if (edit < TextEdits.Count) TextEdits.Apply(text, edit, at, random, Tokens, longestRemoval: 12);
+            else if (char.IsDigit(text[at])) text[at] = (char)('0' + random.Next(10));
         }
         var bytes = Encoding.UTF8.GetBytes(text.ToString());
         if (random.Next(8) == 0 && bytes.Length > 0) bytes[random.Next(bytes.Length)] = (byte)random.Next(256);

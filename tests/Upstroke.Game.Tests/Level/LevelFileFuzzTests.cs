@@ -63,33 +63,23 @@ public sealed class LevelFileFuzzTests : IDisposable
         for (var edits = random.Next(1, 4); edits > 0 && text.Length > 0; edits--)
         {
             var at = random.Next(text.Length);
-            switch (random.Next(6))
+            var edit = random.Next(TextEdits.Count + 2);
+            if (edit < TextEdits.Count)
             {
-                case 0: // a number becomes an extreme or a value of another type
-                    var number = NumberAt(text.ToString(), at);
-                    if (number.Success) text.Remove(number.Index, number.Length).Insert(number.Index, Numbers[random.Next(Numbers.Length)]);
-                    break;
-                case 1:
-                    text.Remove(at, Math.Min(text.Length - at, random.Next(1, 40)));
-                    break;
-                case 2:
-                    text.Insert(at, Tokens[random.Next(Tokens.Length)]);
-                    break;
-                case 3:
-                    text[at] = (char)random.Next(32, 127);
-                    break;
-                case 4: // a stretch of the file written twice: repeated entries and fields
-                    var length = Math.Min(text.Length - at, random.Next(1, 200));
-                    text.Insert(at, text.ToString(at, length));
-                    break;
-                default:
-                    text.Length = at;
-                    break;
+                TextEdits.Apply(text, edit, at, random, Tokens, longestRemoval: 40);
+            }
+            else if (edit == TextEdits.Count)
+            {
+                // A number becomes an extreme or a value of another type.
+                var number = NumberPattern.Match(text.ToString(), at);
+                if (number.Success) text.Remove(number.Index, number.Length).Insert(number.Index, Numbers[random.Next(Numbers.Length)]);
+            }
+            else
+            {
+                // A stretch of the file written twice: repeated entries and fields.
+                text.Insert(at, text.ToString(at, Math.Min(text.Length - at, random.Next(1, 200))));
             }
         }
         return Encoding.UTF8.GetBytes(text.ToString());
     }
-
-    /// The first number at or after a place in the text.
-    static Match NumberAt(string text, int from) => NumberPattern.Match(text, from);
 }

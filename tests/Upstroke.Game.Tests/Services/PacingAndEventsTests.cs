@@ -139,6 +139,22 @@ public sealed class PacingAndEventsTests : IDisposable
         Assert.Equal([request], _platform.Network.Banner!.Requests);
     }
 
+    [Theory]
+    [InlineData(null, WindowId.GameOverWin)]    // the built-in review levels are 2 and 20
+    [InlineData("1", WindowId.Review)]          // fetched: the first opened level asks for a rating
+    public void The_rating_prompt_follows_the_remote_review_levels(string? fetched, WindowId shown)
+    {
+        using var ended = new ManualResetEventSlim();
+        _platform.Registry.Firebase.OnFetchRemoteConfig += _ => ended.Set();
+        _platform.Remote.EndFetch(LastFetchStatus.Success, values: fetched == null ? new() : new() { ["NumberOfLevelForReview_1"] = fetched });
+        Assert.True(ended.Wait(TimeSpan.FromSeconds(30)));
+
+        Director.Request(GameRequest.StartGameSession);
+        Director.Request(GameRequest.FinishGameSessionSuccess);
+
+        Assert.Equal(shown, Director.UIGame.CurrentWindowId);
+    }
+
     /// Asks for an interstitial with the stamp that many whole seconds before now, again if the
     /// clock turned a second meanwhile (the fraction of the second decides the boundary).
     bool ShownWithStamp(long secondsAgo)

@@ -88,7 +88,7 @@ public sealed class RegistryTests
             Assert.All(new[] { units.Banner, units.Interstitial, units.Rewarded }, id => Assert.Matches(@"^ca-app-pub-\d{16}/\d{10}$", id));
         }
         Assert.StartsWith("https://", ServiceIds.UrlInstagram);
-        Assert.StartsWith("https://", ServiceIds.StoreLink);
+        Assert.StartsWith("https://", ReviewWindow.StoreLink);
         Assert.Equal("", ServiceIds.AttributionKey);
     }
 }

@@ -10,6 +10,12 @@ public class LayoutTests
     [InlineData(750, 1000, WindowId.StartMenu)]
     [InlineData(750, 1000, WindowId.GameOverWin)]
     [InlineData(1080, 1920, WindowId.GameOverBad)]
+    [InlineData(460, 1000, WindowId.Level)]
+    [InlineData(460, 1000, WindowId.Skins)]
+    [InlineData(460, 1000, WindowId.Settings)]
+    [InlineData(750, 1000, WindowId.Settings)]
+    [InlineData(460, 1000, WindowId.Review)]
+    [InlineData(750, 1000, WindowId.Review)]
     public void Every_element_of_a_window_lies_on_a_portrait_screen(int width, int height, WindowId window)
     {
         using var scene = new WindowsScene(width: width, height: height);

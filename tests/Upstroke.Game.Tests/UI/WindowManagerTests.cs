@@ -2,7 +2,10 @@ namespace Upstroke.Game.Tests.UI;
 
 public class WindowManagerTests
 {
-    static readonly string[] WindowNames = ["StartMenu", "Game", "GameOverBad", "GameOverWin"];
+    static readonly string[] WindowNames = ["StartMenu", "Game", "GameOverBad", "GameOverWin", "Level", "Skins", "Settings", "Review"];
+
+    /// An identifier no window of the list has.
+    const WindowId NoSuchWindow = (WindowId)99;
 
     /// Records the previous window the manager reports when its window's node is switched on.
     sealed class PrevProbe : Component
@@ -73,7 +76,7 @@ public class WindowManagerTests
         Open(scene, "Game");
         scene.Step();
 
-        scene.UIGame.OpenWindow(WindowId.Settings);
+        scene.UIGame.OpenWindow(NoSuchWindow);
         scene.Step();
 
         foreach (var name in WindowNames) Assert.False(scene.Shown(name));
@@ -196,11 +199,11 @@ public class WindowManagerTests
     public void The_force_flags_set_the_shared_background(bool forceUse, bool forceBreak, float expected)
     {
         using var scene = new WindowsScene();
-        var extra = scene.Root.AddChild("Skins");
-        scene.UIGame._windows.Add(new UIWindow { Id = WindowId.Skins, RootWindow = extra, ForceUseUiBackGround = forceUse, ForceBreakUiBakcGround = forceBreak });
+        var extra = scene.Root.AddChild("Extra");
+        scene.UIGame._windows.Add(new UIWindow { Id = NoSuchWindow, RootWindow = extra, ForceUseUiBackGround = forceUse, ForceBreakUiBakcGround = forceBreak });
         scene.UIGame._uiBackground.Alpha = 0.5f;
 
-        scene.UIGame.OpenWindow(WindowId.Skins);
+        scene.UIGame.OpenWindow(NoSuchWindow);
 
         Assert.Equal(expected, scene.UIGame._uiBackground.Alpha);
         Assert.True(extra.ActiveSelf);
@@ -229,7 +232,7 @@ public class WindowManagerTests
         Open(scene, "GameOverBad");
         scene.StepSeconds(0.5f);
 
-        scene.UIGame.CloseWindow(WindowId.Review);
+        scene.UIGame.CloseWindow(NoSuchWindow);
         scene.StepSeconds(0.5f);
 
         Assert.True(scene.Shown("GameOverBad"));
@@ -249,42 +252,5 @@ public class WindowManagerTests
 
         Assert.False(lesson.ActiveSelf);
         Assert.True(scene.Session.IsWorking);
-    }
-
-    [Theory]
-    [InlineData(WindowId.GameOverBad, WindowId.StartMenu)]
-    [InlineData(WindowId.GameOverWin, WindowId.StartMenu)]
-    [InlineData(WindowId.StartMenu, WindowId.StartMenu)]
-    [InlineData(WindowId.Game, WindowId.Game)]
-    public void Esc_leaves_a_game_over_window_for_the_start_menu_and_does_nothing_elsewhere(WindowId open, WindowId after)
-    {
-        using var scene = new WindowsScene();
-        scene.UIGame.OpenWindow(open);
-        scene.Step();
-
-        scene.PressEscape();
-
-        Assert.Equal(after, scene.UIGame.CurrentWindowId);
-        Assert.True(scene.Shown(after.ToString()));
-    }
-
-    [Theory]
-    [InlineData(GameRequest.FinishGameSessionBad)]
-    [InlineData(GameRequest.FinishGameSessionSuccess)]
-    public void Esc_from_a_game_over_window_shows_a_fresh_idle_level_behind_the_start_menu(GameRequest end)
-    {
-        using var scene = new WindowsScene();
-        scene.Director.Request(GameRequest.StartGameSession);
-        scene.Step();
-        scene.Director.Request(end);
-        scene.Step();
-        var played = scene.Session;
-
-        scene.PressEscape();
-
-        Assert.Equal(WindowId.StartMenu, scene.UIGame.CurrentWindowId);
-        Assert.True(played.IsDestroyed, "the played session is gone");
-        Assert.False(scene.Session.IsWorking);
-        Assert.Equal(1f, Time.TimeScale);
     }
 }

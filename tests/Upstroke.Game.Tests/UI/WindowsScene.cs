@@ -1,6 +1,7 @@
 namespace Upstroke.Game.Tests.UI;
 
-/// The whole scene as the game builds it, with one plain level and a click sound, on the headless
+/// The whole scene as the game builds it, with plain levels (one unless told), a click sound and
+/// the skins given, on the headless
 /// host (by default at the canvas's reference size: one canvas unit per pixel), with the stepper's
 /// scripted mouse and keys. Error lines the test does not claim fail it.
 public sealed class WindowsScene : GameHarness
@@ -12,7 +13,10 @@ public sealed class WindowsScene : GameHarness
     public new readonly GameDirector Director;
     public readonly SwerloSoundManager Sounds;
 
-    public WindowsScene(int coins = 0, int width = 1080, int height = 1920) : base(width, height)
+    /// The theme of every level: distinct light and shadow icon colours, so cells tell their state.
+    public static readonly LevelColor Theme = new() { LightIcon = new Color(0.9f, 0.95f, 1f), ShadowIcon = new Color(0.1f, 0.2f, 0.4f) };
+
+    public WindowsScene(int coins = 0, int width = 1080, int height = 1920, int levels = 1, params int[] skinPrices) : base(width, height)
     {
         var data = GDESwerlo.Data;
         data.CoinNumber = coins;
@@ -21,8 +25,14 @@ public sealed class WindowsScene : GameHarness
         data.LastOpenedLevel = 0;
         data.CountContinuesInSession = 0;
         data.Mute = false;
-        Director = BuildScene(templates => [PlainLevel(templates, LevelHeight)],
-            effects: [new SoundBox { Name = "Click", Clip = new AudioClip("Click", null, 0.2f) }]);
+        data.HasRated = false;
+        data.VibrateOn = true;
+        data.OpenSkins.Clear();
+        data.IndexCurrentSkin = 0;
+        Director = BuildScene(templates => Enumerable.Range(0, levels).Select(i => PlainLevel(templates, LevelHeight, $"Level{i}")).ToArray(),
+            [Theme],
+            [new SoundBox { Name = "Click", Clip = new AudioClip("Click", null, 0.2f) }, new SoundBox { Name = "Win", Clip = new AudioClip("Win", null, 0.2f) }],
+            skinPrices.Select(price => new SkinInfo { Sprite = SpriteNamed($"skin {price}"), Price = price }).ToArray());
         UIGame = Director.UIGame;
         Root = UIGame.Node;
         Sounds = Director._soundManager;

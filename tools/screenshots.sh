@@ -1,0 +1,25 @@
+#!/usr/bin/env bash
+# Makes a PNG of each window of the game in docs/screenshots/, from the recordings beside this
+# script: each NAME.rec is replayed in a real 540x960 window on a virtual display, from the progress
+# in NAME.save when there is one (else a fresh one), and the last frame is written to NAME.png.
+#   bash tools/screenshots.sh [NAME...]     (all of them when no name is given)
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+folder=tools/screenshots
+out=docs/screenshots
+mkdir -p "$out"
+dotnet build src/Upstroke.Desktop -c Release -o /tmp/upstroke-screenshots-build -v quiet -nologo >/dev/null
+game=/tmp/upstroke-screenshots-build/Upstroke.dll
+
+if [ $# -eq 0 ]; then
+    set -- $(cd "$folder" && ls *.rec | sed 's/\.rec$//')
+fi
+for name in "$@"; do
+    data=$(mktemp -d)
+    if [ -f "$folder/$name.save" ]; then cp "$folder/$name.save" "$data/GDSwerlo"; fi
+    xvfb-run -a -s "-screen 0 1280x1024x24" \
+        dotnet "$game" --replay "$folder/$name.rec" --seed 1 --data-dir "$data" --screenshot "$out/$name.png" 2>/dev/null
+    rm -rf "$data"
+    echo "$out/$name.png"
+done
