@@ -6,11 +6,12 @@ public static class Program
 {
     public static int Main(string[] args) => Launcher.Run(args, Compose, Console.Out, Console.Error);
 
-    /// Loads the content once and builds the scene from it; the window draws that same content.
-    static GameContent Compose(Scene scene)
+    /// Loads the content once and builds the scene from it, GIFs decoded here and the promo box
+    /// switched on for --promo-demo; the window draws that same content.
+    static GameContent Compose(Scene scene, LaunchOptions options)
     {
         var content = GameContent.Load(Application.ContentPath);
-        GameScene.Build(scene, content);
+        GameScene.Build(scene, content, new GameHost { GifDecoder = new StbGifDecoder(), PromoDemo = options.PromoDemo });
         return content;
     }
 }

@@ -1,7 +1,8 @@
 namespace Upstroke.Tests;
 
 /// A stand-in for the desktop's link opener: a program in a temporary folder that writes the
-/// arguments it is given to a file, one a line. Point the game's opener at Program.
+/// arguments it is given to a file, one a line. Point the game's opener at Program, or put
+/// SearchPath in the PATH of a game run as a child process (there the stand-in is "xdg-open").
 public sealed class FakeLinkOpener : IDisposable
 {
     readonly string _folder = Directory.CreateTempSubdirectory("upstroke-opener-").FullName;
@@ -13,7 +14,11 @@ public sealed class FakeLinkOpener : IDisposable
         Program = System.IO.Path.Combine(_folder, "fake-opener");
         File.WriteAllText(Program, $"#!/bin/sh\nprintf '%s\\n' \"$@\" > '{_output}.part' && mv '{_output}.part' '{_output}'\n");
         File.SetUnixFileMode(Program, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        File.CreateSymbolicLink(System.IO.Path.Combine(_folder, "xdg-open"), Program);
     }
+
+    /// This process's PATH with the stand-in's folder first.
+    public string SearchPath => _folder + System.IO.Path.PathSeparator + Environment.GetEnvironmentVariable("PATH");
 
     public string Program { get; }
 

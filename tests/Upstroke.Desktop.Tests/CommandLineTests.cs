@@ -11,6 +11,7 @@ public sealed class CommandLineTests
         { ["--platform", "android", "--remote-config", "remote.json"], new LaunchOptions { Platform = RuntimePlatform.Android, RemoteConfig = "remote.json" } },
         { ["--platform", "ios"], new LaunchOptions { Platform = RuntimePlatform.IPhonePlayer } },
         { ["--platform", "desktop"], new LaunchOptions() },
+        { ["--promo-demo"], new LaunchOptions { PromoDemo = true } },
     };
 
     [Theory]
@@ -58,5 +59,6 @@ public sealed class CommandLineTests
         Assert.Equal(0, status);
         foreach (var option in new[] { "--headless", "--frames", "--data-dir", "--seed", "--screenshot", "--log", "--content", "--fullscreen", "--platform", "--remote-config" })
             Assert.Contains(option, output.ToString());
+        Assert.DoesNotContain("--promo-demo", output.ToString());   // a demo switch, not a player's option
     }
 }

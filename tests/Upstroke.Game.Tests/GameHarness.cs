@@ -34,12 +34,14 @@ public class GameHarness : SceneStepper, IDisposable
     }
 
     /// The whole scene as the game builds it, from the levels, themes (one plain theme when none),
-    /// sounds and skins given; the director wakes, opens the start menu and makes its game session.
-    public GameDirector BuildScene(Func<Node, Level[]> levels, LevelColor[]? themes = null, List<SoundBox>? effects = null, SkinInfo[]? skins = null)
+    /// sounds and skins given, on the host given (the plain one when none); the director wakes,
+    /// opens the start menu and makes its game session.
+    public GameDirector BuildScene(Func<Node, Level[]> levels, LevelColor[]? themes = null, List<SoundBox>? effects = null, SkinInfo[]? skins = null,
+        GameHost? host = null)
     {
         var templates = new Node("Templates");
         templates.SetActive(false);
-        Director = GameScene.Build(Art, effects ?? [], skins ?? [], levels(templates), themes ?? [new LevelColor()], templates);
+        Director = GameScene.Build(Art, effects ?? [], skins ?? [], levels(templates), themes ?? [new LevelColor()], templates, host: host);
         TimeScale = Director.TimeScaleDirector;
         Skins = Director.SkinManager;
         return Director;

@@ -23,6 +23,8 @@ internal sealed class LaunchCommandLine
     readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start full screen (F11 toggles it at any time)" };
     readonly Option<string> _platform = new("--platform") { Description = "Whose services run: the desktop's (no ads), or a simulated phone's with placeholder ads", HelpName = "desktop|android|ios", DefaultValueFactory = _ => "desktop" };
     readonly Option<string?> _remoteConfig = new("--remote-config") { Description = "A JSON object of key → value that the remote-configuration fetch returns", HelpName = "FILE" };
+    // For demos and tests of the promo box; players never need it, so --help leaves it out.
+    readonly Option<bool> _promoDemo = new("--promo-demo") { Hidden = true };
 
     public LaunchCommandLine()
     {
@@ -77,6 +79,7 @@ internal sealed class LaunchCommandLine
         _root.Add(_fullscreen);
         _root.Add(_platform);
         _root.Add(_remoteConfig);
+        _root.Add(_promoDemo);
     }
 
     /// Reads the arguments. False when the run should not go on: help was printed (status 0) or
@@ -137,5 +140,6 @@ internal sealed class LaunchCommandLine
             _ => RuntimePlatform.Desktop,
         },
         RemoteConfig = result.GetValue(_remoteConfig),
+        PromoDemo = result.GetValue(_promoDemo),
     };
 }

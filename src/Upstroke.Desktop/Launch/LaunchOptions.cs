@@ -32,4 +32,6 @@ public sealed record LaunchOptions
 
     /// The values the remote-configuration fetch returns.
     public string? RemoteConfig { get; init; }
+    /// The promo box runs switched on, its list and record in the data folder.
+    public bool PromoDemo { get; init; }
 }

@@ -8,7 +8,13 @@ namespace Upstroke.Desktop;
 /// answers the content it loaded (none for a scene without pictures), and the window draws that.
 internal static class Launcher
 {
-    public static int Run(string[] args, Func<Scene, GameContent?> compose, TextWriter output, TextWriter error)
+    /// Builds the scene for the run's options and answers the content it loaded.
+    public delegate GameContent? Composition(Scene scene, LaunchOptions options);
+
+    public static int Run(string[] args, Func<Scene, GameContent?> compose, TextWriter output, TextWriter error) =>
+        Run(args, (scene, _) => compose(scene), output, error);
+
+    public static int Run(string[] args, Composition compose, TextWriter output, TextWriter error)
     {
         if (!new LaunchCommandLine().TryRead(args, output, error, out var options, out var status)) return status;
         if (!options.Headless && !DisplayCheck.HasDisplay())
@@ -20,7 +26,7 @@ internal static class Launcher
         {
             if (!Prepare(options, error)) return 2;
             using var phone = InstallPlatform(options);
-            return Play(options, phone, compose, error);
+            return Play(options, phone, scene => compose(scene, options), error);
         }
         catch (ContentException e)
         {

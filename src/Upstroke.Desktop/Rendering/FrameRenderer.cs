@@ -37,6 +37,7 @@ internal sealed unsafe class FrameRenderer
         for (var i = 0; i < frame.Screen.Count; i++) DrawCommand(frame.Screen[i], screen, screen);
         Raylib.EndScissorMode();
         _texts.EndFrame();
+        _textures.EndFrame();
     }
 
     void DrawCommand(in DrawCommand command, in PixelMapping mapping, in PixelMapping screen)

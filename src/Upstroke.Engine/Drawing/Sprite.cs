@@ -9,6 +9,9 @@ public sealed class Sprite : IAsset
     /// The PNG file the pixels come from, or null for a picture the host makes itself.
     public string? Path { get; }
 
+    /// Pixels made at run time, drawn instead of a file's; null for a file's picture.
+    public PixelImage? Pixels { get; }
+
     public int Width { get; }
     public int Height { get; }
 
@@ -28,6 +31,11 @@ public sealed class Sprite : IAsset
         Width = width;
         Height = height;
     }
+
+    Sprite(string name, PixelImage pixels) : this(name, null, pixels.Width, pixels.Height) => Pixels = pixels;
+
+    /// A picture over pixels that the game changes while it runs.
+    public static Sprite FromPixels(string name, PixelImage pixels) => new(name, pixels);
 
     /// The picture's size in world units.
     public Vec2 WorldSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);

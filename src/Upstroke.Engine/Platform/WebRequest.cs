@@ -30,8 +30,12 @@ public sealed class WebRequest : CustomYieldInstruction
 
     WebRequest(string url) => Url = url;
 
-    /// Starts the download; an address of another kind fails at once (delivered next frame).
-    public static WebRequest Get(string url)
+    /// Starts the download with the shared timeout and size cap; an address of another kind
+    /// fails at once (delivered next frame).
+    public static WebRequest Get(string url) => Get(url, Timeout, MaxBytes);
+
+    /// Starts the download with a timeout and size cap of its own.
+    public static WebRequest Get(string url, TimeSpan timeout, long maxBytes)
     {
         var request = new WebRequest(url);
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https" or "file"))
@@ -39,8 +43,6 @@ public sealed class WebRequest : CustomYieldInstruction
             Completed.Enqueue((request, null, $"only http, https and file addresses can be downloaded, not \"{url}\""));
             return request;
         }
-        var timeout = Timeout;
-        var maxBytes = MaxBytes;
         Task.Run(async () =>
         {
             try

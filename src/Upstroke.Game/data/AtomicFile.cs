@@ -7,16 +7,19 @@ internal static class AtomicFile
 {
     static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
-    /// Writes UTF-8 text (no byte-order mark) to a temporary file beside `path`, flushes it to the
-    /// disk and renames it over `path`. On failure the temporary file is removed and the error thrown.
-    public static void WriteAllText(string path, string contents)
+    /// Writes UTF-8 text (no byte-order mark) the same way as WriteAllBytes.
+    public static void WriteAllText(string path, string contents) => WriteAllBytes(path, Utf8NoBom.GetBytes(contents));
+
+    /// Writes the bytes to a temporary file beside `path`, flushes it to the disk and renames it
+    /// over `path`. On failure the temporary file is removed and the error thrown.
+    public static void WriteAllBytes(string path, byte[] contents)
     {
         var temporary = path + ".tmp";
         try
         {
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(Utf8NoBom.GetBytes(contents));
+                stream.Write(contents);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);
@@ -36,7 +39,7 @@ internal static class AtomicFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"GameData/Save: cannot remove {System.IO.Path.GetFileName(path)} ({e.Message})");
+            Log.Warning($"Files: cannot remove {System.IO.Path.GetFileName(path)} ({e.Message})");
         }
     }
 }

@@ -9,7 +9,7 @@ public static class GameScene
     /// Prices of the ten ball skins, in shop order; the first is free.
     static readonly int[] SkinPrices = { 0, 50, 100, 150, 200, 300, 400, 500, 750, 1000 };
 
-    public static void Build(Scene scene, GameContent content)
+    public static void Build(Scene scene, GameContent content, GameHost? host = null)
     {
         var templates = new Node("Templates");
         templates.SetActive(false);
@@ -17,7 +17,7 @@ public static class GameScene
         var levelTemplates = templates.AddChild("Levels");
         var levels = loader.LoadLevels(content.LevelsFolder, levelTemplates);
         var themes = ThemeLoader.Load(content.ThemesFile);
-        var director = Build(content.Art, content.Effects, Skins(content), levels, themes, templates, director => SceneChecks.Run(content, director));
+        var director = Build(content.Art, content.Effects, Skins(content), levels, themes, templates, director => SceneChecks.Run(content, director), host);
 
         // A designer's edit of a level file shows in the next play.
         new Node("LevelFileWatcher").Add(new LevelFileWatcher
@@ -30,9 +30,10 @@ public static class GameScene
     }
 
     /// The scene from its parts, the level templates already under their holder; the check sees the
-    /// wired director before it wakes and brings the scene to life.
+    /// wired director before it wakes and brings the scene to life. The host is the plain one unless
+    /// given.
     internal static GameDirector Build(SceneArt art, List<SoundBox> effects, SkinInfo[] skins, Level[] levels, LevelColor[] themes, Node templates,
-        Action<GameDirector>? check = null)
+        Action<GameDirector>? check = null, GameHost? host = null)
     {
         new Node("MainThreadQueue").Add(new MainThreadQueue());
         ServicesBuilder.Build();
@@ -51,6 +52,7 @@ public static class GameScene
         var session = SessionBuilder.Build(sessionCont, art, levels, themes, templates, templates.AddChild("Sections"));
 
         var ui = WindowsBuilder.Build(new Node("UI"), art);
+        PromoBoxBuilder.Build(ui, art, host ?? new GameHost());
 
         var directorNode = new Node("GameDirector");
         directorNode.SetActive(false);
