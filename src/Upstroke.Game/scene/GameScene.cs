@@ -36,6 +36,7 @@ public static class GameScene
         Action<GameDirector>? check = null, GameHost? host = null)
     {
         new Node("MainThreadQueue").Add(new MainThreadQueue());
+        ServicesBuilder.Build();
         var sounds = new Node("Sounds").Add(new SwerloSoundManager { m_SFX = effects, m_numSFXBufers = 10 });
         var timeScale = new Node("TimeScaleDirector").Add(new TimeScaleDirector
         {
