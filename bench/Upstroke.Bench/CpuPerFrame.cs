@@ -15,9 +15,9 @@ public static class CpuPerFrame
 
     public static int Run(int seconds)
     {
-        if (!DisplayCheck.HasDisplay())
+        if (DisplayCheck.Problem() is { } noWindow)
         {
-            Console.Error.WriteLine(DisplayCheck.Missing);
+            Console.Error.WriteLine(noWindow);
             return 2;
         }
         var data = Directory.CreateTempSubdirectory("upstroke-cpu-").FullName;

@@ -14,9 +14,9 @@ internal static class FrameHarness
 
     public static int Run()
     {
-        if (!DisplayCheck.HasDisplay())
+        if (DisplayCheck.Problem() is { } noWindow)
         {
-            Console.Error.WriteLine(DisplayCheck.Missing);
+            Console.Error.WriteLine(noWindow);
             return 2;
         }
         Application.PersistentDataPath = Directory.CreateTempSubdirectory("upstroke-frames-").FullName;

@@ -20,9 +20,9 @@ public static class LongInput
 
     public static int Run(int minutes)
     {
-        if (!DisplayCheck.HasDisplay())
+        if (DisplayCheck.Problem() is { } noWindow)
         {
-            Console.Error.WriteLine(DisplayCheck.Missing);
+            Console.Error.WriteLine(noWindow);
             return 2;
         }
         var folder = Directory.CreateTempSubdirectory("upstroke-longinput-").FullName;

@@ -9,6 +9,10 @@ public sealed class CommandLineTests
         { ["--seed", "-42", "--data-dir", "save", "--log", "run.log"], new LaunchOptions { Seed = -42, DataDir = "save", LogFile = "run.log" } },
         { ["--fullscreen", "--screenshot", "shot.png", "--content", "."], new LaunchOptions { Fullscreen = true, Screenshot = "shot.png", ContentDir = "." } },
         { ["--debug", "--headless"], new LaunchOptions { Debug = true, Headless = true } },
+        { ["--screenshot", "SHOT.PNG"], new LaunchOptions { Screenshot = "SHOT.PNG" } },
+        { ["--platform", "android", "--remote-config", "remote.json"], new LaunchOptions { Platform = RuntimePlatform.Android, RemoteConfig = "remote.json" } },
+        { ["--platform", "ios"], new LaunchOptions { Platform = RuntimePlatform.IPhonePlayer } },
+        { ["--platform", "desktop"], new LaunchOptions() },
         { ["--promo-demo"], new LaunchOptions { PromoDemo = true } },
     };
 
@@ -33,6 +37,19 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--content", "/no/such/folder" }, "--content: no such folder '/no/such/folder'")]
     [InlineData(new[] { "--screenshot", "/no/such/folder/shot.png" }, "--screenshot: no such folder '/no/such/folder'")]
     [InlineData(new[] { "--headless", "--screenshot", "shot.png" }, "--screenshot needs a window")]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir: the folder name is empty")]
+    [InlineData(new[] { "--log", "" }, "--log: the file name is empty")]
+    [InlineData(new[] { "--record", "" }, "--record: the file name is empty")]
+    [InlineData(new[] { "--screenshot", "" }, "--screenshot: the file name is empty")]
+    [InlineData(new[] { "--content", "" }, "--content: the folder name is empty")]
+    [InlineData(new[] { "--replay", "" }, "--replay: the file name is empty")]
+    [InlineData(new[] { "--replay", "", "--record", "" }, "--record: the file name is empty")]
+    [InlineData(new[] { "--data-dir", "/etc/passwd" }, "--data-dir: '/etc/passwd' is a file, not a folder")]
+    [InlineData(new[] { "--content", "/etc/passwd" }, "--content: '/etc/passwd' is a file, not a folder")]
+    [InlineData(new[] { "--screenshot", "shot.jpg" }, "--screenshot: 'shot.jpg' must end in .png")]
+    [InlineData(new[] { "--screenshot", "shot" }, "--screenshot: 'shot' must end in .png")]
+    [InlineData(new[] { "--platform", "windows" }, "--platform must be desktop, android or ios, not 'windows'")]
+    [InlineData(new[] { "--remote-config" }, "--remote-config")]
     public void Bad_arguments_print_one_line_and_exit_with_status_2(string[] args, string message)
     {
         var error = new StringWriter();
@@ -53,8 +70,9 @@ public sealed class CommandLineTests
 
         Assert.False(goesOn);
         Assert.Equal(0, status);
-        foreach (var option in new[] { "--headless", "--frames", "--data-dir", "--seed", "--screenshot", "--log", "--content", "--fullscreen", "--debug" })
+        foreach (var option in new[] { "--headless", "--frames", "--data-dir", "--seed", "--screenshot", "--log", "--content", "--fullscreen", "--platform", "--remote-config", "--debug" })
             Assert.Contains(option, output.ToString());
+        Assert.Contains("ending in .png", output.ToString());
         Assert.DoesNotContain("--promo-demo", output.ToString());   // a demo switch, not a player's option
     }
 }

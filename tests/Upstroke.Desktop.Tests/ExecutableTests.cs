@@ -42,6 +42,39 @@ public sealed class ExecutableTests : IDisposable
         Assert.Matches(@"^upstroke: .*level02\.json: obstacles\[\d+\] \(\w+\): ""size"" must be", result.Error.Trim());
     }
 
+    public static TheoryData<string, Action<string>, int, string> ContentFaults => new()
+    {
+        { "a folder in place of the themes file", c => Directory.CreateDirectory(ReplacedBy(c, "levels/themes.json")),
+            2, "upstroke: {content}/levels/themes.json: cannot be read (it is a folder, not a file)" },
+        { "a picture that is no PNG", c => File.WriteAllText(Path.Combine(c, "sprites/saw.png"), "GIF89a, not a PNG at all"),
+            2, "upstroke: {content}/sprites/saw.png: not a PNG file" },
+        { "an empty folder", c => Directory.Delete(c, recursive: true), 2, "upstroke: {content}: not a content folder (it has no levels folder)" },
+        { "a level file that starts with a byte-order mark", c => File.WriteAllText(Path.Combine(c, "levels/level01.json"),
+            File.ReadAllText(Path.Combine(c, "levels/level01.json")), new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true)), 0, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ContentFaults))]
+    public void Content_that_cannot_be_used_stops_start_up_with_one_line_in_plain_words(string fault, Action<string> damage, int status, string line)
+    {
+        var content = Path.Combine(_folder, "content");
+        CopyFolder(Path.Combine(AppContext.BaseDirectory, "content"), content);
+        damage(content);
+        Directory.CreateDirectory(content);
+
+        var result = UpstrokeProcess.Run(["--headless", "--frames", "5", "--data-dir", Path.Combine(_folder, "data"), "--content", content]);
+
+        Assert.True(status == result.ExitCode, $"{fault}: status {result.ExitCode}, {result.Error}");
+        if (line.Length > 0) Assert.Equal(line.Replace("{content}", content), Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    static string ReplacedBy(string content, string name)
+    {
+        var file = Path.Combine(content, name);
+        File.Delete(file);
+        return file;
+    }
+
     static void CopyFolder(string from, string to)
     {
         foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
@@ -49,6 +82,36 @@ public sealed class ExecutableTests : IDisposable
         Directory.CreateDirectory(to);
         foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
             File.Copy(file, file.Replace(from, to));
+    }
+
+    public static TheoryData<string, string[], Dictionary<string, string?>, int, string, string?> Ends => new()
+    {
+        { "a dead display", ["--frames", "5", "--data-dir", "{dir}"], new() { ["DISPLAY"] = ":77" },
+            2, "upstroke: cannot open a window on the display ':77' (no X server answers there); run with --headless", null },
+        { "a Wayland display alone", ["--frames", "5", "--data-dir", "{dir}"], new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = "wayland-7" },
+            2, "upstroke: cannot open a window on the Wayland display 'wayland-7': the window needs an X display", null },
+        { "no home", ["--headless", "--frames", "5"], new() { ["HOME"] = null, ["XDG_DATA_HOME"] = null },
+            2, "upstroke: no folder to keep the progress in (HOME is not set); pass --data-dir DIR", null },
+        { "a home that does not exist", ["--headless", "--frames", "5"], new() { ["HOME"] = "/no/such/home", ["XDG_DATA_HOME"] = null },
+            2, "upstroke: no folder to keep the progress in (HOME '/no/such/home' is not the absolute path of a folder); pass --data-dir DIR", null },
+        { "a relative XDG_DATA_HOME", ["--headless", "--frames", "5"], new() { ["HOME"] = "{dir}", ["XDG_DATA_HOME"] = "relative-data" },
+            0, "", ".local/share/upstroke/GDSwerlo" },
+        { "a recording on a full disk", ["--headless", "--frames", "300", "--data-dir", "{dir}", "--record", "/dev/full"], new(),
+            1, "upstroke: --record: cannot write '/dev/full': No space left on device", "GDSwerlo" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ends))]
+    public void A_run_that_cannot_go_on_ends_with_one_line_its_status_and_the_progress_it_made(
+        string fault, string[] args, Dictionary<string, string?> environment, int status, string line, string? saved)
+    {
+        string? Here(string? value) => value?.Replace("{dir}", _folder);
+        var result = UpstrokeProcess.Run(Array.ConvertAll(args, a => Here(a)!), environment.ToDictionary(e => e.Key, e => Here(e.Value)));
+
+        Assert.True(status == result.ExitCode, $"{fault}: status {result.ExitCode}, {result.Error}");
+        if (line.Length > 0) Assert.StartsWith(line, Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        if (saved != null) Assert.True(File.Exists(Path.Combine(_folder, saved)), $"{fault}: no save at {saved}");
+        else Assert.Empty(Directory.GetFileSystemEntries(_folder));
     }
 
     [Fact]

@@ -65,6 +65,26 @@ public sealed class LauncherTests : IDisposable
         Assert.StartsWith("upstroke: --log: cannot write", error.ToString());
     }
 
+    [Fact]
+    public void A_log_file_on_a_full_disk_is_told_at_the_end_with_status_1_and_the_run_goes_on()
+    {
+        var error = new StringWriter();
+        var probe = new QuitProbe();
+        var status = Launcher.Run(["--headless", "--frames", "10", "--log", "/dev/full"],
+            _ =>
+            {
+                Log.Info("composed");
+                new Node("Probe").Add(probe);
+                return null;
+            },
+            TextWriter.Null, error);
+
+        Assert.Equal(1, status);
+        Assert.Equal(10, probe.Updates);
+        Assert.True(probe.QuitHeard);
+        Assert.Equal("upstroke: --log: cannot write '/dev/full': No space left on device", error.ToString().Trim());
+    }
+
     sealed class QuitProbe : Component
     {
         public int Updates;

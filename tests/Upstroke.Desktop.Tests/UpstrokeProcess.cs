@@ -13,12 +13,18 @@ public static class UpstrokeProcess
     public sealed record Result(int ExitCode, string Output, string Error);
 
     /// Runs `dotnet Upstroke.dll args` to the end; unset names environment variables to remove.
-    public static Result Run(string[] args, params string[] unset)
+    public static Result Run(string[] args, params string[] unset) =>
+        Run(args, unset.ToDictionary(name => name, string? (_) => null));
+
+    /// The same with environment variables set, or removed where the value is null.
+    public static Result Run(string[] args, IReadOnlyDictionary<string, string?> environment)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(Dll);
         foreach (var arg in args) start.ArgumentList.Add(arg);
-        foreach (var name in unset) start.Environment.Remove(name);
+        foreach (var (name, value) in environment)
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
         return RunToEnd(start);
     }
 

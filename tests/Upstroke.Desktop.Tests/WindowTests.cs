@@ -40,6 +40,20 @@ public sealed class WindowTests : IDisposable
         Assert.True(GameLooks.Playing(WindowPicture.ReadPng(shot)), "the last frame drawn shows the game session");
     }
 
+    [Theory]
+    [InlineData("HUP")]   // the terminal the game was started from was closed
+    [InlineData("INT")]   // Ctrl+C in that terminal
+    public void A_closed_terminal_or_ctrl_c_ends_the_run_as_a_quit_that_saves(string signal)
+    {
+        using var game = XvfbGame.Start("--data-dir", _folder);
+        game.WaitToSee("the start window", GameLooks.StartWindowShown);
+
+        game.Signal(signal);
+
+        Assert.True(game.WaitForExit() == 0, game.Error);
+        Assert.True(File.Exists(Path.Combine(_folder, "GDSwerlo")), "the quit saved the progress");
+    }
+
     static int CountNear(WindowPicture image, Color colour) => image.Find(p => Near(colour, p)).Count;
 
     static bool Near(Color c, (byte R, byte G, byte B) p) =>

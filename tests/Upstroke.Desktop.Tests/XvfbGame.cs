@@ -97,7 +97,10 @@ public sealed class XvfbGame : IDisposable
     }
 
     /// Asks the game to quit as SIGTERM does when the desktop shuts down.
-    public void Terminate() => Run("kill", "-TERM", _gamePid.ToString());
+    public void Terminate() => Signal("TERM");
+
+    /// Sends the game a signal by name ("HUP", "INT", "TERM").
+    public void Signal(string name) => Run("kill", "-" + name, _gamePid.ToString());
 
     /// Waits for the game to end; its exit status.
     public int WaitForExit()

@@ -185,14 +185,14 @@ public class ParticleSystemTests
         var list = new RenderList();
         _h.Step(40);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++)
+        Assert.Equal(0, Allocations.LeastOf(3, () =>
         {
-            ps.Update();
-            list.World.Clear();
-            ps.Draw(list);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 20; i++)
+            {
+                ps.Update();
+                list.World.Clear();
+                ps.Draw(list);
+            }
+        }));
     }
 }

@@ -12,9 +12,9 @@ internal sealed class LaunchCommandLine
 
     readonly Option<bool> _headless = new("--headless") { Description = "No window, no audio; fixed 1/60 s steps as fast as possible" };
     readonly Option<int?> _frames = new("--frames") { Arity = ArgumentArity.ExactlyOne, Description = "Stop after N frames (as a quit: the progress is saved)", HelpName = "N" };
-    readonly Option<string?> _dataDir = new("--data-dir") { Description = "The persistent data folder (default: $XDG_DATA_HOME/upstroke, else ~/.local/share/upstroke)", HelpName = "DIR" };
+    readonly Option<string?> _dataDir = new("--data-dir") { Description = "The persistent data folder (default: $XDG_DATA_HOME/upstroke when that is an absolute path, else $HOME/.local/share/upstroke)", HelpName = "DIR" };
     readonly Option<int?> _seed = new("--seed") { Arity = ArgumentArity.ExactlyOne, Description = "Seed of the game's random generator", HelpName = "N" };
-    readonly Option<string?> _screenshot = new("--screenshot") { Description = "Write a PNG of the last frame drawn (window mode)", HelpName = "FILE" };
+    readonly Option<string?> _screenshot = new("--screenshot") { Description = "Write a PNG of the last frame drawn to FILE, a name ending in .png (window mode)", HelpName = "FILE" };
     readonly Option<string?> _log = new("--log") { Description = "Also write the log to FILE", HelpName = "FILE" };
     readonly Option<string?> _content = new("--content") { Description = "Load levels, sprites and sounds from DIR instead of the packaged content/; an edited level file is read again when the play ends", HelpName = "DIR" };
     readonly Option<string?> _record = new("--record") { Description = "Record the pointer and key input frame by frame to FILE (see docs/input-recording.md)", HelpName = "FILE" };
@@ -22,33 +22,27 @@ internal sealed class LaunchCommandLine
     readonly Option<bool> _autoplay = new("--autoplay") { Description = "A built-in pilot presses the buttons and draws the paths through the pointer" };
     readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start full screen (F11 toggles it at any time)" };
     readonly Option<bool> _debug = new("--debug") { Description = "Show the debug overlays (log console, frame time); Esc held reloads the scene" };
+    readonly Option<string> _platform = new("--platform") { Description = "Whose services run: the desktop's (no ads), or a simulated phone's with placeholder ads", HelpName = "desktop|android|ios", DefaultValueFactory = _ => "desktop" };
+    readonly Option<string?> _remoteConfig = new("--remote-config") { Description = "A JSON object of key → value that the remote-configuration fetch returns", HelpName = "FILE" };
     // For demos and tests of the promo box; players never need it, so --help leaves it out.
     readonly Option<bool> _promoDemo = new("--promo-demo") { Hidden = true };
 
     public LaunchCommandLine()
     {
         _frames.CustomParser = WholeNumber("--frames", 1);
+        _platform.Validators.Add(static result =>
+        {
+            if (result.GetValueOrDefault<string>() is var platform and not ("desktop" or "android" or "ios"))
+                result.AddError($"--platform must be desktop, android or ios, not '{platform}'");
+        });
         _seed.CustomParser = WholeNumber("--seed", int.MinValue);
-        _content.Validators.Add(static result =>
-        {
-            if (result.GetValueOrDefault<string?>() is { } dir && !Directory.Exists(dir)) result.AddError($"--content: no such folder '{dir}'");
-        });
-        _screenshot.Validators.Add(static result =>
-        {
-            if (result.GetValueOrDefault<string?>() is not { } file) return;
-            var folder = Path.GetDirectoryName(Path.GetFullPath(file));
-            if (folder != null && !Directory.Exists(folder)) result.AddError($"--screenshot: no such folder '{folder}'");
-        });
-        _replay.Validators.Add(static result =>
-        {
-            if (result.GetValueOrDefault<string?>() is { } file && !File.Exists(file)) result.AddError($"--replay: no such file '{file}'");
-        });
-        _record.Validators.Add(static result =>
-        {
-            if (result.GetValueOrDefault<string?>() is not { } file) return;
-            var folder = Path.GetDirectoryName(Path.GetFullPath(file));
-            if (folder != null && !Directory.Exists(folder)) result.AddError($"--record: no such folder '{folder}'");
-        });
+        PathOf(_dataDir, "folder", NotAFile);
+        PathOf(_log, "file");
+        PathOf(_content, "folder", static dir => NotAFile(dir) ?? (Directory.Exists(dir) ? null : $"no such folder '{dir}'"));
+        PathOf(_screenshot, "file", static file =>
+            file.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? FolderOf(file) : $"'{file}' must end in .png (the picture is a PNG)");
+        PathOf(_record, "file", FolderOf);
+        PathOf(_replay, "file", static file => File.Exists(file) ? null : $"no such file '{file}'");
         _root.Validators.Add(result =>
         {
             if (Given(result, _replay) != null && result.GetValue(_autoplay))
@@ -72,6 +66,8 @@ internal sealed class LaunchCommandLine
         _root.Add(_autoplay);
         _root.Add(_fullscreen);
         _root.Add(_debug);
+        _root.Add(_platform);
+        _root.Add(_remoteConfig);
         _root.Add(_promoDemo);
     }
 
@@ -98,10 +94,28 @@ internal sealed class LaunchCommandLine
         return true;
     }
 
-    // The value given to a file option, read from its token: an option left without one has its
-    // own error already, and asking for its value would throw.
+    // The value given to a file option, read from its token: an option left without one (or with
+    // an empty one) has its own error already, and asking for its value would throw.
     static string? Given(CommandResult result, Option<string?> option) =>
-        result.GetResult(option) is { Tokens.Count: > 0 } given ? given.Tokens[0].Value : null;
+        result.GetResult(option) is { Tokens.Count: > 0 } given && given.Tokens[0].Value.Length > 0 ? given.Tokens[0].Value : null;
+
+    /// A file or folder option: an empty name is refused like any other bad value, then the check
+    /// (if any) says what is wrong with the path, in the user's words.
+    static void PathOf(Option<string?> option, string kind, Func<string, string?>? check = null) =>
+        option.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is not { } path) return;
+            var problem = path.Length == 0 ? $"the {kind} name is empty" : check?.Invoke(path);
+            if (problem != null) result.AddError($"{option.Name}: {problem}");
+        });
+
+    static string? NotAFile(string folder) => File.Exists(folder) ? $"'{folder}' is a file, not a folder" : null;
+
+    static string? FolderOf(string file)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(file));
+        return folder != null && !Directory.Exists(folder) ? $"no such folder '{folder}'" : null;
+    }
 
     static Func<ArgumentResult, int?> WholeNumber(string option, int minimum) => result =>
     {
@@ -127,6 +141,13 @@ internal sealed class LaunchCommandLine
         Autoplay = result.GetValue(_autoplay),
         Fullscreen = result.GetValue(_fullscreen),
         Debug = result.GetValue(_debug),
+        Platform = result.GetValue(_platform) switch
+        {
+            "android" => RuntimePlatform.Android,
+            "ios" => RuntimePlatform.IPhonePlayer,
+            _ => RuntimePlatform.Desktop,
+        },
+        RemoteConfig = result.GetValue(_remoteConfig),
         PromoDemo = result.GetValue(_promoDemo),
     };
 }

@@ -17,25 +17,42 @@ internal static class Launcher
     public static int Run(string[] args, Composition compose, TextWriter output, TextWriter error)
     {
         if (!new LaunchCommandLine().TryRead(args, output, error, out var options, out var status)) return status;
-        if (!options.Headless && !DisplayCheck.HasDisplay())
+        if (!options.Headless && DisplayCheck.Problem() is { } noWindow)
         {
-            error.WriteLine(DisplayCheck.Missing);
+            error.WriteLine(noWindow);
             return 2;
         }
+        int ended;
         try
         {
-            if (!Prepare(options, error)) return 2;
-            return Play(options, scene => compose(scene, options), error);
+            if (Prepare(options, error))
+            {
+                using var phone = InstallPlatform(options);
+                ended = Play(options, phone, scene => compose(scene, options), error);
+            }
+            else
+            {
+                ended = 2;
+            }
         }
         catch (ContentException e)
         {
             error.WriteLine($"upstroke: {e.Message}");
-            return 2;
+            ended = 2;
         }
         finally
         {
             Log.CloseFile();
         }
+        return WithLogFile(options, error, ended);
+    }
+
+    /// A run whose log file could not be written is told so and, if it ended well otherwise, ends with status 1.
+    static int WithLogFile(LaunchOptions options, TextWriter error, int status)
+    {
+        if (options.LogFile == null || Log.FileError is not { } failure) return status;
+        error.WriteLine($"upstroke: --log: cannot write '{options.LogFile}': {FileFailure.Reason(failure, options.LogFile!)}");
+        return status == 0 ? 1 : status;
     }
 
     /// Applies the options to the engine's services; false (after one line on error) when a
@@ -44,32 +61,63 @@ internal static class Launcher
     {
         if (options.Seed is { } seed) Random.InitState(seed);
         if (options.ContentDir != null) Application.ContentPath = Path.GetFullPath(options.ContentDir);
-        try
-        {
-            if (options.DataDir != null)
-            {
-                Application.PersistentDataPath = Path.GetFullPath(options.DataDir);
-                _ = Application.PersistentDataPath;
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error.WriteLine($"upstroke: --data-dir: cannot use '{options.DataDir}': {e.Message}");
-            return false;
-        }
+        if (!TryUseDataFolder(options.DataDir, error)) return false;
         try
         {
             if (options.LogFile != null) Log.OpenFile(options.LogFile);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileFailure.IsFileError(e))
         {
-            error.WriteLine($"upstroke: --log: cannot write '{options.LogFile}': {e.Message}");
+            error.WriteLine($"upstroke: --log: cannot write '{options.LogFile}': {FileFailure.Reason(e, options.LogFile!)}");
             return false;
         }
         return true;
     }
 
-    static int Play(LaunchOptions options, Func<Scene, GameContent?> compose, TextWriter error)
+    /// The folder named by --data-dir, else the desktop's default; it is made now, so a folder
+    /// that cannot hold the progress stops the run before a whole sitting goes unsaved.
+    static bool TryUseDataFolder(string? given, TextWriter error)
+    {
+        var folder = given != null ? Path.GetFullPath(given) : Application.DefaultDataPath();
+        if (folder == null)
+        {
+            var home = Environment.GetEnvironmentVariable("HOME");
+            var why = string.IsNullOrEmpty(home) ? "HOME is not set" : $"HOME '{home}' is not the absolute path of a folder";
+            error.WriteLine($"upstroke: no folder to keep the progress in ({why}); pass --data-dir DIR");
+            return false;
+        }
+        try
+        {
+            Application.PersistentDataPath = folder;
+            _ = Application.PersistentDataPath;
+            return true;
+        }
+        catch (Exception e) when (FileFailure.IsFileError(e))
+        {
+            var reason = FileFailure.Reason(e, folder);
+            error.WriteLine(given != null
+                ? $"upstroke: --data-dir: cannot use '{given}': {reason}"
+                : $"upstroke: cannot keep the progress in '{folder}': {reason}; pass --data-dir DIR");
+            return false;
+        }
+    }
+
+    /// The platform's services, installed before the scene is built: the desktop's, or a simulated
+    /// phone's, whose screen the host draws and whose ads take the pointer while they are open.
+    static SimulatedPhone? InstallPlatform(LaunchOptions options)
+    {
+        var remoteConfig = options.RemoteConfig != null ? Path.GetFullPath(options.RemoteConfig) : null;
+        if (options.Platform == RuntimePlatform.Desktop)
+        {
+            ServicePlatform.Install(ServicePlatform.Desktop(remoteConfig));
+            return null;
+        }
+        var phone = new SimulatedPhone(options.Platform, remoteConfig, new PhoneSettings());
+        ServicePlatform.Install(phone.Services);
+        return phone;
+    }
+
+    static int Play(LaunchOptions options, SimulatedPhone? phone, Func<Scene, GameContent?> compose, TextWriter error)
     {
         InputRecording? replay = null;
         if (options.Replay != null && !TryReadRecording(options.Replay, error, out replay)) return 2;
@@ -87,29 +135,38 @@ internal static class Launcher
         scene.Build();
 
         using var signals = new QuitSignals();
-        IBackend host = options.Headless ? HeadlessHost(replay) : new RaylibBackend(options.Fullscreen, content);
+        IBackend host = options.Headless ? HeadlessHost(replay) : new RaylibBackend(options.Fullscreen, content, phone?.AdScreen);
         RecordingBackend? recorder = null;
         try
         {
             var backend = host;
             if (replay != null) backend = new ReplayBackend(backend, replay);
-            if (options.Autoplay) backend = new AutopilotBackend(backend);
+            if (options.Autoplay) backend = new AutopilotBackend(backend, phone: phone?.AdScreen);
             if (options.Record != null)
             {
                 if (!TryCreateRecording(options.Record, error, out var writer)) return 2;
                 backend = recorder = new RecordingBackend(backend, writer);
             }
+            if (phone != null) backend = new SimulatedPhoneBackend(backend, phone.AdScreen);
 
             var loop = new GameLoop(scene, backend) { FrameLimit = options.Frames };
             signals.Attach(loop);
             loop.Run();
 
+            // The progress was saved at the quit; an output that could not be written is status 1.
+            var status = 0;
             if (options.Screenshot != null && host is RaylibBackend window && !window.SaveScreenshot(options.Screenshot))
             {
                 error.WriteLine($"upstroke: --screenshot: could not write '{options.Screenshot}'");
-                return 1;
+                status = 1;
             }
-            return 0;
+            recorder?.Dispose();
+            if (recorder?.Failure is { } failure)
+            {
+                error.WriteLine($"upstroke: --record: cannot write '{options.Record}': {FileFailure.Reason(failure, options.Record!)}");
+                status = 1;
+            }
+            return status;
         }
         finally
         {
@@ -136,9 +193,9 @@ internal static class Launcher
         {
             error.WriteLine($"upstroke: --replay: {e.Message}");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileFailure.IsFileError(e))
         {
-            error.WriteLine($"upstroke: --replay: cannot read '{file}': {e.Message}");
+            error.WriteLine($"upstroke: --replay: cannot read '{file}': {FileFailure.Reason(e, file)}");
         }
         return false;
     }
@@ -151,9 +208,9 @@ internal static class Launcher
             writer = File.CreateText(file);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileFailure.IsFileError(e))
         {
-            error.WriteLine($"upstroke: --record: cannot write '{file}': {e.Message}");
+            error.WriteLine($"upstroke: --record: cannot write '{file}': {FileFailure.Reason(e, file)}");
             return false;
         }
     }

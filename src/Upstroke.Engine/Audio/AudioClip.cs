@@ -26,9 +26,9 @@ public sealed class AudioClip : IAsset
         {
             bytes = File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileFailure.IsFileError(e))
         {
-            throw new InvalidDataException($"{path}: cannot read the sound file ({e.Message})", e);
+            throw new InvalidDataException(FileFailure.CannotRead(path, e), e);
         }
         var length = WavLength(bytes, path);
         return new AudioClip(name ?? System.IO.Path.GetFileNameWithoutExtension(path), path, length);

@@ -3,7 +3,8 @@ namespace Upstroke.Engine;
 /// Passes a host through and writes its input to a recording. The header, with the play area's
 /// size, is written once the host has read its first frame and so knows that size. A frame whose
 /// input equals the one before is left out (a replay holds the earlier state), except the last,
-/// written when the recording is closed, so a replay runs exactly as many frames.
+/// written when the recording is closed, so a replay runs exactly as many frames. A recording
+/// that cannot be written (a full disk) stops, and the game plays on; Failure says why.
 public sealed class RecordingBackend : IBackend, IDisposable
 {
     readonly IBackend _inner;
@@ -11,6 +12,7 @@ public sealed class RecordingBackend : IBackend, IDisposable
     readonly InputFrame _previous = new();
     int _frame;
     bool _lastWritten = true;
+    bool _disposed;
 
     public RecordingBackend(IBackend inner, TextWriter writer)
     {
@@ -21,23 +23,50 @@ public sealed class RecordingBackend : IBackend, IDisposable
     public bool IsFocused => _inner.IsFocused;
     public IAudioSink Audio => _inner.Audio;
 
+    /// The first write error, or null while the recording is whole.
+    public Exception? Failure { get; private set; }
+
     public bool BeginFrame(InputFrame input, out float deltaTime)
     {
         if (!_inner.BeginFrame(input, out deltaTime)) return false;
-        if (_frame == 0) _writer.WriteLine(InputRecordFormat.FormatHeader(Screen.Width, Screen.Height));
+        if (_frame == 0) Write(InputRecordFormat.FormatHeader(Screen.Width, Screen.Height));
         _frame++;
         _lastWritten = _frame == 1 || !SameState(input, _previous);
-        if (_lastWritten) _writer.WriteLine(InputRecordFormat.FormatFrame(_frame, input));
+        if (_lastWritten) Write(InputRecordFormat.FormatFrame(_frame, input));
         _previous.CopyFrom(input);
         return true;
     }
 
     public void Present(RenderList frame) => _inner.Present(frame);
 
+    /// Writes the last frame and closes the file; safe to call twice.
     public void Dispose()
     {
-        if (!_lastWritten) _writer.WriteLine(InputRecordFormat.FormatFrame(_frame, _previous));
-        _writer.Dispose();
+        if (_disposed) return;
+        _disposed = true;
+        if (!_lastWritten) Write(InputRecordFormat.FormatFrame(_frame, _previous));
+        try
+        {
+            _writer.Dispose();
+        }
+        catch (Exception e) when (FileFailure.IsFileError(e))
+        {
+            // Closing flushes what is still buffered; a failure the writes did not see yet shows here.
+            Failure ??= e;
+        }
+    }
+
+    void Write(string line)
+    {
+        if (Failure != null) return;
+        try
+        {
+            _writer.WriteLine(line);
+        }
+        catch (Exception e) when (FileFailure.IsFileError(e))
+        {
+            Failure = e;
+        }
     }
 
     // What the recording keeps of a frame: pointer, buttons, wheel and keys.

@@ -40,14 +40,22 @@ public sealed class Sprite : IAsset
     /// The picture's size in world units.
     public Vec2 WorldSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);
 
-    /// Reads the size from a PNG file's header; the pixels are the host's business.
+    /// Reads the size from a PNG file's header; the pixels are the host's business. A file that
+    /// cannot be read or is no PNG throws InvalidDataException naming it.
     public static Sprite Load(string path, string? name = null)
     {
         Span<byte> header = stackalloc byte[24];
-        using (var file = File.OpenRead(path))
+        int read;
+        try
         {
-            if (file.Read(header) < 24) throw new InvalidDataException($"{path}: not a PNG file (too short)");
+            using var file = File.OpenRead(path);
+            read = file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
         }
+        catch (Exception e) when (FileFailure.IsFileError(e))
+        {
+            throw new InvalidDataException(FileFailure.CannotRead(path, e), e);
+        }
+        if (read < header.Length) throw new InvalidDataException($"{path}: not a PNG file (too short)");
         ReadOnlySpan<byte> signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
         if (!header[..8].SequenceEqual(signature) || header[12] != 'I' || header[13] != 'H' || header[14] != 'D' || header[15] != 'R')
             throw new InvalidDataException($"{path}: not a PNG file");

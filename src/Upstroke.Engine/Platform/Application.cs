@@ -12,12 +12,14 @@ public static class Application
     /// The folder of the content the game ships (levels, sprites, sounds).
     public static string ContentPath { get; set; } = System.IO.Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// The folder where the game keeps its files; created on first use.
+    /// The folder where the game keeps its files; created on first use. Without one set and
+    /// without a usable home it cannot be used (an IOException, as for a folder that cannot be made).
     public static string PersistentDataPath
     {
         get
         {
-            var path = _persistentDataPath ?? DefaultDataPath();
+            var path = _persistentDataPath ?? DefaultDataPath()
+                ?? throw new IOException("no data folder: HOME is not a usable folder and XDG_DATA_HOME is not an absolute path");
             Directory.CreateDirectory(path);
             return path;
         }
@@ -67,13 +69,19 @@ public static class Application
 
     internal static void ResetQuit() => IsQuitRequested = false;
 
-    static string DefaultDataPath()
+    /// The data folder the desktop's base-directory rules give, or null when there is none.
+    public static string? DefaultDataPath() =>
+        DefaultDataPath(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetEnvironmentVariable("HOME"));
+
+    /// XDG_DATA_HOME/upstroke when XDG_DATA_HOME is an absolute path (a relative one is ignored),
+    /// else HOME/.local/share/upstroke when HOME is the absolute path of an existing folder.
+    internal static string? DefaultDataPath(string? xdgDataHome, string? home)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrEmpty(xdg)
-            ? xdg
-            : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return System.IO.Path.Combine(root, "upstroke");
+        if (!string.IsNullOrEmpty(xdgDataHome) && System.IO.Path.IsPathRooted(xdgDataHome))
+            return System.IO.Path.Combine(xdgDataHome, "upstroke");
+        if (!string.IsNullOrEmpty(home) && System.IO.Path.IsPathRooted(home) && Directory.Exists(home))
+            return System.IO.Path.Combine(home, ".local", "share", "upstroke");
+        return null;
     }
 
     static string? FindProgram(string name)

@@ -21,6 +21,10 @@ public static class Log
     /// Where printed lines go; standard error keeps standard output free for the command line's own text.
     public static TextWriter Console { get; set; } = System.Console.Error;
 
+    /// Why the log file stopped being written (a full disk), or null while it is whole; the lines
+    /// go on to the console.
+    public static Exception? FileError { get; private set; }
+
     public static void Debug(string text) => Write(text, LogLevel.Debug);
     public static void Info(string text) => Write(text, LogLevel.Info);
     public static void Warning(string text) => Write(text, LogLevel.Warning);
@@ -32,18 +36,15 @@ public static class Log
         var writer = new StreamWriter(path, append: false) { AutoFlush = true };
         lock (WriteLock)
         {
-            _file?.Dispose();
+            DropFile();
             _file = writer;
+            FileError = null;
         }
     }
 
     public static void CloseFile()
     {
-        lock (WriteLock)
-        {
-            _file?.Dispose();
-            _file = null;
-        }
+        lock (WriteLock) DropFile();
     }
 
     /// Makes the calling thread the one that runs the frame loop (a new scene does this): its lines
@@ -55,6 +56,36 @@ public static class Log
     {
         while (FromOtherThreads.TryDequeue(out var item))
             MessageReceived?.Invoke(item.Text, item.Stack, item.Level);
+    }
+
+    // Called under the write lock.
+    static void WriteToFile(string line)
+    {
+        if (_file == null) return;
+        try
+        {
+            _file.WriteLine(line);
+        }
+        catch (Exception e) when (FileFailure.IsFileError(e))
+        {
+            FileError = e;
+            DropFile();
+        }
+    }
+
+    // Called under the write lock; a file that fails once is closed as well as it can be.
+    static void DropFile()
+    {
+        var file = _file;
+        _file = null;
+        try
+        {
+            file?.Dispose();
+        }
+        catch (Exception e) when (FileFailure.IsFileError(e))
+        {
+            FileError ??= e;
+        }
     }
 
     static void Write(string text, LogLevel level)
@@ -71,7 +102,7 @@ public static class Log
             lock (WriteLock)
             {
                 Console.WriteLine(line);
-                _file?.WriteLine(line);
+                WriteToFile(line);
             }
         }
 

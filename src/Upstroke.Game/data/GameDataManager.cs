@@ -69,6 +69,12 @@ public abstract class GameDataManager<T> where T : GameDataContainer, new()
             Log.Error($"GameData/Load: no data folder for {current.FileName} ({e.Message}); starting from defaults");
             return null;
         }
+        if (Directory.Exists(path))
+        {
+            // Said now, not at the first failed save after a whole sitting; the game plays on.
+            Log.Warning($"GameData/Load: {path} is a folder, so the progress cannot be saved; move it away to keep what is played from now on");
+            return null;
+        }
         if (!File.Exists(path)) return null;
         try
         {

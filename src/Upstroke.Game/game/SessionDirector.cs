@@ -33,8 +33,9 @@ public sealed class SessionDirector : Component
         }
     }
 
-    /// The 1-based level number the HUD shows after "Level ".
-    public float GetIndexCurrentLevel() => IndexCurrentLevel + 1;
+    /// The 1-based level number the HUD shows after "Level ". A negative saved index builds the
+    /// first level, so it shows 1.
+    public float GetIndexCurrentLevel() => Math.Max(IndexCurrentLevel, 0) + 1f;
 
     public float GetProgressOnCurrentLevel() => _levelManager.GetPositionPointInCurrentLevel(_hero.Position);
 
@@ -57,7 +58,7 @@ public sealed class SessionDirector : Component
     public void OnReachCoin(int coinSiblingIndex)
     {
         var record = GDESwerlo.Data;
-        record.SessionCoinNumber += 1;
+        record.SessionCoinNumber = Counters.Add(record.SessionCoinNumber, 1);
         record.GDSessionCoins.AddReachedCoin(IndexCurrentLevel, coinSiblingIndex);
     }
 

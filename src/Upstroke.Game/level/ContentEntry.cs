@@ -24,22 +24,32 @@ internal readonly struct ContentEntry
 
     public string Label => _label;
 
-    /// The parsed file; comments are allowed, anything else that is not JSON is reported with its place.
+    /// The parsed file; comments and a leading byte-order mark are allowed, anything else that is
+    /// not JSON is reported with its place.
     public static JsonDocument Parse(string file)
     {
+        byte[] bytes;
         try
         {
-            return JsonDocument.Parse(File.ReadAllBytes(file), ReadOptions);
+            bytes = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (FileFailure.IsFileError(e))
+        {
+            throw new ContentException(FileFailure.CannotRead(file, e), e);
+        }
+        try
+        {
+            return JsonDocument.Parse(WithoutByteOrderMark(bytes), ReadOptions);
         }
         catch (JsonException e)
         {
             throw new ContentException($"{file}: not valid JSON at line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}", e);
         }
-        catch (IOException e)
-        {
-            throw new ContentException($"{file}: cannot be read ({e.Message})", e);
-        }
     }
+
+    // Editors on some desktops start UTF-8 files with one; the JSON reader does not skip it.
+    static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsMemory(3) : bytes;
 
     /// An entry of an array field, labelled like "obstacles[3]".
     public ContentEntry Child(string label, JsonElement json) => new(_file, label, json);

@@ -41,9 +41,8 @@ public sealed class LevelLoader
     public static string[] LevelFiles(string folder)
     {
         var files = new List<string>();
-        foreach (var file in Directory.GetFiles(folder, "*.json"))
+        foreach (var file in ContentFolder.Files(folder, "*.json"))
             if (Path.GetFileName(file) != ThemesFileName) files.Add(file);
-        files.Sort(StringComparer.Ordinal);
         return files.ToArray();
     }
 
@@ -58,6 +57,7 @@ public sealed class LevelLoader
         var end = root.Pair("end");
         if (end == begin) throw root.Fail("end", "must differ from \"begin\"");
         if (end.y <= begin.y) throw root.Fail("end", "must lie above \"begin\" (the level climbs upward)");
+        LevelLimits.Check(root, begin, end);
 
         var node = holder.AddChild(Path.GetFileNameWithoutExtension(file));
         node.SetActive(false);

@@ -24,15 +24,10 @@ public sealed class GameContent
     public static GameContent Load(string folder)
     {
         if (!Directory.Exists(folder)) throw new ContentException($"{folder}: the content folder is missing");
-        List<SoundBox> effects;
-        try
-        {
-            effects = SoundsCatalog.DefaultEffects(folder);
-        }
-        catch (Exception e) when (e is IOException or InvalidDataException)
-        {
-            throw new ContentException(e.Message);
-        }
+        // The levels make a folder the game's content: without them it is some other folder, and
+        // that is what to say rather than the first picture or sound it lacks.
+        if (!Directory.Exists(Path.Combine(folder, "levels")))
+            throw new ContentException($"{folder}: not a content folder (it has no levels folder)");
         return new GameContent
         {
             Folder = folder,
@@ -40,8 +35,20 @@ public sealed class GameContent
             Regular = FontFile(folder, "DejaVuSans.ttf"),
             Bold = FontFile(folder, "DejaVuSans-Bold.ttf"),
             Mono = FontFile(folder, "DejaVuSansMono.ttf"),
-            Effects = effects,
+            Effects = Sounds(folder),
         };
+    }
+
+    static List<SoundBox> Sounds(string folder)
+    {
+        try
+        {
+            return SoundsCatalog.DefaultEffects(folder);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new ContentException(e.Message, e);
+        }
     }
 
     static Font FontFile(string folder, string file)

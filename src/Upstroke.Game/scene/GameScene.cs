@@ -37,6 +37,7 @@ public static class GameScene
     {
         // The queue outlives a scene load; the scene built again keeps the one it has.
         if (!MainThreadQueue.Exists()) new Node("MainThreadQueue").Add(new MainThreadQueue());
+        ServicesBuilder.Build();
         var sounds = new Node("Sounds").Add(new SwerloSoundManager { m_SFX = effects, m_numSFXBufers = 10 });
         var timeScale = new Node("TimeScaleDirector").Add(new TimeScaleDirector
         {

@@ -26,8 +26,7 @@ public sealed class SpriteLibrary
         if (!Directory.Exists(folder)) throw new ContentException($"{folder}: the sprites folder is missing");
         var manifest = ReadManifest(Path.Combine(folder, ManifestName));
         var library = new SpriteLibrary();
-        var files = Directory.GetFiles(folder, "*.png", SearchOption.AllDirectories);
-        Array.Sort(files, StringComparer.Ordinal);
+        var files = ContentFolder.Files(folder, "*.png", SearchOption.AllDirectories);
         foreach (var file in files)
         {
             var name = Path.ChangeExtension(Path.GetRelativePath(folder, file), null).Replace('\\', '/');
@@ -36,9 +35,9 @@ public sealed class SpriteLibrary
             {
                 plain = Sprite.Load(file, name);
             }
-            catch (Exception e) when (e is IOException or InvalidDataException)
+            catch (InvalidDataException e)
             {
-                throw new ContentException($"{file}: {e.Message}");
+                throw new ContentException(e.Message, e);
             }
             library._sprites[name] = manifest.TryGetValue(name, out var entry)
                 ? new Sprite(name, file, plain.Width, plain.Height) { Border = entry.Border, Pivot = entry.Pivot, PixelsPerUnit = entry.PixelsPerUnit }
@@ -56,27 +55,21 @@ public sealed class SpriteLibrary
     {
         var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
         if (!File.Exists(path)) return entries;
-        try
+        using var document = ContentEntry.Parse(path);
+        if (document.RootElement.ValueKind != JsonValueKind.Object || !document.RootElement.TryGetProperty("sprites", out var list) || list.ValueKind != JsonValueKind.Array)
+            throw new ContentException($"{path}: \"sprites\" must be a list");
+        var index = 0;
+        foreach (var item in list.EnumerateArray())
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
-            if (!document.RootElement.TryGetProperty("sprites", out var list) || list.ValueKind != JsonValueKind.Array)
-                throw new ContentException($"{path}: \"sprites\" must be a list");
-            var index = 0;
-            foreach (var item in list.EnumerateArray())
-            {
-                var where = $"{path}: sprites[{index++}]";
-                if (!item.TryGetProperty("name", out var nameElement) || nameElement.ValueKind != JsonValueKind.String)
-                    throw new ContentException($"{where}: \"name\" must be a text");
-                var border = item.TryGetProperty("border", out var b) ? Numbers(b, 4, where, "border") : new float[4];
-                var pivot = item.TryGetProperty("pivot", out var p) ? Numbers(p, 2, where, "pivot") : new[] { 0.5f, 0.5f };
-                var ppu = item.TryGetProperty("pixelsPerUnit", out var u) ? Numbers(u, 1, where, "pixelsPerUnit")[0] : 100f;
-                if (ppu <= 0f) throw new ContentException($"{where}: \"pixelsPerUnit\" must be a number > 0");
-                entries[nameElement.GetString()!] = new Entry(new SpriteBorder(border[0], border[1], border[2], border[3]), new Vec2(pivot[0], pivot[1]), ppu);
-            }
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException($"{path}: not valid JSON ({e.Message})");
+            var where = $"{path}: sprites[{index++}]";
+            if (item.ValueKind != JsonValueKind.Object) throw new ContentException($"{where}: must be a JSON object");
+            if (!item.TryGetProperty("name", out var nameElement) || nameElement.ValueKind != JsonValueKind.String)
+                throw new ContentException($"{where}: \"name\" must be a text");
+            var border = item.TryGetProperty("border", out var b) ? Numbers(b, 4, where, "border") : new float[4];
+            var pivot = item.TryGetProperty("pivot", out var p) ? Numbers(p, 2, where, "pivot") : new[] { 0.5f, 0.5f };
+            var ppu = item.TryGetProperty("pixelsPerUnit", out var u) ? Numbers(u, 1, where, "pixelsPerUnit")[0] : 100f;
+            if (ppu <= 0f) throw new ContentException($"{where}: \"pixelsPerUnit\" must be a number > 0");
+            entries[nameElement.GetString()!] = new Entry(new SpriteBorder(border[0], border[1], border[2], border[3]), new Vec2(pivot[0], pivot[1]), ppu);
         }
         return entries;
     }

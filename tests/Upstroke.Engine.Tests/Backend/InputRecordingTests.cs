@@ -38,6 +38,22 @@ public class InputRecordingTests
         Assert.Contains("Escape", replayed[3]);
     }
 
+    [Theory]
+    [InlineData(true)]    // each line fails as it is written
+    [InlineData(false)]   // the failure shows when the buffer is flushed at the close
+    public void A_recording_that_cannot_be_written_stops_and_says_why_while_the_run_goes_on(bool flushEachLine)
+    {
+        new Scene();
+        var recorder = new RecordingBackend(new HeadlessBackend(), new StreamWriter("/dev/full") { AutoFlush = flushEachLine });
+        var input = new InputFrame();
+
+        for (var frame = 0; frame < 120; frame++) Assert.True(recorder.BeginFrame(input, out _));
+        recorder.Dispose();
+        recorder.Dispose();
+
+        Assert.IsAssignableFrom<IOException>(recorder.Failure);
+    }
+
     [Fact]
     public void Frames_missing_from_a_recording_hold_the_earlier_state()
     {

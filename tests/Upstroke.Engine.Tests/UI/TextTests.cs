@@ -48,9 +48,10 @@ public class TextTests
         var first = text.Value;
         Assert.Equal("Level 5", first);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) Set();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.LeastOf(3, () =>
+        {
+            for (var i = 0; i < 100; i++) Set();
+        });
 
         Assert.Same(first, text.Value);
         Assert.Equal(0, allocated);

@@ -168,14 +168,16 @@ public class GameDataStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_write_is_logged_keeps_the_record_and_the_next_save_tries_again()
+    public void A_folder_in_the_way_is_reported_at_load_the_failed_write_is_logged_and_the_next_save_tries_again()
     {
         Directory.CreateDirectory(_folder.SaveFile);
         GDESwerlo.Data.CoinNumber = 40;
 
+        Assert.StartsWith($"GameData/Load: {_folder.SaveFile} is a folder, so the progress cannot be saved", Assert.Single(_folder.Errors));
         GDESwerlo.Save();
 
-        Assert.Contains("cannot write GDSwerlo", Assert.Single(_folder.Errors));
+        Assert.Equal(2, _folder.Errors.Count);
+        Assert.Contains("cannot write GDSwerlo", _folder.Errors[1]);
         Assert.Equal(1, _folder.Guard.Claim("GameData/Save: cannot write GDSwerlo"));
         Assert.Equal(40, GDESwerlo.Data.CoinNumber);
         Assert.Equal(new[] { "GDSwerlo" }, _folder.AllFileNames());

@@ -170,6 +170,61 @@ public sealed class GameDirectorTests : IDisposable
     }
 
     [Fact]
+    public void A_won_level_is_saved_at_once_without_a_pause_or_a_quit()
+    {
+        var world = World();
+        world.Director.Request(GameRequest.StartGameSession);
+        world.Session.OnReachCoin(0);
+
+        world.Director.Request(GameRequest.FinishGameSessionSuccess);
+
+        var saved = world.Save.Reload();
+        Assert.Equal((1, 1, 1), (saved.LevelCurrent, saved.LastOpenedLevel, saved.CoinNumber));
+        Assert.True(saved.GDCoins.IsReached(0, 0));
+    }
+
+    public static TheoryData<string, Action<GDESwerloContainer>, Action<GameWorld>, Func<GDESwerloContainer, int>> FullCounters => new()
+    {
+        { "banked coins", r => (r.CoinNumber, r.SessionCoinNumber) = (int.MaxValue - 2, 0), Win, r => r.CoinNumber },
+        { "the level index", r => (r.LevelCurrent, r.LastOpenedLevel) = (int.MaxValue, int.MaxValue), Win, r => r.LevelCurrent },
+        { "the highest opened level", r => (r.LevelCurrent, r.LastOpenedLevel) = (int.MaxValue, int.MaxValue), Win, r => r.LastOpenedLevel },
+        { "the session's coins", _ => { }, w => { w.Record.SessionCoinNumber = int.MaxValue; w.Session.OnReachCoin(0); }, r => r.SessionCoinNumber },
+        { "game sessions started", r => r.CountGameSessions = int.MaxValue, w => w.Director.Request(GameRequest.StartGameSession), r => r.CountGameSessions },
+    };
+
+    [Theory]
+    [MemberData(nameof(FullCounters))]
+    public void A_counter_at_its_largest_value_stays_there(string counter, Action<GDESwerloContainer> progress, Action<GameWorld> play, Func<GDESwerloContainer, int> read)
+    {
+        var world = World(progress);
+
+        play(world);
+
+        Assert.True(read(world.Record) == int.MaxValue, $"{counter}: {read(world.Record)}");
+    }
+
+    // Starts a session, takes three coins and reaches the top.
+    static void Win(GameWorld world)
+    {
+        world.Director.Request(GameRequest.StartGameSession);
+        for (var coin = 0; coin < 3; coin++) world.Session.OnReachCoin(coin);
+        world.Director.Request(GameRequest.FinishGameSessionSuccess);
+    }
+
+    [Theory]
+    [InlineData(-5, 0, 1)]   // a damaged index builds the first level, and says so
+    [InlineData(0, 0, 1)]
+    [InlineData(2, 2, 3)]
+    public void The_level_number_shown_is_that_of_the_level_built(int current, int lastOpened, float shown)
+    {
+        var world = World(r => (r.LevelCurrent, r.LastOpenedLevel) = (current, lastOpened));
+
+        world.Director.Request(GameRequest.StartGameSession);
+
+        Assert.Equal(shown, world.Session.GetIndexCurrentLevel());
+    }
+
+    [Fact]
     public void Quitting_saves_the_progress()
     {
         var world = World();

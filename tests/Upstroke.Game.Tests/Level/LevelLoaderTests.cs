@@ -171,6 +171,34 @@ public sealed class LevelLoaderTests : IDisposable
     const string Good = """ "begin": [0, 0], "end": [0, 20] """;
     const string Slider = """, "obstacles": [ {"kind": "slider", """;
 
+    static string Entries(string entry, int count) => string.Join(", ", Enumerable.Repeat(entry, count));
+
+    public static TheoryData<string, string> OverTheLimits => new()
+    {
+        { """{ "begin": [0, 0], "end": [0, 1e6] }""", "\"end\" must lie at most 1000 above \"begin\" (this level would be 1000000 high)" },
+        { """{ "begin": [0, -600], "end": [0, 600] }""", "\"end\" must lie at most 1000 above \"begin\"" },
+        { "{" + Good + ", \"coins\": [" + Entries("""{"position": [0, 3]}""", 501) + "] }", "\"coins\" holds 501 entries; a level holds at most 500 in one list" },
+        { "{" + Good + ", \"obstacles\": [" + Entries("""{"kind": "block", "position": [0, 5], "size": [1, 1]}""", 10_000) + "] }", "\"obstacles\" holds 10000 entries" },
+        { "{" + Good + ", \"obstacles\": [ {\"kind\": \"gun\", \"curve\": [" + Entries("[0.5, 1]", 600) + "]} ] }", "obstacles[0]: \"curve\" holds 600 entries" },
+        { "{" + Good + ", \"obstacles\": [ {\"kind\": \"slider\", \"back\": {\"curve\": [" + Entries("[0.5, 1]", 501) + "]}} ] }", "obstacles[0]: back: \"curve\" holds 501 entries" },
+    };
+
+    [Fact]
+    public void Level_files_at_the_limits_or_with_a_byte_order_mark_load()
+    {
+        var withMark = new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true);
+        File.WriteAllText(Path.Combine(_folder, "level01.json"), "{" + Good + "}", withMark);
+        File.WriteAllText(Path.Combine(_folder, "level02.json"),
+            """{ "begin": [0, 0], "end": [0, 1000], "coins": [""" + Entries("""{"position": [0, 3]}""", 500) + "] }");
+        File.WriteAllText(Path.Combine(_folder, LevelLoader.ThemesFileName), File.ReadAllText(Path.Combine(ShippedLevels(), LevelLoader.ThemesFileName)), withMark);
+
+        var levels = Load(_folder, out _);
+
+        Assert.Equal(2, levels.Length);
+        Assert.Equal(500, levels[1].Node.Find("Coins")!.ChildCount);
+        Assert.NotEmpty(ThemeLoader.Load(Path.Combine(_folder, LevelLoader.ThemesFileName)));
+    }
+
     [Theory]
     [InlineData("""{ "begin": [0, 0] }""", "\"end\" is missing")]
     [InlineData("""{ "begin": [0, "up"], "end": [0, 20] }""", "\"begin\" must be two numbers")]
@@ -221,6 +249,7 @@ public sealed class LevelLoaderTests : IDisposable
     [InlineData("{" + Good + """, "height": 20 }""", "\"height\" is not a known field")]
     [InlineData("""{ "begin": [0, 0], "end": [0, 20], }""", "not valid JSON at line 1")]
     [InlineData("[1, 2]", "must be a JSON object")]
+    [MemberData(nameof(OverTheLimits))]
     public void A_malformed_level_names_the_file_entry_and_field(string json, string expected)
     {
         var file = Path.Combine(_folder, "level02.json");

@@ -199,11 +199,13 @@ public sealed class DebugOverlayTests : IDisposable
     }
 
     [Fact]
-    public void Holding_escape_reloads_the_scene_once_a_frame_and_leaves_one_director_and_one_queue()
+    public void Holding_escape_reloads_the_scene_once_a_frame_and_leaves_one_director_one_registry_and_one_queue()
     {
         var world = World(debug: true);
         world.Step();
         var queue = MainThreadQueue.Instance;
+        var registry = SDKsSwerlo.Instance;
+        Assert.NotNull(registry);
         var escape = false;
         world.Backend.Script = (_, input) => input.Keys[(int)Key.Escape] = escape;
         var directors = new List<GameDirector> { world.Director };
@@ -222,6 +224,8 @@ public sealed class DebugOverlayTests : IDisposable
         Assert.Same(world.Director, Assert.Single(All<GameDirector>(world.Scene)));
         Assert.Same(queue, Assert.Single(All<MainThreadQueue>(world.Scene)));
         Assert.Same(queue, MainThreadQueue.Instance);
+        // Each new director asked for the registry again and got the one there was.
+        Assert.Same(registry, SDKsSwerlo.Instance);
         var logger = Assert.Single(All<DisplayLogger>(world.Scene));
         Assert.Single(All<FPSDisplay>(world.Scene));
         Assert.Single(All<DebugReloadSceneButton>(world.Scene));
