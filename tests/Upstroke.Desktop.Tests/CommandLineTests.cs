@@ -8,7 +8,11 @@ public sealed class CommandLineTests
         { ["--headless", "--frames", "600"], new LaunchOptions { Headless = true, Frames = 600 } },
         { ["--seed", "-42", "--data-dir", "save", "--log", "run.log"], new LaunchOptions { Seed = -42, DataDir = "save", LogFile = "run.log" } },
         { ["--fullscreen", "--screenshot", "shot.png", "--content", "."], new LaunchOptions { Fullscreen = true, Screenshot = "shot.png", ContentDir = "." } },
+        { ["--debug", "--headless"], new LaunchOptions { Debug = true, Headless = true } },
         { ["--screenshot", "SHOT.PNG"], new LaunchOptions { Screenshot = "SHOT.PNG" } },
+        { ["--platform", "android", "--remote-config", "remote.json"], new LaunchOptions { Platform = RuntimePlatform.Android, RemoteConfig = "remote.json" } },
+        { ["--platform", "ios"], new LaunchOptions { Platform = RuntimePlatform.IPhonePlayer } },
+        { ["--platform", "desktop"], new LaunchOptions() },
         { ["--promo-demo"], new LaunchOptions { PromoDemo = true } },
     };
 
@@ -44,6 +48,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--content", "/etc/passwd" }, "--content: '/etc/passwd' is a file, not a folder")]
     [InlineData(new[] { "--screenshot", "shot.jpg" }, "--screenshot: 'shot.jpg' must end in .png")]
     [InlineData(new[] { "--screenshot", "shot" }, "--screenshot: 'shot' must end in .png")]
+    [InlineData(new[] { "--platform", "windows" }, "--platform must be desktop, android or ios, not 'windows'")]
+    [InlineData(new[] { "--remote-config" }, "--remote-config")]
     public void Bad_arguments_print_one_line_and_exit_with_status_2(string[] args, string message)
     {
         var error = new StringWriter();
@@ -64,7 +70,7 @@ public sealed class CommandLineTests
 
         Assert.False(goesOn);
         Assert.Equal(0, status);
-        foreach (var option in new[] { "--headless", "--frames", "--data-dir", "--seed", "--screenshot", "--log", "--content", "--fullscreen" })
+        foreach (var option in new[] { "--headless", "--frames", "--data-dir", "--seed", "--screenshot", "--log", "--content", "--fullscreen", "--platform", "--remote-config", "--debug" })
             Assert.Contains(option, output.ToString());
         Assert.Contains("ending in .png", output.ToString());
         Assert.DoesNotContain("--promo-demo", output.ToString());   // a demo switch, not a player's option

@@ -34,8 +34,12 @@ public sealed class QuickInputWindowTests : IDisposable
 
         game.MoveMouse(270, 440);               // just above the ball
         game.MouseDown();
+        game.MoveMouse(320, 420);
+        // The press must have been seen inside the window before the pointer leaves it: a press
+        // first seen outside the play area is not a touch.
+        game.WaitToSee("the stroke starting", window => PathPixelsAlongTheFirstMove(window) > 30);
         // Up and to the right, far past the window's right edge.
-        foreach (var (x, y) in new[] { (320, 420), (420, 400), (540, 380), (700, 360), (900, 340), (1000, 300) })
+        foreach (var (x, y) in new[] { (420, 400), (540, 380), (700, 360), (900, 340), (1000, 300) })
             game.MoveMouse(x, y);
         game.WaitToSee("the ball at the right edge, still in view", window =>
         {
@@ -63,6 +67,16 @@ public sealed class QuickInputWindowTests : IDisposable
 
         game.Terminate();
         Assert.True(game.WaitForExit() == 0, game.Error);
+    }
+
+    /// Pixels of the drawn path between the press and the first move, (270, 440) to (320, 420).
+    static int PathPixelsAlongTheFirstMove(WindowPicture window)
+    {
+        var path = 0;
+        for (var y = 410; y < 450; y++)
+            for (var x = 265; x < 325; x++)
+                if (GameLooks.IsPath(window.Pixel(x, y))) path++;
+        return path;
     }
 
     /// White pixels in the band where the pause notice is written.

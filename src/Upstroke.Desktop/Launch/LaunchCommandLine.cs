@@ -21,12 +21,20 @@ internal sealed class LaunchCommandLine
     readonly Option<string?> _replay = new("--replay") { Description = "Feed the input recorded in FILE back in fixed 1/60 s steps; the run ends after its last frame", HelpName = "FILE" };
     readonly Option<bool> _autoplay = new("--autoplay") { Description = "A built-in pilot presses the buttons and draws the paths through the pointer" };
     readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start full screen (F11 toggles it at any time)" };
+    readonly Option<bool> _debug = new("--debug") { Description = "Show the debug overlays (log console, frame time); Esc held reloads the scene" };
+    readonly Option<string> _platform = new("--platform") { Description = "Whose services run: the desktop's (no ads), or a simulated phone's with placeholder ads", HelpName = "desktop|android|ios", DefaultValueFactory = _ => "desktop" };
+    readonly Option<string?> _remoteConfig = new("--remote-config") { Description = "A JSON object of key → value that the remote-configuration fetch returns", HelpName = "FILE" };
     // For demos and tests of the promo box; players never need it, so --help leaves it out.
     readonly Option<bool> _promoDemo = new("--promo-demo") { Hidden = true };
 
     public LaunchCommandLine()
     {
         _frames.CustomParser = WholeNumber("--frames", 1);
+        _platform.Validators.Add(static result =>
+        {
+            if (result.GetValueOrDefault<string>() is var platform and not ("desktop" or "android" or "ios"))
+                result.AddError($"--platform must be desktop, android or ios, not '{platform}'");
+        });
         _seed.CustomParser = WholeNumber("--seed", int.MinValue);
         PathOf(_dataDir, "folder", NotAFile);
         PathOf(_log, "file");
@@ -57,6 +65,9 @@ internal sealed class LaunchCommandLine
         _root.Add(_replay);
         _root.Add(_autoplay);
         _root.Add(_fullscreen);
+        _root.Add(_debug);
+        _root.Add(_platform);
+        _root.Add(_remoteConfig);
         _root.Add(_promoDemo);
     }
 
@@ -129,6 +140,14 @@ internal sealed class LaunchCommandLine
         Replay = result.GetValue(_replay),
         Autoplay = result.GetValue(_autoplay),
         Fullscreen = result.GetValue(_fullscreen),
+        Debug = result.GetValue(_debug),
+        Platform = result.GetValue(_platform) switch
+        {
+            "android" => RuntimePlatform.Android,
+            "ios" => RuntimePlatform.IPhonePlayer,
+            _ => RuntimePlatform.Desktop,
+        },
+        RemoteConfig = result.GetValue(_remoteConfig),
         PromoDemo = result.GetValue(_promoDemo),
     };
 }

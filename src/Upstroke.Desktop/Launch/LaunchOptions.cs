@@ -27,6 +27,14 @@ public sealed record LaunchOptions
     /// The built-in pilot plays.
     public bool Autoplay { get; init; }
 
+    /// The debug overlays are shown, and Esc held reloads the scene.
+    public bool Debug { get; init; }
+
+    /// Whose services run: the desktop's, or a simulated phone's.
+    public RuntimePlatform Platform { get; init; } = RuntimePlatform.Desktop;
+
+    /// The values the remote-configuration fetch returns.
+    public string? RemoteConfig { get; init; }
     /// The promo box runs switched on, its list and record in the data folder.
     public bool PromoDemo { get; init; }
 }

@@ -25,7 +25,15 @@ internal static class Launcher
         int ended;
         try
         {
-            ended = Prepare(options, error) ? Play(options, scene => compose(scene, options), error) : 2;
+            if (Prepare(options, error))
+            {
+                using var phone = InstallPlatform(options);
+                ended = Play(options, phone, scene => compose(scene, options), error);
+            }
+            else
+            {
+                ended = 2;
+            }
         }
         catch (ContentException e)
         {
@@ -94,29 +102,52 @@ internal static class Launcher
         }
     }
 
-    static int Play(LaunchOptions options, Func<Scene, GameContent?> compose, TextWriter error)
+    /// The platform's services, installed before the scene is built: the desktop's, or a simulated
+    /// phone's, whose screen the host draws and whose ads take the pointer while they are open.
+    static SimulatedPhone? InstallPlatform(LaunchOptions options)
+    {
+        var remoteConfig = options.RemoteConfig != null ? Path.GetFullPath(options.RemoteConfig) : null;
+        if (options.Platform == RuntimePlatform.Desktop)
+        {
+            ServicePlatform.Install(ServicePlatform.Desktop(remoteConfig));
+            return null;
+        }
+        var phone = new SimulatedPhone(options.Platform, remoteConfig, new PhoneSettings());
+        ServicePlatform.Install(phone.Services);
+        return phone;
+    }
+
+    static int Play(LaunchOptions options, SimulatedPhone? phone, Func<Scene, GameContent?> compose, TextWriter error)
     {
         InputRecording? replay = null;
         if (options.Replay != null && !TryReadRecording(options.Replay, error, out replay)) return 2;
 
         // The scene is built before a window opens, so bad content stops the run without one.
         GameContent? content = null;
-        var scene = new Scene { Builder = built => content = compose(built) };
+        var scene = new Scene
+        {
+            Builder = built =>
+            {
+                if (options.Debug) DebugBuilder.BuildOverlays();
+                content = compose(built);
+            },
+        };
         scene.Build();
 
         using var signals = new QuitSignals();
-        IBackend host = options.Headless ? HeadlessHost(replay) : new RaylibBackend(options.Fullscreen, content);
+        IBackend host = options.Headless ? HeadlessHost(replay) : new RaylibBackend(options.Fullscreen, content, phone?.AdScreen);
         RecordingBackend? recorder = null;
         try
         {
             var backend = host;
             if (replay != null) backend = new ReplayBackend(backend, replay);
-            if (options.Autoplay) backend = new AutopilotBackend(backend);
+            if (options.Autoplay) backend = new AutopilotBackend(backend, phone: phone?.AdScreen);
             if (options.Record != null)
             {
                 if (!TryCreateRecording(options.Record, error, out var writer)) return 2;
                 backend = recorder = new RecordingBackend(backend, writer);
             }
+            if (phone != null) backend = new SimulatedPhoneBackend(backend, phone.AdScreen);
 
             var loop = new GameLoop(scene, backend) { FrameLimit = options.Frames };
             signals.Attach(loop);

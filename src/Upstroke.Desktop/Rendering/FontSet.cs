@@ -80,6 +80,16 @@ internal sealed unsafe class FontSet : IDisposable
         _rasters[raster] = font;
     }
 
+    /// A further face the game loaded, rasterised the first time it is asked for (the debug
+    /// overlays' monospaced one), at its large raster; the regular face when there is none or it
+    /// cannot be read. It comes after the atlas was packed, so it keeps textures of its own.
+    public Raylib_cs.Font Face(Upstroke.Engine.Font? face)
+    {
+        if (face != null && !_firstRaster.ContainsKey(face.Path) && Rasterise(face) is { } path)
+            for (var i = 0; i < RasterSizes.Length; i++) KeepOwnTexture(_firstRaster[path] + i);
+        return face != null && _firstRaster.TryGetValue(face.Path, out var first) ? _rasters[first] : Get(null, false, RasterSizes[0]);
+    }
+
     /// Space between glyphs at a size: none for TrueType, raylib's usual tenth for its pixel font.
     public static float Spacing(Raylib_cs.Font font, float size) =>
         font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? size / 10f : 0f;

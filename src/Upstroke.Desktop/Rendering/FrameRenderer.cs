@@ -213,7 +213,7 @@ internal sealed unsafe class FrameRenderer
         }
     }
 
-    static void Measure(TextLines lines, Raylib_cs.Font font)
+    internal static void Measure(TextLines lines, Raylib_cs.Font font)
     {
         if (lines.MeasuredFor == (nint)font.Recs) return;
         var size = font.BaseSize > 0 ? font.BaseSize : 10;
@@ -265,7 +265,7 @@ internal sealed unsafe class FrameRenderer
         Calls.Flush();
     }
 
-    static RayColor ToRay(Upstroke.Engine.Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+    internal static RayColor ToRay(Upstroke.Engine.Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
 
     static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 }

@@ -19,6 +19,8 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     readonly TextureCache _textures = new();
     readonly FontSet _fonts;
     readonly FrameRenderer _renderer;
+    readonly GuiRenderer _gui;
+    readonly PhoneAdsPainter? _phoneAds;
     readonly FocusGate _focus = new();
     readonly ViewShake _shake = new();
     readonly FramePacer _pacer = new();
@@ -31,7 +33,8 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     float _renderScale = 1f;
     int _targetFrameRate;
 
-    public RaylibBackend(bool fullscreen, GameContent? content)
+    /// A simulated phone's screen, when given, is drawn over every frame.
+    public RaylibBackend(bool fullscreen, GameContent? content, PhoneScreen? phone = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until its first frame is drawn, so the window never shows blank and takes input
@@ -47,6 +50,8 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         _fonts = new FontSet(content?.Regular, content?.Bold);
         _textures.PackAtlas(content?.Sprites.All ?? [], _fonts);
         _renderer = new FrameRenderer(_textures, _fonts);
+        _gui = new GuiRenderer(_fonts, content?.Mono);
+        if (phone != null) _phoneAds = new PhoneAdsPainter(phone, _fonts);
         _onVibrated = () => _shake.Start(Raylib.GetTime());
         Handheld.Vibrated += _onVibrated;
         // No sound card is the normal case on a server: the game then runs silent.
@@ -87,6 +92,8 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     {
         Raylib.BeginDrawing();
         _renderer.Draw(frame, _area, _renderScale, _shake.Offset(Raylib.GetTime()));
+        _phoneAds?.Draw(_area, _renderScale);
+        _gui.Draw(frame.Gui, _area, _renderScale);
         if (!_focus.IsFocused) _pauseNotice.Draw(_fonts.Get(null, bold: true, PauseNotice.TextSize(_area)), _area);
         // Waiting before the swap, as vertical sync does: raylib reads the devices right after it,
         // so the next frame sees the pointer as it is then, not as it was before the wait.

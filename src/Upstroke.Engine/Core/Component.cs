@@ -77,6 +77,10 @@ public abstract class Component
     /// Once, when the run ends, to every active, enabled component.
     public virtual void OnApplicationQuit() { }
 
+    /// At step 15 (docs/engine.md), once per GUI pass, while active and enabled: draws GUI and
+    /// GUILayout controls and reads back what the pointer did to them.
+    public virtual void OnGUI() { }
+
     public T? GetComponent<T>() where T : class => Node.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => Node.GetComponentInChildren<T>(includeInactive);
 

@@ -14,6 +14,7 @@ public sealed class Scene
     int _treeVersion = 1;
     int _builtVersion;
     bool _loadRequested;
+    GuiContext? _gui;
 
     /// The scene nodes are created in; set by the newest scene.
     public static Scene Current => _current ?? throw new InvalidOperationException("No scene: create a Scene first");
@@ -86,7 +87,7 @@ public sealed class Scene
     }
 
     /// Fills the list with this frame's drawing: the world through the main camera (by sorting
-    /// order, then tree order), then the canvases.
+    /// order, then tree order), then the canvases, then the OnGUI controls.
     public void Render(RenderList list)
     {
         list.Clear();
@@ -106,6 +107,7 @@ public sealed class Scene
         _renderers.Sort(RendererOrder);
         for (var i = 0; i < _renderers.Count; i++) _renderers[i].Renderer.Draw(list);
         CanvasDrawing.Draw(this, list);
+        if (GuiContext.AnyHook(this)) (_gui ??= new GuiContext()).Run(this, list);
     }
 
     /// Sorting order first, tree order among equals (a comparison delegate made once: sorting with

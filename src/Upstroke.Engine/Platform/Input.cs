@@ -17,7 +17,10 @@ public static class Input
 
     /// Button 0 is the primary button (the finger on the desktop), 1 the secondary.
     public static bool GetMouseButton(int button) => Held(Current, button);
+    public static bool GetMouseButtonDown(int button) => Held(Current, button) && !Held(Previous, button);
+    public static bool GetMouseButtonUp(int button) => !Held(Current, button) && Held(Previous, button);
 
+    public static bool GetKey(Key key) => Current.Keys[(int)key];
     public static bool GetKeyDown(Key key) => Current.Keys[(int)key] && !Previous.Keys[(int)key];
 
     /// Takes the host's reading for the new frame; the last one becomes the previous frame.

@@ -10,13 +10,8 @@ public sealed class GameDirector : Component
     [SerializeField] internal TimeScaleDirector _timeScaleDirector = null!;
     [SerializeField] internal SkinManager _skinsManager = null!;
     [SerializeField] internal UIGame _uiGame = null!;
+    [SerializeField] internal Node? _rootDebug;
     [SerializeField] internal SwerloSoundManager _soundManager = null!;
-
-    /// The levels whose opening brings up the rating prompt: the built-in values of the remote keys
-    /// NumberOfLevelForReview_1 and NumberOfLevelForReview_2, which hold while no remote
-    /// configuration answers for them.
-    const int DefaultLevelForReview1 = 2;
-    const int DefaultLevelForReview2 = 20;
 
     long _timeLastShowAds;
     int _countGameSissionInThisRunning;
@@ -46,10 +41,12 @@ public sealed class GameDirector : Component
 
     public override void Awake()
     {
+        initSDKs();
         TimeLastShowAds = KelpUtils.Time.GetCurrentTimeInSeconds();
         Application.TargetFrameRate = 60;
         Instance = this;
         _sessionCont.SetActive(false);
+        Node.Destroy(_rootDebug);
         createGameSession();
         UIGame.OpenWindow(WindowId.StartMenu);
     }
@@ -73,12 +70,15 @@ public sealed class GameDirector : Component
                 TimeScaleDirector.ForceResetTimeScale();
                 record.CountGameSessions = Counters.Add(record.CountGameSessions, 1);
                 _countGameSissionInThisRunning += 1;
+                SDKsSwerlo.Instance?.Facebook.LogEvent("game_start");
+                if (record.LevelCurrent == record.LastOpenedLevel) SDKsSwerlo.Instance?.Firebase.LogEvent(LevelEvent("lvl_try_", record.LevelCurrent), "{}");
                 break;
 
             case GameRequest.FinishGameSessionBad:
                 UIGame.OpenWindow(WindowId.GameOverBad);
                 TimeScaleDirector.ForceResetTimeScale();
                 if (CurrentSession != null) CurrentSession.IsWorking = false;
+                SDKsSwerlo.Instance?.Facebook.LogEvent("game_end");
                 break;
 
             case GameRequest.FinishGameSessionSuccess:
@@ -87,10 +87,16 @@ public sealed class GameDirector : Component
                 CurrentSession?.OnCompletedLevel();
                 record.LevelCurrent = Counters.Add(record.LevelCurrent, 1);
                 record.CoinNumber = Counters.Add(record.CoinNumber, record.SessionCoinNumber);
-                if (record.LastOpenedLevel < record.LevelCurrent) record.LastOpenedLevel = record.LevelCurrent;
+                if (record.LastOpenedLevel < record.LevelCurrent)
+                {
+                    record.LastOpenedLevel = record.LevelCurrent;
+                    SDKsSwerlo.Instance?.Firebase.LogEvent(LevelEvent("lvl_achieved_", record.LastOpenedLevel), "{}");
+                }
                 record.GDCoins.AddReachedCoin(record.GDSessionCoins);
+                SDKsSwerlo.Instance?.Facebook.LogEvent("game_end");
+                SDKsSwerlo.Instance?.Facebook.LogEvent("level_achieved");
                 SoundManager.PlaySFX("Win");
-                if ((record.LastOpenedLevel == DefaultLevelForReview1 || record.LastOpenedLevel == DefaultLevelForReview2) && !record.HasRated)
+                if (IsReviewLevel(record.LastOpenedLevel) && !record.HasRated)
                 {
                     UIGame.OpenWindow(WindowId.Review);
                     Log.Info("Review");
@@ -116,9 +122,24 @@ public sealed class GameDirector : Component
         createGameSession();
     }
 
-    /// Whether an interstitial is shown before the next game session: none is, so the game session
-    /// starts at once.
-    public bool TryShowInter() => false;
+    /// Shows an interstitial before the next game session when the pacing allows one and one is
+    /// loaded: strictly more than SecondsToNextInterAd seconds since the last full-screen ad closed
+    /// (or the game started), and strictly more than NumberSessionsBeforeFirstInter game sessions
+    /// started in this run. True when one is being shown.
+    public bool TryShowInter()
+    {
+        var sdks = SDKsSwerlo.Instance;
+        if (sdks == null) return false;
+        var secondsToNext = sdks.Firebase.GetValue("SecondsToNextInterAd").LongValue;
+        var sessionsBefore = sdks.Firebase.GetValue("NumberSessionsBeforeFirstInter").LongValue;
+        var elapsed = KelpUtils.Time.GetDeltaTimeBetweenCurrentAndTotalSeconds(TimeLastShowAds);
+        if (elapsed.TotalSeconds <= secondsToNext) return false;
+        if (_countGameSissionInThisRunning <= sessionsBefore) return false;
+        var inter = sdks.AdsManager.Admob.Inter;
+        if (!inter.IsReady) return false;
+        inter.Show();
+        return true;
+    }
 
     public void RunSessionGame(bool setLock)
     {
@@ -133,9 +154,43 @@ public sealed class GameDirector : Component
     public override void OnApplicationPause(bool paused)
     {
         if (paused) GDESwerlo.Save();
+        if (SDKsSwerlo.Instance is not { } sdks) return;
+        sdks.Facebook.OnPause(paused);
+        sdks.Tenjin.OnPause(paused);
     }
 
     public override void OnApplicationQuit() => GDESwerlo.Save();
+
+    /// Creates the service registry (once per process) and hooks the game onto it: the banner
+    /// follows the remote switch once the fetch has ended, and closing any full-screen ad restarts
+    /// the interstitial pacing.
+    void initSDKs()
+    {
+        SDKs<SDKsSwerlo>.Create();
+        var sdks = SDKsSwerlo.Instance!;
+        sdks.Firebase.OnFetchRemoteConfig += _ =>
+        {
+            var banner = sdks.AdsManager.Admob.Banner;
+            if (sdks.Firebase.GetValue("AllowBannerAdmob").BooleanValue) banner.RequestShow();
+            else banner.RequestHide();
+        };
+        sdks.AdsManager.Admob.Reward.OnClosed += StampAdClosed;
+        sdks.AdsManager.Admob.Inter.OnClose += StampAdClosed;
+    }
+
+    /// Whether opening the level brings up the rating prompt: it is one of the two remote review
+    /// levels (without the service registry there are none).
+    static bool IsReviewLevel(int level)
+    {
+        if (SDKsSwerlo.Instance is not { } sdks) return false;
+        return level == (int)sdks.Firebase.GetValue("NumberOfLevelForReview_1").LongValue
+            || level == (int)sdks.Firebase.GetValue("NumberOfLevelForReview_2").LongValue;
+    }
+
+    void StampAdClosed() => TimeLastShowAds = KelpUtils.Time.GetCurrentTimeInSeconds();
+
+    /// The event name with the level number in at least three digits: lvl_try_005, lvl_try_1000.
+    static string LevelEvent(string prefix, int level) => prefix + level.ToString("000", System.Globalization.CultureInfo.InvariantCulture);
 
     void createGameSession()
     {

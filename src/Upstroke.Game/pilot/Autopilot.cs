@@ -1,9 +1,11 @@
 namespace Upstroke.Game;
 
 /// A built-in player that acts only through the pointer, as a mouse would: it clicks the button
-/// that starts or goes on with a game (and closes the rating prompt), and while the hero climbs it plans a clear path from
-/// where the drawn path ends, then draws it as one stroke over several frames, before the hero
-/// runs out of anchor points. It reads the scene to decide and never calls game code to act.
+/// that starts or goes on with a game (a rewarded offer first, when a window makes one, and it
+/// closes the rating prompt), and while the hero climbs it plans a clear path from where the drawn
+/// path ends, then draws it as one stroke over several frames, before the hero runs out of anchor
+/// points. On a simulated phone it sits out each full-screen ad and closes it with its close
+/// button. It reads the scene to decide and never calls game code to act.
 public sealed class Autopilot
 {
     /// Ways of flying, tried in turn after each death: the clearance kept (always more than the
@@ -34,6 +36,7 @@ public sealed class Autopilot
     /// again for this long after a click, while the windows change.
     const int SettleFrames = 20;
 
+    readonly PhoneScreen? _phone;
     readonly ObstacleMap _map = new();
     readonly PathPlanner _planner = new();
 
@@ -49,8 +52,13 @@ public sealed class Autopilot
     int _nextWaypoint;
     Vec2? _strokeEnd;
 
-    /// A pilot that flies in the given style first (any number: styles are taken in turn).
-    public Autopilot(int style = 0) => _style = ((style % Styles.Length) + Styles.Length) % Styles.Length;
+    /// A pilot that flies in the given style first (any number: styles are taken in turn); with a
+    /// simulated phone's screen it also sits out the phone's full-screen ads.
+    public Autopilot(int style = 0, PhoneScreen? phone = null)
+    {
+        _style = ((style % Styles.Length) + Styles.Length) % Styles.Length;
+        _phone = phone;
+    }
 
     /// The style flown now.
     public int CurrentStyle => _style;
@@ -70,6 +78,13 @@ public sealed class Autopilot
         if (_quietFrames > 0)
         {
             _quietFrames--;
+            return;
+        }
+
+        if (_phone?.FullScreenAd is { } ad)
+        {
+            _drawing = false;
+            SitOut(ad, input);
             return;
         }
 
@@ -102,6 +117,17 @@ public sealed class Autopilot
             return;
         }
         Fly(session, input);
+    }
+
+    /// Waits for the close button of an interstitial, and for the end of a rewarded video, then
+    /// looks a moment and clicks the button.
+    void SitOut(PlaceholderAd ad, InputFrame input)
+    {
+        var done = ad.Kind == PlaceholderKind.Rewarded ? ad.Watched : ad.CanClose;
+        if (!done || ad.IsClosing || ++_buttonSeenFrames < SettleFrames) return;
+        _buttonSeenFrames = 0;
+        Press(input, PlaceholderAd.CloseButton(Screen.SafeArea).Center);
+        _releaseNext = true;
     }
 
     static bool IsClimbing(SessionDirector session) =>
@@ -177,34 +203,48 @@ public sealed class Autopilot
         input.PrimaryButton = true;
     }
 
-    // The button on screen that starts a game or goes on with one: its click calls StartGame.
+    // The button on screen that goes on with the game: a rewarded offer (a second chance, double
+    // coins) when there is one, else the one whose click calls StartGame.
     static bool TryFindGoOnButton(out Vec2 centre)
     {
+        var best = GoOn.None;
+        centre = default;
         var components = Scene.Current.ActiveComponents;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Button button || !button.IsActiveAndEnabled || !button.IsInteractable()) continue;
-            if (!GoesOn(button.OnClick)) continue;
+            var kind = Kind(button.OnClick);
+            if (kind <= best) continue;
             var rect = button.GetComponent<RectTransform>();
             if (rect == null) continue;
             var screen = rect.GetScreenRect();
             centre = new Vec2(screen.x + screen.width * 0.5f, screen.y + screen.height * 0.5f);
-            return true;
+            best = kind;
         }
-        centre = default;
-        return false;
+        return best != GoOn.None;
     }
 
-    /// A button that starts or goes on with a game, or that puts the rating prompt off for later.
-    static bool GoesOn(SceneEvent click)
+    /// A rewarded offer (a second chance, double coins), or a button that starts or goes on with a
+    /// game or puts the rating prompt off for later.
+    static GoOn Kind(SceneEvent click)
     {
+        var kind = GoOn.None;
         for (var i = 0; i < click.PersistentListenerCount; i++)
         {
             var target = click.GetPersistentTarget(i);
             var method = click.GetPersistentMethodName(i);
-            if (target is UIButtonCallbacks && method == nameof(UIButtonCallbacks.StartGame)) return true;
-            if (target is ReviewWindow && method == nameof(ReviewWindow.OnHide)) return true;
+            if (target is UIButtonRewarded && method == nameof(UIButtonRewarded.OnClickToSecondChance)) return GoOn.RewardedOffer;
+            if (target is UIBtnDoubleCoinsForReward && method == nameof(UIBtnDoubleCoinsForReward.OnClick)) return GoOn.RewardedOffer;
+            if (target is UIButtonCallbacks && method == nameof(UIButtonCallbacks.StartGame)) kind = GoOn.Start;
+            if (target is ReviewWindow && method == nameof(ReviewWindow.OnHide)) kind = GoOn.Start;
         }
-        return false;
+        return kind;
+    }
+
+    enum GoOn
+    {
+        None,
+        Start,
+        RewardedOffer,
     }
 }

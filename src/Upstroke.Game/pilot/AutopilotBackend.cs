@@ -8,11 +8,12 @@ public sealed class AutopilotBackend : IBackend
     readonly IBackend _inner;
     readonly Autopilot _pilot;
 
-    /// The pilot flies in the given style first (see Autopilot).
-    public AutopilotBackend(IBackend inner, int style = 0)
+    /// The pilot flies in the given style first (see Autopilot); with a simulated phone's screen it
+    /// also closes the phone's full-screen ads.
+    public AutopilotBackend(IBackend inner, int style = 0, PhoneScreen? phone = null)
     {
         _inner = inner;
-        _pilot = new Autopilot(style);
+        _pilot = new Autopilot(style, phone);
     }
 
     public bool IsFocused => _inner.IsFocused;

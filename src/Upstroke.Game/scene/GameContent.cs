@@ -8,6 +8,9 @@ public sealed class GameContent
     public required SpriteLibrary Sprites { get; init; }
     public required Font Regular { get; init; }
     public required Font Bold { get; init; }
+
+    /// The monospaced face the debug overlays' text is laid out for.
+    public required Font Mono { get; init; }
     public required List<SoundBox> Effects { get; init; }
 
     public string LevelsFolder => Path.Combine(Folder, "levels");
@@ -31,6 +34,7 @@ public sealed class GameContent
             Sprites = SpriteLibrary.Load(Path.Combine(folder, "sprites")),
             Regular = FontFile(folder, "DejaVuSans.ttf"),
             Bold = FontFile(folder, "DejaVuSans-Bold.ttf"),
+            Mono = FontFile(folder, "DejaVuSansMono.ttf"),
             Effects = Sounds(folder),
         };
     }

@@ -13,11 +13,12 @@ internal static class GameOverBadBuilder
         var track = UiParts.Picture(panel, "ProgressBar", UiParts.Centred(0f, 55f, 640f, 56f), art.Sprite("ui_bar_bg"), UiPalette.TrackColor, sliced: true);
         var fill = UiParts.BarFill(track.Node, art, new Vec2(628f, 44f), UiPalette.PlayColor);
 
-        // Hidden until a rewarded ad is ready.
-        var continueRoot = UiParts.Element(window, "ContinueRoot", UiParts.Centred(0f, -140f, 620f, 160f));
-        var secondChance = UiParts.WideButton(continueRoot, "SecondChanceButton", UiParts.Centred(0f, 0f, 620f, 160f), art, UiPalette.RewardColor,
+        // Shown only while a rewarded ad is ready and the game session has a second chance left.
+        // Wider than the restart button, so the countdown ring sits clear of the caption.
+        var continueRoot = UiParts.Element(window, "ContinueRoot", UiParts.Centred(0f, -140f, 700f, 160f));
+        var secondChance = UiParts.WideButton(continueRoot, "SecondChanceButton", UiParts.Centred(0f, 0f, 700f, 160f), art, UiPalette.RewardColor,
             "icon_video", "Second chance");
-        var countdown = UiParts.Picture(secondChance, "Countdown", UiParts.At(new Vec2(1f, 0.5f), new Vec2(-70f, 0f), new Vec2(84f, 84f)),
+        var countdown = UiParts.Picture(secondChance, "Countdown", UiParts.At(new Vec2(1f, 0.5f), new Vec2(-46f, 0f), new Vec2(60f, 60f)),
             art.Sprite("ui_circle"), Color.White.WithAlpha(0.85f));
         countdown.Type = ImageType.Filled;
         countdown.FillMethod = FillMethod.Radial360;

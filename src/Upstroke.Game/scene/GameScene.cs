@@ -35,7 +35,9 @@ public static class GameScene
     internal static GameDirector Build(SceneArt art, List<SoundBox> effects, SkinInfo[] skins, Level[] levels, LevelColor[] themes, Node templates,
         Action<GameDirector>? check = null, GameHost? host = null)
     {
-        new Node("MainThreadQueue").Add(new MainThreadQueue());
+        // The queue outlives a scene load; the scene built again keeps the one it has.
+        if (!MainThreadQueue.Exists()) new Node("MainThreadQueue").Add(new MainThreadQueue());
+        ServicesBuilder.Build();
         var sounds = new Node("Sounds").Add(new SwerloSoundManager { m_SFX = effects, m_numSFXBufers = 10 });
         var timeScale = new Node("TimeScaleDirector").Add(new TimeScaleDirector
         {
@@ -53,6 +55,7 @@ public static class GameScene
         var ui = WindowsBuilder.Build(new Node("UI"), art);
         PromoBoxBuilder.Build(ui, art, host ?? new GameHost());
 
+        var rootDebug = DebugBuilder.Build(new Node("RootDebug"));
         var directorNode = new Node("GameDirector");
         directorNode.SetActive(false);
         var director = directorNode.Add(new GameDirector
@@ -63,6 +66,7 @@ public static class GameScene
             _skinsManager = skinManager,
             _uiGame = ui,
             _soundManager = sounds,
+            _rootDebug = rootDebug,
         });
         check?.Invoke(director);
         directorNode.SetActive(true);

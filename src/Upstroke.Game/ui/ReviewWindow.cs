@@ -4,7 +4,7 @@ namespace Upstroke.Game;
 /// prompt as answered for good, and every answer returns to the window open before.
 public sealed class ReviewWindow : Component
 {
-    /// The game's store page, a build setting (StoreLink in the game's project file).
+    /// The game's store page, a build setting (StoreLink in services/Identifiers.props).
     internal static readonly string StoreLink = BuildSettings.Get("StoreLink");
 
     /// A rating counts as given only once the store page could be opened; otherwise the prompt

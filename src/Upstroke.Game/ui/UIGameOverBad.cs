@@ -3,8 +3,8 @@ using System.Collections;
 namespace Upstroke.Game;
 
 /// The window of a death: the bar fills to how far the hero got, and the window offers a second
-/// chance or a restart. The second chance is paid by a rewarded ad; with none to show, the window
-/// offers the restart.
+/// chance paid by a rewarded ad (while one is ready, for a few seconds, a limited number of times
+/// per game session) or a restart.
 public sealed class UIGameOverBad : Component
 {
     [SerializeField] internal RectTransform Filling = null!;
@@ -26,8 +26,27 @@ public sealed class UIGameOverBad : Component
         var session = GameDirector.Instance?.CurrentSession;
         if (session == null) return;
         StartCoroutine(FillBar(session.GetProgressOnCurrentLevel()));
-        RootWithContinueBtn.SetActive(false);
-        RootWithRestartBtn.SetActive(true);
+        var sdks = SDKsSwerlo.Instance;
+        if (GameDirector.Instance!.UIGame.PrevOpenedWindowId == WindowId.Game && sdks != null)
+        {
+            var used = GDESwerlo.Data.CountContinuesInSession;
+            var limit = sdks.Firebase.GetValue("NumberContinuesInSession").LongValue;
+            if (used < limit && sdks.AdsManager.Admob.Reward.IsReady)
+            {
+                ShowSecondChance(true);
+                this.DelayedInvoke(() => ShowSecondChance(false), sdks.Firebase.GetValue("SecondsToClickOnRewardButton").LongValue);
+                return;
+            }
+        }
+        ShowSecondChance(false);
+    }
+
+    public override void OnDisable() => UIButtonRewarded.DisarmSecondChance();
+
+    void ShowSecondChance(bool offered)
+    {
+        RootWithContinueBtn.SetActive(offered);
+        RootWithRestartBtn.SetActive(!offered);
     }
 
     /// Fills the bar along the curve to the progress in progress / Speed seconds of real time.

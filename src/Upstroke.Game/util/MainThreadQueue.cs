@@ -32,9 +32,12 @@ public sealed class MainThreadQueue : Component
         Node.DontDestroyOnLoad();
     }
 
+    /// What was handed in and has not run goes with the queue: it was meant for the scene that ends.
     public override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        if (_instance != this) return;
+        _instance = null;
+        lock (_executionQueue) _executionQueue.Clear();
     }
 
     /// Callable from any thread; the action runs later on the main thread.

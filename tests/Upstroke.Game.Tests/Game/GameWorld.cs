@@ -2,18 +2,22 @@ namespace Upstroke.Game.Tests;
 
 /// The whole game as the executable runs it headless: the scene built from the repository's
 /// content with a fresh save folder and a seeded generator, on a 540×960 host whose input may come
-/// through a wrapping backend (a replay, the autopilot). Frames are stepped one at a time; the end
-/// is a quit, which saves.
+/// through a wrapping backend (a replay, the autopilot), with the debug overlays of a --debug run
+/// if asked for. Frames are stepped one at a time; the end is a quit, which saves.
 public sealed class GameWorld : SceneStepper, IDisposable
 {
     public readonly SaveFolder Save = new();
 
-    public GameWorld(Action<GDESwerloContainer>? progress = null, Func<IBackend, IBackend>? input = null, int seed = 1) : base(input: input)
+    public GameWorld(Action<GDESwerloContainer>? progress = null, Func<IBackend, IBackend>? input = null, int seed = 1, bool debug = false) : base(input: input)
     {
         Application.ContentPath = TestContent.Folder;
         Random.InitState(seed);
         progress?.Invoke(GDESwerlo.Data);
-        Scene.Builder = built => GameScene.Build(built, GameContent.Load(TestContent.Folder));
+        Scene.Builder = built =>
+        {
+            if (debug) DebugBuilder.BuildOverlays();
+            GameScene.Build(built, GameContent.Load(TestContent.Folder));
+        };
         Scene.Build();
     }
 

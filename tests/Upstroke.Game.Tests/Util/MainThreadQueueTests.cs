@@ -81,4 +81,20 @@ public class MainThreadQueueTests : IDisposable
         Assert.False(MainThreadQueue.Exists());
         Assert.Null(MainThreadQueue.Instance);
     }
+
+    [Fact]
+    public void What_waits_in_a_destroyed_queue_goes_with_it_and_the_next_queue_does_not_run_it()
+    {
+        var (game, first) = Fixture();
+        var runs = 0;
+        first.Enqueue(() => runs++, -1f);
+        Node.Destroy(first.Node);
+        var next = new Node("next").Add(new MainThreadQueue());
+
+        game.Step();
+        next.Enqueue(() => runs += 10, -1f);
+        game.Step();
+
+        Assert.Equal(10, runs);
+    }
 }

@@ -1,0 +1,177 @@
+namespace Upstroke.Game.Tests.Services;
+
+public sealed class RemoteConfigTests
+{
+    public static TheoryData<string, object> Defaults => new()
+    {
+        { "ShopAmountCoinsAds", 12L },
+        { "GiftWaitSeconds", 21600L },
+        { "SecondsToClickOnRewardButton", 3L },
+        { "die_game", "no" },
+        { "SecondsToNextInterAd", 40L },
+        { "AllowBannerApplovin", false },
+        { "AllowBannerAdmob", false },
+        { "NumberContinuesInSession", 1L },
+        { "NumberSessionsBeforeFirstInter", 2L },
+        { "NumberOfLevelForReview_1", 2L },
+        { "NumberOfLevelForReview_2", 20L },
+    };
+
+    /// Read as the game reads each kind of key: integers as 64-bit numbers, switches as booleans.
+    [Theory]
+    [MemberData(nameof(Defaults))]
+    public void Before_a_fetch_every_key_reads_its_default_from_the_service_and_from_the_map_alike(string key, object expected)
+    {
+        // The service holds the defaults handed to it; without Google Play services the map answers.
+        foreach (var playServices in new[] { true, false })
+        {
+            using var ads = new AdsScene(playServices: playServices);
+            var value = ads.Registry.Firebase.GetValue(key);
+
+            Assert.Equal(playServices ? WrpFirebase.TypeSource.FIREBASE_CONFIG_VALUE : WrpFirebase.TypeSource.OBJECT, value.typeSourse);
+            object read = expected switch
+            {
+                long => value.LongValue,
+                bool => value.BooleanValue,
+                _ => value.StringValue,
+            };
+            Assert.Equal(expected, read);
+            if (expected is long whole) Assert.Equal(whole, value.DoubleValue);
+        }
+    }
+
+    [Fact]
+    public void The_service_gets_all_twelve_defaults_in_order_and_one_fetch_starts()
+    {
+        using var ads = new AdsScene();
+
+        Assert.Equal(
+            ["ShopAmountCoinsAds", "GiftWaitSeconds", "UrlInstagram", "SecondsToClickOnRewardButton", "die_game", "SecondsToNextInterAd",
+                "AllowBannerApplovin", "AllowBannerAdmob", "NumberContinuesInSession", "NumberSessionsBeforeFirstInter",
+                "NumberOfLevelForReview_1", "NumberOfLevelForReview_2"],
+            ads.Remote.Defaults!.Keys);
+        Assert.Equal("no", ads.Registry.Firebase.GetValue("die_game").StringValue);
+        Assert.Equal(ServiceIds.UrlInstagram, ads.Registry.Firebase.GetValue("UrlInstagram").StringValue);
+        Assert.Equal(1, ads.Remote.Fetches);
+    }
+
+    [Fact]
+    public void A_successful_fetch_replaces_the_values_and_reports_true_once_off_the_main_thread()
+    {
+        using var ads = new AdsScene();
+        var reports = new List<(bool Success, int Thread)>();
+        using var ended = new ManualResetEventSlim();
+        ads.Registry.Firebase.OnFetchRemoteConfig += success =>
+        {
+            lock (reports) reports.Add((success, Environment.CurrentManagedThreadId));
+            ended.Set();
+        };
+
+        ads.Remote.EndFetch(LastFetchStatus.Success, values: new() { ["SecondsToNextInterAd"] = "90", ["AllowBannerAdmob"] = "true" });
+        Assert.True(ended.Wait(TimeSpan.FromSeconds(30)));
+        ads.Step();
+
+        Assert.Equal(90L, ads.Registry.Firebase.GetValue("SecondsToNextInterAd").LongValue);
+        Assert.True(ads.Registry.Firebase.GetValue("AllowBannerAdmob").BooleanValue);
+        Assert.Equal(2L, ads.Registry.Firebase.GetValue("NumberSessionsBeforeFirstInter").LongValue);
+        var report = Assert.Single(reports);
+        Assert.True(report.Success);
+        Assert.NotEqual(ads.MainThread, report.Thread);
+        Assert.Equal(
+            ["Firebase/FetchComplete", $"Firebase/Remote data loaded and ready (last fetch time {new DateTime(2030, 1, 2, 3, 4, 0)})."],
+            ads.LinesStartingWith("Firebase/"));
+    }
+
+    public static TheoryData<LastFetchStatus, FetchFailureReason, string[]> Failures => new()
+    {
+        { LastFetchStatus.Failure, FetchFailureReason.Error, ["Firebase/FetchComplete", "Firebase/Fetch failed for unknown reason"] },
+        { LastFetchStatus.Failure, FetchFailureReason.Throttled, ["Firebase/FetchComplete", $"Firebase/Fetch throttled until {new DateTime(2030, 1, 2, 3, 4, 5)}"] },
+        { LastFetchStatus.Failure, FetchFailureReason.Invalid, ["Firebase/FetchComplete"] },
+        { LastFetchStatus.Pending, FetchFailureReason.Invalid, ["Firebase/FetchComplete", "Firebase/Latest Fetch call still pending."] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void A_fetch_that_does_not_succeed_is_logged_reports_false_and_keeps_the_defaults(LastFetchStatus status, FetchFailureReason reason, string[] lines)
+    {
+        using var ads = new AdsScene();
+        var reports = new List<bool>();
+        using var ended = new ManualResetEventSlim();
+        ads.Registry.Firebase.OnFetchRemoteConfig += success =>
+        {
+            lock (reports) reports.Add(success);
+            ended.Set();
+        };
+
+        ads.Remote.EndFetch(status, reason, new() { ["SecondsToNextInterAd"] = "90" });
+        Assert.True(ended.Wait(TimeSpan.FromSeconds(30)));
+        ads.Step();
+
+        Assert.Equal([false], reports);
+        Assert.Equal(lines, ads.LinesStartingWith("Firebase/"));
+        Assert.Equal(40L, ads.Registry.Firebase.GetValue("SecondsToNextInterAd").LongValue);
+    }
+
+    [Fact]
+    public void On_android_without_play_services_nothing_is_fetched_and_events_are_dropped()
+    {
+        using var ads = new AdsScene(playServices: false);
+        ads.Registry.Firebase.LogEvent("lvl_try_001", "{}");
+        ads.Step();
+
+        Assert.Equal(0, ads.Remote.Fetches);
+        Assert.Null(ads.Remote.Defaults);
+        Assert.Empty(ads.Remote.Events);
+        Assert.Equal(["Firebase/Platform = Andoid && IsGPGSAvailable == false"], ads.LinesStartingWith("Firebase/"));
+    }
+
+    public static TheoryData<string, string, long, bool> Clamps => new()
+    {
+        { "SecondsToClickOnRewardButton", "0", 1L, true },      // an offer of no time at all
+        { "SecondsToClickOnRewardButton", "-5", 1L, true },
+        { "SecondsToClickOnRewardButton", "seven", 1L, true },  // not a number reads as 0
+        { "SecondsToClickOnRewardButton", "8", 8L, false },
+        { "NumberContinuesInSession", "9", 3L, true },
+        { "NumberContinuesInSession", "-1", 0L, true },
+        { "NumberContinuesInSession", "0", 0L, false },
+        { "NumberContinuesInSession", "3", 3L, false },
+        { "SecondsToNextInterAd", "-30", 0L, true },
+        { "SecondsToNextInterAd", "0", 0L, false },
+        { "NumberSessionsBeforeFirstInter", "-4", -4L, false }, // harmless: interstitials may come from the first start
+    };
+
+    [Theory]
+    [MemberData(nameof(Clamps))]
+    public void Fetched_values_that_would_break_the_game_are_brought_into_range_and_logged(string key, string fetched, long read, bool logged)
+    {
+        using var ads = new AdsScene();
+        using var ended = new ManualResetEventSlim();
+        ads.Registry.Firebase.OnFetchRemoteConfig += _ => ended.Set();
+
+        ads.Remote.EndFetch(LastFetchStatus.Success, values: new() { [key] = fetched });
+        Assert.True(ended.Wait(TimeSpan.FromSeconds(30)));
+        ads.Step();
+
+        Assert.Equal(read, ads.Registry.Firebase.GetValue(key).LongValue);
+        Assert.Equal(logged ? 1 : 0, ads.LinesStartingWith($"Firebase/Remote value {key} = ").Count);
+    }
+
+    [Theory]
+    [InlineData("true", true, 0L)]
+    [InlineData("1", true, 1L)]
+    [InlineData("FALSE", false, 0L)]
+    [InlineData(" 42 ", false, 42L)]
+    [InlineData("4.5", false, 4L)]
+    [InlineData("-2.9", false, -2L)]
+    [InlineData("1e30", false, long.MaxValue)]
+    [InlineData("four", false, 0L)]
+    [InlineData("", false, 0L)]
+    public void Service_values_read_as_the_client_reads_its_texts(string text, bool flag, long whole)
+    {
+        var value = new ConfigValue(System.Text.Encoding.UTF8.GetBytes(text), ValueSource.RemoteValue);
+
+        Assert.Equal(flag, value.BooleanValue);
+        Assert.Equal(whole, value.LongValue);
+        Assert.Equal(text, value.StringValue);
+    }
+}
