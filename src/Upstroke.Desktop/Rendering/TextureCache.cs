@@ -37,17 +37,28 @@ internal sealed unsafe class TextureCache : IDisposable
         // Each picture: the image it is cut from and where in it; a sprite is its whole image.
         var images = new List<(string? Path, Image Image, Rectangle Part)>();
         var sources = new List<Image>();
+        var paths = new List<string>();
+        var seen = new HashSet<string>(_byPath.Keys);
         foreach (var sprite in sprites)
+            if (sprite.Path is { } key && seen.Add(key)) paths.Add(key);
+        // Decoding the pictures is most of the start-up's work and each is on its own: spread it
+        // over the cores (raylib's image loading keeps no shared state).
+        var decoded = new Image[paths.Count];
+        Parallel.For(0, paths.Count, i =>
         {
-            if (sprite.Path is not { } key || _byPath.ContainsKey(key)) continue;
-            var image = Raylib.LoadImage(key);
+            var image = Raylib.LoadImage(paths[i]);
+            if (Raylib.IsImageValid(image)) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            decoded[i] = image;
+        });
+        for (var i = 0; i < paths.Count; i++)
+        {
+            var (key, image) = (paths[i], decoded[i]);
             if (!Raylib.IsImageValid(image))
             {
                 Log.Warning($"Sprites: cannot read '{key}'; it draws as a plain rectangle");
                 _byPath[key] = null;
                 continue;
             }
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             images.Add((key, image, new Rectangle(0, 0, image.Width, image.Height)));
             sources.Add(image);
         }
