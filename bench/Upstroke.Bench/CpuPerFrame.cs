@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Upstroke.Desktop;
 
 namespace Upstroke.Bench;
 
@@ -14,17 +13,12 @@ public static class CpuPerFrame
 
     public static int Run(int seconds)
     {
-        if (DisplayCheck.Problem() is { } noWindow)
-        {
-            Console.Error.WriteLine(noWindow);
-            return 2;
-        }
+        if (BenchProcesses.NoDisplay()) return 2;
         var data = Directory.CreateTempSubdirectory("upstroke-cpu-").FullName;
         var frames = (seconds + WarmUpSeconds + 2) * 60;
-        var game = Path.Combine(AppContext.BaseDirectory, "Upstroke.dll");
-        var bare = Measure(seconds, [typeof(CpuPerFrame).Assembly.Location, "barewindow", ((seconds + WarmUpSeconds + 2) * 60).ToString(), "60"]);
-        var menu = Measure(seconds, [game, "--data-dir", data, "--frames", frames.ToString()]);
-        var play = Measure(seconds, [game, "--data-dir", data, "--frames", frames.ToString(), "--autoplay"]);
+        var bare = Measure(seconds, BenchProcesses.Command(BenchProcesses.Bench, "barewindow", frames.ToString(), "60"));
+        var menu = Measure(seconds, BenchProcesses.Command(BenchProcesses.Game, "--data-dir", data, "--frames", frames.ToString()));
+        var play = Measure(seconds, BenchProcesses.Command(BenchProcesses.Game, "--data-dir", data, "--frames", frames.ToString(), "--autoplay"));
         Directory.Delete(data, recursive: true);
 
         Console.WriteLine($"CPU per shown frame at 60 frames a second, all threads, over {seconds} s:");
@@ -34,11 +28,9 @@ public static class CpuPerFrame
         return 0;
     }
 
-    /// Milliseconds of CPU per frame of `dotnet args`, counted after the warm-up over `seconds`.
-    static double Measure(int seconds, string[] args)
+    /// Milliseconds of CPU per frame of a started program, counted after the warm-up over `seconds`.
+    static double Measure(int seconds, ProcessStartInfo start)
     {
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var arg in args) start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
         _ = process.StandardError.ReadToEndAsync();
         _ = process.StandardOutput.ReadToEndAsync();

@@ -18,11 +18,7 @@ internal static class FrameHarness
 
     public static int Run()
     {
-        if (DisplayCheck.Problem() is { } noWindow)
-        {
-            Console.Error.WriteLine(noWindow);
-            return 2;
-        }
+        if (BenchProcesses.NoDisplay()) return 2;
         Application.PersistentDataPath = Directory.CreateTempSubdirectory("upstroke-frames-").FullName;
 
         var bare = Stopwatch.StartNew();

@@ -20,22 +20,16 @@ public static class LongInput
 
     public static int Run(int minutes)
     {
-        if (DisplayCheck.Problem() is { } noWindow)
-        {
-            Console.Error.WriteLine(noWindow);
-            return 2;
-        }
+        if (BenchProcesses.NoDisplay()) return 2;
         var folder = Directory.CreateTempSubdirectory("upstroke-longinput-").FullName;
         var recording = Path.Combine(folder, "random.rec");
         var frames = minutes * 60 * 60;
         Write(recording, frames, new System.Random(20261223));
 
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Upstroke.dll"), "--replay", recording, "--data-dir", folder, "--seed", "1" })
-            start.ArgumentList.Add(arg);
         var watch = Stopwatch.StartNew();
-        using var game = Process.Start(start)!;
+        using var game = Process.Start(BenchProcesses.Command(BenchProcesses.Game, "--replay", recording, "--data-dir", folder, "--seed", "1"))!;
         var error = game.StandardError.ReadToEndAsync();
+        _ = game.StandardOutput.ReadToEndAsync();
         var sizes = new System.Random(7);
         var resizes = 0;
         while (!game.WaitForExit(TimeSpan.FromSeconds(15)))

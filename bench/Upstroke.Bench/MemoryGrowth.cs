@@ -11,11 +11,7 @@ public static class MemoryGrowth
 {
     public static int Run(int minutes)
     {
-        if (DisplayCheck.Problem() is { } noWindow)
-        {
-            Console.Error.WriteLine(noWindow);
-            return 2;
-        }
+        if (BenchProcesses.NoDisplay()) return 2;
         var folder = Directory.CreateTempSubdirectory("upstroke-memory-").FullName;
         Application.PersistentDataPath = folder;
         Random.InitState(1);

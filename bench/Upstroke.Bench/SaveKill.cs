@@ -52,12 +52,8 @@ public static class SaveKill
 
     static int? KillSaverAfter(string folder, TimeSpan delay)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
-        // Started through `dotnet Upstroke.Bench.dll`, the child needs the assembly named too.
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(typeof(SaveKill).Assembly.Location);
-        start.ArgumentList.Add("saver");
-        start.ArgumentList.Add(folder);
-        using var saver = Process.Start(start)!;
+        using var saver = Process.Start(BenchProcesses.Command(BenchProcesses.Bench, "saver", folder))!;
+        _ = saver.StandardError.ReadToEndAsync();
         int? lastSaid = null;
         var reader = Task.Run(() =>
         {

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Upstroke.Desktop;
 
 namespace Upstroke.Bench;
 
@@ -13,19 +12,15 @@ public static class StartUp
 {
     public static int Run(int runs, string? game)
     {
-        if (DisplayCheck.Problem() is { } noWindow)
-        {
-            Console.Error.WriteLine(noWindow);
-            return 2;
-        }
-        game ??= Path.Combine(AppContext.BaseDirectory, "Upstroke.dll");
+        if (BenchProcesses.NoDisplay()) return 2;
+        game ??= BenchProcesses.Game;
         var data = Directory.CreateTempSubdirectory("upstroke-startup-").FullName;
         var bare = new List<double>();
         var own = new List<double>();
         for (var run = 0; run < runs; run++)
         {
-            bare.Add(Time(Command(typeof(StartUp).Assembly.Location, ["barewindow", "1", "0"])));
-            own.Add(Time(Command(game, ["--data-dir", data, "--frames", "1"])));
+            bare.Add(Time(BenchProcesses.Command(BenchProcesses.Bench, "barewindow", "1", "0")));
+            own.Add(Time(BenchProcesses.Command(game, "--data-dir", data, "--frames", "1")));
         }
         Directory.Delete(data, recursive: true);
         bare.Sort();
@@ -34,16 +29,6 @@ public static class StartUp
         for (var i = 0; i < runs; i++) ratios.Add(own[i] / bare[i]);
         Console.WriteLine($"process start to first presented frame (and exit), median of {runs}: game {own[runs / 2]:0} ms ({own[0]:0}-{own[^1]:0}), bare raylib window {bare[runs / 2]:0} ms ({bare[0]:0}-{bare[^1]:0}), {own[runs / 2] / bare[runs / 2]:0.00}x");
         return 0;
-    }
-
-    /// `dotnet DLL args`, or the executable itself when given one.
-    static ProcessStartInfo Command(string program, string[] args)
-    {
-        var viaDotnet = program.EndsWith(".dll", StringComparison.Ordinal);
-        var start = new ProcessStartInfo(viaDotnet ? "dotnet" : program) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        if (viaDotnet) start.ArgumentList.Add(program);
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        return start;
     }
 
     static double Time(ProcessStartInfo start)
