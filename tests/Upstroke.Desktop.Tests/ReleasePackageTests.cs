@@ -13,7 +13,7 @@ public sealed class ReleasePackageTests : IDisposable
     [Fact]
     public void The_release_unpacks_installs_and_runs_without_the_sdk()
     {
-        var archive = Shell(Path.Combine(Repository(), "tools", "package.sh"), [Path.Combine(_folder, "out")]).Output.Trim();
+        var archive = Shell(Path.Combine(TestContent.Repository, "tools", "package.sh"), [Path.Combine(_folder, "out")]).Output.Trim();
         var unpacked = Path.Combine(_folder, "unpacked");
         Directory.CreateDirectory(unpacked);
         Shell("tar", ["-C", unpacked, "-xzf", archive]);
@@ -50,12 +50,5 @@ public sealed class ReleasePackageTests : IDisposable
         var result = UpstrokeProcess.RunToEnd(start);
         if (!bare) Assert.True(result.ExitCode == 0, $"{file} {string.Join(' ', args)}: {result.Error}{result.Output}");
         return result;
-    }
-
-    static string Repository()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Upstroke.sln"))) return dir.FullName;
-        throw new DirectoryNotFoundException("the repository (Upstroke.sln) above the test binaries");
     }
 }

@@ -1,7 +1,7 @@
-namespace Upstroke.Game.Tests;
+namespace Upstroke.Tests;
 
 /// Where the repository's files are, found upward from the test binaries.
-public static class TestContent
+static class TestContent
 {
     /// The repository's root (the folder of Upstroke.sln).
     public static string Repository { get; } = FindRepository();
