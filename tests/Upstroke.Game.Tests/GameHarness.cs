@@ -13,6 +13,9 @@ public class GameHarness : SceneStepper, IDisposable
 
     public GameHarness(int width = 540, int height = 960, Func<IBackend, IBackend>? input = null) : base(width, height, input)
     {
+        // Every test starts from a fresh progress record, whatever an earlier test left in the one
+        // the process keeps (a switched-off vibration, a later level).
+        GDESwerlo.Data = new GDESwerloContainer();
         Handheld.Vibrated += OnVibrated;
     }
 
