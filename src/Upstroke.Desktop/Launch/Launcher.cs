@@ -17,7 +17,8 @@ internal static class Launcher
     public static int Run(string[] args, Composition compose, TextWriter output, TextWriter error)
     {
         if (!new LaunchCommandLine().TryRead(args, output, error, out var options, out var status)) return status;
-        if (!options.Headless && DisplayCheck.Problem() is { } noWindow)
+        var platform = HostPlatform.Current;
+        if (!options.Headless && platform.NeedsXDisplay && DisplayCheck.Problem() is { } noWindow)
         {
             error.WriteLine(noWindow);
             return 2;
@@ -25,10 +26,10 @@ internal static class Launcher
         int ended;
         try
         {
-            if (Prepare(options, error))
+            if (Prepare(options, platform, error))
             {
                 using var phone = InstallPlatform(options);
-                ended = Play(options, phone, scene => compose(scene, options), error);
+                ended = Play(options, platform, phone, scene => compose(scene, options), error);
             }
             else
             {
@@ -57,11 +58,12 @@ internal static class Launcher
 
     /// Applies the options to the engine's services; false (after one line on error) when a
     /// folder or file they name cannot be used.
-    static bool Prepare(LaunchOptions options, TextWriter error)
+    static bool Prepare(LaunchOptions options, HostPlatform platform, TextWriter error)
     {
         if (options.Seed is { } seed) Random.InitState(seed);
         if (options.ContentDir != null) Application.ContentPath = Path.GetFullPath(options.ContentDir);
-        if (!TryUseDataFolder(options.DataDir, error)) return false;
+        Application.LinkOpener = platform.LinkOpener;
+        if (!TryUseDataFolder(options.DataDir, platform, error)) return false;
         try
         {
             if (options.LogFile != null) Log.OpenFile(options.LogFile);
@@ -74,15 +76,13 @@ internal static class Launcher
         return true;
     }
 
-    /// The folder named by --data-dir, else the desktop's default; it is made now, so a folder
+    /// The folder named by --data-dir, else the platform's default; it is made now, so a folder
     /// that cannot hold the progress stops the run before a whole sitting goes unsaved.
-    static bool TryUseDataFolder(string? given, TextWriter error)
+    static bool TryUseDataFolder(string? given, HostPlatform platform, TextWriter error)
     {
-        var folder = given != null ? Path.GetFullPath(given) : Application.DefaultDataPath();
+        var (folder, why) = given != null ? new DataFolderChoice(Path.GetFullPath(given), null) : platform.DefaultDataFolder();
         if (folder == null)
         {
-            var home = Environment.GetEnvironmentVariable("HOME");
-            var why = string.IsNullOrEmpty(home) ? "HOME is not set" : $"HOME '{home}' is not the absolute path of a folder";
             error.WriteLine($"upstroke: no folder to keep the progress in ({why}); pass --data-dir DIR");
             return false;
         }
@@ -117,7 +117,7 @@ internal static class Launcher
         return phone;
     }
 
-    static int Play(LaunchOptions options, SimulatedPhone? phone, Func<Scene, GameContent?> compose, TextWriter error)
+    static int Play(LaunchOptions options, HostPlatform platform, SimulatedPhone? phone, Func<Scene, GameContent?> compose, TextWriter error)
     {
         InputRecording? replay = null;
         if (options.Replay != null && !TryReadRecording(options.Replay, error, out replay)) return 2;
@@ -134,8 +134,8 @@ internal static class Launcher
         };
         scene.Build();
 
-        using var signals = new QuitSignals();
-        IBackend host = options.Headless ? HeadlessHost(replay) : new RaylibBackend(options.Fullscreen, content, phone?.AdScreen);
+        using var signals = new QuitSignals(platform);
+        IBackend host = options.Headless ? HeadlessHost(replay) : new RaylibBackend(options.Fullscreen, content, phone?.AdScreen, platform.NeedsXDisplay);
         RecordingBackend? recorder = null;
         try
         {
