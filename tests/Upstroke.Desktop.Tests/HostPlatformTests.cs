@@ -55,6 +55,27 @@ public sealed class HostPlatformTests
     }
 
     [Fact]
+    public void A_macos_bundle_keeps_its_content_in_resources_and_elsewhere_it_lies_beside_the_program()
+    {
+        var bundle = Directory.CreateTempSubdirectory("upstroke-bundle-").FullName;
+        try
+        {
+            var program = Path.Combine(bundle, "Contents", "MacOS");
+            Directory.CreateDirectory(program);
+            Assert.Equal(Path.Combine(program, "content"), HostPlatform.MacOS.ContentFolder(program));   // not (yet) a bundle
+            Directory.CreateDirectory(Path.Combine(bundle, "Contents", "Resources", "content"));
+
+            Assert.Equal(Path.Combine(bundle, "Contents", "Resources", "content"), HostPlatform.MacOS.ContentFolder(program));
+            Assert.Equal(Path.Combine(program, "content"), HostPlatform.Linux.ContentFolder(program));
+            Assert.Equal(Path.Combine(program, "content"), HostPlatform.Windows.ContentFolder(program));
+        }
+        finally
+        {
+            Directory.Delete(bundle, recursive: true);
+        }
+    }
+
+    [Fact]
     public void This_machine_runs_by_linux_rules()
     {
         Assert.Same(HostPlatform.Linux, HostPlatform.Current);

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Upstroke.Desktop;
 
 /// What differs between the operating systems the game runs on, all in one table: where the
-/// progress is kept, whether the window needs an X display (and reads its raw mouse buttons),
+/// progress is kept, where the packaged content is, whether the window needs an X display (and reads its raw mouse buttons),
 /// which signals end the run as a quit, and what hands links to the browser. Nothing else in the
 /// game asks which system it runs on.
 internal sealed record HostPlatform
@@ -14,6 +14,7 @@ internal sealed record HostPlatform
         DataFolder = static (variable, _) => Application.DefaultDataPath(variable("XDG_DATA_HOME"), variable("HOME")) is { } folder
             ? new DataFolderChoice(folder, null)
             : new DataFolderChoice(null, HomeProblem(variable("HOME"))),
+        ContentFolder = static program => Path.Combine(program, "content"),
         NeedsXDisplay = true,
         // Ctrl+C, `kill` and a closed terminal: the handler cancels them and the loop quits after its frame.
         QuitSignals = [PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP],
@@ -27,6 +28,7 @@ internal sealed record HostPlatform
         DataFolder = static (_, special) => special(Environment.SpecialFolder.LocalApplicationData) is { Length: > 0 } local
             ? new DataFolderChoice(Path.Combine(local, "Upstroke"), null)
             : new DataFolderChoice(null, "the local application data folder is unknown"),
+        ContentFolder = static program => Path.Combine(program, "content"),
         NeedsXDisplay = false,
         QuitSignals = [PosixSignal.SIGINT],
         // Closing the console window, logging off or shutting down: Windows ends the process as
@@ -42,6 +44,10 @@ internal sealed record HostPlatform
         DataFolder = static (variable, _) => UsableHome(variable("HOME")) is { } home
             ? new DataFolderChoice(Path.Combine(home, "Library", "Application Support", "Upstroke"), null)
             : new DataFolderChoice(null, HomeProblem(variable("HOME"))),
+        // In the application bundle the program is in Contents/MacOS and the content in Contents/Resources.
+        ContentFolder = static program => Path.Combine(program, "..", "Resources", "content") is var bundled && Directory.Exists(bundled)
+            ? Path.GetFullPath(bundled)
+            : Path.Combine(program, "content"),
         NeedsXDisplay = false,
         // Quitting is closing the window (Cmd+Q closes it too).
         QuitSignals = [],
@@ -58,6 +64,9 @@ internal sealed record HostPlatform
     /// The default data folder from the environment's variables and the system's special folders,
     /// or why there is none.
     public required Func<Func<string, string?>, Func<Environment.SpecialFolder, string>, DataFolderChoice> DataFolder { get; init; }
+
+    /// The packaged content's folder, from the program's own folder.
+    public required Func<string, string> ContentFolder { get; init; }
 
     /// The window is drawn through X11: the display is tried before it opens, and the X server's
     /// raw button events are read beside raylib's.

@@ -61,7 +61,7 @@ internal static class Launcher
     static bool Prepare(LaunchOptions options, HostPlatform platform, TextWriter error)
     {
         if (options.Seed is { } seed) Random.InitState(seed);
-        if (options.ContentDir != null) Application.ContentPath = Path.GetFullPath(options.ContentDir);
+        Application.ContentPath = options.ContentDir != null ? Path.GetFullPath(options.ContentDir) : platform.ContentFolder(AppContext.BaseDirectory);
         Application.LinkOpener = platform.LinkOpener;
         if (!TryUseDataFolder(options.DataDir, platform, error)) return false;
         try
