@@ -1,4 +1,7 @@
-using Upstroke.Game;
+using Upstroke.Game.Composition;
+using Upstroke.Game.Progress;
+using Upstroke.Pilot;
+
 
 namespace Upstroke.Bench;
 

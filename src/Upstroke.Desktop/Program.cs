@@ -1,4 +1,5 @@
-using Upstroke.Game;
+using Upstroke.Game.Composition;
+
 
 namespace Upstroke.Desktop;
 

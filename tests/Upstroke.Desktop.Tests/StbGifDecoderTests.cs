@@ -1,4 +1,5 @@
-using Upstroke.Game;
+using Upstroke.Game.Promo;
+
 
 namespace Upstroke.Desktop.Tests;
 

@@ -1,5 +1,6 @@
 using Upstroke.Game.Kelp;
 
+
 namespace Upstroke.Game.Tests;
 
 public class SingletonTests : IDisposable
