@@ -1,6 +1,5 @@
 using Upstroke.Game.Flow;
 
-
 namespace Upstroke.Bench;
 
 /// The shipped level whose file holds the most drawn and colliding things.

@@ -2,7 +2,6 @@ using Upstroke.Game.Composition;
 using Upstroke.Game.Progress;
 using Upstroke.Pilot;
 
-
 namespace Upstroke.Bench;
 
 /// The game played by its pilot, headless, for a long time: no exception, no error or warning line,

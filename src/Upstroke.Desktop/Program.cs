@@ -1,6 +1,5 @@
 using Upstroke.Game.Composition;
 
-
 namespace Upstroke.Desktop;
 
 public static class Program

@@ -1,6 +1,5 @@
 using Upstroke.Game.Promo;
 
-
 namespace Upstroke.Desktop.Tests;
 
 /// The desktop's GIF decoding: frames and delays as the file holds them, and refusals of what

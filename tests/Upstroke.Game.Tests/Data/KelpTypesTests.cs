@@ -1,7 +1,6 @@
 using Upstroke.Game.Kelp;
 using Upstroke.Game.Progress;
 
-
 namespace Upstroke.Game.Tests;
 
 public class KelpTypesTests
