@@ -1,4 +1,4 @@
-using Upstroke.Game;
+using Upstroke.Pilot;
 
 namespace Upstroke.Desktop.Tests;
 
