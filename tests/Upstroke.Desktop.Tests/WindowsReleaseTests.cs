@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Upstroke.Pilot;
 
 namespace Upstroke.Desktop.Tests;
@@ -48,7 +49,7 @@ public sealed class WindowsReleaseTests(WindowsReleaseTests.Prefix wine) : IClas
         public string LocalAppData => Path.Combine(Directory.GetDirectories(Path.Combine(WinePrefix, "drive_c", "users"))
             .Single(user => Path.GetFileName(user) != "Public"), "AppData", "Local");
 
-        void WaitForWine() => ReleaseTools.Run("wineserver", ["-w"], Environment);
+        public void WaitForWine() => ReleaseTools.Run("wineserver", ["-w"], Environment);
 
         public void Dispose() => Directory.Delete(Folder, recursive: true);
     }
@@ -73,6 +74,40 @@ public sealed class WindowsReleaseTests(WindowsReleaseTests.Prefix wine) : IClas
         Assert.True(run.ExitCode == 0, run.Error);
         Assert.True(File.Exists(Path.Combine(wine.LocalAppData, "Upstroke", "GDSwerlo")), $"no save in {wine.LocalAppData}: {run.Error}");
         Assert.StartsWith(ReleaseTools.Version + "+", wine.Run(window: false, "--version").Output);
+    }
+
+    [Fact]
+    public void Ctrl_c_quits_the_run_with_a_save()
+    {
+        var data = Path.Combine(wine.Folder, "interrupted-data");
+        var log = Path.Combine(wine.Folder, "interrupted.log");
+        var start = new ProcessStartInfo("wine") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in new[] { Path.Combine(wine.Release, "Upstroke.exe"), "--headless", "--data-dir", data, "--log", log }) start.ArgumentList.Add(arg);
+        foreach (var (name, value) in wine.Environment) start.Environment[name] = value;
+        using var game = Process.Start(start)!;
+        var error = game.StandardError.ReadToEndAsync();
+        try
+        {
+            // The first log line comes from a frame: the loop runs, its quit signals are in place.
+            var deadline = DateTime.UtcNow + UpstrokeProcess.Patience;
+            while (!File.Exists(log) || new FileInfo(log).Length == 0)
+            {
+                if (game.HasExited) Assert.Fail($"the game ended before it logged anything: {error.Result}");
+                Assert.True(DateTime.UtcNow < deadline, "the game logged nothing");
+                Thread.Sleep(50);
+            }
+            Assert.False(File.Exists(Path.Combine(data, "GDSwerlo")), "nothing is saved before the quit");
+            // Wine hands the program a console Ctrl+C for SIGINT.
+            ReleaseTools.Run("kill", ["-INT", game.Id.ToString()]);
+            Assert.True(game.WaitForExit(UpstrokeProcess.Patience), "Ctrl+C did not end the run");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+        Assert.True(game.ExitCode == 0, error.Result);
+        Assert.True(File.Exists(Path.Combine(data, "GDSwerlo")), "the quit saved the progress");
+        wine.WaitForWine();
     }
 
     [Fact]
