@@ -148,8 +148,8 @@ public sealed class GameDirector : Component
     {
         var sdks = SDKsSwerlo.Instance;
         if (sdks == null) return false;
-        var secondsToNext = sdks.Firebase.GetValue("SecondsToNextInterAd").LongValue;
-        var sessionsBefore = sdks.Firebase.GetValue("NumberSessionsBeforeFirstInter").LongValue;
+        var secondsToNext = sdks.Firebase.GetValue(RemoteKeys.SecondsToNextInterAd).LongValue;
+        var sessionsBefore = sdks.Firebase.GetValue(RemoteKeys.NumberSessionsBeforeFirstInter).LongValue;
         var elapsed = KelpUtils.Time.GetDeltaTimeBetweenCurrentAndTotalSeconds(TimeLastShowAds);
         if (elapsed.TotalSeconds <= secondsToNext) return false;
         if (_countGameSissionInThisRunning <= sessionsBefore) return false;
@@ -195,7 +195,7 @@ public sealed class GameDirector : Component
     {
         if (_sdks is not { } sdks) return;
         var banner = sdks.AdsManager.Admob.Banner;
-        if (sdks.Firebase.GetValue("AllowBannerAdmob").BooleanValue) banner.RequestShow();
+        if (sdks.Firebase.GetValue(RemoteKeys.AllowBannerAdmob).BooleanValue) banner.RequestShow();
         else banner.RequestHide();
     }
 
@@ -204,8 +204,8 @@ public sealed class GameDirector : Component
     static bool IsReviewLevel(int level)
     {
         if (SDKsSwerlo.Instance is not { } sdks) return false;
-        return level == (int)sdks.Firebase.GetValue("NumberOfLevelForReview_1").LongValue
-            || level == (int)sdks.Firebase.GetValue("NumberOfLevelForReview_2").LongValue;
+        return level == (int)sdks.Firebase.GetValue(RemoteKeys.NumberOfLevelForReview_1).LongValue
+            || level == (int)sdks.Firebase.GetValue(RemoteKeys.NumberOfLevelForReview_2).LongValue;
     }
 
     void StampAdClosed() => TimeLastShowAds = KelpUtils.Time.GetCurrentTimeInSeconds();

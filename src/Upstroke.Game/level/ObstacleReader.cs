@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Upstroke.Game.Levels;
+using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Obstacles;
 
@@ -47,7 +48,7 @@ internal sealed class ObstacleReader
         if (plain != null)
         {
             entry.RejectUnknownFields(Fields("kind", "name", "position", SizeField(plain), "rotation", "spin"));
-            var node = Placed(parent, name, "Enemy", bounds.Position(entry));
+            var node = Placed(parent, name, Tags.Enemy, bounds.Position(entry));
             ReadShape(node, entry, plain);
             startable = new Startable(kindName, null, null);
         }
@@ -135,7 +136,7 @@ internal sealed class ObstacleReader
     Startable Soft(Node parent, ContentEntry entry, string name, LevelLoader.Bounds bounds)
     {
         entry.RejectUnknownFields("kind", "name", "position", "size", "rotation", "loop");
-        var node = Placed(parent, name, "Enemy", bounds.Position(entry));
+        var node = Placed(parent, name, Tags.Enemy, bounds.Position(entry));
         node.LocalEulerAngles = new Vec3(0f, 0f, entry.Number("rotation", 0f, -360f, 360f));
         var size = entry.Size("size", MaxObstacleSize);
         var loop = Positive(entry, "loop", 1f, MaxSeconds);

@@ -1,6 +1,7 @@
 using Upstroke.Game.Composition;
 using Upstroke.Game.Lessons;
 using Upstroke.Game.Levels;
+using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Obstacles;
 
@@ -59,7 +60,7 @@ internal sealed class ObstacleTemplates
     {
         var start = Marker(holder, "From", from);
         var end = Marker(holder, "To", to);
-        body = holder.AddChild("Body", "Enemy");
+        body = holder.AddChild("Body", Tags.Enemy);
         body.LocalPosition = new Vec3(from.x, from.y, 0f);
         return holder.Add(new LinearMoving
         {
@@ -99,7 +100,7 @@ internal sealed class ObstacleTemplates
     /// A homing rocket with a flickering flame and its off-screen indicator beside it in the level.
     public Roket Rocket(Node parent, Node indicators, string name, Vec2 at, float speed, float turn, Color explosion)
     {
-        var node = parent.AddChild(name, "Enemy");
+        var node = parent.AddChild(name, Tags.Enemy);
         node.LocalPosition = new Vec3(at.x, at.y, 0f);
         node.Add(new Rigidbody2D { BodyType = BodyType.Kinematic });
         node.Add(new CircleCollider2D { Radius = RocketRadius, IsTrigger = true });
@@ -119,7 +120,7 @@ internal sealed class ObstacleTemplates
     {
         var start = Marker(holder, "Muzzle", from);
         var end = Marker(holder, "End", to);
-        var body = holder.AddChild("Body", "Enemy");
+        var body = holder.AddChild("Body", Tags.Enemy);
         var facing = Vec2.SignedAngle(Vec2.Up, to - from);
         var back = from - (to - from).Normalized * GunWidth * 0.55f;
         body.LocalPosition = new Vec3(back.x, back.y, 0f);
@@ -129,7 +130,7 @@ internal sealed class ObstacleTemplates
 
         var templates = holder.AddChild("Templates");
         templates.SetActive(false);
-        var bullet = templates.AddChild("Bullet", "Enemy");
+        var bullet = templates.AddChild("Bullet", Tags.Enemy);
         bullet.Add(new CircleCollider2D { Radius = bulletRadius, IsTrigger = true });
         bullet.Add(new SpriteRenderer { Sprite = _sprites("bullet"), Size = new Vec2(bulletRadius * 2.4f, bulletRadius * 2.4f), SortingOrder = SceneLayout.BulletOrder });
         return holder.Add(new EnemyGunMega
@@ -156,7 +157,7 @@ internal sealed class ObstacleTemplates
         // The reach of the blast shows from the start, so the danger is plain before it goes off.
         maket.AddChild("Area").Add(new SpriteRenderer { Sprite = _sprites("blast_area"), Size = new Vec2(radius * 2f, radius * 2f), SortingOrder = SceneLayout.BlastAreaOrder });
 
-        var collider = holder.AddChild("Blast", "Enemy");
+        var collider = holder.AddChild("Blast", Tags.Enemy);
         collider.Add(new CircleCollider2D { Radius = radius, IsTrigger = true });
         var burst = holder.AddChild("BlastPicture");
         var picture = burst.Add(new SpriteRenderer { Sprite = _sprites("explosion_0"), Size = new Vec2(radius * BlastDrawnPerRadius, radius * BlastDrawnPerRadius), SortingOrder = SceneLayout.BlastOrder, Color = new Color(1f, 0.62f, 0.25f, 1f) });
@@ -170,7 +171,7 @@ internal sealed class ObstacleTemplates
     {
         // The body's own y is watched against −30, so the holder sits that far less the fall above it.
         holder.LocalPosition += new Vec3(0f, 30f - fall, 0f);
-        var body = holder.AddChild("Body", "Enemy");
+        var body = holder.AddChild("Body", Tags.Enemy);
         body.LocalPosition = new Vec3(0f, fall - 30f, 0f);
         var rigidbody = body.Add(new Rigidbody2D { BodyType = BodyType.Kinematic });
         body.Add(new CircleCollider2D { Radius = radius, IsTrigger = true });
