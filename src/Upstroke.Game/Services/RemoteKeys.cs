@@ -41,7 +41,8 @@ public static class RemoteKeys
         var clamped = new Dictionary<string, long>();
         foreach (var key in All)
         {
-            if (key.Min is not { } min) continue;
+            if (key.Min == null) continue;
+            var min = key.Min.Value;
             var value = read(key.Name);
             if (value >= min) continue;
             clamped[key.Name] = min;

@@ -125,6 +125,7 @@ public sealed class RemoteConfigTests
         { "SecondsToClickOnRewardButton", "0", 1L, true },      // an offer of no time at all
         { "SecondsToClickOnRewardButton", "-5", 1L, true },
         { "SecondsToClickOnRewardButton", "seven", 1L, true },  // not a number reads as 0
+        { "SecondsToClickOnRewardButton", "1", 1L, false },      // the least offer is used as it is
         { "SecondsToClickOnRewardButton", "8", 8L, false },
         { "NumberContinuesInSession", "9", 9L, false },        // as many second chances as the remote asks
         { "NumberContinuesInSession", "-1", -1L, false },      // harmless: no second chance, as with 0
