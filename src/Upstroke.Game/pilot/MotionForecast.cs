@@ -1,3 +1,5 @@
+using Upstroke.Game.Obstacles;
+
 namespace Upstroke.Game;
 
 /// Foresees where the moving obstacles will be: each forecast fills one offset per sample time

@@ -1,3 +1,5 @@
+using Upstroke.Game.Obstacles;
+
 namespace Upstroke.Game;
 
 /// What the pilot sees of the level: the shapes that kill (colliders tagged "Enemy", a spinning one

@@ -10,7 +10,7 @@ public sealed class ObstacleScene : GameHarness
     public readonly SessionDirector Session;
     public readonly Camera Camera;
     public readonly Node Level;
-    internal readonly ObstacleTemplates Templates = new(SpriteNamed);
+    internal readonly TutorialTemplates Tutorial = new(SpriteNamed);
 
     public ObstacleScene(Vec2? hero = null)
     {

@@ -1,4 +1,4 @@
-namespace Upstroke.Game;
+namespace Upstroke.Game.Obstacles;
 
 /// A bomb that, once started, shows its warning for TimeWarning seconds and then explodes: its
 /// kill collider is live for TimeExp seconds while the blast plays, then goes off with the

@@ -1,4 +1,4 @@
-namespace Upstroke.Game;
+namespace Upstroke.Game.Obstacles;
 
 /// Shakes the view (a vibration on a phone) each time its node is shown: a blast is felt.
 public sealed class ShakeOnEnable : Component
