@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Upstroke.Game.Levels;
 
 namespace Upstroke.Game.Obstacles;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Upstroke.Game.Levels;
 
 namespace Upstroke.Game.Obstacles;
 

@@ -1,3 +1,5 @@
+using Upstroke.Game.Levels;
+
 namespace Upstroke.Game.Obstacles;
 
 /// Reads one obstacle entry of a level file: finds its kind among the registered ones, checks the

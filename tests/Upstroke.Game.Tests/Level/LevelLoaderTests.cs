@@ -1,3 +1,6 @@
+using Upstroke.Game.Composition;
+using Upstroke.Game.Lessons;
+using Upstroke.Game.Levels;
 using Upstroke.Game.Obstacles;
 
 namespace Upstroke.Game.Tests;

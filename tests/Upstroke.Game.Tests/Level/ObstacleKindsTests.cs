@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Upstroke.Game.Obstacles;
+using Upstroke.Game.Levels;
 
 namespace Upstroke.Game.Tests;
 

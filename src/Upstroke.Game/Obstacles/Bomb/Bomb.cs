@@ -1,3 +1,6 @@
+using Upstroke.Game.Flow;
+using Upstroke.Game.Util;
+
 namespace Upstroke.Game.Obstacles;
 
 /// A bomb that, once started, shows its warning for TimeWarning seconds and then explodes: its

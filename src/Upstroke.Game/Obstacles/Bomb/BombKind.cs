@@ -1,3 +1,6 @@
+using Upstroke.Game.Levels;
+using Upstroke.Game.Composition;
+
 namespace Upstroke.Game.Obstacles;
 
 /// "bomb": a bomb that waits for its trigger, warns, then blasts; a spent bomb never re-arms.

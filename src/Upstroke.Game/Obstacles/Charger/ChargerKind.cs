@@ -1,3 +1,5 @@
+using Upstroke.Game.Composition;
+
 namespace Upstroke.Game.Obstacles;
 
 /// "charger": a slider that waits for its trigger, blinks a warning at its start marker with the

@@ -1,3 +1,6 @@
+using Upstroke.Game.Flow;
+using Upstroke.Game.Util;
+
 namespace Upstroke.Game.Obstacles;
 
 /// A warning in front of a moving obstacle: when activated it plays the warning sound and the

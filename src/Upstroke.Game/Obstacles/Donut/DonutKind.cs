@@ -1,3 +1,5 @@
+using Upstroke.Game.Composition;
+
 namespace Upstroke.Game.Obstacles;
 
 /// "donut": a ring that hangs until a trigger releases it, then falls under gravity.

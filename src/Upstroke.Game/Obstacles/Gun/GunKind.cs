@@ -1,3 +1,6 @@
+using Upstroke.Game.Levels;
+using Upstroke.Game.Composition;
+
 namespace Upstroke.Game.Obstacles;
 
 /// "gun": a gun at its muzzle marker facing the end marker, streaming bullets from the level's

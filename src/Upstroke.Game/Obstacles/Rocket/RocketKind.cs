@@ -1,3 +1,6 @@
+using Upstroke.Game.Levels;
+using Upstroke.Game.Composition;
+
 namespace Upstroke.Game.Obstacles;
 
 /// "rocket": a homing rocket that rests until a trigger starts it, with a flickering flame and

@@ -1,3 +1,6 @@
+using Upstroke.Game.Flow;
+using Upstroke.Game.Kelp;
+
 namespace Upstroke.Game.Obstacles;
 
 /// A homing rocket: it rests until started, then flies at a constant speed turning its heading

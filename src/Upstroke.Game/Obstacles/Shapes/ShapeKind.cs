@@ -1,3 +1,5 @@
+using Upstroke.Game.Composition;
+
 namespace Upstroke.Game.Obstacles;
 
 /// The plain shapes: a still or spinning block, bar, triangle, spiked ball or saw, drawn with its

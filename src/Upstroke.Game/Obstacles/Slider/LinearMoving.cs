@@ -1,3 +1,5 @@
+using Upstroke.Game.Util;
+
 namespace Upstroke.Game.Obstacles;
 
 /// Moves a target back and forth (or once) between two markers that share its parent, with a speed

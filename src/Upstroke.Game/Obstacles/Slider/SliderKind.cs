@@ -1,3 +1,5 @@
+using Upstroke.Game.Levels;
+
 namespace Upstroke.Game.Obstacles;
 
 /// "slider": one of the plain shapes moving between two markers, from the level's start, or from

@@ -1,3 +1,6 @@
+using Upstroke.Game.Levels;
+using Upstroke.Game.Composition;
+
 namespace Upstroke.Game.Obstacles;
 
 /// "soft": a jelly whose outline wobbles in place.

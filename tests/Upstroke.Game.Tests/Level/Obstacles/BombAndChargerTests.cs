@@ -1,4 +1,5 @@
 using Upstroke.Game.Obstacles;
+using Upstroke.Game.Progress;
 
 namespace Upstroke.Game.Tests;
 

@@ -1,3 +1,8 @@
+using Upstroke.Game.Ball;
+using Upstroke.Game.Flow;
+using Upstroke.Game.Obstacles;
+using Upstroke.Game.Lessons;
+
 namespace Upstroke.Game.Tests;
 
 /// A headless scene for one obstacle: the director with a sound manager that records what plays,
