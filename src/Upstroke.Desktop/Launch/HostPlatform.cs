@@ -3,9 +3,9 @@ using System.Runtime.InteropServices;
 namespace Upstroke.Desktop;
 
 /// What differs between the operating systems the game runs on, all in one table: where the
-/// progress is kept, where the packaged content is, whether the window needs an X display (and reads its raw mouse buttons),
-/// which signals end the run as a quit, and what hands links to the browser. Nothing else in the
-/// game asks which system it runs on.
+/// progress is kept, where the packaged content is, whether the window needs an X display (and
+/// reads its raw mouse buttons), which signals end the run as a quit, and what hands links to the
+/// browser. Nothing else in the game asks which system it runs on.
 internal sealed record HostPlatform
 {
     public static readonly HostPlatform Linux = new()
