@@ -72,7 +72,7 @@ public partial class PromBox : Component
     public void TrySetNextPromoBox()
     {
         if (!isPromBoxOn || !isInitialized) return;
-        currentUnit = getAnyUnit();
+        currentUnit = cacheUsable() ? getAnyUnit() : null;
         if (currentUnit == null)
         {
             SetVisibleContentRoot(false);
@@ -188,8 +188,8 @@ public partial class PromBox : Component
             else
             {
                 var file = System.IO.Path.Combine(Application.PersistentDataPath, TestServerFile);
-                if (!File.Exists(file)) return null;
-                text = File.ReadAllText(file);
+                if (!System.IO.Path.Exists(file)) return null;
+                text = RegularFile.ReadAllText(file, PromoInput.MaxListBytes);
             }
             return KelpUtils.JsonHelper.ArrayFromClearJson<PBDataLoaded>(text);
         }
