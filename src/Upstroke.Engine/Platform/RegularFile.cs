@@ -69,5 +69,6 @@ public static class RegularFile
     public static bool Same(string first, string second) =>
         FileStatus.Of(first) is { } a && FileStatus.Of(second) is { } b && a.IsSameFile(b);
 
-    static string TooLarge(long maxBytes) => $"it is larger than {maxBytes >> 20} MiB";
+    static string TooLarge(long maxBytes) =>
+        maxBytes % (1L << 20) == 0 ? $"it is larger than {maxBytes >> 20} MiB" : $"it is larger than {maxBytes} bytes";
 }
