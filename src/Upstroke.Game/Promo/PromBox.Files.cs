@@ -40,11 +40,13 @@ public partial class PromBox
     {
         if (_cacheRefusal != null) return false;
         var folder = cacheFolder;
-        if (File.Exists(folder) && !Directory.Exists(folder)) return refuseCache("is a file, not a folder");
+        const string Link = "is a link; the cache is only ever a folder of its own";
+        if (new FileInfo(folder).LinkTarget != null) return refuseCache(Link);
+        if (File.Exists(folder)) return refuseCache("is a file, not a folder");
         var real = RealPath.Of(folder);
         var expected = RealPath.Of(Application.PersistentDataPath) is { } data ? System.IO.Path.Combine(data, NAME_FOLDER) : null;
-        if (real == null || real != expected) return refuseCache(real == null ? "is missing" : "is a link; the cache is only ever a folder of its own");
-        return true;
+        if (real == null) return refuseCache("is missing");
+        return real == expected || refuseCache(Link);
     }
 
     bool refuseCache(string why)
