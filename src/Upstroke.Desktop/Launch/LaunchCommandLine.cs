@@ -133,12 +133,12 @@ internal sealed class LaunchCommandLine
     static bool SameFile(string first, string second) =>
         Path.GetFullPath(first) == Path.GetFullPath(second) || RegularFile.Same(first, second);
 
-    /// An output must be a new file or a regular one: a FIFO would block the game, a device swallow it.
+    /// A stream of lines goes to a new or regular file, or a device; a FIFO would block the game.
     static string? Writable(string file)
     {
         try
         {
-            RegularFile.CheckTarget(file);
+            RegularFile.CheckTarget(file, devicesToo: true);
             return null;
         }
         catch (IOException e)

@@ -58,11 +58,13 @@ public static class RegularFile
         return StrictUtf8.GetString(text);
     }
 
-    /// Throws unless the path names nothing yet or a regular file: a file the game is asked to write
-    /// (a recording, a log) must not be a FIFO that blocks or a device that swallows it.
-    public static void CheckTarget(string path)
+    /// Throws unless the path names nothing yet or a regular file, where the game is to write a file
+    /// whole. A stream the game writes line by line (a recording, a log) may also go to a device
+    /// (/dev/null, a terminal), never to a FIFO: opening one blocks until someone reads it.
+    public static void CheckTarget(string path, bool devicesToo = false)
     {
-        if (FileStatus.Of(path)?.KindProblem is { } problem) throw new IOException(problem);
+        if (FileStatus.Of(path) is not { } status || (devicesToo && status.Kind == FileStatus.Kinds.Device)) return;
+        if (status.KindProblem is { } problem) throw new IOException(problem);
     }
 
     /// True when both paths lead to one existing file, through links or not.

@@ -56,18 +56,22 @@ public sealed class RegularFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("missing", true)]
-    [InlineData("regular", true)]
-    [InlineData("fifo", false)]
-    [InlineData("device", false)]
-    public void A_target_to_write_may_be_new_or_a_regular_file(string kind, bool accepted)
+    [InlineData("missing", false, true)]
+    [InlineData("regular", false, true)]
+    [InlineData("fifo", false, false)]
+    [InlineData("device", false, false)]
+    [InlineData("missing", true, true)]
+    [InlineData("regular", true, true)]
+    [InlineData("fifo", true, false)]
+    [InlineData("device", true, true)]
+    public void A_target_to_write_may_be_new_a_regular_file_or_for_a_stream_a_device(string kind, bool devicesToo, bool accepted)
     {
         var path = At("target");
         if (kind == "regular") File.WriteAllText(path, "");
         if (kind == "fifo") SpecialFiles.Fifo(path);
         if (kind == "device") SpecialFiles.Link(path, "/dev/full");
 
-        var check = Record.Exception(() => RegularFile.CheckTarget(path));
+        var check = Record.Exception(() => RegularFile.CheckTarget(path, devicesToo));
 
         Assert.Equal(accepted, check == null);
     }
