@@ -20,9 +20,9 @@ internal readonly record struct FileStatus(FileStatus.Kinds Kind, long Size, ulo
             {
                 return Linux(path);
             }
-            catch (EntryPointNotFoundException)
+            catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
             {
-                // A C library older than statx: the runtime's view below.
+                // A C library older than statx, or not glibc: the runtime's view below.
             }
         }
         return Managed(path);
@@ -79,6 +79,6 @@ internal readonly record struct FileStatus(FileStatus.Kinds Kind, long Size, ulo
 
     static string Resolved(FileSystemInfo info) => info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? info.FullName;
 
-    [DllImport("libc", CharSet = CharSet.Ansi, BestFitMapping = false)]
+    [DllImport("libc.so.6", CharSet = CharSet.Ansi, BestFitMapping = false)]
     static extern int statx(int folder, string path, int flags, uint mask, [Out] byte[] buffer);
 }

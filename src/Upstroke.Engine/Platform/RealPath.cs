@@ -10,17 +10,15 @@ public static class RealPath
     /// file, a broken link).
     public static string? Of(string path)
     {
-        if (!OperatingSystem.IsWindows())
+        if (OperatingSystem.IsLinux())
         {
-            var resolved = realpath(path, IntPtr.Zero);
-            if (resolved == IntPtr.Zero) return null;
             try
             {
-                return Marshal.PtrToStringUTF8(resolved);
+                return Linux(path);
             }
-            finally
+            catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
             {
-                free(resolved);
+                // Not glibc: the runtime's view below.
             }
         }
         var full = System.IO.Path.GetFullPath(path);
@@ -29,14 +27,28 @@ public static class RealPath
         return info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? info.FullName;
     }
 
+    static string? Linux(string path)
+    {
+        var resolved = realpath(path, IntPtr.Zero);
+        if (resolved == IntPtr.Zero) return null;
+        try
+        {
+            return Marshal.PtrToStringUTF8(resolved);
+        }
+        finally
+        {
+            free(resolved);
+        }
+    }
+
     /// True when the path really leads to the folder itself or somewhere below it.
     public static bool IsInside(string path, string folder) =>
         Of(path) is { } real && Of(folder) is { } root
         && (real == root || real.StartsWith(System.IO.Path.TrimEndingDirectorySeparator(root) + System.IO.Path.DirectorySeparatorChar, StringComparison.Ordinal));
 
-    [DllImport("libc", CharSet = CharSet.Ansi, BestFitMapping = false)]
+    [DllImport("libc.so.6", CharSet = CharSet.Ansi, BestFitMapping = false)]
     static extern IntPtr realpath(string path, IntPtr resolved);
 
-    [DllImport("libc")]
+    [DllImport("libc.so.6")]
     static extern void free(IntPtr pointer);
 }
