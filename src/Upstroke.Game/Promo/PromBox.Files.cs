@@ -25,7 +25,8 @@ public partial class PromBox
     {
         try
         {
-            if (!System.IO.Path.Exists(cacheFolder) && !File.Exists(cacheFolder)) Directory.CreateDirectory(cacheFolder);
+            // Made only where nothing is, not even a broken link (which the check below refuses).
+            if (!System.IO.Path.Exists(cacheFolder) && new FileInfo(cacheFolder).LinkTarget == null) Directory.CreateDirectory(cacheFolder);
         }
         catch (Exception e) when (FileFailure.IsFileError(e))
         {
