@@ -68,8 +68,8 @@ internal sealed record HostPlatform
     /// The packaged content's folder, from the program's own folder.
     public required Func<string, string> ContentFolder { get; init; }
 
-    /// The window is drawn through X11: the display is tried before it opens, and the X server's
-    /// raw button events are read beside raylib's.
+    /// The window is drawn through X11: the display is tried before it opens, the X server's raw
+    /// button events are read beside raylib's, and the X server going away is watched.
     public required bool NeedsXDisplay { get; init; }
 
     /// Signals that ask for a quit after the current frame.
