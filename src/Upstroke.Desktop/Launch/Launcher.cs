@@ -32,7 +32,7 @@ internal static class Launcher
         int ended;
         try
         {
-            if (Prepare(options, error, out var folderLock))
+            if (Prepare(options, platform, error, out var folderLock))
             {
                 using (folderLock)
                 {
