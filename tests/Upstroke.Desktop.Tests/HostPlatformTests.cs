@@ -40,7 +40,7 @@ public sealed class HostPlatformTests
         // platform, X display and raw buttons, quit signals, closing signals (the handler waits), link opener
         { "Linux", true, [PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP], [], "xdg-open" },
         { "Windows", false, [PosixSignal.SIGINT], [PosixSignal.SIGHUP, PosixSignal.SIGTERM], null },
-        { "macOS", false, [], [], "open" },
+        { "macOS", false, [PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP], [], "open" },
     };
 
     [Theory]

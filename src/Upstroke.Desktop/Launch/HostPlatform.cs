@@ -49,8 +49,9 @@ internal sealed record HostPlatform
             ? Path.GetFullPath(bundled)
             : Path.Combine(program, "content"),
         NeedsXDisplay = false,
-        // Quitting is closing the window (Cmd+Q closes it too).
-        QuitSignals = [],
+        // Closing the window (Cmd+Q closes it too); started from a terminal, Ctrl+C, `kill` and a
+        // closed terminal quit as on Linux, so the progress is saved there too.
+        QuitSignals = [PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP],
         ClosingSignals = [],
         LinkOpener = "open",
     };
