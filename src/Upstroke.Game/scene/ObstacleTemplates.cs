@@ -16,7 +16,8 @@ internal sealed class ObstacleTemplates
     const float BlinkSeconds = 0.12f;         // one on-off of a warning
     const float ChargerWarningSeconds = 0.6f;
     const float HandSize = 1.1f;
-    const float HintLineWidth = 0.14f;
+    const float HintLineWidth = 0.12f;
+    const float HintDash = 0.3f;
     const float HandSwipeSpeed = 2.2f;        // the hand slides along the example path...
     const float HandReturnSpeed = 30f;        // ...and springs back to its start
     const float HandRestSeconds = 0.35f;
@@ -191,13 +192,22 @@ internal sealed class ObstacleTemplates
         return node.Add(new EnemySoft { _secondsOfLoop = loop, _razm = shape, _collider = collider, _anim = anim });
     }
 
-    /// One hint: markers, and a hand that swipes along the example path, both faded together.
+    /// One hint: markers, and a hand that swipes along the dashed example path, both faded together.
     public PartLesson Hint(Node holder, Vec2 start, Vec2 stop, List<Vec2> path)
     {
         var startMarker = Marker(holder, "Start", start);
         var stopMarker = Marker(holder, "Stop", stop);
         var curve = holder.AddChild("Curve");
-        var line = curve.AddChild("Line").Add(new LineRenderer { UseWorldSpace = false, Width = HintLineWidth, StartColor = HintColor, EndColor = HintColor.WithAlpha(0.25f), SortingOrder = SceneLayout.HintLineOrder });
+        // Dashed and thinner than a drawn stroke, so nobody takes it for the path the ball follows.
+        var line = curve.AddChild("Line").Add(new LineRenderer
+        {
+            UseWorldSpace = false,
+            Width = HintLineWidth,
+            Dash = HintDash,
+            StartColor = HintColor,
+            EndColor = HintColor.WithAlpha(0.35f),
+            SortingOrder = SceneLayout.HintLineOrder,
+        });
         line.Points.AddRange(path);
         var from = Marker(curve, "HandFrom", path[0]);
         var to = Marker(curve, "HandTo", path[^1]);

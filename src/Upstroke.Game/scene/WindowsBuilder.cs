@@ -45,6 +45,7 @@ public static class WindowsBuilder
             _uiBackground = backgroundGroup,
             _coinView = CoinCounterBuilder.Build(safeArea, art),
         });
+        uiGame._lessonWindow = LessonWindowBuilder.Build(safeArea, art, uiGame);
         root.Add(new UIKeyboard { _uiGame = uiGame });
         return uiGame;
     }

@@ -33,6 +33,9 @@ public sealed class UIGame : Component
     /// The window opened last (the back key reads it).
     internal WindowId CurrentWindowId => _idWinCurrent;
 
+    /// The tutorial's lesson is up, holding the game session until the first press.
+    internal bool IsLessonShown => _lessonWindow is { ActiveInHierarchy: true };
+
     public override void Awake()
     {
         _lessonWindow?.SetActive(false);
