@@ -1,3 +1,8 @@
+using Upstroke.Game.Flow;
+using Upstroke.Game.Lessons;
+using Upstroke.Game.Obstacles;
+using Upstroke.Game.Windows;
+
 namespace Upstroke.Game.Tests;
 
 /// The first level teaches the gesture: its play waits behind the lesson window, with the ball in
