@@ -70,12 +70,25 @@ public sealed class PhoneGameTests : IDisposable
         session.Hero.OnTriggerEnter2D(new Node("Spike", "Enemy").Add(new CircleCollider2D { IsTrigger = true }));
         StepUntil(() => Screen.FullScreenAd is { Kind: PlaceholderKind.Rewarded }, "the pilot took the second chance");
         Assert.Equal(WindowId.GameOverBad, _world.Window);
+        var pauses = new Node("PauseProbe").Add(new PauseProbe());
+
+        // The game is held under the ad, as a phone's app is: it hears the pause, and the reward,
+        // earned while the ad still shows, is paid only once it has closed.
+        StepUntil(() => Screen.FullScreenAd is { Watched: true }, "the rewarded video played to its end");
+        _world.Step(30);
+        Assert.Equal(WindowId.GameOverBad, _world.Window);
+        Assert.False(session.Hero.IsAlive);
+        StepUntil(() => Screen.FullScreenAd == null, "the pilot closed the rewarded ad");
+        Assert.Equal([true], pauses.Heard);
         StepUntil(() => _world.Window == WindowId.Game, "the reward continued the game");
+        int closedAt;
+        lock (_lines) closedAt = _lines.IndexOf("Ads/Admob/Reward/OnAdClosed");
+        Assert.True(closedAt >= 0, "the close was logged by the time the play went on");
+        Assert.Equal([true, false], pauses.Heard);
 
         Assert.Same(session, _world.Session);
         Assert.True(session.Hero.IsAlive);
         Assert.Equal(1, _world.Record.CountContinuesInSession);
-        StepUntil(() => Screen.FullScreenAd == null, "the pilot closed the rewarded ad");
 
         string[] expected =
         [
@@ -86,6 +99,14 @@ public sealed class PhoneGameTests : IDisposable
         ];
         lock (_lines) Assert.All(expected, line => Assert.Contains(line, _lines));
         lock (_lines) Assert.Contains(_lines, line => line.StartsWith("Firebase/Remote data loaded and ready", StringComparison.Ordinal));
+    }
+
+    /// Hears the application's pause and resume, in order.
+    sealed class PauseProbe : Component
+    {
+        public readonly List<bool> Heard = new();
+
+        public override void OnApplicationPause(bool paused) => Heard.Add(paused);
     }
 
     void StepUntil(Func<bool> condition, string what)
