@@ -79,6 +79,8 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         var windowWidth = Raylib.GetScreenWidth();
         _area = PlayArea.Fit(windowWidth, Raylib.GetScreenHeight());
         _renderScale = windowWidth > 0 ? Math.Max(1f, (float)Raylib.GetRenderWidth() / windowWidth) : _renderScale;
+        if (Application.TakePauseRequest()) _focus.PauseByGame();
+        _focus.ReadEscape(input.Keys[(int)Key.Escape]);
         _focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         // A paused game waits at a slow pace rather than redrawing the same frame at full rate.
         var frameRate = _focus.IsFocused ? Application.TargetFrameRate : PauseNotice.FrameRate;
@@ -131,7 +133,11 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         bool primary = _rawButtons != null ? _primary.Next() : Raylib.IsMouseButtonDown(MouseButton.Left);
         // A click on the paused window takes focus back even without a window manager to give it;
         // the click itself is then held back by the focus gate.
-        if (primary && !_focus.IsFocused) Raylib.SetWindowFocused();
+        if (primary && !_focus.IsFocused)
+        {
+            Raylib.SetWindowFocused();
+            _focus.GoOn();
+        }
         input.PrimaryButton = _focus.FilterPrimary(primary);
         input.SecondaryButton = Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Right);
         input.ScrollDelta = Raylib.GetMouseWheelMove();
