@@ -55,6 +55,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         if (phone != null) _phoneAds = new PhoneAdsPainter(phone, _fonts);
         _onVibrated = () => _shake.Start(Raylib.GetTime());
         Handheld.Vibrated += _onVibrated;
+        Screen.Shaken += _onVibrated;
         // No sound card is the normal case on a server: the game then runs silent.
         _audio = RaylibAudioSink.TryOpen();
         Audio = (IAudioSink?)_audio ?? SilentAudioSink.Instance;
@@ -117,6 +118,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     public void Dispose()
     {
         Handheld.Vibrated -= _onVibrated;
+        Screen.Shaken -= _onVibrated;
         _audio?.Close();
         _rawButtons?.Dispose();
         _fonts.Dispose();

@@ -51,6 +51,7 @@ public sealed class PhoneGameTests : IDisposable
     [Fact]
     public void An_interstitial_follows_the_third_play_and_a_rewarded_ad_pays_for_a_second_chance()
     {
+        var pauses = new Node("PauseProbe").Add(new PauseProbe());
         var firebase = SDKsSwerlo.Instance!.Firebase;
         Assert.True(SpinWait.SpinUntil(() => firebase.GetValue("SecondsToNextInterAd").LongValue == 0, TimeSpan.FromSeconds(30)),
             "the fetch of the remote values ended");
@@ -70,21 +71,25 @@ public sealed class PhoneGameTests : IDisposable
         session.Hero.OnTriggerEnter2D(new Node("Spike", "Enemy").Add(new CircleCollider2D { IsTrigger = true }));
         StepUntil(() => Screen.FullScreenAd is { Kind: PlaceholderKind.Rewarded }, "the pilot took the second chance");
         Assert.Equal(WindowId.GameOverBad, _world.Window);
-        var pauses = new Node("PauseProbe").Add(new PauseProbe());
 
         // The game is held under the ad, as a phone's app is: it hears the pause, and the reward,
         // earned while the ad still shows, is paid only once it has closed.
         StepUntil(() => Screen.FullScreenAd is { Watched: true }, "the rewarded video played to its end");
-        _world.Step(30);
-        Assert.Equal(WindowId.GameOverBad, _world.Window);
-        Assert.False(session.Hero.IsAlive);
-        StepUntil(() => Screen.FullScreenAd == null, "the pilot closed the rewarded ad");
-        Assert.Equal([true], pauses.Heard);
+        StepUntil(() =>
+        {
+            if (Screen.FullScreenAd == null) return true;
+            Assert.Equal(WindowId.GameOverBad, _world.Window);
+            Assert.False(session.Hero.IsAlive);
+            Assert.True(pauses.Heard[^1], "the game heard the pause");
+            return false;
+        }, "the pilot closed the rewarded ad");
         StepUntil(() => _world.Window == WindowId.Game, "the reward continued the game");
         int closedAt;
         lock (_lines) closedAt = _lines.IndexOf("Ads/Admob/Reward/OnAdClosed");
         Assert.True(closedAt >= 0, "the close was logged by the time the play went on");
-        Assert.Equal([true, false], pauses.Heard);
+        // Each ad's pause and resume, the rewarded video's last.
+        Assert.Equal([true, false], pauses.Heard[^2..]);
+        Assert.Equal(pauses.Heard.Count(paused => paused), pauses.Heard.Count(paused => !paused));
 
         Assert.Same(session, _world.Session);
         Assert.True(session.Hero.IsAlive);
