@@ -107,12 +107,23 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     }
 
     /// Writes the last presented frame to the path as a PNG; false when it could not be written.
-    public bool SaveScreenshot(string path)
+    /// Writes a PNG of the last frame drawn; a file that cannot be written throws an IOException.
+    public unsafe void SaveScreenshot(string path)
     {
         var image = Raylib.LoadImageFromScreen();
-        var written = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        return written;
+        var size = 0;
+        byte* png = null;
+        try
+        {
+            fixed (byte* type = ".png\0"u8)
+                png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            ScreenshotFile.Write(path, png == null ? default : new ReadOnlySpan<byte>(png, size));
+        }
+        finally
+        {
+            if (png != null) Raylib.MemFree(png);
+            Raylib.UnloadImage(image);
+        }
     }
 
     public void Dispose()
