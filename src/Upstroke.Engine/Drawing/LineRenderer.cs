@@ -50,9 +50,9 @@ public sealed class LineRenderer : Renderer
             var along = 0f;
             while (along < length)
             {
-                // Where the strip stands in its dash-gap rhythm decides how far this piece reaches.
+                // Where the strip stands in its dash-gap rhythm decides how far this piece reaches,
+                // never less than a sliver, so that rounding cannot stall the walk.
                 var phase = (walked + along) % (Dash * 2f);
-                // (never shorter than a sliver, so rounding cannot stall the walk).
                 var piece = MathF.Min(MathF.Max((phase < Dash ? Dash : Dash * 2f) - phase, Dash * 1e-3f), length - along);
                 if (phase < Dash)
                 {

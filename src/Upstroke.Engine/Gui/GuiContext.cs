@@ -6,6 +6,9 @@ namespace Upstroke.Engine;
 /// Windows are drawn after the other controls, so they lie above them.
 internal sealed class GuiContext
 {
+    /// Pixels between a control and its tooltip.
+    const float TooltipGap = 6f;
+
     static GuiContext? _active;
 
     readonly List<Component> _hooks = new();
@@ -18,8 +21,6 @@ internal sealed class GuiContext
     bool _inWindow;
     Vec2 _windowMove;
     int _nextId;
-    const float TooltipGap = 6f;
-
     string? _tooltip;
     Rect _tooltipControl;
     Vec2 _lastPointer;
