@@ -47,6 +47,11 @@ void Prove()
         var proof = LevelProof.ProofFile(file);
         var name = Path.GetFileName(file);
         var stored = File.Exists(proof) ? LevelProof.Replay(content, index, proof, data) : (LevelProof.Outcome?)null;
+        foreach (var win in LevelProof.TrivialWins(content, index, data))
+        {
+            Console.WriteLine($"{name}: won by {win}");
+            failures++;
+        }
         if (stored == LevelProof.Outcome.Finished)
         {
             Console.WriteLine($"{name}: proof finishes");

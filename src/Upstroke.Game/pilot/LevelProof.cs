@@ -28,7 +28,7 @@ public static class LevelProof
     /// Plays level `index` (0-based) from a fresh record in dataFolder, with input from the
     /// wrapper around the headless host, until it is finished, the hero dies, the input ends or
     /// the frame limit passes.
-    public static Outcome Play(string contentFolder, int index, string dataFolder, Func<IBackend, IBackend> input)
+    public static Outcome Play(string contentFolder, int index, string dataFolder, Func<HeadlessBackend, IBackend> input)
     {
         Application.ContentPath = contentFolder;
         Application.PersistentDataPath = dataFolder;
@@ -74,6 +74,23 @@ public static class LevelProof
         InputRecording recording;
         using (var reader = File.OpenText(proofFile)) recording = InputRecordFormat.Parse(reader, proofFile);
         return Play(contentFolder, index, dataFolder, host => new ReplayBackend(host, recording));
+    }
+
+    /// The trivial strategies that finish the level (none, for a level that is a game).
+    public static List<TrivialPlayer.Strategy> TrivialWins(string contentFolder, int index, string dataFolder)
+    {
+        var wins = new List<TrivialPlayer.Strategy>();
+        foreach (var strategy in TrivialPlayer.Strategies(HeroBuilder.FlightHalfWidth))
+        {
+            var player = new TrivialPlayer(strategy);
+            var outcome = Play(contentFolder, index, dataFolder, host =>
+            {
+                host.Script = (_, input) => player.WriteInput(input);
+                return host;
+            });
+            if (outcome == Outcome.Finished) wins.Add(strategy);
+        }
+        return wins;
     }
 
     /// Searches the pilot's styles for a play that finishes the level and returns its recording,
