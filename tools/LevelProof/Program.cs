@@ -52,6 +52,12 @@ void Prove()
             Console.WriteLine($"{name}: won by {win}");
             failures++;
         }
+        foreach (var sighting in LevelProof.Sight(content, index, data))
+        {
+            if (sighting.Seconds >= SightMeter.EnoughSeconds) continue;
+            Console.WriteLine($"{name}: {sighting.Name} is in plain view only {sighting.Seconds:0.00} s before it can reach the ball");
+            failures++;
+        }
         if (stored == LevelProof.Outcome.Finished)
         {
             Console.WriteLine($"{name}: proof finishes");

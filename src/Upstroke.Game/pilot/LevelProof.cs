@@ -13,6 +13,11 @@ public static class LevelProof
     /// A play longer than this has lost its way.
     public const int FrameLimit = 12000;
 
+    const int ScreenHeight = 960;
+
+    /// The widest play area the window gives: the view is then at its shortest.
+    const int WidestScreenWidth = 720;
+
     public enum Outcome
     {
         Finished,
@@ -27,8 +32,8 @@ public static class LevelProof
 
     /// Plays level `index` (0-based) from a fresh record in dataFolder, with input from the
     /// wrapper around the headless host, until it is finished, the hero dies, the input ends or
-    /// the frame limit passes.
-    public static Outcome Play(string contentFolder, int index, string dataFolder, Func<HeadlessBackend, IBackend> input)
+    /// the frame limit passes. The screen is 960 pixels high and 540 wide unless said otherwise.
+    public static Outcome Play(string contentFolder, int index, string dataFolder, Func<HeadlessBackend, IBackend> input, int screenWidth = 540)
     {
         Application.ContentPath = contentFolder;
         Application.PersistentDataPath = dataFolder;
@@ -38,7 +43,7 @@ public static class LevelProof
         record.LastOpenedLevel = index;
         Random.InitState(Seed);
         var scene = new Scene { Builder = built => GameScene.Build(built, GameContent.Load(contentFolder)) };
-        var loop = new GameLoop(scene, input(new HeadlessBackend()));
+        var loop = new GameLoop(scene, input(new HeadlessBackend(screenWidth, ScreenHeight)));
         try
         {
             scene.Build();
@@ -91,6 +96,19 @@ public static class LevelProof
             if (outcome == Outcome.Finished) wins.Add(strategy);
         }
         return wins;
+    }
+
+    /// How long each obstacle of the level is in plain view before it can reach a ball that climbs
+    /// at full speed, on the widest screen, where the view is shortest.
+    public static List<SightMeter.Sighting> Sight(string contentFolder, int index, string dataFolder)
+    {
+        var meter = new SightMeter();
+        Play(contentFolder, index, dataFolder, host =>
+        {
+            host.Script = (_, input) => meter.WriteInput(input);
+            return host;
+        }, WidestScreenWidth);
+        return meter.Sightings().ToList();
     }
 
     /// Searches the pilot's styles for a play that finishes the level and returns its recording,

@@ -5,7 +5,7 @@ namespace Upstroke.Game;
 internal static class HudBuilder
 {
     /// Reference pixels from the top: opaque over the caption and the bars, fading out below them.
-    const float BandHeight = 600f;
+    const float BandHeight = 380f;
     const float BandOpacity = 0.42f;
 
     public static Node Build(Node parent, SceneArt art)
