@@ -1,5 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
-using Upstroke.Game;
+using Upstroke.Game.Composition;
+using Upstroke.Game.Debugging;
+using Upstroke.Game.Services;
+using Upstroke.Phone;
+using Upstroke.Pilot;
 
 namespace Upstroke.Desktop;
 

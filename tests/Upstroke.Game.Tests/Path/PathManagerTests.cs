@@ -1,3 +1,7 @@
+using Upstroke.Game.Ball;
+using Upstroke.Game.Composition;
+using Upstroke.Game.PathDrawing;
+
 namespace Upstroke.Game.Tests.Steering;
 
 public sealed class PathManagerTests
