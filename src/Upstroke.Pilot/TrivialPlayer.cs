@@ -25,16 +25,23 @@ public sealed class TrivialPlayer
         Hold,
     }
 
-    public readonly record struct Strategy(Kind Kind, float X)
+    /// A strategy whose first stroke waits Delay frames after the tap, so the moving obstacles meet
+    /// the ball at another phase.
+    public readonly record struct Strategy(Kind Kind, float X, int Delay = 0)
     {
         public override string ToString() => Kind switch
         {
             Kind.StraightUp => "straight up",
-            Kind.Edge => X < 0f ? "a stroke to the left edge" : "a stroke to the right edge",
-            Kind.FlyUp => $"a stroke to x = {X:0.##}, then straight up",
-            _ => $"held at x = {X:0.##}",
+            Kind.Edge => (X < 0f ? "a stroke to the left edge" : "a stroke to the right edge") + Late,
+            Kind.FlyUp => $"a stroke to x = {X:0.##}, then straight up" + Late,
+            _ => $"held at x = {X:0.##}" + Late,
         };
+
+        string Late => Delay > 0 ? $", {Delay} frames late" : "";
     }
+
+    /// The later moment the strokes are also tried at: half a second after the tap.
+    public const int LateFrames = 30;
 
     /// How many columns across the width the column strategies try, the band's edges included.
     public const int Columns = 9;
@@ -77,17 +84,22 @@ public sealed class TrivialPlayer
 
     public TrivialPlayer(Strategy strategy) => _strategy = strategy;
 
-    /// Every trivial strategy on a play area of the given half width, the ball's centre kept
-    /// within flightHalfWidth of the middle: straight up, a stroke to either edge, and flying up
-    /// and being held at each of nine columns spread evenly across the band the ball can fly in.
+    /// Every trivial strategy, the ball's centre kept within flightHalfWidth of the middle: straight
+    /// up, a stroke to either edge, and flying up and being held at each of nine columns spread
+    /// evenly across the band the ball can fly in; the strokes at once and half a second later.
     public static IReadOnlyList<Strategy> Strategies(float flightHalfWidth)
     {
-        var strategies = new List<Strategy> { new(Kind.StraightUp, 0f), new(Kind.Edge, -1f), new(Kind.Edge, 1f) };
-        for (var i = 0; i < Columns; i++)
+        var strategies = new List<Strategy> { new(Kind.StraightUp, 0f) };
+        foreach (var delay in new[] { 0, LateFrames })
         {
-            var x = -flightHalfWidth + 2f * flightHalfWidth * i / (Columns - 1);
-            strategies.Add(new Strategy(Kind.FlyUp, x));
-            strategies.Add(new Strategy(Kind.Hold, x));
+            strategies.Add(new Strategy(Kind.Edge, -1f, delay));
+            strategies.Add(new Strategy(Kind.Edge, 1f, delay));
+            for (var i = 0; i < Columns; i++)
+            {
+                var x = -flightHalfWidth + 2f * flightHalfWidth * i / (Columns - 1);
+                strategies.Add(new Strategy(Kind.FlyUp, x, delay));
+                strategies.Add(new Strategy(Kind.Hold, x, delay));
+            }
         }
         return strategies;
     }
@@ -121,6 +133,7 @@ public sealed class TrivialPlayer
                 return;
             case Phase.Release:
                 _phase = Phase.Climb;
+                _waitFrames = _strategy.Delay;
                 return;
         }
         if (session == null || !Autopilot.IsClimbing(session)) return;
