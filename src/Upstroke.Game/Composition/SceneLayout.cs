@@ -18,7 +18,7 @@ public static class SceneLayout
 
     /// Height of the next level's title above the end of a level: where the view stops after the
     /// hero's glide, it sits between the top of the screen and the level-complete card's stars.
-    public const float LevelTitleHeight = 14.2f;
+    public const float LevelTitleHeight = 13.4f;
 
     // Draw orders of the world, back to front. The interface's canvas is drawn over all of them.
 
