@@ -1,4 +1,5 @@
 using Upstroke.Game.Composition;
+using Upstroke.Game.Util;
 using Upstroke.Game.Windows;
 
 namespace Upstroke.Game.Ball;
@@ -23,7 +24,7 @@ public static class HeroBuilder
 
     public static Hero Build(Node session, SceneArt art)
     {
-        var node = session.AddChild("Hero", "Hero");
+        var node = session.AddChild("Hero", Tags.Hero);
         node.LocalPosition = new Vec3(0f, StartY, 0f);
         // The collider's radius is a forgiving one, well inside the picture.
         node.LocalScale = new Vec3(Scale, Scale, 1f);
