@@ -34,7 +34,8 @@ internal static class FrameHarness
         var content = GameContent.Load(Application.ContentPath);
         var scene = new Scene { Builder = built => GameScene.Build(built, content) };
         scene.Build();
-        using var backend = new RaylibBackend(fullscreen: false, content);
+        // Every frame drawn, changed or not: these figures are the drawing's own cost.
+        using var backend = new RaylibBackend(fullscreen: false, content) { DrawUnchanged = true };
         var pilot = new StrokeWatch(backend);
         var loop = new GameLoop(scene, pilot);
         loop.RunFrame();

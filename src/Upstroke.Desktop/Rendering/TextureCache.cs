@@ -19,6 +19,7 @@ internal sealed unsafe class TextureCache : IDisposable
     const int LiveTextureFrames = 120;
 
     readonly Dictionary<string, TextureRegion?> _byPath = new();
+    readonly HashSet<string> _opaque = new();
     readonly List<Texture2D> _textures = new();
     readonly Dictionary<PixelImage, LiveTexture> _live = new();
     readonly List<PixelImage> _unused = new();
@@ -44,10 +45,15 @@ internal sealed unsafe class TextureCache : IDisposable
         // Decoding the pictures is most of the start-up's work and each is on its own: spread it
         // over the cores (raylib's image loading keeps no shared state).
         var decoded = new Image[paths.Count];
+        var opaque = new bool[paths.Count];
         Parallel.For(0, paths.Count, i =>
         {
             var image = Raylib.LoadImage(paths[i]);
-            if (Raylib.IsImageValid(image)) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            if (Raylib.IsImageValid(image))
+            {
+                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                opaque[i] = IsOpaque(image);
+            }
             decoded[i] = image;
         });
         for (var i = 0; i < paths.Count; i++)
@@ -59,6 +65,7 @@ internal sealed unsafe class TextureCache : IDisposable
                 _byPath[key] = null;
                 continue;
             }
+            if (opaque[i]) _opaque.Add(key);
             images.Add((key, image, new Rectangle(0, 0, image.Width, image.Height)));
             sources.Add(image);
         }
@@ -143,6 +150,17 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         if (sprite.Path == null || !_byPath.TryGetValue(sprite.Path, out var found) || found is not { } value) return false;
         region = value;
+        return true;
+    }
+
+    /// Whether the sprite's picture (from a file) has no see-through pixel.
+    public bool IsOpaque(Sprite sprite) => sprite.Path != null && _opaque.Contains(sprite.Path);
+
+    static bool IsOpaque(Image image)
+    {
+        var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+        for (var i = 3; i < pixels.Length; i += 4)
+            if (pixels[i] != 255) return false;
         return true;
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Upstroke.Game;
 
@@ -24,11 +25,15 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     readonly FocusGate _focus = new();
     readonly ViewShake _shake = new();
     readonly FramePacer _pacer = new();
+    readonly FrameClock _clock = new();
     readonly PauseNotice _pauseNotice = new();
     readonly Action _onVibrated;
     readonly RaylibAudioSink? _audio;
     readonly XRawButtons? _rawButtons = XRawButtons.TryOpen();
     readonly ButtonQueue _primary = new();
+    readonly WindowExposure? _exposure;
+    RenderList? _shown;
+    ulong _shownSignature;
     PlayArea _area;
     float _renderScale = 1f;
     int _targetFrameRate;
@@ -46,6 +51,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         SetFrameRate(Application.TargetFrameRate);
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
+        _exposure = WindowExposure.TryOpen(WindowId());
 
         _fonts = new FontSet(content?.Regular, content?.Bold);
         _textures.PackAtlas(content?.Sprites.All ?? [], _fonts);
@@ -66,10 +72,18 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     /// The draw calls of the last presented frame.
     internal DrawCallCounter DrawCalls => _renderer.Calls;
 
+    /// Frames drawn and presented, and frames left as they were because nothing in them changed.
+    internal int FramesDrawn { get; private set; }
+    internal int FramesKept { get; private set; }
+
+    /// Draws every frame, changed or not (the benches that time the drawing itself).
+    internal bool DrawUnchanged { get; set; }
+
     public bool BeginFrame(InputFrame input, out float deltaTime)
     {
         // A hit-stop freezes the game's clock while the window keeps drawing and reading input.
-        deltaTime = _shake.IsHolding(Raylib.GetTime()) ? 0f : Raylib.GetFrameTime();
+        var step = _clock.Step();
+        deltaTime = _shake.IsHolding(Raylib.GetTime()) ? 0f : step;
         if (Raylib.WindowShouldClose()) return false;
         _audio?.Update();
         input.Clear();
@@ -88,24 +102,55 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         return true;
     }
 
+    /// Draws and presents the frame, unless it shows just what the window already shows (and the
+    /// window kept it: not exposed, resized or refocused since), in which case it only keeps the
+    /// pace and reads the devices.
     public void Present(RenderList frame)
     {
+        var shake = _shake.Offset(Raylib.GetTime());
+        var around = new FrameSurroundings(_area, _renderScale, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), shake, !_focus.IsFocused);
+        var signature = FrameSignature.Of(frame, around, _renderer.Plan(frame, _area, _renderScale, shake));
+        var exposed = _exposure?.TakeExposed() ?? false;
+        _shown = frame;
+        if (!DrawUnchanged && !exposed && signature == _shownSignature && FramesDrawn > 0 && _phoneAds?.IsShowing != true && !Raylib.IsWindowHidden())
+        {
+            _pacer.Wait();
+            Raylib.PollInputEvents();
+            FramesKept++;
+            return;
+        }
+        _shownSignature = signature;
         Raylib.BeginDrawing();
-        _renderer.Draw(frame, _area, _renderScale, _shake.Offset(Raylib.GetTime()));
-        _phoneAds?.Draw(_area, _renderScale);
-        _gui.Draw(frame.Gui, _area, _renderScale);
-        if (!_focus.IsFocused) _pauseNotice.Draw(_fonts.Get(null, bold: true, PauseNotice.TextSize(_area)), _area);
+        Draw(frame);
         // Waiting before the swap, as vertical sync does: raylib reads the devices right after it,
         // so the next frame sees the pointer as it is then, not as it was before the wait.
         _pacer.Wait();
         Raylib.EndDrawing();
+        FramesDrawn++;
         if (Raylib.IsWindowHidden()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
+    /// Between BeginDrawing and EndDrawing: the game's frame, then what the window puts over it.
+    void Draw(RenderList frame)
+    {
+        _renderer.Draw(frame);
+        _phoneAds?.Draw(_area, _renderScale);
+        _gui.Draw(frame.Gui, _area, _renderScale);
+        if (!_focus.IsFocused) _pauseNotice.Draw(_fonts.Get(null, bold: true, PauseNotice.TextSize(_area)), _area);
+    }
+
     /// Writes the last presented frame to the path as a PNG; false when it could not be written.
+    /// The frame is drawn again and read before it is presented, so the picture is the frame's
+    /// whatever the window kept of it.
     public bool SaveScreenshot(string path)
     {
+        if (_shown == null) return false;
+        Raylib.BeginDrawing();
+        _renderer.Plan(_shown, _area, _renderScale, _shake.Offset(Raylib.GetTime()));
+        Draw(_shown);
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
         var written = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         return written;
@@ -116,6 +161,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         Handheld.Vibrated -= _onVibrated;
         _audio?.Close();
         _rawButtons?.Dispose();
+        _exposure?.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
         Raylib.CloseWindow();
@@ -154,6 +200,9 @@ internal sealed class RaylibBackend : IBackend, IDisposable
             if (Raylib.IsKeyDown(keys[i].Keyboard)) input.Keys[(int)keys[i].Key] = true;
         return fullScreenKey;
     }
+
+    /// The window's X id: on Linux raylib's handle points at it.
+    static unsafe nuint WindowId() => Raylib.GetWindowHandle() is var handle && handle != null ? *(nuint*)handle : 0;
 
     void SetFrameRate(int frameRate)
     {

@@ -1,0 +1,27 @@
+using Upstroke.Desktop;
+using Upstroke.Game;
+
+namespace Upstroke.Bench;
+
+/// A child of the CPU bench: the game in its window at 60 frames a second for a number of frames,
+/// with one of its windows opened and left alone (a game-over window over a game session).
+public static class ShowWindow
+{
+    public static int Run(string window, int frames)
+    {
+        Application.PersistentDataPath = Directory.CreateTempSubdirectory("upstroke-window-").FullName;
+        var content = GameContent.Load(Application.ContentPath);
+        var scene = new Scene { Builder = built => GameScene.Build(built, content) };
+        scene.Build();
+        using var backend = new RaylibBackend(fullscreen: false, content);
+        var loop = new GameLoop(scene, backend) { FrameLimit = frames };
+        loop.RunFrame();
+        var id = Enum.Parse<WindowId>(window);
+        var director = GameDirector.Instance!;
+        if (id is WindowId.GameOverBad or WindowId.GameOverWin) director.Request(GameRequest.StartGameSession);
+        director.UIGame.OpenWindow(id);
+        loop.Run();
+        Console.WriteLine($"{window}: {backend.FramesDrawn} frames drawn, {backend.FramesKept} kept");
+        return 0;
+    }
+}
