@@ -4,7 +4,8 @@ using Upstroke.Game;
 namespace Upstroke.Bench;
 
 /// A child of the CPU bench: the game in its window at 60 frames a second for a number of frames,
-/// with one of its windows opened and left alone (a game-over window over a game session).
+/// with one of its windows opened and left alone (a game-over window at the end of a game session,
+/// as the game opens it).
 public static class ShowWindow
 {
     public static int Run(string window, int frames)
@@ -18,8 +19,12 @@ public static class ShowWindow
         loop.RunFrame();
         var id = Enum.Parse<WindowId>(window);
         var director = GameDirector.Instance!;
-        if (id is WindowId.GameOverBad or WindowId.GameOverWin) director.Request(GameRequest.StartGameSession);
-        director.UIGame.OpenWindow(id);
+        if (id is WindowId.GameOverBad or WindowId.GameOverWin)
+        {
+            director.Request(GameRequest.StartGameSession);
+            director.Request(id == WindowId.GameOverBad ? GameRequest.FinishGameSessionBad : GameRequest.FinishGameSessionSuccess);
+        }
+        else director.UIGame.OpenWindow(id);
         loop.Run();
         Console.WriteLine($"{window}: {backend.FramesDrawn} frames drawn, {backend.FramesKept} kept");
         return 0;

@@ -122,7 +122,10 @@ internal static class Launcher
         InputRecording? replay = null;
         if (options.Replay != null && !TryReadRecording(options.Replay, error, out replay)) return 2;
 
-        // The scene is built before a window opens, so bad content stops the run without one.
+        // The scene is built on a worker while the window opens, still hidden: bad content stops
+        // the run before anything is shown. Until its first frame nothing else touches the scene,
+        // and waiting for the build hands it over whole to this thread, which alone runs it from
+        // then on (the scene was made here, so its log knows this as the main thread).
         GameContent? content = null;
         var scene = new Scene
         {
@@ -132,10 +135,14 @@ internal static class Launcher
                 content = compose(built);
             },
         };
-        scene.Build();
+        var built = Task.Run(() =>
+        {
+            scene.Build();
+            return content;
+        });
 
         using var signals = new QuitSignals();
-        IBackend host = options.Headless ? HeadlessHost(replay) : new RaylibBackend(options.Fullscreen, content, phone?.AdScreen);
+        IBackend host = options.Headless ? HeadlessHost(replay, built) : new RaylibBackend(options.Fullscreen, built, phone?.AdScreen);
         RecordingBackend? recorder = null;
         try
         {
@@ -177,8 +184,11 @@ internal static class Launcher
 
     /// A headless replay sees the play area the recording was made in, so the pointer lands on
     /// the same world points.
-    static HeadlessBackend HeadlessHost(InputRecording? replay) =>
-        replay?.PlayArea is { } area ? new HeadlessBackend(area.Width, area.Height) : new HeadlessBackend();
+    static HeadlessBackend HeadlessHost(InputRecording? replay, Task built)
+    {
+        built.GetAwaiter().GetResult();
+        return replay?.PlayArea is { } area ? new HeadlessBackend(area.Width, area.Height) : new HeadlessBackend();
+    }
 
     static bool TryReadRecording(string file, TextWriter error, [NotNullWhen(true)] out InputRecording? recording)
     {

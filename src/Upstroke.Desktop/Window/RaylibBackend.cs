@@ -40,12 +40,29 @@ internal sealed class RaylibBackend : IBackend, IDisposable
 
     /// A simulated phone's screen, when given, is drawn over every frame.
     public RaylibBackend(bool fullscreen, GameContent? content, PhoneScreen? phone = null)
+        : this(fullscreen, Task.FromResult(content), phone)
+    {
+    }
+
+    /// Opens the window while the content is still being made: it waits for it only to draw with
+    /// it. Content that fails to load closes the window, never shown, and the failure goes on.
+    public RaylibBackend(bool fullscreen, Task<GameContent?> making, PhoneScreen? phone = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until its first frame is drawn, so the window never shows blank and takes input
         // at frame pace from its first appearance on.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        GameContent? content;
+        try
+        {
+            content = making.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
         // Esc is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
