@@ -8,11 +8,12 @@ namespace Upstroke.Desktop;
 /// answers the content it loaded (none for a scene without pictures), and the window draws that.
 internal static class Launcher
 {
-    /// Builds the scene for the run's options and answers the content it loaded.
-    public delegate GameContent? Composition(Scene scene, LaunchOptions options);
+    /// Builds the scene for the run's options and answers the content it loaded; it hands the
+    /// content to `loaded` as soon as it has it, so the window can make its pictures meanwhile.
+    public delegate GameContent? Composition(Scene scene, LaunchOptions options, Action<GameContent> loaded);
 
     public static int Run(string[] args, Func<Scene, GameContent?> compose, TextWriter output, TextWriter error) =>
-        Run(args, (scene, _) => compose(scene), output, error);
+        Run(args, (scene, _, _) => compose(scene), output, error);
 
     public static int Run(string[] args, Composition compose, TextWriter output, TextWriter error)
     {
@@ -28,7 +29,7 @@ internal static class Launcher
             if (Prepare(options, error))
             {
                 using var phone = InstallPlatform(options);
-                ended = Play(options, phone, scene => compose(scene, options), error);
+                ended = Play(options, phone, compose, error);
             }
             else
             {
@@ -117,35 +118,44 @@ internal static class Launcher
         return phone;
     }
 
-    static int Play(LaunchOptions options, SimulatedPhone? phone, Func<Scene, GameContent?> compose, TextWriter error)
+    static int Play(LaunchOptions options, SimulatedPhone? phone, Composition compose, TextWriter error)
     {
         InputRecording? replay = null;
         if (options.Replay != null && !TryReadRecording(options.Replay, error, out replay)) return 2;
 
-        // The scene is built on a worker while the window opens, still hidden: bad content stops
-        // the run before anything is shown. Until its first frame nothing else touches the scene,
-        // and waiting for the build hands it over whole to this thread, which alone runs it from
-        // then on (the scene was made here, so its log knows this as the main thread).
-        GameContent? content = null;
+        // The scene is built on a worker while the window opens, still hidden, and makes its
+        // pictures from the content as soon as that is loaded: bad content stops the run before
+        // anything is shown. Until its first frame nothing else touches the scene, and waiting
+        // for the build hands it over whole to this thread, which alone runs it from then on (the
+        // scene was made here, so its log knows this as the main thread).
+        var loaded = new TaskCompletionSource<GameContent?>(TaskCreationOptions.RunContinuationsAsynchronously);
         var scene = new Scene
         {
             Builder = built =>
             {
                 if (options.Debug) DebugBuilder.BuildOverlays();
-                content = compose(built);
+                loaded.TrySetResult(compose(built, options, content => loaded.TrySetResult(content)));
             },
         };
-        var built = Task.Run(() =>
+        var building = Task.Run(() =>
         {
-            scene.Build();
-            return content;
+            try
+            {
+                scene.Build();
+            }
+            catch (Exception e)
+            {
+                loaded.TrySetException(e);
+                throw;
+            }
         });
 
         using var signals = new QuitSignals();
-        IBackend host = options.Headless ? HeadlessHost(replay, built) : new RaylibBackend(options.Fullscreen, built, phone?.AdScreen);
+        IBackend host = options.Headless ? HeadlessHost(replay) : new RaylibBackend(options.Fullscreen, loaded.Task, phone?.AdScreen);
         RecordingBackend? recorder = null;
         try
         {
+            building.GetAwaiter().GetResult();
             var backend = host;
             if (replay != null) backend = new ReplayBackend(backend, replay);
             if (options.Autoplay) backend = new AutopilotBackend(backend, phone: phone?.AdScreen);
@@ -184,11 +194,8 @@ internal static class Launcher
 
     /// A headless replay sees the play area the recording was made in, so the pointer lands on
     /// the same world points.
-    static HeadlessBackend HeadlessHost(InputRecording? replay, Task built)
-    {
-        built.GetAwaiter().GetResult();
-        return replay?.PlayArea is { } area ? new HeadlessBackend(area.Width, area.Height) : new HeadlessBackend();
-    }
+    static HeadlessBackend HeadlessHost(InputRecording? replay) =>
+        replay?.PlayArea is { } area ? new HeadlessBackend(area.Width, area.Height) : new HeadlessBackend();
 
     static bool TryReadRecording(string file, TextWriter error, [NotNullWhen(true)] out InputRecording? recording)
     {

@@ -44,19 +44,28 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     {
     }
 
-    /// Opens the window while the content is still being made: it waits for it only to draw with
-    /// it. Content that fails to load closes the window, never shown, and the failure goes on.
-    public RaylibBackend(bool fullscreen, Task<GameContent?> making, PhoneScreen? phone = null)
+    /// Opens the window while the content is still being loaded: its fonts and atlas pages are
+    /// made in memory on a worker as soon as it is, and only uploaded here. Content that fails to
+    /// load closes the window, never shown, and the failure goes on.
+    public RaylibBackend(bool fullscreen, Task<GameContent?> loading, PhoneScreen? phone = null)
     {
+        // Quiet before anything of raylib runs, on this thread or the worker.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var preparing = loading.ContinueWith(loaded =>
+        {
+            var content = loaded.GetAwaiter().GetResult();
+            var fonts = new FontSet(content?.Regular, content?.Bold);
+            return (content, fonts, TextureCache.Prepare(content?.Sprites.All ?? [], fonts));
+        }, TaskScheduler.Default);
         // Hidden until its first frame is drawn, so the window never shows blank and takes input
         // at frame pace from its first appearance on.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         GameContent? content;
+        PreparedAtlas atlas;
         try
         {
-            content = making.GetAwaiter().GetResult();
+            (content, _fonts, atlas) = preparing.GetAwaiter().GetResult();
         }
         catch
         {
@@ -70,8 +79,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
         _exposure = WindowExposure.TryOpen(WindowId());
 
-        _fonts = new FontSet(content?.Regular, content?.Bold);
-        _textures.PackAtlas(content?.Sprites.All ?? [], _fonts);
+        _textures.Upload(atlas, _fonts);
         _renderer = new FrameRenderer(_textures, _fonts);
         _gui = new GuiRenderer(_fonts, content?.Mono);
         if (phone != null) _phoneAds = new PhoneAdsPainter(phone, _fonts);
