@@ -181,6 +181,16 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         return written;
     }
 
+    /// Draws and presents the frame's list with nothing of the game around it, unpaced: the
+    /// benches' yardstick of what the game's own picture costs to draw.
+    internal void DrawAlone(RenderList frame)
+    {
+        Raylib.BeginDrawing();
+        _renderer.Plan(frame, _area, _renderScale, Vector2.Zero);
+        Draw(frame);
+        Raylib.EndDrawing();
+    }
+
     public void Dispose()
     {
         Handheld.Vibrated -= _onVibrated;
