@@ -113,9 +113,9 @@ public sealed class FrameSignatureTests
         });
         var plan = Plan(frame, Around);
 
-        Assert.False(plan.ShowsWorld(frame.World[0]));
-        Assert.False(plan.ShowsWorld(frame.World[1] with { Position = new Vec2(0f, 2f) }));
-        Assert.True(plan.ShowsWorld(frame.World[1]));   // over the backdrop's edge
+        Assert.False(plan.ShowsWorld(frame.World[0], 0));
+        Assert.False(plan.ShowsWorld(frame.World[1] with { Position = new Vec2(0f, 2f) }, 1));
+        Assert.True(plan.ShowsWorld(frame.World[1], 1));   // over the backdrop's edge
         Assert.True(plan.ShowsScreen(frame.Screen[0], 0));
         Assert.True(plan.ShowsScreen(frame.Screen[1], 1));
         // Moving what is covered changes nothing that shows.
@@ -142,8 +142,8 @@ public sealed class FrameSignatureTests
     {
         var frame = Menu(f => f.Screen.Add(cover));
 
-        Assert.True(Plan(frame, Around).ShowsWorld(frame.World[0]), what);
-        Assert.False(Plan(Menu(f => f.Screen.Add(cover with { Color = Color.White, Rotation = 0f, Sprite = null, Sliced = false, Size = new Vec2(540f, 960f), Position = Vec2.Zero })), Around).ShowsWorld(frame.World[0]));
+        Assert.True(Plan(frame, Around).ShowsWorld(frame.World[0], 0), what);
+        Assert.False(Plan(Menu(f => f.Screen.Add(cover with { Color = Color.White, Rotation = 0f, Sprite = null, Sliced = false, Size = new Vec2(540f, 960f), Position = Vec2.Zero })), Around).ShowsWorld(frame.World[0], 0));
     }
 
     [Fact]
@@ -158,9 +158,31 @@ public sealed class FrameSignatureTests
             f.World[0] = f.World[0] with { Position = new Vec2(0f, 7.5f), Size = new Vec2(0.3f, 0.3f) };
         });
         plan.Make(frame, Area, 1f, Vector2.Zero);
-        Assert.True(plan.ShowsWorld(frame.World[0]));
-        Assert.False(plan.ShowsWorld(frame.World[0] with { Position = new Vec2(0f, 5f) }));
+        Assert.True(plan.ShowsWorld(frame.World[0], 0));
+        Assert.False(plan.ShowsWorld(frame.World[0] with { Position = new Vec2(0f, 5f) }, 0));
     }
 
     static readonly Sprite Block = new("block", "block.png", 4, 4);
+
+    [Theory]
+    [InlineData(5f, false)]   // over the top half, which the clear colour already paints
+    [InlineData(0f, true)]    // partly over the bottom half's other colour: it must paint
+    public void A_backdrop_in_the_clear_colour_is_left_out_where_it_paints_no_other_colour(float stripY, bool shows)
+    {
+        var sea = new Color(0.2f, 0.6f, 0.8f, 1f);
+        var sand = new Color(0.9f, 0.8f, 0.5f, 1f);
+        static DrawCommand Band(float y, float height, Color color) => DrawCommand.ForSprite(null, new Vec2(0f, y), new Vec2(24f, height), 0f, color, new Vec2(0.5f, 0.5f));
+        var frame = new RenderList();
+        frame.Clear();
+        frame.Camera = new CameraView { OrthographicSize = 8f, Background = Color.Black };
+        frame.World.Add(Band(4f, 8f, sea));      // the top half: the clear colour from now on
+        frame.World.Add(Band(-4f, 8f, sand));    // the bottom half
+        frame.World.Add(Band(stripY, 2f, sea));
+        var plan = Plan(frame, Around);
+
+        Assert.Equal(FrameRenderer.ToRay(sea), FrameRenderer.ToRay(plan.Clear));
+        Assert.Equal(1, plan.FirstWorld);
+        Assert.True(plan.ShowsWorld(frame.World[1], 1));
+        Assert.Equal(shows, plan.ShowsWorld(frame.World[2], 2));
+    }
 }

@@ -59,7 +59,7 @@ internal static class Culling
     }
 
     /// An opaque, unturned plain rectangle across the whole width of the area, and the rows it spans.
-    static bool Backdrop(in DrawCommand command, in PixelMapping mapping, PlayArea area, Func<DrawCommand, bool> isPlain, out float top, out float bottom)
+    public static bool Backdrop(in DrawCommand command, in PixelMapping mapping, PlayArea area, Func<DrawCommand, bool> isPlain, out float top, out float bottom)
     {
         top = bottom = 0f;
         if (command.Kind != DrawKind.Sprite || command.Color.a < 1f || command.Rotation % 360f != 0f || !isPlain(command)) return false;

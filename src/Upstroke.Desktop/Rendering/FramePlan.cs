@@ -3,7 +3,8 @@ using Rectangle = Raylib_cs.Rectangle;
 namespace Upstroke.Desktop;
 
 /// What of a frame shows, worked out before it is drawn: the colour the play area is cleared with,
-/// the first world command drawn over it, and the solid rectangles that the screen list's opaque
+/// the first world command drawn over it, the backdrops after it that would only paint that colour
+/// again, and the solid rectangles that the screen list's opaque
 /// pictures paint, so that what lies wholly inside one and is drawn before it can be left out.
 /// The renderer draws only what the plan shows, and the frame's signature counts only that.
 internal sealed class FramePlan
@@ -15,6 +16,8 @@ internal sealed class FramePlan
     readonly Func<DrawCommand, bool> _isOpaque;
     readonly Rectangle[] _solids = new Rectangle[MostSolids];
     readonly int[] _solidAt = new int[MostSolids];
+    readonly List<int> _repainting = new();
+    readonly List<(float Top, float Bottom)> _kept = new();
     int _solidCount;
 
     /// isPlain: the command draws without a picture; isOpaque: its picture has no see-through pixel.
@@ -23,6 +26,9 @@ internal sealed class FramePlan
         _isPlain = isPlain;
         _isOpaque = isOpaque;
     }
+
+    /// False to leave nothing out: the picture the leaving out must match, pixel for pixel.
+    public bool LeavesOut { get; set; } = true;
 
     public PlayArea Area { get; private set; }
     public Color Clear { get; private set; }
@@ -36,14 +42,45 @@ internal sealed class FramePlan
         World = PixelMapping.World(area, frame.Camera, shake);
         Screen = PixelMapping.ScreenList(area, renderScale);
         var clear = frame.Camera.Background;
-        FirstWorld = Culling.FirstDrawn(frame.World, World, area, _isPlain, ref clear);
+        FirstWorld = LeavesOut ? Culling.FirstDrawn(frame.World, World, area, _isPlain, ref clear) : 0;
         Clear = clear;
+        _repainting.Clear();
+        _solidCount = 0;
+        if (!LeavesOut) return;
+        FindRepainting(frame.World);
         FindSolids(frame.Screen);
     }
 
-    /// Whether the world command shows: in the play area and under no solid screen rectangle.
-    public bool ShowsWorld(in DrawCommand command) =>
-        Culling.MayShow(command, World, Area) && !Covered(command, World, -1);
+    /// Whether the world command at the index shows: in the play area, not a backdrop that paints
+    /// the clear colour again, and under no solid screen rectangle.
+    public bool ShowsWorld(in DrawCommand command, int index) =>
+        !LeavesOut || (Culling.MayShow(command, World, Area) && !_repainting.Contains(index) && !Covered(command, World, -1));
+
+    /// The backdrops of the run that starts the drawn world (opaque plain rectangles across the
+    /// play area) that are the clear colour and lie over no backdrop drawn before them in view:
+    /// they would paint their rows in the colour those rows already have.
+    void FindRepainting(List<DrawCommand> world)
+    {
+        _kept.Clear();
+        var clear = FrameRenderer.ToRay(Clear);
+        for (var i = FirstWorld; i < world.Count; i++)
+        {
+            if (!Culling.Backdrop(world[i], World, Area, _isPlain, out var top, out var bottom)) break;
+            // A row more on each side: the edge rows are the rasteriser's to decide.
+            top = MathF.Max(top, Area.Y) - 1f;
+            bottom = MathF.Min(bottom, Area.Y + Area.Height) + 1f;
+            if (bottom - top <= 2f) continue;
+            if (FrameRenderer.ToRay(world[i].Color).Equals(clear) && !OverKept(top, bottom)) _repainting.Add(i);
+            else _kept.Add((top, bottom));
+        }
+    }
+
+    bool OverKept(float top, float bottom)
+    {
+        foreach (var (keptTop, keptBottom) in _kept)
+            if (top < keptBottom && keptTop < bottom) return true;
+        return false;
+    }
 
     /// Whether the screen command at the index shows: under no solid rectangle drawn after it.
     public bool ShowsScreen(in DrawCommand command, int index) => !Covered(command, Screen, index);
@@ -53,7 +90,6 @@ internal sealed class FramePlan
     /// a source pixel in from its edges (bilinear filtering blends its border with the page).
     void FindSolids(List<DrawCommand> screen)
     {
-        _solidCount = 0;
         var least = Area.Width * Area.Height / 8f;
         for (var i = screen.Count - 1; i >= 0 && _solidCount < MostSolids; i--)
         {

@@ -53,7 +53,7 @@ internal sealed unsafe class FrameRenderer
         _clip = default;
         ScissorToPlayArea();
         for (var i = plan.FirstWorld; i < frame.World.Count; i++)
-            if (plan.ShowsWorld(frame.World[i])) DrawCommand(frame.World[i], world, screen);
+            if (plan.ShowsWorld(frame.World[i], i)) DrawCommand(frame.World[i], world, screen);
         for (var i = 0; i < frame.Screen.Count; i++)
             if (plan.ShowsScreen(frame.Screen[i], i)) DrawCommand(frame.Screen[i], screen, screen);
         Raylib.EndScissorMode();

@@ -24,7 +24,7 @@ internal struct FrameSignature
         var screen = plan.Screen;
         signature.Add(plan.Clear);
         for (var i = plan.FirstWorld; i < frame.World.Count; i++)
-            if (plan.ShowsWorld(frame.World[i])) signature.Add(frame.World[i], world, screen);
+            if (plan.ShowsWorld(frame.World[i], i)) signature.Add(frame.World[i], world, screen);
         for (var i = 0; i < frame.Screen.Count; i++)
             if (plan.ShowsScreen(frame.Screen[i], i)) signature.Add(frame.Screen[i], screen, screen);
         signature.Add(frame.Gui.Count, 0, 0, 0);

@@ -165,20 +165,30 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     }
 
     /// Writes the last presented frame to the path as a PNG; false when it could not be written.
-    /// The frame is drawn again and read before it is presented, so the picture is the frame's
-    /// whatever the window kept of it.
     public bool SaveScreenshot(string path)
     {
         if (_shown == null) return false;
-        Raylib.BeginDrawing();
-        _renderer.Plan(_shown, _area, _renderScale, _shake.Offset(Raylib.GetTime()));
-        Draw(_shown);
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.EndDrawing();
+        var image = Picture(leaveOut: true);
         var written = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         return written;
+    }
+
+    /// The last presented frame's picture (the caller unloads it), drawn again and read before it
+    /// is presented, so it is the frame's whatever the window kept of it; with leaveOut false
+    /// nothing of the frame is left out as hidden.
+    internal Raylib_cs.Image Picture(bool leaveOut)
+    {
+        var plan = _renderer.Planned;
+        plan.LeavesOut = leaveOut;
+        Raylib.BeginDrawing();
+        _renderer.Plan(_shown!, _area, _renderScale, _shake.Offset(Raylib.GetTime()));
+        Draw(_shown!);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        plan.LeavesOut = true;
+        return image;
     }
 
     /// Draws and presents the frame's list with nothing of the game around it, unpaced: the
