@@ -1,5 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
-using Upstroke.Game;
+using Upstroke.Game.Composition;
+using Upstroke.Game.Debugging;
+using Upstroke.Game.Services;
+using Upstroke.Phone;
+using Upstroke.Pilot;
 
 namespace Upstroke.Desktop;
 
@@ -17,6 +21,8 @@ internal static class Launcher
 
     public static int Run(string[] args, Composition compose, TextWriter output, TextWriter error)
     {
+        // First of all, so a signal at any moment from here on is a quit rather than the default death.
+        using var signals = new QuitSignals();
         if (!new LaunchCommandLine().TryRead(args, output, error, out var options, out var status)) return status;
         if (!options.Headless && DisplayCheck.Problem() is { } noWindow)
         {
@@ -26,10 +32,13 @@ internal static class Launcher
         int ended;
         try
         {
-            if (Prepare(options, error))
+            if (Prepare(options, error, out var folderLock))
             {
-                using var phone = InstallPlatform(options);
-                ended = Play(options, phone, compose, error);
+                using (folderLock)
+                {
+                    using var phone = InstallPlatform(options);
+                    ended = Play(options, phone, signals, compose, error);
+                }
             }
             else
             {
@@ -56,13 +65,17 @@ internal static class Launcher
         return status == 0 ? 1 : status;
     }
 
-    /// Applies the options to the engine's services; false (after one line on error) when a
-    /// folder or file they name cannot be used.
-    static bool Prepare(LaunchOptions options, TextWriter error)
+    /// Applies the options to the engine's services and takes the data folder for the run; false
+    /// (after one line on error) when a folder or file they name cannot be used, or another run
+    /// holds the data folder.
+    static bool Prepare(LaunchOptions options, TextWriter error, [NotNullWhen(true)] out DataFolderLock? folderLock)
     {
+        folderLock = null;
         if (options.Seed is { } seed) Random.InitState(seed);
         if (options.ContentDir != null) Application.ContentPath = Path.GetFullPath(options.ContentDir);
         if (!TryUseDataFolder(options.DataDir, error)) return false;
+        folderLock = DataFolderLock.TryTake(Application.PersistentDataPath, error);
+        if (folderLock == null) return false;
         try
         {
             if (options.LogFile != null) Log.OpenFile(options.LogFile);
@@ -70,6 +83,8 @@ internal static class Launcher
         catch (Exception e) when (FileFailure.IsFileError(e))
         {
             error.WriteLine($"upstroke: --log: cannot write '{options.LogFile}': {FileFailure.Reason(e, options.LogFile!)}");
+            folderLock.Dispose();
+            folderLock = null;
             return false;
         }
         return true;
@@ -118,7 +133,7 @@ internal static class Launcher
         return phone;
     }
 
-    static int Play(LaunchOptions options, SimulatedPhone? phone, Composition compose, TextWriter error)
+    static int Play(LaunchOptions options, SimulatedPhone? phone, QuitSignals signals, Composition compose, TextWriter error)
     {
         InputRecording? replay = null;
         if (options.Replay != null && !TryReadRecording(options.Replay, error, out replay)) return 2;
@@ -150,7 +165,6 @@ internal static class Launcher
             }
         });
 
-        using var signals = new QuitSignals();
         IBackend host = options.Headless ? HeadlessHost(replay) : new RaylibBackend(options.Fullscreen, loaded.Task, phone?.AdScreen);
         RecordingBackend? recorder = null;
         try
@@ -168,14 +182,22 @@ internal static class Launcher
 
             var loop = new GameLoop(scene, backend) { FrameLimit = options.Frames };
             signals.Attach(loop);
-            loop.Run();
+            using (host is RaylibBackend ? DisplayLoss.Watch(() => { scene.SendApplicationQuit(); recorder?.Dispose(); }, error) : null)
+                loop.Run();
 
             // The progress was saved at the quit; an output that could not be written is status 1.
             var status = 0;
-            if (options.Screenshot != null && host is RaylibBackend window && !window.SaveScreenshot(options.Screenshot))
+            if (options.Screenshot != null && host is RaylibBackend window)
             {
-                error.WriteLine($"upstroke: --screenshot: could not write '{options.Screenshot}'");
-                status = 1;
+                try
+                {
+                    window.SaveScreenshot(options.Screenshot);
+                }
+                catch (Exception e) when (FileFailure.IsFileError(e))
+                {
+                    error.WriteLine($"upstroke: --screenshot: cannot write '{options.Screenshot}': {FileFailure.Reason(e, options.Screenshot)}");
+                    status = 1;
+                }
             }
             recorder?.Dispose();
             if (recorder?.Failure is { } failure)
@@ -202,7 +224,7 @@ internal static class Launcher
         recording = null;
         try
         {
-            using var reader = File.OpenText(file);
+            using var reader = new StreamReader(RegularFile.OpenRead(file, RegularFile.MaxMediaBytes));
             recording = InputRecordFormat.Parse(reader, file);
             return true;
         }

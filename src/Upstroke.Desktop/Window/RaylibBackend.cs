@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using Upstroke.Game;
+using Upstroke.Game.Composition;
+using Upstroke.Phone;
 
 namespace Upstroke.Desktop;
 
@@ -164,14 +165,23 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         if (!_focus.IsFocused) _pauseNotice.Draw(_fonts.Get(null, bold: true, PauseNotice.TextSize(_area)), _area);
     }
 
-    /// Writes the last presented frame to the path as a PNG; false when it could not be written.
-    public bool SaveScreenshot(string path)
+    /// Writes a PNG of the last frame drawn; a file that cannot be written throws an IOException.
+    public unsafe void SaveScreenshot(string path)
     {
-        if (_shown == null) return false;
-        var image = Picture(leaveOut: true);
-        var written = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        return written;
+        var image = _shown != null ? Picture(leaveOut: true) : Raylib.LoadImageFromScreen();
+        var size = 0;
+        byte* png = null;
+        try
+        {
+            fixed (byte* type = ".png\0"u8)
+                png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            ScreenshotFile.Write(path, png == null ? default : new ReadOnlySpan<byte>(png, size));
+        }
+        finally
+        {
+            if (png != null) Raylib.MemFree(png);
+            Raylib.UnloadImage(image);
+        }
     }
 
     /// The last presented frame's picture (the caller unloads it), drawn again and read before it

@@ -1,3 +1,6 @@
+using Upstroke.Game.Obstacles;
+using Upstroke.Game.Util;
+
 namespace Upstroke.Game.Tests;
 
 public sealed class RocketTests : IDisposable
@@ -9,7 +12,7 @@ public sealed class RocketTests : IDisposable
     Roket Rocket(Vec2 at, float speed = 10f, float turn = 10f)
     {
         var indicators = _scene.Level.AddChild("Indicators");
-        return _scene.Templates.Rocket(_scene.Level, indicators, "rocket", at, speed, turn, Color.White);
+        return RocketKind.Template(_scene.Level, indicators, "rocket", at, speed, turn, Color.White, GameHarness.SpriteNamed);
     }
 
     [Fact]
@@ -60,7 +63,7 @@ public sealed class RocketTests : IDisposable
 
         rocket.StartRoket();
         rocket.StartRoket();
-        rocket.OnTriggerEnter2D(LevelScene.ColliderTagged("Hero"));
+        rocket.OnTriggerEnter2D(LevelScene.ColliderTagged(Tags.Hero));
 
         Assert.Equal(new[] { "Aim", "Aim" }, _scene.Sounds.Played);
     }
@@ -92,8 +95,8 @@ public sealed class RocketTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Enemy", true)]
-    [InlineData("Hero", true)]
+    [InlineData(Tags.Enemy, true)]
+    [InlineData(Tags.Hero, true)]
     [InlineData("Untagged", false)]
     public void A_contact_with_the_hero_or_an_obstacle_bursts_it_with_its_indicator(string tag, bool bursts)
     {

@@ -1,7 +1,0 @@
-namespace Upstroke.Game;
-
-/// Shakes the view (a vibration on a phone) each time its node is shown: a blast is felt.
-public sealed class ShakeOnEnable : Component
-{
-    public override void OnEnable() => GameDirector.Instance?.Vibate();
-}

@@ -1,0 +1,65 @@
+using Upstroke.Game.Composition;
+using Upstroke.Game.Debugging;
+using Upstroke.Game.Flow;
+using Upstroke.Game.Progress;
+using Upstroke.Game.Windows;
+
+namespace Upstroke.Game.Tests;
+
+/// The whole game as the executable runs it headless: the scene built from the repository's
+/// content with a fresh save folder and a seeded generator, on a 540×960 host whose input may come
+/// through a wrapping backend (a replay, the autopilot), with the debug overlays of a --debug run
+/// if asked for. Frames are stepped one at a time; the end is a quit, which saves.
+public sealed class GameWorld : SceneStepper, IDisposable
+{
+    public readonly SaveFolder Save = new();
+
+    public GameWorld(Action<GDESwerloContainer>? progress = null, Func<IBackend, IBackend>? input = null, int seed = 1, bool debug = false) : base(input: input)
+    {
+        Application.ContentPath = TestContent.Folder;
+        Random.InitState(seed);
+        progress?.Invoke(GDESwerlo.Data);
+        Scene.Builder = built =>
+        {
+            if (debug) DebugBuilder.BuildOverlays();
+            GameScene.Build(built, GameContent.Load(TestContent.Folder));
+        };
+        Scene.Build();
+    }
+
+    public GameDirector Director => GameDirector.Instance!;
+    public SessionDirector Session => Director.CurrentSession!;
+    public GDESwerloContainer Record => GDESwerlo.Data;
+    public WindowId Window => Director.UIGame.CurrentWindowId;
+
+    /// Runs until the input runs out, then quits.
+    public void RunToEnd()
+    {
+        while (Step())
+        {
+        }
+        Quit();
+    }
+
+    public void Quit() => Scene.SendApplicationQuit();
+
+    /// A recording kept beside the whole-game tests.
+    public static InputRecording Recording(string name)
+    {
+        var path = Path.Combine(TestContent.Repository, "tests", "Upstroke.Game.Tests", "WholeGame", name);
+        using var reader = File.OpenText(path);
+        return InputRecordFormat.Parse(reader, name);
+    }
+
+    public static Func<IBackend, IBackend> Replay(string name)
+    {
+        var recording = Recording(name);
+        return host => new ReplayBackend(host, recording);
+    }
+
+    public void Dispose()
+    {
+        DestroyAll();
+        Save.Dispose();
+    }
+}

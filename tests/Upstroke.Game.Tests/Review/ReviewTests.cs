@@ -1,0 +1,106 @@
+using Upstroke.Game.Flow;
+using Upstroke.Game.Progress;
+using Upstroke.Game.Review;
+using Upstroke.Game.Windows;
+
+namespace Upstroke.Game.Tests.UI;
+
+/// The rating prompt after a win, and its answers. Each test chooses the program that opens links,
+/// so what the machine has installed never matters.
+public sealed class ReviewTests : IDisposable
+{
+    readonly FakeLinkOpener _opener = new();
+
+    public ReviewTests() => Application.LinkOpener = _opener.Missing;
+
+    public void Dispose()
+    {
+        Application.LinkOpener = "xdg-open";
+        _opener.Dispose();
+    }
+
+    /// A win of level index `won` with `lastOpened` opened before it.
+    static WindowsScene Win(int won, int lastOpened, bool rated = false)
+    {
+        var scene = new WindowsScene(levels: 25);
+        GDESwerlo.Data.LevelCurrent = won;
+        GDESwerlo.Data.LastOpenedLevel = lastOpened;
+        GDESwerlo.Data.HasRated = rated;
+        scene.Director.Request(GameRequest.StartGameSession);
+        scene.Step();
+        scene.Director.Request(GameRequest.FinishGameSessionSuccess);
+        scene.StepSeconds(0.5f);
+        return scene;
+    }
+
+    [Theory]
+    [InlineData(0, 0, false, false)]   // level 2 is not opened by the first win alone...
+    [InlineData(1, 1, false, true)]    // ...but by the second
+    [InlineData(0, 2, false, true)]    // a replay while level 2 is the newest asks again
+    [InlineData(19, 19, false, true)]  // opening level 20
+    [InlineData(2, 2, false, false)]
+    [InlineData(20, 20, false, false)]
+    [InlineData(1, 1, true, false)]    // never once answered
+    [InlineData(19, 19, true, false)]
+    public void The_rating_prompt_opens_over_the_win_at_levels_2_and_20_until_it_is_answered(int won, int lastOpened, bool rated, bool prompt)
+    {
+        using var scene = Win(won, lastOpened, rated);
+
+        Assert.Equal(prompt, scene.Shown("Review"));
+        Assert.Equal(prompt ? WindowId.Review : WindowId.GameOverWin, scene.UIGame.CurrentWindowId);
+        Assert.Equal(prompt ? WindowId.GameOverWin : WindowId.Game, scene.UIGame.PrevOpenedWindowId);
+    }
+
+    [Theory]
+    [InlineData("Review/Panel/Stars/Star1", false, true)]     // a bad rating is an answer
+    [InlineData("Review/Panel/Stars/Star3", false, true)]
+    [InlineData("Review/Panel/Stars/Star4", true, true)]      // a good one opens the store page
+    [InlineData("Review/Panel/Stars/Star5", true, true)]
+    [InlineData("Review/Panel/CloseButton", false, false)]    // later: no answer
+    public void Every_answer_returns_to_the_win_and_a_rating_is_kept_for_good(string button, bool opensStore, bool answered)
+    {
+        Application.LinkOpener = _opener.Program;
+        using var scene = Win(1, 1);
+
+        scene.Click(scene.Find(button));
+
+        Assert.True(scene.Shown("GameOverWin"));
+        Assert.False(scene.Shown("Review"));
+        Assert.Equal(answered, GDESwerlo.Data.HasRated);
+        if (opensStore) Assert.Equal(ReviewWindow.StoreLink, _opener.WaitForArguments());
+        else Assert.False(_opener.WasRun);
+    }
+
+    [Fact]
+    public void A_good_rating_that_could_not_open_the_store_page_is_not_recorded()
+    {
+        using var scene = Win(1, 1);
+        var lines = new List<string>();
+        Log.MessageReceived += Collect;
+        try
+        {
+            scene.Click(scene.Find("Review/Panel/Stars/Star5"));
+        }
+        finally
+        {
+            Log.MessageReceived -= Collect;
+        }
+
+        Assert.False(GDESwerlo.Data.HasRated);
+        Assert.True(scene.Shown("GameOverWin"));
+        Assert.Contains(lines, line => line == $"Review: the store page {ReviewWindow.StoreLink} could not be opened; the rating is not recorded");
+
+        void Collect(string text, string stack, LogLevel level) => lines.Add(text);
+    }
+
+    [Fact]
+    public void After_an_answer_at_level_2_the_prompt_stays_away_at_level_20()
+    {
+        using (var first = Win(1, 1))
+            first.Click(first.Find("Review/Panel/Stars/Star2"));
+
+        using var later = Win(19, 19, rated: GDESwerlo.Data.HasRated);
+
+        Assert.False(later.Shown("Review"));
+    }
+}
