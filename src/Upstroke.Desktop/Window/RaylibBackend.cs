@@ -30,7 +30,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     readonly PauseNotice _pauseNotice = new();
     readonly Action _onVibrated;
     readonly RaylibAudioSink? _audio;
-    readonly XRawButtons? _rawButtons = XRawButtons.TryOpen();
+    readonly XRawButtons? _rawButtons;
     readonly ButtonQueue _primary = new();
     readonly WindowExposure? _exposure;
     RenderList? _shown;
@@ -62,6 +62,9 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         // at frame pace from its first appearance on.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        // After the window, whose opening loaded and set up the X library: meanwhile the pictures
+        // are still being made.
+        _rawButtons = XRawButtons.TryOpen();
         GameContent? content;
         PreparedAtlas atlas;
         try
@@ -70,6 +73,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         }
         catch
         {
+            _rawButtons?.Dispose();
             Raylib.CloseWindow();
             throw;
         }
