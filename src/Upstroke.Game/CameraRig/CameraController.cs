@@ -9,6 +9,11 @@ public sealed class CameraController : Component
     const float FollowRate = 50f;
     const float SizeTolerance = 0.1f;
 
+    /// Closer than this (a small fraction of a pixel) the camera is at the height it follows:
+    /// the blend only ever halves the gap, so without it the camera would creep on for seconds
+    /// by amounts no one sees, and every frame of a still picture would differ from the last.
+    const float SettleDistance = 1e-3f;
+
     [SerializeField] internal Node _target = null!;
     [SerializeField] internal Camera _camera = null!;
     [SerializeField] internal float _hightCameraRect = 3f;
@@ -34,7 +39,7 @@ public sealed class CameraController : Component
         var targetY = _target.Position.y + _lookAhead;
         var f = _curveSpeedMovingCamera.Evaluate(Mathf.Clamp01(MathF.Abs(position.y - targetY) / _hightCameraRect));
         var blend = Mathf.Clamp01(f * FollowRate * Time.DeltaTime);
-        var y = blend >= 1f ? targetY : Mathf.Lerp(position.y, targetY, blend);
+        var y = blend >= 1f || MathF.Abs(targetY - position.y) < SettleDistance ? targetY : Mathf.Lerp(position.y, targetY, blend);
         cameraNode.Position = new Vec3(position.x, y, position.z);
     }
 

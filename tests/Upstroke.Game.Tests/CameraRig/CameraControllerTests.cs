@@ -68,6 +68,7 @@ public sealed class CameraControllerTests
     [InlineData(1.5f, 1f, 1.3f, 7.1f, 7.1f)]      // f·50·dt ≥ 1: lands exactly on the target's height
     [InlineData(0.6f, 1f, 0f, 5f, 2.5f)]          // half of the way in one frame
     [InlineData(1.5f, 0.5f, 0f, 5f, 3.125f)]      // slow motion slows the camera
+    [InlineData(0.02f, 1f, 4.9995f, 5f, 5f)]      // within a thousandth: settled on the target, no creeping on
     public void The_camera_follows_the_target_vertically_by_the_follow_curve(float follow, float timeScale, float startY, float targetY, float expectedY)
     {
         using var game = new GameHarness();
@@ -82,7 +83,7 @@ public sealed class CameraControllerTests
 
         Assert.Equal(-1f, cameraNode.Position.x);
         Assert.Equal(-10f, cameraNode.Position.z);
-        if (follow * 50f * timeScale / 60f >= 1f) Assert.Equal(expectedY, cameraNode.Position.y);
+        if (follow * 50f * timeScale / 60f >= 1f || MathF.Abs(targetY - startY) < 1e-3f) Assert.Equal(expectedY, cameraNode.Position.y);
         else Assert.Equal(expectedY, cameraNode.Position.y, 3);
     }
 
