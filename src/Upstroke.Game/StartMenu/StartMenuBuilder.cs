@@ -26,7 +26,6 @@ internal static class StartMenuBuilder
         play.Add(new UIPulse());
         UiParts.Picture(play, "Icon", UiParts.Centred(12f, 8f, 170f, 170f), art.Sprite("icon_play"), Color.White);
 
-        UiParts.Label(window, "Hint", UiParts.Centred(0f, -320f, 800f, 90f), art, "Tap to play", 62f, Color.White, bold: true);
 
         MenuButton(window, art, "LevelsButton", -280f, "icon_levels", "Levels", callbacks, nameof(UIButtonCallbacks.OpenLevelWIdnow));
         var skins = MenuButton(window, art, "SkinsButton", 0f, "icon_shop", "Skins", callbacks, nameof(UIButtonCallbacks.OpenSkinWindow));
