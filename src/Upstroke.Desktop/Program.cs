@@ -1,4 +1,5 @@
 using Upstroke.Game.Composition;
+using Upstroke.Pilot;
 
 namespace Upstroke.Desktop;
 
@@ -11,7 +12,13 @@ public static class Program
     static GameContent Compose(Scene scene, LaunchOptions options)
     {
         var content = GameContent.Load(Application.ContentPath);
-        GameScene.Build(scene, content, new GameHost { GifDecoder = new StbGifDecoder(), PromoDemo = options.PromoDemo });
+        GameScene.Build(scene, content, new GameHost
+        {
+            GifDecoder = new StbGifDecoder(),
+            PromoDemo = options.PromoDemo,
+            Mode = options.Mode,
+            SectionCheck = new SectionForecast(),
+        });
         return content;
     }
 }

@@ -1,5 +1,6 @@
 using Upstroke.Game.Ball;
 using Upstroke.Game.CameraRig;
+using Upstroke.Game.Climb;
 using Upstroke.Game.Composition;
 using Upstroke.Game.Effects;
 using Upstroke.Game.Levels;
@@ -12,7 +13,7 @@ namespace Upstroke.Game.Flow;
 /// over in a frame is steered toward in that same frame.
 public static class SessionBuilder
 {
-    public static SessionDirector Build(Node holder, SceneArt art, Level[] levels, LevelColor[] themes, Node levelTemplates, Node sections)
+    public static SessionDirector Build(Node holder, SceneArt art, Level[] levels, LevelColor[] themes, Node levelTemplates, Node sections, ISectionCheck? sectionCheck)
     {
         var session = holder.AddChild("GameSession");
 
@@ -23,6 +24,8 @@ public static class SessionBuilder
         CameraBuilder.Build(session, hero);
         var levelManager = LevelManagerBuilder.Build(session, art, levels, themes, levelTemplates, sections);
         var effects = EffectsBuilder.Build(session, art);
+        var climb = session.AddChild("EndlessClimb").Add(new EndlessClimb { _hero = hero, _levelManager = levelManager, _maker = sections.Add(new ClimbSections(new LevelLoader(art.Sprite), sectionCheck)) });
+        climb._sectionCont = climb.Node;
 
         return session.Add(new SessionDirector
         {
@@ -30,6 +33,7 @@ public static class SessionBuilder
             _effectDirector = effects,
             _hero = hero,
             _pathManager = path,
+            _climb = climb,
         });
     }
 }

@@ -1,4 +1,5 @@
 using Upstroke.Game.Ball;
+using Upstroke.Game.Climb;
 using Upstroke.Game.Effects;
 using Upstroke.Game.Levels;
 using Upstroke.Game.PathDrawing;
@@ -17,6 +18,7 @@ public sealed class SessionDirector : Component
     [SerializeField] internal EffectDirector _effectDirector = null!;
     [SerializeField] internal Hero _hero = null!;
     [SerializeField] internal PathManager _pathManager = null!;
+    [SerializeField] internal EndlessClimb _climb = null!;
 
     bool _isWorking;
     float _pitchSfxCoin = 1f;
@@ -27,6 +29,7 @@ public sealed class SessionDirector : Component
     public int IndexCurrentLevel => _levelManager.IndexCurrentLevel;
     public Hero Hero => _hero;
     public EffectDirector EffectDirector => _effectDirector;
+    public EndlessClimb Climb => _climb;
 
     public bool IsWorking
     {
@@ -72,7 +75,8 @@ public sealed class SessionDirector : Component
     {
         var record = GDESwerlo.Data;
         record.SessionCoinNumber = Counters.Add(record.SessionCoinNumber, 1);
-        record.GDSessionCoins.AddReachedCoin(IndexCurrentLevel, coinSiblingIndex);
+        // A climb's sections are new every time: their coins are counted, never remembered.
+        if (!_climb.IsClimbing) record.GDSessionCoins.AddReachedCoin(IndexCurrentLevel, coinSiblingIndex);
     }
 
     /// The path manager stops; the hero keeps flying while it slows down.
