@@ -17,7 +17,8 @@ public static class SectionGenerator
 
     const float PointHalfWidth = SceneLayout.PlayHalfWidth - 0.8f;
     const int FirstKinds = 4;           // the still shapes, then one more kind every other section
-    const int MostObstacles = 3;
+    const int FewestObstacles = 2;
+    const int MostObstacles = 4;
     const float TriggerBelow = 4f;
 
     /// The difficulty of the section at this index, from 0 at the foot of the climb to 1.
@@ -31,7 +32,7 @@ public static class SectionGenerator
     {
         var random = new System.Random(seed);
         var difficulty = Difficulty(section);
-        var count = withObstacles ? 1 + (int)(difficulty * (MostObstacles - 0.01f)) : 0;
+        var count = withObstacles ? FewestObstacles + (int)(difficulty * (MostObstacles - FewestObstacles + 0.99f)) : 0;
         var band = Height / Math.Max(count, 1);
 
         using var stream = new MemoryStream();
@@ -100,7 +101,7 @@ public static class SectionGenerator
     readonly struct EntryDraw
     {
         const float CentredShare = 0.25f;   // how far from a default of 0 the hardest section goes
-        const float SmallestSide = 0.3f;
+        const float SmallestSide = 0.5f;
 
         readonly System.Random _random;
         readonly float _difficulty;

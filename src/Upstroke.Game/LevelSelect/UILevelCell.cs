@@ -1,4 +1,5 @@
 using System.Globalization;
+using Upstroke.Game.Climb;
 using Upstroke.Game.Flow;
 using Upstroke.Game.Progress;
 
@@ -59,6 +60,8 @@ public sealed class UILevelCell : Component
         var record = GDESwerlo.Data;
         if (_indexLevel > record.LastOpenedLevel) return;
         record.LevelCurrent = _indexLevel;
-        GameDirector.Instance?.Request(GameRequest.StartGameSession);
+        if (GameDirector.Instance is not { } director) return;
+        director.Mode = PlayMode.Levels;
+        director.Request(GameRequest.StartGameSession);
     }
 }

@@ -1,3 +1,4 @@
+using Upstroke.Game.Climb;
 using Upstroke.Game.Progress;
 
 namespace Upstroke.Game.Tests;
@@ -15,6 +16,7 @@ public sealed class SaveFolder : IDisposable
     {
         Application.PersistentDataPath = Path;
         GDESwerlo.Forget();
+        GDClimbs.Forget();
         Log.BindMainThread();
         Log.MessageReceived += Collect;
     }
@@ -50,6 +52,7 @@ public sealed class SaveFolder : IDisposable
     {
         Log.MessageReceived -= Collect;
         GDESwerlo.Forget();
+        GDClimbs.Forget();
         Directory.Delete(Path, recursive: true);
         Guard.Dispose();
     }
