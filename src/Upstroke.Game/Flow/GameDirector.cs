@@ -54,6 +54,7 @@ public sealed class GameDirector : Component
     /// Read from the template, never from the live session, so menus can ask at any time.
     public int NumLevels => _prefSessionDirector.NumLevels;
     public LevelColor? CurrentLevelColor => _prefSessionDirector.CurrentLevelColor;
+    public int LevelCoinCount(int levelIndex) => _prefSessionDirector.CoinCount(levelIndex);
 
     /// Time stamp (seconds) of scene start or of the last closing of an interstitial or rewarded ad;
     /// written by ad callbacks on other threads, so read and written atomically.

@@ -27,6 +27,7 @@ public sealed class SessionDirector : Component
     public int NumLevels => _levelManager.NumLevels;
     public LevelColor? CurrentLevelColor => _levelManager.CurrentLevelColor;
     public int IndexCurrentLevel => _levelManager.IndexCurrentLevel;
+    public int CoinCount(int levelIndex) => _levelManager.CoinCount(levelIndex);
     public Hero Hero => _hero;
     public EffectDirector EffectDirector => _effectDirector;
     public EndlessClimb Climb => _climb;

@@ -45,6 +45,10 @@ public sealed class LevelManager : Component
         createBgItems();
     }
 
+    /// The coins the level's template holds; none past the last level.
+    public int CoinCount(int levelIndex) =>
+        levelIndex >= 0 && levelIndex < _prefLevels.Length ? _prefLevels[levelIndex].Node.GetComponentsInChildren<Coin>(includeInactive: true).Count : 0;
+
     public LevelColor LevelColorByIndex(int index)
     {
         var count = _levelColors.Length;

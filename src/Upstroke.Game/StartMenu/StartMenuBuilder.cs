@@ -26,12 +26,12 @@ internal static class StartMenuBuilder
         play.Add(new UIPulse());
         UiParts.Picture(play, "Icon", UiParts.Centred(12f, 8f, 170f, 170f), art.Sprite("icon_play"), Color.White);
 
-        var hint = UiParts.Label(window, "Hint", UiParts.Centred(0f, -300f, 800f, 90f), art, "Tap to play", 62f, Color.White, bold: true);
+        var hint = UiParts.Label(window, "Hint", UiParts.Centred(0f, -290f, 800f, 90f), art, "Tap to play", 62f, Color.White, bold: true);
         hint.Node.Add(new UIModeHint { _text = hint });
 
-        UiParts.OnClick(UiParts.WideButton(window, "EndlessButton", UiParts.Centred(-205f, -420f, 380f, 110f), art, UiPalette.RestartColor, "icon_next", "Endless"),
+        UiParts.OnClick(UiParts.WideButton(window, "EndlessButton", UiParts.Centred(-205f, -405f, 380f, 110f), art, UiPalette.RestartColor, "icon_next", "Endless"),
             callbacks, nameof(UIButtonCallbacks.StartEndless));
-        UiParts.OnClick(UiParts.WideButton(window, "DailyButton", UiParts.Centred(205f, -420f, 380f, 110f), art, UiPalette.RewardColor, "icon_star", "Daily"),
+        UiParts.OnClick(UiParts.WideButton(window, "DailyButton", UiParts.Centred(205f, -405f, 380f, 110f), art, UiPalette.RewardColor, "icon_star", "Daily"),
             callbacks, nameof(UIButtonCallbacks.StartDaily));
 
         MenuButton(window, art, "LevelsButton", -280f, "icon_levels", "Levels", callbacks, nameof(UIButtonCallbacks.OpenLevelWIdnow));
