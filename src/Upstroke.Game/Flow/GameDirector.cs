@@ -120,6 +120,7 @@ public sealed class GameDirector : Component
                 UIGame.OpenWindow(WindowId.GameOverWin);
                 TimeScaleDirector.ForceResetTimeScale();
                 CurrentSession?.OnCompletedLevel();
+                CurrentSession?.KeepRun();
                 record.LevelCurrent = Counters.Add(record.LevelCurrent, 1);
                 record.CoinNumber = Counters.Add(record.CoinNumber, record.SessionCoinNumber);
                 if (record.LastOpenedLevel < record.LevelCurrent)

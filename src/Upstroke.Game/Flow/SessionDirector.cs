@@ -1,6 +1,7 @@
 using Upstroke.Game.Ball;
 using Upstroke.Game.Climb;
 using Upstroke.Game.Effects;
+using Upstroke.Game.Ghosts;
 using Upstroke.Game.Levels;
 using Upstroke.Game.PathDrawing;
 using Upstroke.Game.Progress;
@@ -19,6 +20,7 @@ public sealed class SessionDirector : Component
     [SerializeField] internal Hero _hero = null!;
     [SerializeField] internal PathManager _pathManager = null!;
     [SerializeField] internal EndlessClimb _climb = null!;
+    [SerializeField] internal GhostTrack _ghostTrack = null!;
 
     bool _isWorking;
     float _pitchSfxCoin = 1f;
@@ -85,6 +87,14 @@ public sealed class SessionDirector : Component
     {
         _hero.OnCompletedLevel();
         _pathManager.IsWorking = false;
+    }
+
+    /// Offers this finished play as its level's best run; a run kept is written at once.
+    public void KeepRun()
+    {
+        var level = _levelManager.CurrentLevel;
+        if (level == null || _climb.IsClimbing) return;
+        if (GDGhosts.Data.Offer(_ghostTrack.Run(level.IndexLevel, GDESwerlo.Data.SessionCoinNumber))) GDGhosts.Save();
     }
 
     public void ContinueGame()
