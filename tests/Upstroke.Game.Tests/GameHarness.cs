@@ -1,3 +1,5 @@
+using Upstroke.Game.Climb;
+using Upstroke.Game.Ghosts;
 using Upstroke.Game.Audio;
 using Upstroke.Game.Ball;
 using Upstroke.Game.Composition;
@@ -26,8 +28,11 @@ public class GameHarness : SceneStepper, IDisposable
     public GameHarness(int width = 540, int height = 960, Func<IBackend, IBackend>? input = null) : base(width, height, input)
     {
         // Every test starts from a fresh progress record, whatever an earlier test left in the one
-        // the process keeps (a switched-off vibration, a later level).
+        // the process keeps (a switched-off vibration, a later level), and fresh records of the
+        // climbs and the best runs (ghosts switched off, a kept run).
         GDESwerlo.Data = new GDESwerloContainer();
+        GDClimbs.Data = new GDClimbRecords();
+        GDGhosts.Data = new GDGhostRecords();
         Handheld.Vibrated += OnVibrated;
     }
 

@@ -1,4 +1,5 @@
 using Upstroke.Game.Climb;
+using Upstroke.Game.Ghosts;
 using Upstroke.Game.Progress;
 
 namespace Upstroke.Game.Tests;
@@ -17,6 +18,7 @@ public sealed class SaveFolder : IDisposable
         Application.PersistentDataPath = Path;
         GDESwerlo.Forget();
         GDClimbs.Forget();
+        GDGhosts.Forget();
         Log.BindMainThread();
         Log.MessageReceived += Collect;
     }
@@ -53,6 +55,7 @@ public sealed class SaveFolder : IDisposable
         Log.MessageReceived -= Collect;
         GDESwerlo.Forget();
         GDClimbs.Forget();
+        GDGhosts.Forget();
         Directory.Delete(Path, recursive: true);
         Guard.Dispose();
     }
