@@ -92,8 +92,8 @@ public class GameHarness : SceneStepper, IDisposable
     }
 
     /// Gives the director a current game session around the hero: its effect director takes the
-    /// bursts; its level manager (no level to climb) and its path manager are never woken, so the
-    /// test steers the hero itself.
+    /// bursts; its level manager (no level to climb), its path manager, its climb and its run's
+    /// track are never woken, so the test steers the hero itself.
     public SessionDirector AddSession(Hero hero)
     {
         var director = Director ?? throw new InvalidOperationException("AddSession needs AddDirector first");
@@ -106,6 +106,8 @@ public class GameHarness : SceneStepper, IDisposable
             _effectDirector = EffectsBuilder.Build(node, Art),
             _hero = hero,
             _pathManager = PathBuilder.Build(asleep.AddChild("PathManager"), asleep, Art, hero),
+            _climb = asleep.AddChild("Climb").Add(new EndlessClimb()),
+            _ghostTrack = asleep.AddChild("GhostTrack").Add(new GhostTrack()),
         });
         director.CurrentSession = session;
         return session;
