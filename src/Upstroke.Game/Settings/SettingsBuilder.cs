@@ -16,13 +16,13 @@ internal static class SettingsBuilder
         UiParts.Label(panel, "Title", UiParts.Centred(0f, 380f, 700f, 130f), art, "Settings", 100f, UiPalette.Ink, bold: true);
 
         var settings = window.Add(new UISettings());
-        var sound = Switch(panel, art, "Sound", 210f, "Sound", Icon(art, "icon_sound_on"), Icon(art, "icon_sound_off"), out settings.IconSoundOn, out settings.IconSoundOff);
+        var sound = Switch(panel, art, "Sound", 210f, "Sound", "icon_sound_on", "icon_sound_off", out settings.IconSoundOn, out settings.IconSoundOff);
         UiParts.OnClick(sound, settings, nameof(UISettings.OnClickSoundTurn));
-        var vibration = Switch(panel, art, "Vibration", 30f, "Vibration", Icon(art, "icon_vibrate_on"), Icon(art, "icon_vibrate_off"),
+        var vibration = Switch(panel, art, "Vibration", 30f, "Vibration", "icon_vibrate_on", "icon_vibrate_off",
             out settings.IconVibrateOn, out settings.IconVibrateOff);
         UiParts.OnClick(vibration, settings, nameof(UISettings.OnClickVibrateTurn));
-        // The best run's ball has no icon of its own: the switch shows a faint ball, or a crossed one.
-        var ghosts = Switch(panel, art, "Ghosts", -150f, "Best-run ghost", Ghost(art, crossed: false), Ghost(art, crossed: true),
+        // The best run's faint ball has no icon of its own: its switch shows a plain ball.
+        var ghosts = Switch(panel, art, "Ghosts", -150f, "Ghost", "ui_circle", "ui_circle",
             out settings.IconGhostsOn, out settings.IconGhostsOff);
         UiParts.OnClick(ghosts, settings, nameof(UISettings.OnClickGhostsTurn));
 
@@ -32,27 +32,30 @@ internal static class SettingsBuilder
         return window;
     }
 
-    static Func<Node, string, Node> Icon(SceneArt art, string sprite) =>
-        (button, name) => UiParts.Picture(button, name, UiParts.Centred(0f, 4f, 96f, 96f), art.Sprite(sprite), Color.White).Node;
+    static readonly Color OffFace = new(0.62f, 0.64f, 0.7f, 1f);
 
-    static Func<Node, string, Node> Ghost(SceneArt art, bool crossed) => (button, name) =>
-    {
-        var ball = UiParts.Picture(button, name, UiParts.Centred(0f, 0f, 84f, 84f), art.Sprite("ui_circle"), Color.White.WithAlpha(crossed ? 0.3f : 0.6f)).Node;
-        if (crossed) UiParts.Picture(ball, "Cross", UiParts.Centred(0f, 0f, 80f, 80f), art.Sprite("icon_close"), Color.White);
-        return ball;
-    };
+    /// The word for the state, left of the switch.
+    static void StateLabel(Node state, SceneArt art, string text, Color color) =>
+        UiParts.Label(state, "State", UiParts.At(new Vec2(0f, 0.5f), new Vec2(-30f, 0f), new Vec2(150f, 100f), new Vec2(1f, 0.5f)), art, text, 56f,
+            color, bold: true, alignment: TextAnchor.MiddleRight);
 
-    /// One row: the setting's name and its round switch holding both faces, one of them shown.
-    static Node Switch(Node panel, SceneArt art, string name, float y, string caption, Func<Node, string, Node> faceOn, Func<Node, string, Node> faceOff,
-        out Node on, out Node off)
+    /// One row: the setting's name and its round switch holding both icons, one of them shown.
+    static Node Switch(Node panel, SceneArt art, string name, float y, string caption, string iconOn, string iconOff, out Node on, out Node off)
     {
         var row = UiParts.Element(panel, name, UiParts.Centred(0f, y, 680f, 160f));
         UiParts.Label(row, "Caption", UiParts.At(new Vec2(0f, 0.5f), Vec2.Zero, new Vec2(440f, 120f), new Vec2(0f, 0.5f)), art, caption, 68f,
             UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleLeft);
         var button = UiParts.Button(row, "Switch", UiParts.At(new Vec2(1f, 0.5f), Vec2.Zero, new Vec2(160f, 160f), new Vec2(1f, 0.5f)),
             art.Sprite("ui_circle"), UiPalette.RestartColor);
-        on = faceOn(button, "On");
-        off = faceOff(button, "Off");
+        // On: the bright face with its icon and a green "On"; off: the face greyed over, its icon
+        // faint, and a grey "Off", so the two read apart at a glance and not by the icon alone.
+        on = UiParts.Element(button, "On", RectTransform.FullStretch());
+        UiParts.Picture(on, "Icon", UiParts.Centred(0f, 4f, 96f, 96f), art.Sprite(iconOn), Color.White);
+        StateLabel(on, art, "On", UiPalette.NextColor);
+        off = UiParts.Element(button, "Off", RectTransform.FullStretch());
+        UiParts.Picture(off, "Grey", RectTransform.FullStretch(), art.Sprite("ui_circle"), OffFace);
+        UiParts.Picture(off, "Icon", UiParts.Centred(0f, 4f, 96f, 96f), art.Sprite(iconOff), Color.White.WithAlpha(0.75f));
+        StateLabel(off, art, "Off", UiPalette.SoftInk);
         return button;
     }
 }
