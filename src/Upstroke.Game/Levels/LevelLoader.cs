@@ -12,6 +12,9 @@ public sealed class LevelLoader
 {
     public const string ThemesFileName = "themes.json";
 
+    /// The fields of a level file, in the order they are written.
+    public static readonly string[] TopFields = { "begin", "end", "backgroundTint", "coinExplosion", "coins", "obstacles", "triggers", "hints", "lessons" };
+
     const float HalfWidth = SceneLayout.PlayHalfWidth;
     const float CoinSize = 0.6f;
     const float CoinSpinSeconds = 0.8f;
@@ -53,7 +56,7 @@ public sealed class LevelLoader
     {
         using var document = ContentEntry.Parse(file);
         var root = new ContentEntry(file, "", document.RootElement);
-        root.RejectUnknownFields("begin", "end", "backgroundTint", "coinExplosion", "obstacles", "coins", "triggers", "hints", "lessons");
+        root.RejectUnknownFields(TopFields);
 
         var begin = root.Pair("begin");
         var end = root.Pair("end");
