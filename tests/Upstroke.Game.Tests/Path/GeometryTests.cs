@@ -59,6 +59,8 @@ public sealed class GeometryTests
     [InlineData(1f, 0f, 90f, 0f, 1f)]
     [InlineData(1f, 0f, -90f, 0f, -1f)]
     [InlineData(0f, 2f, 180f, 0f, -2f)]
+    [InlineData(2f, 3f, 30f, 0.232051f, 3.598076f)]     // both components, neither turn a right angle
+    [InlineData(3f, -1f, 135f, -1.414214f, 2.828427f)]
     public void Rotate_turns_counter_clockwise_by_degrees(float x, float y, float degrees, float ex, float ey)
     {
         var turned = new Vec2(x, y).Rotate(degrees);
