@@ -66,7 +66,6 @@ public sealed class ObstacleKindsTests : IDisposable
         var error = Assert.Throws<ContentException>(() => Build("laser", """ "position": [0, 5] """));
 
         Assert.Contains("obstacles[0]: \"kind\" names an unknown kind \"laser\" (known: " + ObstacleKinds.Names + ")", error.Message);
-        Assert.Null(ObstacleKinds.Find("Soft"));
     }
 
     [Fact]

@@ -12,9 +12,15 @@ public sealed class GeometryTests
         { "collinear overlap, first reversed", [new(3, 0), new(0, 0), new(2, 0), new(5, 0)], true, new(2, 0), new(3, 0) },
         { "collinear overlap, second reversed", [new(0, 0), new(3, 0), new(5, 0), new(2, 0)], true, new(2, 0), new(3, 0) },
         { "collinear vertical, both reversed", [new(0, 3), new(0, 0), new(0, 5), new(0, 2)], true, new(0, 2), new(0, 3) },
+        { "collinear diagonal, off the origin", [new(1, 2), new(4, 5), new(3, 4), new(6, 7)], true, new(3, 4), new(4, 5) },
+        { "collinear, the second starts first", [new(2, 1), new(5, 1), new(0, 1), new(3, 1)], true, new(2, 1), new(3, 1) },
+        { "collinear, one inside the other", [new(0, 1), new(5, 1), new(1, 1), new(3, 1)], true, new(1, 1), new(3, 1) },
         { "parallel, boxes overlap", [new(0, 0), new(2, 2), new(0, 0.5f), new(2, 2.5f)], false, new(0, 0), new(0, 0) },
         { "lines cross outside one segment", [new(0, 0), new(2, 2), new(2, 0), new(1.2f, 0.8f)], false, new(1, 1), new(1, 1) },
         { "boxes apart", [new(0, 0), new(2, 0), new(0, 0.5f), new(2, 0.5f)], false, new(0, 0), new(0, 0) },
+        // Boxes apart on one axis: no crossing is computed, though the lines meet beyond both.
+        { "boxes apart across", [new(0, 0), new(1, 1), new(3, 0), new(2, 1)], false, new(0, 0), new(0, 0) },
+        { "boxes apart up and down", [new(0, 0), new(2, 1), new(0, 3), new(2, 2)], false, new(0, 0), new(0, 0) },
     };
 
     [Theory]
