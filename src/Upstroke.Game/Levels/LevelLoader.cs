@@ -2,6 +2,7 @@ using System.Text.Json;
 using Upstroke.Game.Composition;
 using Upstroke.Game.Obstacles;
 using Upstroke.Game.Lessons;
+using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Levels;
 
@@ -132,7 +133,7 @@ public sealed class LevelLoader
         entry.RejectUnknownFields("position", "size", "tag", "starts");
         var position = bounds.Position(entry);
         var size = entry.Size("size", HalfWidth * 4f);
-        var tag = entry.String("tag", "Hero");
+        var tag = entry.String("tag", Tags.Hero);
         var trigger = new PhysicsTrigger2D.Trigger { TriggerTag = tag };
         foreach (var started in entry.Array("starts", required: false))
         {

@@ -1,0 +1,142 @@
+using Upstroke.Game.Composition;
+using Upstroke.Game.Levels;
+using Upstroke.Game.Progress;
+using Upstroke.Game.Util;
+
+namespace Upstroke.Game.Tests;
+
+public sealed class LevelManagerTests
+{
+    [Theory]
+    [InlineData(3, 1, 1, 1)]   // a current level past the last opened one falls back to it
+    [InlineData(1, 4, 1, 1)]
+    [InlineData(-2, 0, 0, -2)] // a negative saved index plays the first level and stays as saved
+    public void The_session_builds_the_opened_level(int levelCurrent, int lastOpened, int expectedIndex, int expectedRecord)
+    {
+        using var scene = new LevelScene(levelCurrent, lastOpened);
+        var levels = new[] { scene.AddLevelTemplate(20f, "L0"), scene.AddLevelTemplate(20f, "L1"), scene.AddLevelTemplate(20f, "L2") };
+
+        var (_, manager) = scene.CreateSession(levels, LevelScene.Themes(3));
+
+        Assert.Equal(expectedIndex, manager.CurrentLevel!.IndexLevel);
+        Assert.Equal(expectedRecord, GDESwerlo.Data.LevelCurrent);
+    }
+
+    [Fact]
+    public void Past_the_last_template_the_last_level_is_replayed_in_the_following_themes_under_the_next_number()
+    {
+        const int n = 3;
+        using var scene = new LevelScene(n, n);
+        var levels = new[] { scene.AddLevelTemplate(20f), scene.AddLevelTemplate(20f), scene.AddLevelTemplate(20f) };
+        var themes = LevelScene.Themes(3);
+
+        var (_, manager) = scene.CreateSession(levels, themes);
+
+        Assert.Equal(n - 1, manager.CurrentLevel!.IndexLevel);
+        var sections = manager._levelCont.GetComponentsInChildren<Level>();
+        var lower = sections[1];
+        var upper = sections[2];
+        Assert.Equal(themes[n % 3].Background, lower.Background!.Color);
+        Assert.Equal(themes[(n + 1) % 3].Background, upper.Background!.Color);
+        // The player is on level n + 1 (as the HUD says); the title above announces n + 2.
+        var title = upper.GetComponentInChildren<StartLevelTitle>()!;
+        Assert.Equal("Level " + (n + 2), title.Text);
+    }
+
+    [Fact]
+    public void Start_sections_sit_below_and_above_the_level_with_the_trigger_on_the_upper_seam()
+    {
+        using var scene = new LevelScene();
+        var (_, manager) = scene.CreateSession(new[] { scene.AddLevelTemplate(25f) }, LevelScene.Themes(2));
+
+        var sections = manager._levelCont.GetComponentsInChildren<Level>();
+        Assert.Equal(new Vec2(0f, 0f), sections[0].CurrentMiddleBottom);
+        Assert.Equal(new Vec2(0f, 25f), sections[0].CurrentMiddleTop);
+        Assert.Equal(new Vec2(0f, -SceneLayout.StartSectionHeight), sections[1].CurrentMiddleBottom);
+        Assert.Equal(new Vec2(0f, 0f), sections[1].CurrentMiddleTop);
+        Assert.Equal(0, sections[1].Background!.SortingOrder);
+        Assert.Equal(new Vec2(0f, 25f), sections[2].CurrentMiddleBottom);
+        Assert.Equal(new Vec2(0f, 25f), (Vec2)manager._triggerEndLevel.Position);
+        Assert.Equal(new Vec2(0f, 25f), (Vec2)sections[2].GetComponentInChildren<StartLevelTitle>()!.Node.Position);
+    }
+
+    [Theory]
+    [InlineData(25f, new[] { 0f, 4f, 8f, 12f, 16f, 20f, 24f })]
+    [InlineData(20f, new[] { 0f, 4f, 8f, 12f, 16f, 20f })] // the last item level with the top marker
+    [InlineData(3f, new[] { 0f })]
+    public void Background_items_stand_every_four_units_from_the_bottom(float height, float[] expectedHeights)
+    {
+        using var scene = new LevelScene();
+        var (_, manager) = scene.CreateSession(new[] { scene.AddLevelTemplate(height) }, LevelScene.Themes(1));
+
+        var items = manager._bgItemsCont.Children;
+        Assert.Equal(expectedHeights.Length, items.Count);
+        for (var i = 0; i < items.Count; i++)
+        {
+            Assert.Equal(expectedHeights[i], items[i].Position.y, 4);
+            Assert.InRange(items[i].Position.x, -3f, 3f);   // spread over the scene's 6 units across
+            Assert.True(items[i].ActiveInHierarchy);
+        }
+    }
+
+    [Theory]
+    [InlineData(-3f, 0f)]
+    [InlineData(0f, 0f)]
+    [InlineData(10f, 0.5f)]
+    [InlineData(20f, 1f)]
+    [InlineData(50f, 1f)]
+    public void Progress_counts_only_the_height_within_the_level(float y, float expected)
+    {
+        using var scene = new LevelScene();
+        var (_, manager) = scene.CreateSession(new[] { scene.AddLevelTemplate(20f) }, LevelScene.Themes(1));
+
+        Assert.Equal(expected, manager.GetPositionPointInCurrentLevel(new Vec2(7f, y)), 5);
+        Assert.Equal(expected, manager.GetPositionPointInCurrentLevel(new Vec2(-3f, y)), 5);
+    }
+
+    [Fact]
+    public void Without_level_templates_nothing_is_built_and_progress_is_zero()
+    {
+        using var scene = new LevelScene();
+        var (_, manager) = scene.CreateSession(Array.Empty<Level>(), LevelScene.Themes(1));
+
+        Assert.Null(manager.CurrentLevel);
+        Assert.Equal(0, manager._levelCont.ChildCount);
+        Assert.Equal(0, manager._bgItemsCont.ChildCount);
+        Assert.Equal(0f, manager.GetPositionPointInCurrentLevel(new Vec2(0f, 5f)));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(3, 0)]
+    [InlineData(6, 0)]
+    [InlineData(4, 1)]
+    [InlineData(-1, 0)]
+    [InlineData(-5, 0)]
+    public void Themes_repeat_by_level_index_and_negative_indices_take_the_first(int index, int expectedTheme)
+    {
+        var themes = LevelScene.Themes(3);
+        var manager = new LevelManager { _levelColors = themes };
+
+        Assert.Same(themes[expectedTheme], manager.LevelColorByIndex(index));
+    }
+
+    [Fact]
+    public void The_end_trigger_asks_once_and_only_for_the_hero()
+    {
+        using var scene = new LevelScene();
+        var (_, manager) = scene.CreateSession(new[] { scene.AddLevelTemplate(20f) }, LevelScene.Themes(1));
+        var trigger = manager._triggerEndLevel.GetComponent<TriggerEndLevel>()!;
+
+        trigger.OnTriggerEnter2D(LevelScene.ColliderTagged("Untagged"));
+        trigger.OnTriggerEnter2D(LevelScene.ColliderTagged(Tags.Enemy));
+        Assert.False(trigger.Reached);
+
+        Assert.Equal(0, GDESwerlo.Data.LevelCurrent);
+
+        trigger.OnTriggerEnter2D(LevelScene.ColliderTagged(Tags.Hero));
+        trigger.OnTriggerEnter2D(LevelScene.ColliderTagged(Tags.Hero));
+        Assert.True(trigger.Reached);
+        Assert.Equal(1, GDESwerlo.Data.LevelCurrent);   // one finished level, not two
+    }
+}
