@@ -17,6 +17,11 @@ public sealed class GeometryTests
         { "collinear, one inside the other", [new(0, 1), new(5, 1), new(1, 1), new(3, 1)], true, new(1, 1), new(3, 1) },
         { "parallel, boxes overlap", [new(0, 0), new(2, 2), new(0, 0.5f), new(2, 2.5f)], false, new(0, 0), new(0, 0) },
         { "lines cross outside one segment", [new(0, 0), new(2, 2), new(2, 0), new(1.2f, 0.8f)], false, new(1, 1), new(1, 1) },
+        // An upright or level segment, as the screen's edges are: the lines cross beyond its end.
+        { "beyond the end of an upright second segment", [new(0, 0), new(4, 4), new(3, 0), new(3, 2)], false, new(3, 3), new(3, 3) },
+        { "beyond the end of a level second segment", [new(0, 0), new(4, 4), new(2, 1), new(4, 1)], false, new(1, 1), new(1, 1) },
+        { "beyond the end of an upright first segment", [new(3, 0), new(3, 2), new(0, 0), new(4, 4)], false, new(3, 3), new(3, 3) },
+        { "beyond the end of a level first segment", [new(2, 1), new(4, 1), new(0, 0), new(4, 4)], false, new(1, 1), new(1, 1) },
         { "boxes apart", [new(0, 0), new(2, 0), new(0, 0.5f), new(2, 0.5f)], false, new(0, 0), new(0, 0) },
         // Boxes apart on one axis: no crossing is computed, though the lines meet beyond both.
         { "boxes apart across", [new(0, 0), new(1, 1), new(3, 0), new(2, 1)], false, new(0, 0), new(0, 0) },
