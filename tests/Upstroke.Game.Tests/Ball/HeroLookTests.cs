@@ -18,6 +18,7 @@ public sealed class HeroLookTests : IDisposable
         _run.Step(2);
         var hero = _run.Session.Hero;
         var picture = hero._sr.Node;
+        Assert.True(hero._sr.Enabled, "the ball is drawn from its first frame");
         Assert.True(picture.LocalScale.x < 0.9f, $"popping in, at {picture.LocalScale.x:0.00}");
 
         // Off to the right: the ball turns toward the pointer.
