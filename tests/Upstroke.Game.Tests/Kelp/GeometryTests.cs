@@ -15,6 +15,8 @@ public sealed class GeometryTests
         { "collinear diagonal, off the origin", [new(1, 2), new(4, 5), new(3, 4), new(6, 7)], true, new(3, 4), new(4, 5) },
         { "collinear, the second starts first", [new(2, 1), new(5, 1), new(0, 1), new(3, 1)], true, new(2, 1), new(3, 1) },
         { "collinear, one inside the other", [new(0, 1), new(5, 1), new(1, 1), new(3, 1)], true, new(1, 1), new(3, 1) },
+        { "collinear upright, off the origin, both reversed", [new(1, 3), new(1, 0), new(1, 5), new(1, 2)], true, new(1, 2), new(1, 3) },
+        { "collinear, falling to the right", [new(1, 5), new(4, 2), new(3, 3), new(6, 0)], true, new(3, 3), new(4, 2) },
         { "parallel, boxes overlap", [new(0, 0), new(2, 2), new(0, 0.5f), new(2, 2.5f)], false, new(0, 0), new(0, 0) },
         { "lines cross outside one segment", [new(0, 0), new(2, 2), new(2, 0), new(1.2f, 0.8f)], false, new(1, 1), new(1, 1) },
         // An upright or level segment, as the screen's edges are: the lines cross beyond its end.
