@@ -118,7 +118,8 @@ public sealed class Autopilot
             _heroSpeed = DefaultHeroSpeed;
             if (session != null) _lastHero = session.Hero.Position;
         }
-        if (session == null || !IsClimbing(session))
+        // The lesson holds the first climb until a press: the first point of the stroke answers it.
+        if (session == null || !(IsClimbing(session) || director.UIGame.IsLessonShown))
         {
             _drawing = false;
             return;
@@ -137,7 +138,7 @@ public sealed class Autopilot
         _releaseNext = true;
     }
 
-    static bool IsClimbing(SessionDirector session) =>
+    internal static bool IsClimbing(SessionDirector session) =>
         session.IsWorking && session.Hero.IsWroking && session.Hero.IsAlive && session._pathManager.IsWorking;
 
     void Fly(SessionDirector session, InputFrame input)
@@ -212,7 +213,7 @@ public sealed class Autopilot
 
     // The button on screen that goes on with the game: a rewarded offer (a second chance, double
     // coins) when there is one, else the one whose click calls StartGame.
-    static bool TryFindGoOnButton(out Vec2 centre)
+    internal static bool TryFindGoOnButton(out Vec2 centre)
     {
         var best = GoOn.None;
         centre = default;

@@ -2,7 +2,8 @@ namespace Upstroke.Game.CameraRig;
 
 /// Drives the game camera: its size from the screen's aspect, so narrow phones and wide tablets
 /// both show a fitting part of the level, and after every other step a vertical follow of the
-/// hero, fast when far and gentle when close.
+/// hero, fast when far and gentle when close. The view's centre is kept a little above the hero,
+/// so more of the view shows what comes than what has passed.
 public sealed class CameraController : Component
 {
     const float FollowRate = 50f;
@@ -17,6 +18,9 @@ public sealed class CameraController : Component
     [SerializeField] internal float _minRatio = 0.46f;
     [SerializeField] internal float _maxRatio = 0.75f;
 
+    /// World units the view's centre is kept above the followed node.
+    [SerializeField] internal float _lookAhead;
+
     public override void Awake() => FitSize();
 
     public override void LateUpdate()
@@ -27,7 +31,7 @@ public sealed class CameraController : Component
 
         var cameraNode = _camera.Node;
         var position = cameraNode.Position;
-        var targetY = _target.Position.y;
+        var targetY = _target.Position.y + _lookAhead;
         var f = _curveSpeedMovingCamera.Evaluate(Mathf.Clamp01(MathF.Abs(position.y - targetY) / _hightCameraRect));
         var blend = Mathf.Clamp01(f * FollowRate * Time.DeltaTime);
         var y = blend >= 1f ? targetY : Mathf.Lerp(position.y, targetY, blend);

@@ -1,5 +1,6 @@
 using Upstroke.Game.Ball;
 using Upstroke.Game.Flow;
+using Upstroke.Game.Progress;
 
 namespace Upstroke.Game.Tests;
 
@@ -48,6 +49,8 @@ public sealed class HeroLookTests : IDisposable
     [InlineData("dies")]
     public void The_trail_fades_and_shrinks_behind_the_ball_and_is_gone_when_the_ball_stops_or_dies(string end)
     {
+        // Past the first level, whose lesson holds the ball until the first press.
+        GDESwerlo.Data.LevelCurrent = GDESwerlo.Data.LastOpenedLevel = 2;
         _run.Director.Request(GameRequest.StartGameSession);
         _run.StepSeconds(1f);
         var trail = _run.Session.Node.GetComponentInChildren<HeroTrail>()!;

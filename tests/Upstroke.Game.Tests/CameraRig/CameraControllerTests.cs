@@ -105,4 +105,17 @@ public sealed class CameraControllerTests
         // 1.5 of 3 units away: f = 0.3, blend 0.25 of the way.
         Assert.Equal(0.375f, camera.Node.Position.y, 3);
     }
+
+    [Fact]
+    public void The_view_settles_its_look_ahead_above_the_target()
+    {
+        using var game = new GameHarness();
+        var target = new Node("Target") { Position = new Vec3(0f, 4f, 0f) };
+        var controller = AddController(game, 8.586f, target, follow: 1.5f);
+        controller._lookAhead = CameraBuilder.LookAhead;
+
+        game.Step(2);
+
+        Assert.Equal(4f + CameraBuilder.LookAhead, controller._camera.Node.Position.y);
+    }
 }
