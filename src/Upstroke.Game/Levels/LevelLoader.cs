@@ -13,6 +13,9 @@ public sealed class LevelLoader
 {
     public const string ThemesFileName = "themes.json";
 
+    /// The fields of a level file, in the order they are written.
+    public static readonly string[] TopFields = { "begin", "end", "backgroundTint", "coinExplosion", "coins", "obstacles", "triggers", "hints", "lessons" };
+
     const float HalfWidth = SceneLayout.PlayHalfWidth;
     const float CoinSize = 0.6f;
     const float CoinSpinSeconds = 0.8f;
@@ -67,7 +70,7 @@ public sealed class LevelLoader
     Level Read(string file, string nodeName, JsonElement json, Node holder)
     {
         var root = new ContentEntry(file, "", json);
-        root.RejectUnknownFields("begin", "end", "backgroundTint", "coinExplosion", "obstacles", "coins", "triggers", "hints", "lessons");
+        root.RejectUnknownFields(TopFields);
 
         var begin = root.Pair("begin");
         var end = root.Pair("end");
