@@ -37,6 +37,12 @@ internal readonly struct ContentEntry
         {
             throw new ContentException(FileFailure.CannotRead(file, e), e);
         }
+        return Parse(file, bytes);
+    }
+
+    /// JSON text that is not (or not yet) a file, reported under the file's name.
+    public static JsonDocument Parse(string file, byte[] bytes)
+    {
         try
         {
             return JsonDocument.Parse(WithoutByteOrderMark(bytes), ReadOptions);

@@ -50,6 +50,18 @@ public sealed class LevelLoader
     public Level LoadLevel(string file, Node holder)
     {
         using var document = ContentEntry.Parse(file);
+        return LoadLevel(file, document, holder);
+    }
+
+    /// A level's JSON text, checked as its file would be and named as the file in the messages.
+    public Level LoadLevel(string file, byte[] json, Node holder)
+    {
+        using var document = ContentEntry.Parse(file, json);
+        return LoadLevel(file, document, holder);
+    }
+
+    Level LoadLevel(string file, JsonDocument document, Node holder)
+    {
         var root = new ContentEntry(file, "", document.RootElement);
         root.RejectUnknownFields("begin", "end", "backgroundTint", "coinExplosion", "obstacles", "coins", "triggers", "hints", "lessons");
 
