@@ -135,7 +135,9 @@ public sealed class LevelDocument
         value is JsonArray { Count: 2 } pair && Number(pair[0]) is { } x && Number(pair[1]) is { } y ? new Vec2(x, y) : null;
 
     public static float? Number(JsonNode? value) =>
-        value is JsonValue number && number.GetValueKind() == JsonValueKind.Number ? (float)number.GetValue<double>() : null;
+        value is JsonValue number && number.GetValueKind() == JsonValueKind.Number
+            ? (float)double.Parse(number.ToJsonString(), CultureInfo.InvariantCulture)
+            : null;
 
     /// A point written as the shipped files write them: at most three decimals, no trailing zeros.
     public static JsonArray Point(Vec2 p) => new(Value(p.x), Value(p.y));
