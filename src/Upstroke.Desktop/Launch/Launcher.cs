@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Upstroke.Editor;
 using Upstroke.Game;
 
 namespace Upstroke.Desktop;
@@ -17,7 +18,7 @@ internal static class Launcher
     public static int Run(string[] args, Composition compose, TextWriter output, TextWriter error)
     {
         if (!new LaunchCommandLine().TryRead(args, output, error, out var options, out var status)) return status;
-        if (!options.Headless && DisplayCheck.Problem() is { } noWindow)
+        if (!options.Headless && options.Prove == null && DisplayCheck.Problem() is { } noWindow)
         {
             error.WriteLine(noWindow);
             return 2;
@@ -25,14 +26,23 @@ internal static class Launcher
         int ended;
         try
         {
-            if (Prepare(options, error))
+            if (!Prepare(options, error))
+            {
+                ended = 2;
+            }
+            else if (options.Prove != null)
+            {
+                ended = ProofSearch.Run(Path.GetFullPath(options.Prove), Application.ContentPath, output);
+            }
+            else if (options.Edit != null)
             {
                 using var phone = InstallPlatform(options);
-                ended = Play(options, phone, scene => compose(scene, options), error);
+                ended = EditorWindow.Run(options, new DeclaredKinds(), error);
             }
             else
             {
-                ended = 2;
+                using var phone = InstallPlatform(options);
+                ended = Play(options, phone, scene => compose(scene, options), error);
             }
         }
         catch (ContentException e)

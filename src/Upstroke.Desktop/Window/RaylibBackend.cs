@@ -29,18 +29,20 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     readonly RaylibAudioSink? _audio;
     readonly XRawButtons? _rawButtons = XRawButtons.TryOpen();
     readonly ButtonQueue _primary = new();
+    readonly List<KeyboardKey> _pressed = new();
     PlayArea _area;
     float _renderScale = 1f;
     int _targetFrameRate;
 
-    /// A simulated phone's screen, when given, is drawn over every frame.
-    public RaylibBackend(bool fullscreen, GameContent? content, PhoneScreen? phone = null)
+    /// A simulated phone's screen, when given, is drawn over every frame. The level editor opens
+    /// the window at a size of its own.
+    public RaylibBackend(bool fullscreen, GameContent? content, PhoneScreen? phone = null, int width = DefaultWidth, int height = DefaultHeight)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until its first frame is drawn, so the window never shows blank and takes input
         // at frame pace from its first appearance on.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.InitWindow(width, height, Title);
         // Esc is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
@@ -63,6 +65,20 @@ internal sealed class RaylibBackend : IBackend, IDisposable
 
     public IAudioSink Audio { get; }
 
+    /// Where the play area lies in a window of the given size; the level editor puts bars of its own beside it.
+    public Func<int, int, PlayArea> Fit { get; set; } = PlayArea.Fit;
+
+    /// Drawn over each frame, in window pixels (the level editor's handles and bars).
+    public Action<PlayArea>? Overlay { get; set; }
+
+    /// The play area of the frame being read and drawn.
+    public PlayArea Area => _area;
+
+    /// Every key pressed since the last frame, in order, modifier keys included.
+    public IReadOnlyList<KeyboardKey> KeysPressed => _pressed;
+
+    internal FontSet Fonts => _fonts;
+
     /// The draw calls of the last presented frame.
     internal DrawCallCounter DrawCalls => _renderer.Calls;
 
@@ -76,7 +92,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         if (ReadKeys(input)) Raylib.ToggleBorderlessWindowed();
 
         var windowWidth = Raylib.GetScreenWidth();
-        _area = PlayArea.Fit(windowWidth, Raylib.GetScreenHeight());
+        _area = Fit(windowWidth, Raylib.GetScreenHeight());
         _renderScale = windowWidth > 0 ? Math.Max(1f, (float)Raylib.GetRenderWidth() / windowWidth) : _renderScale;
         _focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         // A paused game waits at a slow pace rather than redrawing the same frame at full rate.
@@ -94,6 +110,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         _renderer.Draw(frame, _area, _renderScale, _shake.Offset(Raylib.GetTime()));
         _phoneAds?.Draw(_area, _renderScale);
         _gui.Draw(frame.Gui, _area, _renderScale);
+        Overlay?.Invoke(_area);
         if (!_focus.IsFocused) _pauseNotice.Draw(_fonts.Get(null, bold: true, PauseNotice.TextSize(_area)), _area);
         // Waiting before the swap, as vertical sync does: raylib reads the devices right after it,
         // so the next frame sees the pointer as it is then, not as it was before the wait.
@@ -139,13 +156,15 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     /// The held keys, and those pressed since the last poll from raylib's queue of pressed keys:
     /// a tap already released by now still counts as down for this frame (and up the next).
     /// True when F11 was pressed.
-    static bool ReadKeys(InputFrame input)
+    bool ReadKeys(InputFrame input)
     {
         var fullScreenKey = false;
+        _pressed.Clear();
         int code;
         while ((code = Raylib.GetKeyPressed()) != 0)
         {
             var keyboard = (KeyboardKey)code;
+            _pressed.Add(keyboard);
             if (keyboard == KeyboardKey.F11) fullScreenKey = true;
             if (KeyMap.TryGetKey(keyboard, out var key)) input.Keys[(int)key] = true;
         }
