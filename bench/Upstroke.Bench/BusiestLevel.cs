@@ -1,4 +1,4 @@
-using Upstroke.Game;
+using Upstroke.Game.Flow;
 
 namespace Upstroke.Bench;
 

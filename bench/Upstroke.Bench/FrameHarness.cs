@@ -1,7 +1,11 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Upstroke.Desktop;
-using Upstroke.Game;
+using Upstroke.Game.Composition;
+using Upstroke.Game.Flow;
+using Upstroke.Game.Progress;
+using Upstroke.Game.Windows;
+using Upstroke.Pilot;
 
 namespace Upstroke.Bench;
 

@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Upstroke.Game;
+using Upstroke.Game.Composition;
+using Upstroke.Game.Flow;
+using Upstroke.Game.Progress;
 
 namespace Upstroke.Bench;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Upstroke.Desktop;
-using Upstroke.Game;
+using Upstroke.Game.Progress;
 
 namespace Upstroke.Bench;
 

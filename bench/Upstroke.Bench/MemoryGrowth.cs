@@ -1,5 +1,7 @@
 using Upstroke.Desktop;
-using Upstroke.Game;
+using Upstroke.Game.Composition;
+using Upstroke.Game.Progress;
+using Upstroke.Pilot;
 
 namespace Upstroke.Bench;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Upstroke.Game;
+using Upstroke.Game.Progress;
 
 namespace Upstroke.Bench;
 

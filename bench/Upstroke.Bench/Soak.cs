@@ -1,4 +1,6 @@
-using Upstroke.Game;
+using Upstroke.Game.Composition;
+using Upstroke.Game.Progress;
+using Upstroke.Pilot;
 
 namespace Upstroke.Bench;
 

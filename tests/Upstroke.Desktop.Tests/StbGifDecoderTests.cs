@@ -1,4 +1,4 @@
-using Upstroke.Game;
+using Upstroke.Game.Promo;
 
 namespace Upstroke.Desktop.Tests;
 

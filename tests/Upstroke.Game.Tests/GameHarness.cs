@@ -1,3 +1,15 @@
+using Upstroke.Game.Audio;
+using Upstroke.Game.Ball;
+using Upstroke.Game.Composition;
+using Upstroke.Game.Effects;
+using Upstroke.Game.Flow;
+using Upstroke.Game.Levels;
+using Upstroke.Game.PathDrawing;
+using Upstroke.Game.Progress;
+using Upstroke.Game.Skins;
+using Upstroke.Game.Util;
+using Upstroke.Game.Windows;
+
 namespace Upstroke.Game.Tests;
 
 /// The game's test fixture on the one scene stepper: it builds nodes through the scene's own

@@ -1,4 +1,5 @@
-using Upstroke.Game;
+using Upstroke.Pilot;
+
 
 // Proves that every level can be finished: for each level file it replays the stored proof
 // (levelNN.proof beside it) headless, and where there is none or it no longer finishes, it lets

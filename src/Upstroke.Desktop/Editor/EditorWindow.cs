@@ -4,7 +4,9 @@ using System.Reflection;
 using System.Text;
 using Raylib_cs;
 using Upstroke.Editor;
-using Upstroke.Game;
+using Upstroke.Game.Composition;
+using Upstroke.Game.Levels;
+using Upstroke.Game.Progress;
 
 namespace Upstroke.Desktop;
 

@@ -1,6 +1,10 @@
 using System.Diagnostics.CodeAnalysis;
 using Upstroke.Editor;
-using Upstroke.Game;
+using Upstroke.Game.Composition;
+using Upstroke.Game.Debugging;
+using Upstroke.Game.Services;
+using Upstroke.Phone;
+using Upstroke.Pilot;
 
 namespace Upstroke.Desktop;
 

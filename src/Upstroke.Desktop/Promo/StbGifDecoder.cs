@@ -1,5 +1,5 @@
 using StbImageSharp;
-using Upstroke.Game;
+using Upstroke.Game.Promo;
 
 namespace Upstroke.Desktop;
 

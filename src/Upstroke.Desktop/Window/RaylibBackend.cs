@@ -1,5 +1,6 @@
 using Raylib_cs;
-using Upstroke.Game;
+using Upstroke.Game.Composition;
+using Upstroke.Phone;
 
 namespace Upstroke.Desktop;
 

@@ -1,4 +1,4 @@
-namespace Upstroke.Game;
+namespace Upstroke.Game.Obstacles;
 
 /// Spins its node at a constant angular speed; the angle is kept unwrapped.
 public sealed class EnemyRotated : Component

@@ -1,4 +1,4 @@
-namespace Upstroke.Game;
+namespace Upstroke.Game.Obstacles;
 
 /// The obstacle kinds a level file may name: the sprite each is drawn with and the shape of its
 /// collider. Round kinds are sized by "radius", the others by "size".

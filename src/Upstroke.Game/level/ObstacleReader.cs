@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Upstroke.Game.Levels;
 
-namespace Upstroke.Game;
+namespace Upstroke.Game.Obstacles;
 
 /// Reads one obstacle entry of a level file, checks every parameter of its kind and has the
 /// obstacle templates build it. It remembers what each named obstacle offers a trigger to start.
@@ -118,7 +119,7 @@ internal sealed class ObstacleReader
         var warning = Positive(entry, "warning", 0.5f, MaxSeconds);
         var blast = Positive(entry, "blast", 0.3f, MaxSeconds);
         var bomb = _templates.Bomb(holder, radius, warning, blast);
-        return new Startable("bomb", bomb, nameof(Game.Bomb.OnStart));
+        return new Startable("bomb", bomb, nameof(Obstacles.Bomb.OnStart));
     }
 
     Startable Donut(Node parent, ContentEntry entry, string name, LevelLoader.Bounds bounds)
@@ -128,7 +129,7 @@ internal sealed class ObstacleReader
         var radius = entry.Number("radius", 0.6f, 0.1f, MaxObstacleSize * 0.5f);
         var fall = Positive(entry, "fall", 30f, 60f);
         var donut = _templates.Donut(holder, radius, fall);
-        return new Startable("donut", donut, nameof(Game.Donut.OnStart));
+        return new Startable("donut", donut, nameof(Obstacles.Donut.OnStart));
     }
 
     Startable Soft(Node parent, ContentEntry entry, string name, LevelLoader.Bounds bounds)

@@ -1,4 +1,8 @@
-namespace Upstroke.Game;
+using Upstroke.Game.Composition;
+using Upstroke.Game.Lessons;
+using Upstroke.Game.Levels;
+
+namespace Upstroke.Game.Obstacles;
 
 /// Builds the nodes of every obstacle kind a level file names, with their pictures, colliders,
 /// animations and draw orders: the plain shapes, sliders, rockets, guns, bombs, donuts, soft

@@ -1,3 +1,5 @@
+using Upstroke.Game.Audio;
+
 namespace Upstroke.Game.Tests.Audio;
 
 public sealed class SoundsCatalogTests

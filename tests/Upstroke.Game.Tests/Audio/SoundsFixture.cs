@@ -1,3 +1,6 @@
+using Upstroke.Game.Audio;
+using Upstroke.Game.Progress;
+
 namespace Upstroke.Game.Tests.Audio;
 
 /// A scene holding just the game's sounds manager on the harness, with one-second effects.

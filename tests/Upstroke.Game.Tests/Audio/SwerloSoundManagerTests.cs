@@ -1,3 +1,5 @@
+using Upstroke.Game.Progress;
+
 namespace Upstroke.Game.Tests.Audio;
 
 public sealed class SwerloSoundManagerTests

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Upstroke.Game.Progress;
 
 namespace Upstroke.Game.Tests;
 

@@ -1,3 +1,5 @@
+using Upstroke.Game.Progress;
+
 namespace Upstroke.Game.Tests;
 
 /// A record whose file is wrapped in the envelope, to check the store's encrypted path.

@@ -1,4 +1,5 @@
 using Upstroke.Game.Kelp;
+using Upstroke.Game.Progress;
 
 namespace Upstroke.Game.Tests;
 

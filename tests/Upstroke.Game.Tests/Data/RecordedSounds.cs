@@ -1,3 +1,6 @@
+using Upstroke.Game.Audio;
+using Upstroke.Game.Flow;
+
 namespace Upstroke.Game.Tests;
 
 /// A sound manager that remembers the effects asked for.

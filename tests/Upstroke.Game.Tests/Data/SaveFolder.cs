@@ -1,3 +1,5 @@
+using Upstroke.Game.Progress;
+
 namespace Upstroke.Game.Tests;
 
 /// A fresh persistent data folder for one test, with the progress record dropped from memory

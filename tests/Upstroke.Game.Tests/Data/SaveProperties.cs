@@ -1,4 +1,5 @@
 using FsCheck.Xunit;
+using Upstroke.Game.Progress;
 
 namespace Upstroke.Game.Tests;
 

@@ -1,3 +1,6 @@
+using Upstroke.Game.Progress;
+using Upstroke.Game.Skins;
+
 namespace Upstroke.Game.Tests;
 
 public class SkinManagerTests : IDisposable

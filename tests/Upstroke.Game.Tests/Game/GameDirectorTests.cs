@@ -1,3 +1,7 @@
+using Upstroke.Game.Flow;
+using Upstroke.Game.Progress;
+using Upstroke.Game.Windows;
+
 namespace Upstroke.Game.Tests.Flow;
 
 public sealed class GameDirectorTests : IDisposable

@@ -1,3 +1,9 @@
+using Upstroke.Game.Composition;
+using Upstroke.Game.Debugging;
+using Upstroke.Game.Flow;
+using Upstroke.Game.Progress;
+using Upstroke.Game.Windows;
+
 namespace Upstroke.Game.Tests;
 
 /// The whole game as the executable runs it headless: the scene built from the repository's

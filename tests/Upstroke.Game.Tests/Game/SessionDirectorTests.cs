@@ -1,3 +1,7 @@
+using Upstroke.Game.Audio;
+using Upstroke.Game.Flow;
+using Upstroke.Game.Progress;
+
 namespace Upstroke.Game.Tests.Flow;
 
 public sealed class SessionDirectorTests : IDisposable

@@ -1,3 +1,9 @@
+using Upstroke.Game.Effects;
+using Upstroke.Game.Flow;
+using Upstroke.Game.Levels;
+using Upstroke.Game.Obstacles;
+using Upstroke.Game.Progress;
+
 namespace Upstroke.Game.Tests;
 
 public sealed class CoinAndEffectTests

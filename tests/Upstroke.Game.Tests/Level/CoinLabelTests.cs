@@ -1,3 +1,7 @@
+using Upstroke.Game.Effects;
+using Upstroke.Game.Flow;
+using Upstroke.Game.Levels;
+
 namespace Upstroke.Game.Tests;
 
 public sealed class CoinLabelTests : IDisposable

@@ -1,3 +1,6 @@
+using Upstroke.Game.Composition;
+using Upstroke.Game.Levels;
+
 namespace Upstroke.Game.Tests;
 
 /// Every reader of the content folder turns a file it cannot read, or a folder that is not the

@@ -1,3 +1,5 @@
+using Upstroke.Game.Levels;
+
 namespace Upstroke.Game.Tests;
 
 public sealed class LevelColorItemTests

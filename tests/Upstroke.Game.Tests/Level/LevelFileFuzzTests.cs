@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.RegularExpressions;
+using Upstroke.Game.Levels;
 
 namespace Upstroke.Game.Tests;
 

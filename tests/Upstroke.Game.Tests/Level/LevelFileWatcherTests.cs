@@ -1,3 +1,7 @@
+using Upstroke.Game.Composition;
+using Upstroke.Game.Flow;
+using Upstroke.Game.Levels;
+
 namespace Upstroke.Game.Tests;
 
 /// A designer's working copy of the content: an edited level file shows in the next play, and a

@@ -1,3 +1,5 @@
+using Upstroke.Game.Levels;
+
 namespace Upstroke.Game.Tests;
 
 /// How a built level is layered: the background shapes run on over the seams to the start sections

@@ -1,3 +1,8 @@
+using Upstroke.Game.Composition;
+using Upstroke.Game.Lessons;
+using Upstroke.Game.Levels;
+using Upstroke.Game.Obstacles;
+
 namespace Upstroke.Game.Tests;
 
 public sealed class LevelLoaderTests : IDisposable

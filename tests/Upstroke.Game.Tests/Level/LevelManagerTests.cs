@@ -1,3 +1,7 @@
+using Upstroke.Game.Composition;
+using Upstroke.Game.Levels;
+using Upstroke.Game.Progress;
+
 namespace Upstroke.Game.Tests;
 
 public sealed class LevelManagerTests

@@ -1,3 +1,7 @@
+using Upstroke.Game.Flow;
+using Upstroke.Game.Levels;
+using Upstroke.Game.Progress;
+
 namespace Upstroke.Game.Tests;
 
 /// A game director that is never woken, and a game session template built by the scene's own

@@ -1,3 +1,5 @@
+using Upstroke.Game.Levels;
+
 namespace Upstroke.Game.Tests;
 
 /// The hero's burst stands out on the background of every colour theme the game ships.

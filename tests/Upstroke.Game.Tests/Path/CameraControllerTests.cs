@@ -1,3 +1,5 @@
+using Upstroke.Game.CameraRig;
+
 namespace Upstroke.Game.Tests.Steering;
 
 public sealed class CameraControllerTests

@@ -1,3 +1,5 @@
+using Upstroke.Game.Kelp;
+
 namespace Upstroke.Game.Tests.Steering;
 
 public sealed class GeometryTests

@@ -1,3 +1,6 @@
+using Upstroke.Game.Ball;
+using Upstroke.Game.Flow;
+
 namespace Upstroke.Game.Tests;
 
 /// How the ball looks in flight: it pops in when a game starts, trails fading dots below it as it

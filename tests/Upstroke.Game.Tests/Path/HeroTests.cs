@@ -1,3 +1,7 @@
+using Upstroke.Game.Ball;
+using Upstroke.Game.Flow;
+using Upstroke.Game.PathDrawing;
+
 namespace Upstroke.Game.Tests.Steering;
 
 public sealed class HeroTests : IDisposable

@@ -1,3 +1,5 @@
+using Upstroke.Game.PathDrawing;
+
 namespace Upstroke.Game.Tests.Steering;
 
 public sealed class PathManagerTests

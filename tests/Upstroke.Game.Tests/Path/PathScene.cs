@@ -1,3 +1,6 @@
+using Upstroke.Game.Ball;
+using Upstroke.Game.PathDrawing;
+
 namespace Upstroke.Game.Tests.Steering;
 
 /// A game session's drawing nodes on the harness, built by the scene's own path builder: the

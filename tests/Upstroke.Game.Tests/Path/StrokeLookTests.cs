@@ -1,3 +1,6 @@
+using Upstroke.Game.Flow;
+using Upstroke.Game.Hud;
+
 namespace Upstroke.Game.Tests;
 
 /// The drawn stroke reads as one line at any drawing speed: each part, laid on the stretch between

@@ -1,4 +1,5 @@
 using static Upstroke.Game.Tests.Promo.PromoScene;
+using Upstroke.Game.Windows;
 
 namespace Upstroke.Game.Tests.Promo;
 

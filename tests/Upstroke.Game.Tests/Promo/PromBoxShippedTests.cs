@@ -1,3 +1,5 @@
+using Upstroke.Game.Promo;
+
 namespace Upstroke.Game.Tests.Promo;
 
 public sealed class PromBoxShippedTests

@@ -1,4 +1,6 @@
 using static Upstroke.Game.Tests.Promo.PromoScene;
+using Upstroke.Game.Promo;
+using Upstroke.Game.Windows;
 
 namespace Upstroke.Game.Tests.Promo;
 

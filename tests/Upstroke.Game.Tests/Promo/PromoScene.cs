@@ -1,4 +1,8 @@
 using System.Diagnostics;
+using Upstroke.Game.Audio;
+using Upstroke.Game.Composition;
+using Upstroke.Game.Promo;
+using Upstroke.Game.Windows;
 
 namespace Upstroke.Game.Tests.Promo;
 

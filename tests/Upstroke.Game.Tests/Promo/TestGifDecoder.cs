@@ -1,3 +1,5 @@
+using Upstroke.Game.Promo;
+
 namespace Upstroke.Game.Tests.Promo;
 
 /// Stands in for the host's GIF decoder: any bytes that begin "GIF89a" decode to the frames set

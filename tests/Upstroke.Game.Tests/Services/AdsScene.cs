@@ -1,3 +1,7 @@
+using Upstroke.Game.Ads;
+using Upstroke.Game.Progress;
+using Upstroke.Game.Services;
+
 namespace Upstroke.Game.Tests.Services;
 
 /// The service registry on a platform of fakes: made by the game director of the whole scene (one

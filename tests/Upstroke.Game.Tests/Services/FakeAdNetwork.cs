@@ -1,3 +1,5 @@
+using Upstroke.Game.Services.Platform;
+
 namespace Upstroke.Game.Tests.Services;
 
 /// A scriptable ad network: it records what the wrappers ask of it (on which thread), and a test

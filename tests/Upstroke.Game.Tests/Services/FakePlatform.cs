@@ -1,3 +1,6 @@
+using Upstroke.Game.Services;
+using Upstroke.Game.Services.Platform;
+
 namespace Upstroke.Game.Tests.Services;
 
 /// Installs a platform of fakes (a scriptable ad network and remote configuration, an Android

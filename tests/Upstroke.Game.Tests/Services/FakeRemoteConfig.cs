@@ -1,4 +1,5 @@
 using System.Text;
+using Upstroke.Game.Services.Platform;
 
 namespace Upstroke.Game.Tests.Services;
 

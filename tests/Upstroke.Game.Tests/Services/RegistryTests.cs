@@ -1,3 +1,7 @@
+using Upstroke.Game.Ads;
+using Upstroke.Game.Review;
+using Upstroke.Game.Services;
+
 namespace Upstroke.Game.Tests.Services;
 
 public sealed class RegistryTests

@@ -1,3 +1,6 @@
+using Upstroke.Game.Services;
+using Upstroke.Game.Services.Platform;
+
 namespace Upstroke.Game.Tests.Services;
 
 public sealed class RemoteConfigTests

@@ -1,3 +1,5 @@
+using Upstroke.Game.Services;
+
 namespace Upstroke.Game.Tests.Services;
 
 public sealed class RewardedTests

@@ -1,3 +1,7 @@
+using Upstroke.Game.Services;
+using Upstroke.Game.Services.Platform;
+using Upstroke.Phone;
+
 namespace Upstroke.Game.Tests.Services;
 
 /// The simulated phone's own pieces: its screen (the placeholder ads and the input they take), its

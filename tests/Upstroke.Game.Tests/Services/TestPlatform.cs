@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Upstroke.Game.Services;
 
 namespace Upstroke.Game.Tests.Services;
 

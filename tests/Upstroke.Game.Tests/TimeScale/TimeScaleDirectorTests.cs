@@ -1,3 +1,5 @@
+using Upstroke.Game.Flow;
+
 namespace Upstroke.Game.Tests.TimeScale;
 
 public sealed class TimeScaleDirectorTests : IDisposable

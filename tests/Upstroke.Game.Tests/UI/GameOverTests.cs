@@ -1,3 +1,7 @@
+using Upstroke.Game.Flow;
+using Upstroke.Game.GameOver;
+using Upstroke.Game.Progress;
+
 namespace Upstroke.Game.Tests.UI;
 
 public class GameOverTests

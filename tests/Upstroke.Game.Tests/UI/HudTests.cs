@@ -1,3 +1,7 @@
+using Upstroke.Game.Hud;
+using Upstroke.Game.Progress;
+using Upstroke.Game.Windows;
+
 namespace Upstroke.Game.Tests.UI;
 
 public class HudTests

@@ -1,3 +1,5 @@
+using Upstroke.Game.Windows;
+
 namespace Upstroke.Game.Tests.UI;
 
 public class LayoutTests

@@ -1,3 +1,8 @@
+using Upstroke.Game.Flow;
+using Upstroke.Game.LevelSelect;
+using Upstroke.Game.Progress;
+using Upstroke.Game.Windows;
+
 namespace Upstroke.Game.Tests.UI;
 
 public class LevelSelectTests

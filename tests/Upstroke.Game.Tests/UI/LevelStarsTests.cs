@@ -1,3 +1,8 @@
+using Upstroke.Game.Effects;
+using Upstroke.Game.Flow;
+using Upstroke.Game.LevelSelect;
+using Upstroke.Game.Levels;
+
 namespace Upstroke.Game.Tests;
 
 /// The level-complete card: its stars, the share of the level's 13 coins taken, a star for each

@@ -1,3 +1,8 @@
+using Upstroke.Game.Flow;
+using Upstroke.Game.Progress;
+using Upstroke.Game.Review;
+using Upstroke.Game.Windows;
+
 namespace Upstroke.Game.Tests.UI;
 
 /// The rating prompt after a win, and its answers. Each test chooses the program that opens links,

@@ -1,3 +1,6 @@
+using Upstroke.Game.Progress;
+using Upstroke.Game.Skins;
+
 namespace Upstroke.Game.Tests.UI;
 
 public class SkinShopTests

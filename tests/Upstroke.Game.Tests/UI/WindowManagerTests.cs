@@ -1,3 +1,6 @@
+using Upstroke.Game.Hud;
+using Upstroke.Game.Windows;
+
 namespace Upstroke.Game.Tests.UI;
 
 public class WindowManagerTests

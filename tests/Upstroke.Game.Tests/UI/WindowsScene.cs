@@ -1,3 +1,11 @@
+using Upstroke.Game.Audio;
+using Upstroke.Game.Flow;
+using Upstroke.Game.Levels;
+using Upstroke.Game.Progress;
+using Upstroke.Game.Skins;
+using Upstroke.Game.StartMenu;
+using Upstroke.Game.Windows;
+
 namespace Upstroke.Game.Tests.UI;
 
 /// The whole scene as the game builds it, with plain levels (one unless told), a click sound and

@@ -1,3 +1,9 @@
+using Upstroke.Game.Debugging;
+using Upstroke.Game.Flow;
+using Upstroke.Game.Services;
+using Upstroke.Game.Util;
+using Upstroke.Game.Windows;
+
 namespace Upstroke.Game.Tests.Util;
 
 public sealed class DebugOverlayTests : IDisposable

@@ -1,3 +1,6 @@
+using Upstroke.Game.Kelp;
+using Upstroke.Game.Util;
+
 namespace Upstroke.Game.Tests.Util;
 
 public class DelayedCallTests : IDisposable

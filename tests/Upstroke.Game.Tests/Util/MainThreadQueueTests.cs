@@ -1,3 +1,5 @@
+using Upstroke.Game.Util;
+
 namespace Upstroke.Game.Tests.Util;
 
 public class MainThreadQueueTests : IDisposable

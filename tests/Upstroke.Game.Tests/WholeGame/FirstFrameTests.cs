@@ -1,3 +1,7 @@
+using Upstroke.Game.Flow;
+using Upstroke.Game.Hud;
+using Upstroke.Game.StartMenu;
+
 namespace Upstroke.Game.Tests.WholeGame;
 
 /// The frame in which a new game session appears (play, try again) shows it as the frames after do:

@@ -1,3 +1,8 @@
+using Upstroke.Game.Flow;
+using Upstroke.Game.LevelSelect;
+using Upstroke.Game.Levels;
+using Upstroke.Game.Windows;
+
 namespace Upstroke.Game.Tests.WholeGame;
 
 /// What the view shows once a level is done and the hero has glided out: the next level's title,

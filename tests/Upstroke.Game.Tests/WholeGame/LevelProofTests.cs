@@ -1,3 +1,5 @@
+using Upstroke.Pilot;
+
 namespace Upstroke.Game.Tests.WholeGame;
 
 /// Every shipped level has a proof beside it that, replayed headless from a fresh record opened

@@ -1,4 +1,8 @@
 using Upstroke.Game.Tests.Services;
+using Upstroke.Game.Services;
+using Upstroke.Game.Windows;
+using Upstroke.Phone;
+using Upstroke.Pilot;
 
 namespace Upstroke.Game.Tests.WholeGame;
 

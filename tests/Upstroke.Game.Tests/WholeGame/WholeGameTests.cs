@@ -1,3 +1,8 @@
+using Upstroke.Game.Flow;
+using Upstroke.Game.Progress;
+using Upstroke.Game.Windows;
+using Upstroke.Pilot;
+
 namespace Upstroke.Game.Tests.WholeGame;
 
 public sealed class WholeGameTests : IDisposable

@@ -1,4 +1,7 @@
-namespace Upstroke.Game;
+using Upstroke.Game.Flow;
+using Upstroke.Game.Util;
+
+namespace Upstroke.Game.Obstacles;
 
 /// A bomb that, once started, shows its warning for TimeWarning seconds and then explodes: its
 /// kill collider is live for TimeExp seconds while the blast plays, then goes off with the

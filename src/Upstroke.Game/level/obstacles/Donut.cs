@@ -1,4 +1,4 @@
-namespace Upstroke.Game;
+namespace Upstroke.Game.Obstacles;
 
 /// Holds a physics body still until it is released, then lets it fall, and removes it once it has
 /// fallen below its parent's y of −30.

@@ -1,4 +1,4 @@
-namespace Upstroke.Game;
+namespace Upstroke.Game.Obstacles;
 
 /// A gun that streams bullets from its muzzle marker to its end marker for as long as it exists:
 /// a new bullet leaves once the newest one has covered the spacing, bullets follow a speed profile

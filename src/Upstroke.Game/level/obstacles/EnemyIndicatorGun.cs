@@ -1,4 +1,7 @@
-namespace Upstroke.Game;
+using Upstroke.Game.Flow;
+using Upstroke.Game.Util;
+
+namespace Upstroke.Game.Obstacles;
 
 /// A warning in front of a moving obstacle: when activated it plays the warning sound and the
 /// indicator's animation, and a quarter of a second later starts the obstacle's motion.

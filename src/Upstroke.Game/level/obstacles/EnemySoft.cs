@@ -1,4 +1,4 @@
-namespace Upstroke.Game;
+namespace Upstroke.Game.Obstacles;
 
 /// The scene references of an animated soft obstacle; its looping animation comes from the scene.
 public sealed class EnemySoft : Component

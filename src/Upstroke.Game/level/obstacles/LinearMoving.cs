@@ -1,4 +1,6 @@
-namespace Upstroke.Game;
+using Upstroke.Game.Util;
+
+namespace Upstroke.Game.Obstacles;
 
 /// Moves a target back and forth (or once) between two markers that share its parent, with a speed
 /// profile along each leg, an optional own speed and profile for the way back, and optional pauses

@@ -1,4 +1,7 @@
-namespace Upstroke.Game;
+using Upstroke.Game.Flow;
+using Upstroke.Game.Kelp;
+
+namespace Upstroke.Game.Obstacles;
 
 /// A homing rocket: it rests until started, then flies at a constant speed turning its heading
 /// toward the hero every frame. While it is out of view an indicator on the screen's border shows

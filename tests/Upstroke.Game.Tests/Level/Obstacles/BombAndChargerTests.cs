@@ -1,3 +1,6 @@
+using Upstroke.Game.Obstacles;
+using Upstroke.Game.Progress;
+
 namespace Upstroke.Game.Tests;
 
 public sealed class BombAndChargerTests : IDisposable

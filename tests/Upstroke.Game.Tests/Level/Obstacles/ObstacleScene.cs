@@ -1,3 +1,7 @@
+using Upstroke.Game.Ball;
+using Upstroke.Game.Flow;
+using Upstroke.Game.Obstacles;
+
 namespace Upstroke.Game.Tests;
 
 /// A headless scene for one obstacle: the director with a sound manager that records what plays,

@@ -1,3 +1,5 @@
+using Upstroke.Game.Obstacles;
+
 namespace Upstroke.Game.Tests;
 
 public sealed class SpinAndFallTests : IDisposable

@@ -1,3 +1,5 @@
+using Upstroke.Game.Lessons;
+
 namespace Upstroke.Game.Tests;
 
 public sealed class TutorialTests : IDisposable

@@ -1,0 +1,155 @@
+using System.Collections;
+using Upstroke.Game.Flow;
+using Upstroke.Game.PathDrawing;
+using Upstroke.Game.Util;
+
+namespace Upstroke.Game.Ball;
+
+/// The player's ball. It steers toward the anchor point the path manager hands it (straight up
+/// without one), turning and flying faster as it nears it, and stretches along its motion. An
+/// "Enemy" contact kills it; a continue brings it back shielded; a finished level makes it glide
+/// to a halt and burst.
+public sealed class Hero : Component
+{
+    const string EnemyTag = "Enemy";
+    const float GlideSeconds = 2.5f;
+    const float LossReportDelay = 1.1f;
+    const float RestSize = 2.56f;
+    const float MaxStretch = 1.05f;
+    const float StretchNarrowing = 0.4f;
+    const float StretchSmoothing = 11f;
+
+    static readonly Action ReportLoss = static () => GameDirector.Instance?.Request(GameRequest.FinishGameSessionBad);
+
+    public float Speed = 3f;
+    public float SpeedChangeDirectionMax = 15f;
+    public float SpeedChangeDirectionMin = 9f;
+    [SerializeField] internal Color _cExplosion = Color.White;
+    [SerializeField] internal float _radiusChangeSpeed = 1f;
+    [SerializeField] internal float _maxSpeed = 4.5f;
+    [SerializeField] internal EasingCurve _curveChangeSpeed = EasingCurve.Linear(0f, 0f, 1f, 1f);
+    [SerializeField] internal SpriteRenderer _sr = null!;
+    [SerializeField] internal Node _shield = null!;
+    [SerializeField] internal float _shieldTime = 2f;
+
+    Point2D? _targetPoint;
+    Vec2 _prevDirection = Vec2.Up;
+    bool _levelCompleted;
+    float _prevStretchK = 1f;
+
+    /// Whether the hero moves and can be hit; set by the game session.
+    public bool IsWroking;
+
+    /// False between a death and the continue that revives it.
+    public bool IsAlive { get; private set; }
+
+    public Vec2 Position => Node.Position;
+
+    /// The anchor point steered at, shared with the curve that owns it.
+    internal Point2D? TargetPoint => _targetPoint;
+
+    public void SetTargetPoint(Point2D? targetPoint) => _targetPoint = targetPoint;
+
+    public override void Start()
+    {
+        IsAlive = true;
+        _shield.SetActive(false);
+        var sprite = CurrentSkinSprite();
+        if (sprite != null) _sr.Sprite = sprite;
+        _sr.Enabled = true;
+    }
+
+    public override void Update()
+    {
+        if (!IsWroking || !IsAlive) return;
+        var dt = Time.DeltaTime;
+        var pos = Position;
+        var hasTarget = _targetPoint != null;
+        var target = hasTarget ? _targetPoint!.Value : pos + new Vec2(0f, 2f);
+
+        var dist = (target - pos).Magnitude;
+        var closeness = _curveChangeSpeed.Evaluate(1f - Mathf.Clamp01(dist / _radiusChangeSpeed));
+        var turn = Mathf.Lerp(SpeedChangeDirectionMin, SpeedChangeDirectionMax, closeness);
+        var dir = Vec2.Lerp(_prevDirection, (target - pos).Normalized, turn * dt).Normalized;
+        var speed = hasTarget ? Speed + (_maxSpeed - Speed) * closeness : Speed;
+
+        var newPos = pos + dir * speed * dt;
+        Node.Position = new Vec3(newPos.x, newPos.y, 0f);
+        // The heading, not the step, so a hero that stands still keeps facing where it went.
+        Node.EulerAngles = new Vec3(0f, 0f, Vec2.SignedAngle(Vec2.Right, dir) - 90f);
+        // The picture's light falls from above whichever way the ball turns.
+        _sr.Node.EulerAngles = Vec3.Zero;
+        _prevDirection = dir;
+        Stretch(speed, dt);
+    }
+
+    public override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (!IsWroking || _levelCompleted || !IsAlive || _shield.ActiveSelf || other.Tag != EnemyTag) return;
+        IsAlive = false;
+        var director = GameDirector.Live;
+        director?.CurrentSession?.EffectDirector.AddExplosion(Position, _cExplosion);
+        director?.SoundManager.PlaySFX("HeroDead");
+        director?.Vibate();
+        Node.SetActive(false);
+        _shield.SetActive(false);
+        // The hero's own node is now inactive and would drop the routine; the queue stays active.
+        MainThreadQueue.Instance?.DelayedInvoke(ReportLoss, LossReportDelay);
+    }
+
+    public void OnCompletedLevel()
+    {
+        StartCoroutine(Glide());
+        _levelCompleted = true;
+    }
+
+    /// Brings a dead hero back where it died, shielded for a while.
+    public void LivenUp()
+    {
+        if (IsAlive) return;
+        Node.SetActive(true);
+        IsAlive = true;
+        _shield.SetActive(true);
+        this.DelayedInvoke(HideShield, _shieldTime);
+    }
+
+    void HideShield() => _shield.SetActive(false);
+
+    // Up to 5 % longer along the motion as the speed rises toward the top speed, 0.4 times as much
+    // narrower, and shifted forward by two thirds of the growth.
+    void Stretch(float speed, float dt)
+    {
+        var s = Mathf.Clamp01((speed - Speed) / (_maxSpeed - Speed));
+        var k = Mathf.Lerp(_prevStretchK, s, dt * StretchSmoothing);
+        var h = Mathf.Lerp(RestSize, RestSize * MaxStretch, k);
+        var growth = h - RestSize;
+        _sr.Size = new Vec2(RestSize - StretchNarrowing * growth, h);
+        _sr.Node.LocalPosition = new Vec3(0f, growth / 1.5f, 0f);
+        _prevStretchK = k;
+    }
+
+    // Real seconds, so slow motion does not lengthen the glide.
+    IEnumerator Glide()
+    {
+        var elapsed = 0f;
+        var startSpeed = Speed;
+        while (elapsed <= GlideSeconds)
+        {
+            Speed = startSpeed * (1f - elapsed / GlideSeconds);
+            elapsed += Time.UnscaledDeltaTime;
+            yield return null;
+        }
+        Speed = 0f;
+        GameDirector.Live?.CurrentSession?.EffectDirector.AddExplosion(Position, _cExplosion);
+        Node.SetActive(false);
+    }
+
+    // The current skin's picture; an index with no skin falls back to the first skin.
+    Sprite? CurrentSkinSprite()
+    {
+        var skins = GameDirector.Live?.SkinManager;
+        if (skins == null) return null;
+        var skin = skins.GetSkinInfoByIndex(skins.IndexCurrentSkin) ?? skins.GetSkinInfoByIndex(0);
+        return skin?.Sprite;
+    }
+}

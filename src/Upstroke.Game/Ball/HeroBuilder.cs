@@ -1,0 +1,53 @@
+using Upstroke.Game.Composition;
+using Upstroke.Game.Windows;
+
+namespace Upstroke.Game.Ball;
+
+/// The player's ball: its picture, its shield, its steering and the trail behind it.
+public static class HeroBuilder
+{
+    /// Low in the start section, but high enough that the view never shows below it.
+    public const float StartY = -3.3f;
+
+    public static Hero Build(Node session, SceneArt art)
+    {
+        var node = session.AddChild("Hero", "Hero");
+        node.LocalPosition = new Vec3(0f, StartY, 0f);
+        // The ball's picture is 2.56 units across in the hero's own space; the node's scale brings it
+        // to under a unit in the world, and the collider to a forgiving radius well inside it.
+        node.LocalScale = new Vec3(0.35f, 0.35f, 1f);
+        node.Add(new Rigidbody2D { BodyType = BodyType.Kinematic });
+        node.Add(new CircleCollider2D { Radius = 1.05f, IsTrigger = true });
+        // Nothing of the hero shows before its first frame, when it puts on the current skin and
+        // takes its shield off: the frame a game session appears in draws it as the next one does.
+        var pictureNode = node.AddChild("Picture");
+        var picture = pictureNode.Add(new SpriteRenderer { Size = new Vec2(2.56f, 2.56f), SortingOrder = SceneLayout.HeroOrder, Enabled = false });
+        pictureNode.Add(new AppearPop());
+        var shield = node.AddChild("Shield");
+        shield.SetActive(false);
+        shield.Add(new SpriteRenderer { Sprite = art.Sprite("shield"), Size = new Vec2(3.4f, 3.4f), SortingOrder = SceneLayout.ShieldOrder });
+        return node.Add(new Hero
+        {
+            Speed = 3f,
+            SpeedChangeDirectionMax = 15f,
+            SpeedChangeDirectionMin = 9f,
+            _maxSpeed = 4.5f,               // its tightest turn at 60 fps stays inside the reach radius
+            _radiusChangeSpeed = 1.5f,
+            _curveChangeSpeed = EasingCurve.EaseInOut(0f, 0f, 1f, 1f),
+            _cExplosion = Color.White,      // brighter than every theme's background, coral included
+            _sr = picture,
+            _shield = shield,
+            _shieldTime = 2f,
+        });
+    }
+
+    /// Eight soft dots behind the ball, under it and over the path.
+    public static void BuildTrail(Node session, SceneArt art, Hero hero)
+    {
+        var node = session.AddChild("HeroTrail");
+        var dots = new SpriteRenderer[8];
+        for (var i = 0; i < dots.Length; i++)
+            dots[i] = node.AddChild("Dot").Add(new SpriteRenderer { Sprite = art.Sprite("spark"), Color = Color.White, SortingOrder = SceneLayout.HeroTrailOrder });
+        node.Add(new HeroTrail { _hero = hero, _dots = dots });
+    }
+}

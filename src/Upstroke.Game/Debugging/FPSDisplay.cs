@@ -1,0 +1,25 @@
+using System.Globalization;
+
+namespace Upstroke.Game.Debugging;
+
+/// The smoothed frame time and frame rate, and the time scale, in green at the top right.
+public sealed class FPSDisplay : Component
+{
+    internal float deltaTime;
+
+    readonly GUIStyle _style = new() { Alignment = TextAnchor.UpperRight, TextColor = new Color(0f, 1f, 0f, 1f) };
+
+    public override void Update() => deltaTime += (Time.DeltaTime - deltaTime) * 0.1f;
+
+    public override void OnGUI()
+    {
+        int w = Screen.Width, h = Screen.Height;
+        var size = h * 2 / 100;
+        _style.FontSize = size;
+        GUI.Label(new Rect(0f, 0f, w, size), Text(deltaTime, Time.TimeScale), _style);
+    }
+
+    internal static string Text(float deltaTime, float timeScale) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0.} fps)", deltaTime * 1000f, 1f / deltaTime)
+        + "\n" + timeScale.ToString(CultureInfo.InvariantCulture) + " TimeScale";
+}

@@ -1,0 +1,217 @@
+using Upstroke.Game.Audio;
+using Upstroke.Game.Kelp;
+using Upstroke.Game.Levels;
+using Upstroke.Game.Progress;
+using Upstroke.Game.Services;
+using Upstroke.Game.Skins;
+using Upstroke.Game.Windows;
+
+namespace Upstroke.Game.Flow;
+
+/// The one top-level controller: starts the game, turns requests into window and game-session
+/// changes, paces interstitials and saves the progress when a level is won and when the
+/// application pauses or quits.
+public sealed class GameDirector : Component
+{
+    [SerializeField] internal SessionDirector _prefSessionDirector = null!;
+    [SerializeField] internal Node _sessionCont = null!;
+    [SerializeField] internal TimeScaleDirector _timeScaleDirector = null!;
+    [SerializeField] internal SkinManager _skinsManager = null!;
+    [SerializeField] internal UIGame _uiGame = null!;
+    [SerializeField] internal Node? _rootDebug;
+    [SerializeField] internal SwerloSoundManager _soundManager = null!;
+
+    long _timeLastShowAds;
+    int _countGameSissionInThisRunning;
+
+    public static GameDirector? Instance { get; internal set; }
+
+    /// The director while it lives: none once it is destroyed, even before its OnDestroy has run.
+    internal static GameDirector? Live => Instance is { IsDestroyed: false } director ? director : null;
+
+    public SessionDirector? CurrentSession { get; internal set; }
+    public TimeScaleDirector TimeScaleDirector => _timeScaleDirector;
+    public SkinManager SkinManager => _skinsManager;
+    public UIGame UIGame => _uiGame;
+    public ISoundsManager SoundManager => _soundManager;
+
+    /// Read from the template, never from the live session, so menus can ask at any time.
+    public int NumLevels => _prefSessionDirector.NumLevels;
+    public LevelColor? CurrentLevelColor => _prefSessionDirector.CurrentLevelColor;
+
+    /// Time stamp (seconds) of scene start or of the last closing of an interstitial or rewarded ad;
+    /// written by ad callbacks on other threads, so read and written atomically.
+    internal long TimeLastShowAds
+    {
+        get => Interlocked.Read(ref _timeLastShowAds);
+        set => Interlocked.Exchange(ref _timeLastShowAds, value);
+    }
+
+    public override void Awake()
+    {
+        initSDKs();
+        TimeLastShowAds = KelpUtils.Time.GetCurrentTimeInSeconds();
+        Application.TargetFrameRate = 60;
+        Instance = this;
+        _sessionCont.SetActive(false);
+        Node.Destroy(_rootDebug);
+        createGameSession();
+        UIGame.OpenWindow(WindowId.StartMenu);
+    }
+
+    public override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void Request(GameRequest req, object? data = null)
+    {
+        var record = GDESwerlo.Data;
+        switch (req)
+        {
+            case GameRequest.StartGameSession:
+                record.CountContinuesInSession = 0;
+                UIGame.OpenWindow(WindowId.Game);
+                resetGameSession();
+                createGameSession();
+                CurrentSession!.IsWorking = true;
+                TimeScaleDirector.ForceResetTimeScale();
+                record.CountGameSessions = Counters.Add(record.CountGameSessions, 1);
+                _countGameSissionInThisRunning += 1;
+                SDKsSwerlo.Instance?.Facebook.LogEvent("game_start");
+                if (record.LevelCurrent == record.LastOpenedLevel) SDKsSwerlo.Instance?.Firebase.LogEvent(LevelEvent("lvl_try_", record.LevelCurrent), "{}");
+                break;
+
+            case GameRequest.FinishGameSessionBad:
+                UIGame.OpenWindow(WindowId.GameOverBad);
+                TimeScaleDirector.ForceResetTimeScale();
+                if (CurrentSession != null) CurrentSession.IsWorking = false;
+                SDKsSwerlo.Instance?.Facebook.LogEvent("game_end");
+                break;
+
+            case GameRequest.FinishGameSessionSuccess:
+                UIGame.OpenWindow(WindowId.GameOverWin);
+                TimeScaleDirector.ForceResetTimeScale();
+                CurrentSession?.OnCompletedLevel();
+                record.LevelCurrent = Counters.Add(record.LevelCurrent, 1);
+                record.CoinNumber = Counters.Add(record.CoinNumber, record.SessionCoinNumber);
+                if (record.LastOpenedLevel < record.LevelCurrent)
+                {
+                    record.LastOpenedLevel = record.LevelCurrent;
+                    SDKsSwerlo.Instance?.Firebase.LogEvent(LevelEvent("lvl_achieved_", record.LastOpenedLevel), "{}");
+                }
+                record.GDCoins.AddReachedCoin(record.GDSessionCoins);
+                SDKsSwerlo.Instance?.Facebook.LogEvent("game_end");
+                SDKsSwerlo.Instance?.Facebook.LogEvent("level_achieved");
+                SoundManager.PlaySFX("Win");
+                if (IsReviewLevel(record.LastOpenedLevel) && !record.HasRated)
+                {
+                    UIGame.OpenWindow(WindowId.Review);
+                    Log.Info("Review");
+                }
+                // A won level is kept at once: a desktop sitting can go hours without a pause.
+                GDESwerlo.Save();
+                break;
+
+            case GameRequest.ContinueGame:
+                UIGame.OpenWindow(WindowId.Game);
+                CurrentSession?.ContinueGame();
+                record.CountContinuesInSession = Counters.Add(record.CountContinuesInSession, 1);
+                break;
+        }
+    }
+
+    /// Back to the start window from a finished play, with a fresh, idle game session of the
+    /// current level behind it instead of the one just played.
+    public void OpenStartMenuOverFreshLevel()
+    {
+        UIGame.OpenWindow(WindowId.StartMenu);
+        resetGameSession();
+        createGameSession();
+    }
+
+    /// Shows an interstitial before the next game session when the pacing allows one and one is
+    /// loaded: strictly more than SecondsToNextInterAd seconds since the last full-screen ad closed
+    /// (or the game started), and strictly more than NumberSessionsBeforeFirstInter game sessions
+    /// started in this run. True when one is being shown.
+    public bool TryShowInter()
+    {
+        var sdks = SDKsSwerlo.Instance;
+        if (sdks == null) return false;
+        var secondsToNext = sdks.Firebase.GetValue("SecondsToNextInterAd").LongValue;
+        var sessionsBefore = sdks.Firebase.GetValue("NumberSessionsBeforeFirstInter").LongValue;
+        var elapsed = KelpUtils.Time.GetDeltaTimeBetweenCurrentAndTotalSeconds(TimeLastShowAds);
+        if (elapsed.TotalSeconds <= secondsToNext) return false;
+        if (_countGameSissionInThisRunning <= sessionsBefore) return false;
+        var inter = sdks.AdsManager.Admob.Inter;
+        if (!inter.IsReady) return false;
+        inter.Show();
+        return true;
+    }
+
+    public void RunSessionGame(bool setLock)
+    {
+        if (CurrentSession != null) CurrentSession.IsWorking = setLock;
+    }
+
+    public void Vibate()
+    {
+        if (GDESwerlo.Data.VibrateOn) Handheld.Vibrate();
+    }
+
+    public override void OnApplicationPause(bool paused)
+    {
+        if (paused) GDESwerlo.Save();
+        if (SDKsSwerlo.Instance is not { } sdks) return;
+        sdks.Facebook.OnPause(paused);
+        sdks.Tenjin.OnPause(paused);
+    }
+
+    public override void OnApplicationQuit() => GDESwerlo.Save();
+
+    /// Creates the service registry (once per process) and hooks the game onto it: the banner
+    /// follows the remote switch once the fetch has ended, and closing any full-screen ad restarts
+    /// the interstitial pacing.
+    void initSDKs()
+    {
+        SDKs<SDKsSwerlo>.Create();
+        var sdks = SDKsSwerlo.Instance!;
+        sdks.Firebase.OnFetchRemoteConfig += _ =>
+        {
+            var banner = sdks.AdsManager.Admob.Banner;
+            if (sdks.Firebase.GetValue("AllowBannerAdmob").BooleanValue) banner.RequestShow();
+            else banner.RequestHide();
+        };
+        sdks.AdsManager.Admob.Reward.OnClosed += StampAdClosed;
+        sdks.AdsManager.Admob.Inter.OnClose += StampAdClosed;
+    }
+
+    /// Whether opening the level brings up the rating prompt: it is one of the two remote review
+    /// levels (without the service registry there are none).
+    static bool IsReviewLevel(int level)
+    {
+        if (SDKsSwerlo.Instance is not { } sdks) return false;
+        return level == (int)sdks.Firebase.GetValue("NumberOfLevelForReview_1").LongValue
+            || level == (int)sdks.Firebase.GetValue("NumberOfLevelForReview_2").LongValue;
+    }
+
+    void StampAdClosed() => TimeLastShowAds = KelpUtils.Time.GetCurrentTimeInSeconds();
+
+    /// The event name with the level number in at least three digits: lvl_try_005, lvl_try_1000.
+    static string LevelEvent(string prefix, int level) => prefix + level.ToString("000", System.Globalization.CultureInfo.InvariantCulture);
+
+    void createGameSession()
+    {
+        if (CurrentSession != null) return;
+        CurrentSession = Node.Instantiate(_prefSessionDirector);
+        CurrentSession.Node.SetActive(true);
+    }
+
+    void resetGameSession()
+    {
+        if (CurrentSession == null) return;
+        TimeScaleDirector.ForceResetTimeScale();
+        Node.Destroy(CurrentSession.Node);
+        CurrentSession = null;
+    }
+}

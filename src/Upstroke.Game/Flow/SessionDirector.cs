@@ -1,0 +1,91 @@
+using Upstroke.Game.Ball;
+using Upstroke.Game.Effects;
+using Upstroke.Game.Levels;
+using Upstroke.Game.PathDrawing;
+using Upstroke.Game.Progress;
+
+namespace Upstroke.Game.Flow;
+
+/// Controls one game session: switches the hero and the path manager together, counts the coins
+/// taken and raises the coin sound's pitch for quick successions.
+public sealed class SessionDirector : Component
+{
+    /// Seconds of scaled time without a coin after which the coin sound is back at its own pitch.
+    const float PitchResetPause = 1f;
+
+    [SerializeField] internal LevelManager _levelManager = null!;
+    [SerializeField] internal EffectDirector _effectDirector = null!;
+    [SerializeField] internal Hero _hero = null!;
+    [SerializeField] internal PathManager _pathManager = null!;
+
+    bool _isWorking;
+    float _pitchSfxCoin = 1f;
+    float _pitchResetTime = float.PositiveInfinity;
+
+    public int NumLevels => _levelManager.NumLevels;
+    public LevelColor? CurrentLevelColor => _levelManager.CurrentLevelColor;
+    public int IndexCurrentLevel => _levelManager.IndexCurrentLevel;
+    public Hero Hero => _hero;
+    public EffectDirector EffectDirector => _effectDirector;
+
+    public bool IsWorking
+    {
+        get => _isWorking;
+        set
+        {
+            _isWorking = value;
+            _hero.IsWroking = value;
+            _pathManager.IsWorking = value;
+        }
+    }
+
+    /// The 1-based level number the HUD shows after "Level ". A negative saved index builds the
+    /// first level, so it shows 1.
+    public float GetIndexCurrentLevel() => Math.Max(IndexCurrentLevel, 0) + 1f;
+
+    public float GetProgressOnCurrentLevel() => _levelManager.GetPositionPointInCurrentLevel(_hero.Position);
+
+    public override void Awake()
+    {
+        var record = GDESwerlo.Data;
+        record.SessionCoinNumber = 0;
+        record.GDSessionCoins = new GDCoins();
+        _pitchSfxCoin = 1f;
+    }
+
+    public void PlaySfxCoin()
+    {
+        GameDirector.Instance?.SoundManager.PlaySFX("Coin", _pitchSfxCoin);
+        _pitchSfxCoin += 0.05f;
+        _pitchResetTime = Time.CurrentTime + PitchResetPause;
+    }
+
+    /// A clock rather than a routine, so a run of coins allocates nothing.
+    public override void Update()
+    {
+        if (Time.CurrentTime < _pitchResetTime) return;
+        _pitchSfxCoin = 1f;
+        _pitchResetTime = float.PositiveInfinity;
+    }
+
+    public void OnReachCoin(int coinSiblingIndex)
+    {
+        var record = GDESwerlo.Data;
+        record.SessionCoinNumber = Counters.Add(record.SessionCoinNumber, 1);
+        record.GDSessionCoins.AddReachedCoin(IndexCurrentLevel, coinSiblingIndex);
+    }
+
+    /// The path manager stops; the hero keeps flying while it slows down.
+    public void OnCompletedLevel()
+    {
+        _hero.OnCompletedLevel();
+        _pathManager.IsWorking = false;
+    }
+
+    public void ContinueGame()
+    {
+        if (_hero.IsAlive) return;
+        _hero.LivenUp();
+        IsWorking = true;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Collections;
+using Upstroke.Game.Flow;
+using Upstroke.Game.Services;
+
+namespace Upstroke.Game.GameOver;
+
+/// The second-chance button: a ring that empties while the offer lasts; a press shows the
+/// rewarded ad whose reward continues the game.
+public sealed class UIButtonRewarded : Component
+{
+    /// Seconds of the offer without the service registry's configuration.
+    const float DefaultOfferSeconds = 3f;
+
+    /// The continue the rewarded ad pays for, one action for the whole run.
+    static Action? _continueAction;
+
+    [SerializeField] internal Image _filling = null!;
+
+    static Action ContinueAction => _continueAction ??= () =>
+    {
+        GameDirector.Instance?.Request(GameRequest.ContinueGame);
+        SDKsSwerlo.Instance?.Facebook.LogEvent("game_continued");
+    };
+
+    public override void OnEnable()
+    {
+        var sdks = SDKsSwerlo.Instance;
+        var seconds = sdks != null ? sdks.Firebase.GetValue("SecondsToClickOnRewardButton").LongValue : DefaultOfferSeconds;
+        StartCoroutine(CountDown(seconds));
+    }
+
+    /// Armed only when the ad can be shown, so a press without an ad leaves nothing behind that a
+    /// later reward would run.
+    public void OnClickToSecondChance()
+    {
+        var reward = SDKsSwerlo.Instance?.AdsManager.Admob.Reward;
+        if (reward == null || !reward.IsReady) return;
+        reward.OnRewardedOnce = ContinueAction;
+        reward.Show();
+    }
+
+    /// Takes an unpaid continue out of the rewarded ad's slot: once the bad game-over window has
+    /// closed, a reward would continue a game session that is over.
+    internal static void DisarmSecondChance()
+    {
+        if (SDKsSwerlo.Instance?.AdsManager.Admob.Reward is { } reward && _continueAction != null)
+            Interlocked.CompareExchange(ref reward.OnRewardedOnce, null, _continueAction);
+    }
+
+    IEnumerator CountDown(float seconds)
+    {
+        var t = 0f;
+        while (t <= seconds)
+        {
+            _filling.FillAmount = 1f - Mathf.Clamp01(t / seconds);
+            yield return null;
+            t += Time.UnscaledDeltaTime;
+        }
+    }
+}

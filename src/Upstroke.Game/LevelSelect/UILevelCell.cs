@@ -1,0 +1,64 @@
+using System.Globalization;
+using Upstroke.Game.Flow;
+using Upstroke.Game.Progress;
+
+namespace Upstroke.Game.LevelSelect;
+
+/// One cell of the level select: the level's number on a background in the theme's light icon
+/// colour when the level is open and its shadow colour when it is locked. Pressing an open cell
+/// plays its level; a locked one ignores presses.
+public sealed class UILevelCell : Component
+{
+    [SerializeField] internal Text _text = null!;
+    [SerializeField] internal Image _bg = null!;
+    [SerializeField] internal Button _button = null!;
+
+    /// Shown on a locked cell.
+    [SerializeField] internal Node _lockIcon = null!;
+
+    /// Shown on the cell of the level a game would start now.
+    [SerializeField] internal Node _currentMark = null!;
+
+    [SerializeField] internal int _indexLevel;
+
+    bool _initialized;
+
+    internal bool IsLocked => GDESwerlo.Data.LastOpenedLevel < _indexLevel;
+
+    public void Init(int indexLevel)
+    {
+        if (_initialized) return;
+        _initialized = true;
+        _indexLevel = indexLevel;
+        _button.OnClick.AddListener(OnPress);
+        UpdateState();
+    }
+
+    public void UpdateState()
+    {
+        var director = GameDirector.Instance;
+        var theme = director?.CurrentLevelColor;
+        var locked = IsLocked;
+        if (theme != null)
+        {
+            _bg.Color = locked ? theme.ShadowIcon : theme.LightIcon;
+            // The number takes the other colour of the pair, so it reads on either background.
+            _text.Color = locked ? theme.LightIcon.WithAlpha(0.55f) : theme.ShadowIcon;
+        }
+        _text.Value = (_indexLevel + 1).ToString("D2", CultureInfo.InvariantCulture);
+        // A locked cell takes no press at all: no hover, no click sound.
+        _button.Interactable = !locked;
+        _lockIcon.SetActive(locked);
+        // Past the last level a game replays the last one.
+        var current = director == null ? GDESwerlo.Data.LevelCurrent : Math.Min(GDESwerlo.Data.LevelCurrent, director.NumLevels - 1);
+        _currentMark.SetActive(!locked && current == _indexLevel);
+    }
+
+    void OnPress()
+    {
+        var record = GDESwerlo.Data;
+        if (_indexLevel > record.LastOpenedLevel) return;
+        record.LevelCurrent = _indexLevel;
+        GameDirector.Instance?.Request(GameRequest.StartGameSession);
+    }
+}

@@ -1,0 +1,60 @@
+using System.Text.Json;
+using Upstroke.Game.Lessons;
+using Upstroke.Game.Obstacles;
+
+namespace Upstroke.Game.Levels;
+
+/// Reads the tutorial of a level file: hints (a hand and an example path shown between two
+/// heights) fed by one Tutorial node, and two-step lessons.
+internal sealed class HintReader
+{
+    const int MaxPathPoints = 64;
+
+    readonly ObstacleTemplates _templates;
+
+    public HintReader(ObstacleTemplates templates) => _templates = templates;
+
+    public void Read(Node level, ContentEntry root, LevelLoader.Bounds bounds)
+    {
+        var hints = root.Array("hints", required: false);
+        var lessons = root.Array("lessons", required: false);
+        if (hints.Length == 0 && lessons.Length == 0) return;
+
+        var holder = level.AddChild("Tutorial");
+        var tutorial = holder.Add(new Tutorial());
+        for (var i = 0; i < hints.Length; i++)
+            tutorial.Parts.Add(Hint(holder.AddChild($"Hint_{i}"), root.Child($"hints[{i}]", hints[i]), bounds));
+        for (var i = 0; i < lessons.Length; i++)
+            Lesson(holder.AddChild($"Lesson_{i}"), root.Child($"lessons[{i}]", lessons[i]), bounds);
+    }
+
+    PartLesson Hint(Node node, ContentEntry entry, LevelLoader.Bounds bounds)
+    {
+        entry.RejectUnknownFields("start", "stop", "path");
+        var start = bounds.Point(entry, "start");
+        var stop = bounds.Point(entry, "stop");
+        if (stop.y <= start.y) throw entry.Fail("stop", "must lie above \"start\" (the hint hides after it shows)");
+        var path = new List<Vec2>();
+        foreach (var point in entry.Array("path", required: true))
+        {
+            if (point.ValueKind != JsonValueKind.Array || point.GetArrayLength() != 2
+                || point[0].ValueKind != JsonValueKind.Number || point[1].ValueKind != JsonValueKind.Number)
+                throw entry.Fail("path", "must be a list of [x, y] points");
+            path.Add(new Vec2(point[0].GetSingle(), point[1].GetSingle()));
+        }
+        if (path.Count < 2 || path.Count > MaxPathPoints) throw entry.Fail("path", $"must hold 2 to {MaxPathPoints} points");
+        if (path[0] == path[^1]) throw entry.Fail("path", "must end elsewhere than it starts (the hand swipes along it)");
+        return _templates.Hint(node, start, stop, path);
+    }
+
+    void Lesson(Node node, ContentEntry entry, LevelLoader.Bounds bounds)
+    {
+        entry.RejectUnknownFields("position", "step1", "step2");
+        var at = bounds.Position(entry);
+        node.LocalPosition = new Vec3(at.x, at.y, 0f);
+        var step1 = bounds.Point(entry, "step1") - at;
+        var step2 = bounds.Point(entry, "step2") - at;
+        if (step2.y <= step1.y) throw entry.Fail("step2", "must lie above \"step1\"");
+        _templates.Lesson(node, step1, step2);
+    }
+}

@@ -1,0 +1,14 @@
+namespace Upstroke.Game.Levels;
+
+/// A level's colour theme.
+[Serializable]
+public sealed class LevelColor
+{
+    public Color TittleOnBg = Color.White;
+    public Color Background = Color.White;
+    public Color BackgroungItems = Color.White;
+    public Color LightIcon = Color.White;
+    public Color ShadowIcon = Color.White;
+    public Color Obscure = Color.Black;
+    public Color Trajectory = Color.White;
+}

@@ -1,0 +1,185 @@
+using System.Text.Json;
+using Upstroke.Game.Composition;
+using Upstroke.Game.Obstacles;
+
+namespace Upstroke.Game.Levels;
+
+/// Reads the level files of a folder (every *.json but the themes file, in file-name order) into
+/// inactive level template trees: markers, background, obstacles tagged "Enemy", the coins under
+/// one parent in file order, and trigger zones. docs/levels.md describes the format.
+public sealed class LevelLoader
+{
+    public const string ThemesFileName = "themes.json";
+
+    const float HalfWidth = SceneLayout.PlayHalfWidth;
+    const float CoinSize = 0.6f;
+    const float CoinSpinSeconds = 0.8f;
+
+    static readonly Color DefaultCoinExplosion = new(1f, 0.85f, 0.3f, 1f);
+
+    readonly Func<string, Sprite> _sprites;
+    readonly ObstacleReader _obstacles;
+    readonly HintReader _hints;
+
+    public LevelLoader(Func<string, Sprite> sprites)
+    {
+        _sprites = sprites;
+        var templates = new ObstacleTemplates(sprites);
+        _obstacles = new ObstacleReader(templates);
+        _hints = new HintReader(templates);
+    }
+
+    /// One inactive template per level file under the holder, in file-name order.
+    public Level[] LoadLevels(string folder, Node holder)
+    {
+        if (!Directory.Exists(folder)) throw new ContentException($"{folder}: the level folder is missing");
+        var levels = new List<Level>();
+        foreach (var file in LevelFiles(folder)) levels.Add(LoadLevel(file, holder));
+        if (levels.Count == 0) throw new ContentException($"{folder}: no level files (*.json)");
+        return levels.ToArray();
+    }
+
+    /// The level files of a folder in level order: every *.json but the themes file, by name.
+    public static string[] LevelFiles(string folder)
+    {
+        var files = new List<string>();
+        foreach (var file in ContentFolder.Files(folder, "*.json"))
+            if (Path.GetFileName(file) != ThemesFileName) files.Add(file);
+        return files.ToArray();
+    }
+
+    /// One level file as an inactive template under the holder.
+    public Level LoadLevel(string file, Node holder)
+    {
+        using var document = ContentEntry.Parse(file);
+        return LoadLevel(file, document, holder);
+    }
+
+    /// A level's JSON text, checked as its file would be and named as the file in the messages.
+    public Level LoadLevel(string file, byte[] json, Node holder)
+    {
+        using var document = ContentEntry.Parse(file, json);
+        return LoadLevel(file, document, holder);
+    }
+
+    Level LoadLevel(string file, JsonDocument document, Node holder)
+    {
+        var root = new ContentEntry(file, "", document.RootElement);
+        root.RejectUnknownFields("begin", "end", "backgroundTint", "coinExplosion", "obstacles", "coins", "triggers", "hints", "lessons");
+
+        var begin = root.Pair("begin");
+        var end = root.Pair("end");
+        if (end == begin) throw root.Fail("end", "must differ from \"begin\"");
+        if (end.y <= begin.y) throw root.Fail("end", "must lie above \"begin\" (the level climbs upward)");
+        LevelLimits.Check(root, begin, end);
+
+        var node = holder.AddChild(Path.GetFileNameWithoutExtension(file));
+        node.SetActive(false);
+        var beginMarker = AddMarker(node, "Begin", begin);
+        var endMarker = AddMarker(node, "End", end);
+        var background = AddBackground(node, root, begin, end);
+        var level = node.Add(new Level { _begin = beginMarker, _end = endMarker, _background = background });
+
+        var bounds = new Bounds(begin.y, end.y);
+        var obstacles = new Dictionary<string, ObstacleReader.Startable>(StringComparer.Ordinal);
+        var obstacleParent = node.AddChild("Obstacles");
+        var indicators = node.AddChild("Indicators");
+        var items = root.Array("obstacles", required: false);
+        for (var i = 0; i < items.Length; i++) _obstacles.Read(obstacleParent, indicators, root.Child($"obstacles[{i}]", items[i]), i, bounds, obstacles);
+
+        var coinParent = node.AddChild("Coins");
+        var explosion = root.Color("coinExplosion", DefaultCoinExplosion);
+        items = root.Array("coins", required: false);
+        for (var i = 0; i < items.Length; i++) AddCoin(coinParent, root.Child($"coins[{i}]", items[i]), i, bounds, explosion);
+
+        var triggerParent = node.AddChild("Triggers");
+        items = root.Array("triggers", required: false);
+        for (var i = 0; i < items.Length; i++) AddTrigger(triggerParent, root.Child($"triggers[{i}]", items[i]), i, bounds, obstacles);
+
+        _hints.Read(node, root, bounds);
+        return level;
+    }
+
+    static Node AddMarker(Node level, string name, Vec2 at)
+    {
+        var marker = level.AddChild(name);
+        marker.LocalPosition = new Vec3(at.x, at.y, 0f);
+        return marker;
+    }
+
+    /// A plain rectangle behind the level: the file's tint, or the theme's background colour.
+    static SpriteRenderer AddBackground(Node level, ContentEntry root, Vec2 begin, Vec2 end)
+    {
+        var node = level.AddChild("Background");
+        node.LocalPosition = new Vec3(begin.x, (begin.y + end.y) * 0.5f, 0f);
+        var sprite = node.Add(new SpriteRenderer { Size = new Vec2(SceneLayout.WorldWidth, end.y - begin.y), SortingOrder = SceneLayout.BackgroundOrder });
+        if (root.Has("backgroundTint")) sprite.Color = root.Color("backgroundTint");
+        else node.Add(new LevelColorItem { _type = LevelColorItem.Type.Background });
+        return sprite;
+    }
+
+    void AddCoin(Node parent, ContentEntry entry, int index, Bounds bounds, Color explosion)
+    {
+        var kind = entry.String("kind", "coin");
+        if (kind != "coin")
+            throw entry.Child($"{entry.Label} ({kind})", entry.Json)
+                .Fail("kind", "must be \"coin\": the coin parent holds only coins, which are counted by their place in it");
+        entry.RejectUnknownFields("kind", "position");
+        var position = bounds.Position(entry);
+
+        var node = parent.AddChild($"Coin_{index}");
+        node.LocalPosition = new Vec3(position.x, position.y, 0f);
+        var picture = node.Add(new SpriteRenderer { Sprite = _sprites("coin_0"), Size = new Vec2(CoinSize, CoinSize), SortingOrder = SceneLayout.CoinOrder });
+        node.Add(new Animator { Clips = { LevelTemplates.Clip("spin", _sprites, "coin_", CoinSpinSeconds, loop: true) }, DefaultState = "spin", Target = picture });
+        node.Add(new CircleCollider2D { Radius = CoinSize * 0.5f, IsTrigger = true });
+        node.Add(new Coin { _cExlosion = explosion });
+    }
+
+    static void AddTrigger(Node parent, ContentEntry entry, int index, Bounds bounds, Dictionary<string, ObstacleReader.Startable> obstacles)
+    {
+        entry.RejectUnknownFields("position", "size", "tag", "starts");
+        var position = bounds.Position(entry);
+        var size = entry.Size("size", HalfWidth * 4f);
+        var tag = entry.String("tag", "Hero");
+        var trigger = new PhysicsTrigger2D.Trigger { TriggerTag = tag };
+        foreach (var started in entry.Array("starts", required: false))
+        {
+            if (started.ValueKind != JsonValueKind.String) throw entry.Fail("starts", "must be a list of obstacle names");
+            var name = started.GetString()!;
+            if (!obstacles.TryGetValue(name, out var obstacle)) throw entry.Fail("starts", $"names \"{name}\", which is no obstacle of this level");
+            if (!obstacle.CanStart) throw entry.Fail("starts", $"names \"{name}\", a {obstacle.Kind}, which has nothing to start");
+            // A slider that a trigger starts waits for it instead of moving from the level's start.
+            if (obstacle.Target is LinearMoving slider) slider._startInAwake = false;
+            trigger.OnTrigger2d.AddPersistentListener(obstacle.Target!, obstacle.Method!);
+        }
+
+        var node = parent.AddChild($"Trigger_{index}");
+        node.LocalPosition = new Vec3(position.x, position.y, 0f);
+        node.Add(new BoxCollider2D { Size = size, IsTrigger = true });
+        node.Add(new PhysicsTrigger2D { _triggers = new[] { trigger } });
+    }
+
+    /// The rectangle every placed thing must lie in: the play area's width, the level's height.
+    internal readonly struct Bounds
+    {
+        readonly float _bottom;
+        readonly float _top;
+
+        public Bounds(float bottom, float top)
+        {
+            _bottom = bottom;
+            _top = top;
+        }
+
+        public Vec2 Position(ContentEntry entry) => Point(entry, "position");
+
+        public Vec2 Point(ContentEntry entry, string field)
+        {
+            var p = entry.Pair(field);
+            if (p.x < -HalfWidth || p.x > HalfWidth || p.y < _bottom || p.y > _top)
+                throw entry.Fail(field, FormattableString.Invariant(
+                    $"must lie inside the level: x from {-HalfWidth} to {HalfWidth}, y from {_bottom} to {_top}"));
+            return p;
+        }
+    }
+}

@@ -1,0 +1,19 @@
+using Upstroke.Game.Flow;
+
+namespace Upstroke.Game.Levels;
+
+/// The trigger on the seam above the level: the hero's first contact finishes the level.
+public sealed class TriggerEndLevel : Component
+{
+    bool _reached;
+
+    /// The hero has crossed; later contacts ask for nothing.
+    public bool Reached => _reached;
+
+    public override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.Tag != "Hero" || _reached) return;
+        GameDirector.Instance?.Request(GameRequest.FinishGameSessionSuccess, null);
+        _reached = true;
+    }
+}

@@ -1,0 +1,102 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Upstroke.Game.Progress;
+
+/// Keeps one record of type T in memory, loaded from its file on first use and written back on
+/// Save. Saves go through a temporary file and a rename, so the file is always either the old
+/// record or the new one; an unreadable file is moved aside before anything can overwrite it.
+public abstract class GameDataManager<T> where T : GameDataContainer, new()
+{
+    static T? data;
+
+    /// The record, created with its defaults and loaded from the file on the first read.
+    public static T Data
+    {
+        get
+        {
+            if (data == null)
+            {
+                data = new T();
+                Load();
+            }
+            return data;
+        }
+        internal set => data = value;
+    }
+
+    /// Writes the whole record to its file. A failed write is logged; the record stays in memory
+    /// and the next save tries again.
+    public static void Save()
+    {
+        var record = Data;
+        try
+        {
+            saveDataObject(record);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"GameData/Save: cannot write {record.FileName} ({e.Message}); the progress stays in memory and the next save tries again");
+        }
+    }
+
+    /// Reads the file; a record read from it replaces the one in memory, otherwise nothing changes.
+    public static void Load()
+    {
+        var loaded = getDataObject();
+        if (loaded != null) Data = loaded;
+    }
+
+    /// Drops the record in memory, so that the next read of Data loads the file again.
+    internal static void Forget() => data = null;
+
+    /// The record the file steps read their settings from: the one in memory, made if need be.
+    static T current => data ??= new T();
+
+    static string fullPath => System.IO.Path.Combine(Application.PersistentDataPath, current.FileName);
+
+    static void saveDataObject(T obj) => writeStringToFile(JsonUtility.ToJson(obj), fullPath);
+
+    static T? getDataObject()
+    {
+        string path;
+        try
+        {
+            path = fullPath;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"GameData/Load: no data folder for {current.FileName} ({e.Message}); starting from defaults");
+            return null;
+        }
+        if (Directory.Exists(path))
+        {
+            // Said now, not at the first failed save after a whole sitting; the game plays on.
+            Log.Warning($"GameData/Load: {path} is a folder, so the progress cannot be saved; move it away to keep what is played from now on");
+            return null;
+        }
+        if (!File.Exists(path)) return null;
+        try
+        {
+            return JsonUtility.FromJson<T>(readStringFromFile(path));
+        }
+        catch (Exception e) when (e is ArgumentException or FormatException or CryptographicException or IOException or UnauthorizedAccessException)
+        {
+            DamagedSaveFiles.KeepAside(path, e.Message);
+            return null;
+        }
+    }
+
+    static void writeStringToFile(string s, string path)
+    {
+        if (current.UseEncryption) s = EncryptionString.Encrypt(s, EncryptionString.KEY_ENC);
+        AtomicFile.WriteAllText(path, s + "\n");
+    }
+
+    /// The file's text (a byte-order mark is honoured), out of its envelope when the record uses one.
+    static string readStringFromFile(string path)
+    {
+        var text = File.ReadAllText(path, Encoding.UTF8);
+        return current.UseEncryption ? EncryptionString.Decrypt(text, EncryptionString.KEY_ENC) : text;
+    }
+}

@@ -1,0 +1,12 @@
+namespace Upstroke.Game.Skins;
+
+/// One ball skin: its picture and its price in banked coins.
+[Serializable]
+public sealed class SkinInfo
+{
+    public Sprite? Sprite;
+    public int Price = 100;
+
+    /// The skin's position in the skin list, filled in by SkinManager.
+    public int Index = -1;
+}

@@ -1,0 +1,50 @@
+using Upstroke.Game.Flow;
+
+namespace Upstroke.Game.Skins;
+
+/// One cell of the skin shop: a locked skin shows its price, an unlocked one its picture, and the
+/// selected one a mark besides. A press buys a locked skin when the banked coins suffice and
+/// selects it; on an unlocked skin it only selects.
+public sealed class UISkinCell : Component
+{
+    [SerializeField] internal Node _rootPrice = null!;
+    [SerializeField] internal Node _selectedIcon = null!;
+    [SerializeField] internal Text _price = null!;
+    [SerializeField] internal Image _review = null!;
+    [SerializeField] internal Button _button = null!;
+
+    SkinInfo _skinInfo = null!;
+    UISkins _uiSkins = null!;
+
+    public void Init(SkinInfo si, UISkins uiSkins)
+    {
+        _skinInfo = si;
+        _review.Sprite = si.Sprite;
+        _uiSkins = uiSkins;
+        _button.OnClick.AddListener(OnPress);
+    }
+
+    public void UpdateState()
+    {
+        var skins = GameDirector.Instance!.SkinManager;
+        if (!skins.IsSkinOpened(_skinInfo.Index))
+        {
+            _rootPrice.SetActive(true);
+            _review.Node.SetActive(false);
+            _selectedIcon.SetActive(false);
+            _price.SetNumber(_skinInfo.Price);
+            return;
+        }
+        _review.Node.SetActive(true);
+        _rootPrice.SetActive(false);
+        _selectedIcon.SetActive(skins.IndexCurrentSkin == _skinInfo.Index);
+    }
+
+    void OnPress()
+    {
+        var skins = GameDirector.Instance!.SkinManager;
+        if (!skins.IsSkinOpened(_skinInfo.Index) && !skins.TryOpenSkin(_skinInfo.Index)) return;
+        skins.IndexCurrentSkin = _skinInfo.Index;
+        _uiSkins.UpdateCells();
+    }
+}

@@ -1,0 +1,13 @@
+namespace Upstroke.Game.Windows;
+
+public enum WindowId
+{
+    StartMenu = 0,
+    Skins = 1,
+    Level = 2,
+    Game = 3,
+    GameOverWin = 4,
+    GameOverBad = 5,
+    Settings = 6,
+    Review = 7,
+}

@@ -1,4 +1,0 @@
-namespace Upstroke.Game;
-
-/// A decoded GIF: its canvas size and every frame, already composed over the ones before it.
-public sealed record GifAnimation(int Width, int Height, IReadOnlyList<GifFrame> Frames);

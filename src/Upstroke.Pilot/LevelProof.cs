@@ -1,0 +1,99 @@
+using Upstroke.Game.Composition;
+using Upstroke.Game.Flow;
+using Upstroke.Game.Levels;
+using Upstroke.Game.Progress;
+
+namespace Upstroke.Pilot;
+
+/// A level's proof: a recording of input that, replayed headless from a fresh record opened at
+/// that level, finishes it without a death. It lives beside the level file, named like it with
+/// the extension ".proof". Plays run the whole game, windows included, as the executable would.
+public static class LevelProof
+{
+    public const string Extension = ".proof";
+
+    /// Seed of every proof play, so the background items come out the same.
+    public const int Seed = 1;
+
+    /// A play longer than this has lost its way.
+    public const int FrameLimit = 12000;
+
+    public enum Outcome
+    {
+        Finished,
+        Died,
+        Unfinished,
+    }
+
+    /// The level files of a content folder, in level order.
+    public static string[] LevelFiles(string contentFolder) => LevelLoader.LevelFiles(Path.Combine(contentFolder, "levels"));
+
+    public static string ProofFile(string levelFile) => Path.ChangeExtension(levelFile, Extension);
+
+    /// Plays level `index` (0-based) from a fresh record in dataFolder, with input from the
+    /// wrapper around the headless host, until it is finished, the hero dies, the input ends or
+    /// the frame limit passes.
+    public static Outcome Play(string contentFolder, int index, string dataFolder, Func<IBackend, IBackend> input)
+    {
+        Application.ContentPath = contentFolder;
+        Application.PersistentDataPath = dataFolder;
+        GDESwerlo.Forget();
+        var record = GDESwerlo.Data;
+        record.LevelCurrent = index;
+        record.LastOpenedLevel = index;
+        Random.InitState(Seed);
+        var scene = new Scene { Builder = built => GameScene.Build(built, GameContent.Load(contentFolder)) };
+        var loop = new GameLoop(scene, input(new HeadlessBackend()));
+        try
+        {
+            scene.Build();
+            SessionDirector? session = null;
+            var aliveSeen = false;
+            for (var frame = 0; frame < FrameLimit; frame++)
+            {
+                if (!loop.RunFrame()) return Outcome.Unfinished;
+                if (GDESwerlo.Data.LevelCurrent > index) return Outcome.Finished;
+                // A hero is alive from its first frame on; one that was and is no more has died.
+                var current = GameDirector.Instance?.CurrentSession;
+                if (!ReferenceEquals(current, session))
+                {
+                    session = current;
+                    aliveSeen = false;
+                }
+                var alive = session?.Hero.IsAlive == true;
+                if (aliveSeen && !alive) return Outcome.Died;
+                aliveSeen |= alive;
+            }
+            return Outcome.Unfinished;
+        }
+        finally
+        {
+            foreach (var root in scene.RootNodes.ToArray()) Node.Destroy(root);
+            GDESwerlo.Forget();
+        }
+    }
+
+    /// Replays the stored proof of a level.
+    public static Outcome Replay(string contentFolder, int index, string proofFile, string dataFolder)
+    {
+        InputRecording recording;
+        using (var reader = File.OpenText(proofFile)) recording = InputRecordFormat.Parse(reader, proofFile);
+        return Play(contentFolder, index, dataFolder, host => new ReplayBackend(host, recording));
+    }
+
+    /// Searches the pilot's styles for a play that finishes the level and returns its recording,
+    /// or null when none does.
+    public static string? Find(string contentFolder, int index, string dataFolder, out int style)
+    {
+        for (style = 0; style < Autopilot.StyleCount; style++)
+        {
+            var text = new StringWriter();
+            var pilotStyle = style;
+            RecordingBackend? recorder = null;
+            var outcome = Play(contentFolder, index, dataFolder, host => recorder = new RecordingBackend(new AutopilotBackend(host, pilotStyle), text));
+            recorder?.Dispose();
+            if (outcome == Outcome.Finished) return text.ToString();
+        }
+        return null;
+    }
+}
