@@ -27,6 +27,7 @@ internal sealed class EditorWindow : IDisposable
     readonly PaletteBar _palette;
     readonly InspectorBar _inspector = new();
     readonly LevelCanvas _canvas = new();
+    readonly ChordKeys _chords = new();
     readonly ProofBadge _badge;
     readonly InputFrame _input = new();
     readonly RenderList _frame = new();
@@ -130,7 +131,9 @@ internal sealed class EditorWindow : IDisposable
         var layout = EditorLayout.Current;
         var mouse = Raylib.GetMousePosition();
         var view = new EditorView(layout.Area, _canvas.CameraY);
-        var (ctrl, shift) = Modifiers();
+        var (ctrlHeld, shiftHeld) = Held();
+        var (ctrl, shift) = _chords.Modifiers(ctrlHeld, shiftHeld);
+        var keys = _chords.Read(_window.KeysPressed, ctrlHeld, shiftHeld);
         var down = _input.PrimaryButton;
         if (down && !_wasDown) Press(layout, view, mouse, ctrl, shift);
         else if (down) Hold(view, mouse, shift);
@@ -139,7 +142,7 @@ internal sealed class EditorWindow : IDisposable
 
         if (_input.ScrollDelta != 0f) Wheel(layout, mouse, ctrl);
         if (_inspector.Typing) _inspector.Type(_editor, _typed.ToString(), _window.KeysPressed);
-        else Keys();
+        else Keys(keys);
     }
 
     void Press(EditorLayout layout, EditorView view, Vector2 mouse, bool ctrl, bool shift)
@@ -171,21 +174,13 @@ internal sealed class EditorWindow : IDisposable
         else _canvas.Scroll(_editor, notches);
     }
 
-    /// The editor's keys, with Ctrl and Shift as held now or pressed just before the key in the
-    /// same frame (a quick chord can come and go between two frames).
-    void Keys()
+    /// The editor's keys with their Ctrl and Shift.
+    void Keys(IReadOnlyList<(KeyboardKey Key, bool Ctrl, bool Shift)> keys)
     {
-        var (ctrl, shift) = Modifiers();
-        foreach (var key in _window.KeysPressed)
+        foreach (var (key, ctrl, shift) in keys)
         {
             switch (key)
             {
-                case KeyboardKey.LeftControl or KeyboardKey.RightControl:
-                    ctrl = true;
-                    break;
-                case KeyboardKey.LeftShift or KeyboardKey.RightShift:
-                    shift = true;
-                    break;
                 case KeyboardKey.S when ctrl:
                     Save();
                     break;
@@ -223,7 +218,7 @@ internal sealed class EditorWindow : IDisposable
         }
     }
 
-    static (bool Ctrl, bool Shift) Modifiers() =>
+    static (bool Ctrl, bool Shift) Held() =>
         (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl),
          Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
 
