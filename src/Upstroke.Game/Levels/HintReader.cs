@@ -10,9 +10,9 @@ internal sealed class HintReader
 {
     const int MaxPathPoints = 64;
 
-    readonly ObstacleTemplates _templates;
+    readonly TutorialTemplates _templates;
 
-    public HintReader(ObstacleTemplates templates) => _templates = templates;
+    public HintReader(TutorialTemplates templates) => _templates = templates;
 
     public void Read(Node level, ContentEntry root, LevelLoader.Bounds bounds)
     {

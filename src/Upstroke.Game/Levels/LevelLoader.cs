@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Upstroke.Game.Composition;
 using Upstroke.Game.Obstacles;
+using Upstroke.Game.Lessons;
 
 namespace Upstroke.Game.Levels;
 
@@ -24,9 +25,8 @@ public sealed class LevelLoader
     public LevelLoader(Func<string, Sprite> sprites)
     {
         _sprites = sprites;
-        var templates = new ObstacleTemplates(sprites);
-        _obstacles = new ObstacleReader(templates);
-        _hints = new HintReader(templates);
+        _obstacles = new ObstacleReader(sprites);
+        _hints = new HintReader(new TutorialTemplates(sprites));
     }
 
     /// One inactive template per level file under the holder, in file-name order.
@@ -75,13 +75,13 @@ public sealed class LevelLoader
 
         var node = holder.AddChild(Path.GetFileNameWithoutExtension(file));
         node.SetActive(false);
-        var beginMarker = AddMarker(node, "Begin", begin);
-        var endMarker = AddMarker(node, "End", end);
+        var beginMarker = Marker(node, "Begin", begin);
+        var endMarker = Marker(node, "End", end);
         var background = AddBackground(node, root, begin, end);
         var level = node.Add(new Level { _begin = beginMarker, _end = endMarker, _background = background });
 
         var bounds = new Bounds(begin.y, end.y);
-        var obstacles = new Dictionary<string, ObstacleReader.Startable>(StringComparer.Ordinal);
+        var obstacles = new Dictionary<string, Startable>(StringComparer.Ordinal);
         var obstacleParent = node.AddChild("Obstacles");
         var indicators = node.AddChild("Indicators");
         var items = root.Array("obstacles", required: false);
@@ -100,9 +100,10 @@ public sealed class LevelLoader
         return level;
     }
 
-    static Node AddMarker(Node level, string name, Vec2 at)
+    /// A marker node under the parent, at a point of the level.
+    internal static Node Marker(Node parent, string name, Vec2 at)
     {
-        var marker = level.AddChild(name);
+        var marker = parent.AddChild(name);
         marker.LocalPosition = new Vec3(at.x, at.y, 0f);
         return marker;
     }
@@ -135,7 +136,7 @@ public sealed class LevelLoader
         node.Add(new Coin { _cExlosion = explosion });
     }
 
-    static void AddTrigger(Node parent, ContentEntry entry, int index, Bounds bounds, Dictionary<string, ObstacleReader.Startable> obstacles)
+    static void AddTrigger(Node parent, ContentEntry entry, int index, Bounds bounds, Dictionary<string, Startable> obstacles)
     {
         entry.RejectUnknownFields("position", "size", "tag", "starts");
         var position = bounds.Position(entry);

@@ -13,7 +13,7 @@ public sealed class BombAndChargerTests : IDisposable
     {
         var holder = _scene.Level.AddChild("Bomb");
         holder.SetActive(false);
-        var bomb = _scene.Templates.Bomb(holder, 1.5f, warning, blast);
+        var bomb = BombKind.Template(holder, 1.5f, warning, blast, GameHarness.SpriteNamed);
         holder.SetActive(true);
         return bomb;
     }
@@ -88,9 +88,9 @@ public sealed class BombAndChargerTests : IDisposable
         var holder = _scene.Level.AddChild("Charger");
         holder.SetActive(false);
         var constant = EasingCurve.Linear(0f, 1f, 1f, 1f);
-        var motion = _scene.Templates.Slider(holder, Vec2.Zero, new Vec2(0f, -6f),
-            new ObstacleTemplates.Motion(6f, constant, false, 6f, constant, -1f, -1f, true, false), out _);
-        var charger = _scene.Templates.Charger(holder, motion);
+        var motion = SliderKind.Template(holder, Vec2.Zero, new Vec2(0f, -6f),
+            new SliderKind.Motion(6f, constant, false, 6f, constant, -1f, -1f, true, false), out _);
+        var charger = ChargerKind.Template(holder, motion, GameHarness.SpriteNamed);
         holder.SetActive(true);
         return charger;
     }

@@ -12,7 +12,7 @@ public sealed class GunTests : IDisposable
 
     /// A gun firing from (0, 0) to (10, 0) at speed 2.
     EnemyGunMega Gun(float spacing) =>
-        _scene.Templates.Gun(_scene.Level.AddChild("Gun"), Vec2.Zero, new Vec2(10f, 0f), 2f, spacing, Constant, 0.25f);
+        GunKind.Template(_scene.Level.AddChild("Gun"), Vec2.Zero, new Vec2(10f, 0f), 2f, spacing, Constant, 0.25f, GameHarness.SpriteNamed);
 
     static int Flying(EnemyGunMega gun)
     {

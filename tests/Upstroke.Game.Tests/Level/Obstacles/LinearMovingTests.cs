@@ -15,8 +15,8 @@ public sealed class LinearMovingTests : IDisposable
     {
         var holder = _scene.Level.AddChild("Slider");
         holder.SetActive(false);
-        var moving = _scene.Templates.Slider(holder, Vec2.Zero, new Vec2(4f, 0f),
-            new ObstacleTemplates.Motion(2f, Constant, false, 2f, Constant, -1f, -1f, false, false), out _);
+        var moving = SliderKind.Template(holder, Vec2.Zero, new Vec2(4f, 0f),
+            new SliderKind.Motion(2f, Constant, false, 2f, Constant, -1f, -1f, false, false), out _);
         configure?.Invoke(moving);
         if (build) holder.SetActive(true);
         return moving;

@@ -1,6 +1,7 @@
 using Upstroke.Game.Ball;
 using Upstroke.Game.Flow;
 using Upstroke.Game.Obstacles;
+using Upstroke.Game.Lessons;
 
 namespace Upstroke.Game.Tests;
 
@@ -14,7 +15,7 @@ public sealed class ObstacleScene : GameHarness
     public readonly SessionDirector Session;
     public readonly Camera Camera;
     public readonly Node Level;
-    internal readonly ObstacleTemplates Templates = new(SpriteNamed);
+    internal readonly TutorialTemplates Tutorial = new(SpriteNamed);
 
     public ObstacleScene(Vec2? hero = null)
     {

@@ -11,7 +11,7 @@ public sealed class RocketTests : IDisposable
     Roket Rocket(Vec2 at, float speed = 10f, float turn = 10f)
     {
         var indicators = _scene.Level.AddChild("Indicators");
-        return _scene.Templates.Rocket(_scene.Level, indicators, "rocket", at, speed, turn, Color.White);
+        return RocketKind.Template(_scene.Level, indicators, "rocket", at, speed, turn, Color.White, GameHarness.SpriteNamed);
     }
 
     [Fact]

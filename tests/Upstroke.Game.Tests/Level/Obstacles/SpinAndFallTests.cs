@@ -23,7 +23,7 @@ public sealed class SpinAndFallTests : IDisposable
         Assert.Equal(angle % 360f, spinner.Node.LocalEulerAngles.z, 1);
     }
 
-    Donut Donut(float fall = 30f) => _scene.Templates.Donut(_scene.Level.AddChild("Donut"), 0.6f, fall);
+    Donut Donut(float fall = 30f) => DonutKind.Template(_scene.Level.AddChild("Donut"), 0.6f, fall, GameHarness.SpriteNamed);
 
     [Fact]
     public void A_donut_is_held_until_released_once_then_falls_and_is_removed_after_its_fall()
@@ -66,12 +66,12 @@ public sealed class SpinAndFallTests : IDisposable
         {
             using var scene = new ObstacleScene(hero: new Vec2(0f, 40f));
             var constant = EasingCurve.Linear(0f, 1f, 1f, 1f);
-            var slider = scene.Templates.Slider(scene.Level.AddChild("Slider"), Vec2.Zero, new Vec2(10f, 0f),
-                new ObstacleTemplates.Motion(2f, constant, false, 2f, constant, -1f, -1f, false, false), out _);
-            var gun = scene.Templates.Gun(scene.Level.AddChild("Gun"), new Vec2(0f, 2f), new Vec2(10f, 2f), 2f, 2f, constant, 0.25f);
-            var rocket = scene.Templates.Rocket(scene.Level, scene.Level.AddChild("Indicators"), "rocket", new Vec2(0f, 10f), 2f, 1f, Color.White);
+            var slider = SliderKind.Template(scene.Level.AddChild("Slider"), Vec2.Zero, new Vec2(10f, 0f),
+                new SliderKind.Motion(2f, constant, false, 2f, constant, -1f, -1f, false, false), out _);
+            var gun = GunKind.Template(scene.Level.AddChild("Gun"), new Vec2(0f, 2f), new Vec2(10f, 2f), 2f, 2f, constant, 0.25f, GameHarness.SpriteNamed);
+            var rocket = RocketKind.Template(scene.Level, scene.Level.AddChild("Indicators"), "rocket", new Vec2(0f, 10f), 2f, 1f, Color.White, GameHarness.SpriteNamed);
             var spinner = scene.Level.AddChild("Saw").Add(new EnemyRotated());
-            var donut = scene.Templates.Donut(scene.Level.AddChild("Donut"), 0.5f, 30f);
+            var donut = DonutKind.Template(scene.Level.AddChild("Donut"), 0.5f, 30f, GameHarness.SpriteNamed);
             rocket.StartRoket();
             donut.OnStart();
             var donutStart = donut.Body.Node.Position.y;

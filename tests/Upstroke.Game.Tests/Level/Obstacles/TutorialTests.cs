@@ -13,7 +13,7 @@ public sealed class TutorialTests : IDisposable
     {
         var holder = _scene.Level.AddChild("Hint");
         holder.SetActive(false);
-        var hint = _scene.Templates.Hint(holder, new Vec2(0f, 5f), new Vec2(0f, 9f), new List<Vec2> { new(0f, 6f), new(2f, 8f) });
+        var hint = _scene.Tutorial.Hint(holder, new Vec2(0f, 5f), new Vec2(0f, 9f), new List<Vec2> { new(0f, 6f), new(2f, 8f) });
         hint.Handle.Color = hint.Handle.Color.WithAlpha(handAlpha);
         if (line is { } colour) hint.LineCurve.StartColor = colour;
         holder.SetActive(true);
@@ -114,7 +114,7 @@ public sealed class TutorialTests : IDisposable
     {
         var holder = _scene.Level.AddChild("Lesson");
         holder.SetActive(false);
-        var lesson = _scene.Templates.Lesson(holder, new Vec2(0f, 2f), new Vec2(0f, 4f));
+        var lesson = _scene.Tutorial.Lesson(holder, new Vec2(0f, 2f), new Vec2(0f, 4f));
         holder.SetActive(true);
         var states = new List<string>();
         _scene.Step();
@@ -133,7 +133,7 @@ public sealed class TutorialTests : IDisposable
     {
         var holder = _scene.Level.AddChild("Lesson");
         holder.SetActive(false);
-        var lesson = _scene.Templates.Lesson(holder, new Vec2(0f, 2f), new Vec2(0f, 4f));
+        var lesson = _scene.Tutorial.Lesson(holder, new Vec2(0f, 2f), new Vec2(0f, 4f));
         holder.SetActive(true);
 
         _scene.Hero.Node.Position = new Vec3(0f, 3f, 0f);

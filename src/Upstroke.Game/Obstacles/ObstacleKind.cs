@@ -1,0 +1,21 @@
+namespace Upstroke.Game.Obstacles;
+
+/// One kind of obstacle a level file may name: its fields, and how an entry of it becomes nodes
+/// of the level's template. Every kind has a row in ObstacleKinds.
+public abstract class ObstacleKind
+{
+    protected ObstacleKind(string name, IReadOnlyList<LevelField> fields)
+    {
+        Name = name;
+        Fields = fields;
+    }
+
+    /// What the file's "kind" says.
+    public string Name { get; }
+
+    /// The fields an entry of this kind may hold besides "kind" and "name", in the order written.
+    public IReadOnlyList<LevelField> Fields { get; }
+
+    /// Builds the obstacle from the checked values; what a trigger may start on it.
+    internal abstract Startable Build(ObstaclePlace place, FieldValues values);
+}
