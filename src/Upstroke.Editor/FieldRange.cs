@@ -38,7 +38,7 @@ public static class FieldRange
     }
 
     /// The range a field shows beside its value: "0.05 – 4.5", "inside the level", the choices.
-    public static string Describe(FieldSpec field) => field.Kind switch
+    public static string Describe(FieldSpec field) => field.RangeWords ?? field.Kind switch
     {
         FieldKind.Number => $"{Text(field.Min)} – {Text(field.Max)}",
         FieldKind.Point or FieldKind.Points => "inside the level",

@@ -21,8 +21,9 @@ public enum FieldKind
 }
 
 /// One field of a kind as its declaration gives it: its type, whether it must be there, its range
-/// and its default.
-public sealed record FieldSpec(string Name, FieldKind Kind, bool Required, float Min, float Max, JsonNode? Default, IReadOnlyList<string> Choices);
+/// and its default (as a value where it is a plain one, and in words).
+public sealed record FieldSpec(string Name, FieldKind Kind, bool Required, float Min, float Max, JsonNode? Default, IReadOnlyList<string> Choices,
+    string? RangeWords = null, string? DefaultWords = null);
 
 /// One thing the palette places: the list it goes in and its kind name ("saw", "coin", "trigger").
 public sealed record KindSpec(string List, string Name, IReadOnlyList<FieldSpec> Fields);

@@ -292,7 +292,7 @@ internal sealed class InspectorBar
         }
         else
         {
-            text = field.Default != null ? "default " + Shown(field.Default) : "none";
+            text = field.DefaultWords is { } words and not "—" ? "default " + words : field.Default != null ? "default " + Shown(field.Default) : "none";
             color = EditorPaint.Faint;
         }
         paint.Clipped(text, box.X + 6, box.Y + 3, box.Width - 24, color);

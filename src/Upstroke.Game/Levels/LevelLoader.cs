@@ -16,7 +16,6 @@ public sealed class LevelLoader
     const float CoinSize = 0.6f;
     const float CoinSpinSeconds = 0.8f;
 
-    static readonly Color DefaultCoinExplosion = new(1f, 0.85f, 0.3f, 1f);
 
     readonly Func<string, Sprite> _sprites;
     readonly ObstacleReader _obstacles;
@@ -65,7 +64,7 @@ public sealed class LevelLoader
     Level LoadLevel(string file, JsonDocument document, Node holder)
     {
         var root = new ContentEntry(file, "", document.RootElement);
-        root.RejectUnknownFields("begin", "end", "backgroundTint", "coinExplosion", "obstacles", "coins", "triggers", "hints", "lessons");
+        root.RejectUnknownFields(LevelEntries.Names(LevelEntries.Level, "obstacles", "coins", "triggers", "hints", "lessons"));
 
         var begin = root.Pair("begin");
         var end = root.Pair("end");
@@ -88,7 +87,7 @@ public sealed class LevelLoader
         for (var i = 0; i < items.Length; i++) _obstacles.Read(obstacleParent, indicators, root.Child($"obstacles[{i}]", items[i]), i, bounds, obstacles);
 
         var coinParent = node.AddChild("Coins");
-        var explosion = root.Color("coinExplosion", DefaultCoinExplosion);
+        var explosion = root.Color("coinExplosion", LevelEntries.DefaultCoinExplosion);
         items = root.Array("coins", required: false);
         for (var i = 0; i < items.Length; i++) AddCoin(coinParent, root.Child($"coins[{i}]", items[i]), i, bounds, explosion);
 
@@ -125,7 +124,7 @@ public sealed class LevelLoader
         if (kind != "coin")
             throw entry.Child($"{entry.Label} ({kind})", entry.Json)
                 .Fail("kind", "must be \"coin\": the coin parent holds only coins, which are counted by their place in it");
-        entry.RejectUnknownFields("kind", "position");
+        entry.RejectUnknownFields(LevelEntries.Names(LevelEntries.Coin, "kind"));
         var position = bounds.Position(entry);
 
         var node = parent.AddChild($"Coin_{index}");
@@ -138,9 +137,9 @@ public sealed class LevelLoader
 
     static void AddTrigger(Node parent, ContentEntry entry, int index, Bounds bounds, Dictionary<string, Startable> obstacles)
     {
-        entry.RejectUnknownFields("position", "size", "tag", "starts");
+        entry.RejectUnknownFields(LevelEntries.Names(LevelEntries.Trigger));
         var position = bounds.Position(entry);
-        var size = entry.Size("size", HalfWidth * 4f);
+        var size = entry.Size("size", LevelEntries.MaxZone);
         var tag = entry.String("tag", "Hero");
         var trigger = new PhysicsTrigger2D.Trigger { TriggerTag = tag };
         foreach (var started in entry.Array("starts", required: false))
