@@ -91,6 +91,10 @@ public sealed class DeclaredKinds : IKindCatalog
             _ => null,
         },
         field.Choices,
-        field.RangeText.Length > 0 ? field.RangeText : null,
-        field.DefaultWords);
+        field.RangeText.Length > 0 ? Plain(field.RangeText) : null,
+        Plain(field.DefaultWords));
+
+    /// The declarations' words are written for docs/levels.md: the inspector shows them without
+    /// the Markdown quotes.
+    static string Plain(string words) => words.Replace("`", "");
 }

@@ -40,8 +40,6 @@ public sealed class ProofBadge : IDisposable
         var process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, line) => Read(process, line.Data);
         process.ErrorDataReceived += (_, _) => { };
-        process.Exited += (_, _) => Ended(process);
-        process.EnableRaisingEvents = true;
         lock (_lock)
         {
             _proof = Searching;
@@ -67,7 +65,11 @@ public sealed class ProofBadge : IDisposable
 
     void Read(Process from, string? line)
     {
-        if (line == null) return;
+        if (line == null)
+        {
+            Ended(from);
+            return;
+        }
         lock (_lock)
         {
             if (!ReferenceEquals(from, _running)) return;
@@ -76,7 +78,8 @@ public sealed class ProofBadge : IDisposable
         }
     }
 
-    // A search that ended without its answer (a level that no longer loads, a crash) says nothing.
+    // The end of the search's output: a search that ended without its answer (a level that no
+    // longer loads, a crash) says nothing.
     void Ended(Process process)
     {
         lock (_lock)
