@@ -25,6 +25,7 @@ internal sealed class InspectorBar
     string? _typing;
     string _text = "";
     bool _refused;
+    bool _fresh;
     string? _pressed;
     float _pressX;
     float _dragValue;
@@ -132,7 +133,9 @@ internal sealed class InspectorBar
         if (_typing == null) return;
         if (characters.Length > 0)
         {
-            _text += characters;
+            // The first key typed into a field just opened replaces its value, as a selected text would.
+            _text = _fresh ? characters : _text + characters;
+            _fresh = false;
             _refused = false;
         }
         foreach (var key in keys)
@@ -140,7 +143,8 @@ internal sealed class InspectorBar
             switch (key)
             {
                 case KeyboardKey.Backspace when _text.Length > 0:
-                    _text = _text[..^1];
+                    _text = _fresh ? "" : _text[..^1];
+                    _fresh = false;
                     _refused = false;
                     break;
                 case KeyboardKey.Escape:
@@ -161,6 +165,7 @@ internal sealed class InspectorBar
         _typing = field.Name;
         _text = values.ContainsKey(field.Name) ? Shown(values[field.Name]) : "";
         _refused = false;
+        _fresh = true;
     }
 
     static bool Write(LevelEditor editor, ItemRef? item, string field, JsonNode? value) =>
@@ -277,6 +282,7 @@ internal sealed class InspectorBar
         if (typing)
         {
             text = _text + "|";
+            if (_fresh && _text.Length > 0) EditorPaint.Box(new Rectangle(box.X + 4, box.Y + 2, paint.Width(_text) + 4, BoxHeight - 4), EditorPaint.Alpha(EditorPaint.Accent, 60));
             if (_refused) color = EditorPaint.Refused;
             EditorPaint.Outline(box, _refused ? EditorPaint.Refused : EditorPaint.Accent, 1.5f);
         }
