@@ -1,3 +1,5 @@
+using Upstroke.Game.Util;
+
 namespace Upstroke.Bench;
 
 /// A scene shaped like a busy level: spinning and bobbing obstacles with trigger colliders, a few
@@ -37,7 +39,7 @@ internal static class BusyScene
         var level = new Node("Level");
         for (var i = 0; i < 100; i++)
         {
-            var obstacle = level.AddChild($"Obstacle{i}", "Enemy");
+            var obstacle = level.AddChild($"Obstacle{i}", Tags.Enemy);
             obstacle.LocalPosition = new Vec3((i % 7) - 3f, i * 0.6f, 0f);
             obstacle.Add(new SpriteRenderer { Color = Color.White, Size = new Vec2(0.8f, 0.8f) });
             if (i % 2 == 0) obstacle.Add(new Spinner { Speed = 40f + i });
@@ -45,7 +47,7 @@ internal static class BusyScene
             if (i % 3 == 0) obstacle.Add(new CircleCollider2D { Radius = 0.4f, IsTrigger = true });
             else obstacle.Add(new BoxCollider2D { Size = new Vec2(0.8f, 0.8f), IsTrigger = true });
         }
-        var hero = new Node("Hero", "Hero");
+        var hero = new Node("Hero", Tags.Hero);
         hero.Add(new Rigidbody2D { BodyType = BodyType.Kinematic });
         hero.Add(new CircleCollider2D { Radius = 0.4f, IsTrigger = true });
         return scene;

@@ -1,5 +1,6 @@
 using Upstroke.Game.Levels;
 using Upstroke.Game.Obstacles;
+using Upstroke.Game.Util;
 
 namespace Upstroke.Pilot;
 
@@ -10,9 +11,6 @@ namespace Upstroke.Pilot;
 /// stroke; the buffers are kept.
 public sealed class ObstacleMap
 {
-    const string EnemyTag = "Enemy";
-    const string HeroTag = "Hero";
-
     /// A capsule (a circle when both ends meet) or an outline whose corners sit in the shared
     /// corner buffer; a tracked shape moves by its row of forecast offsets.
     struct Shape
@@ -66,7 +64,7 @@ public sealed class ObstacleMap
                 case Bomb bomb:
                     AddBomb(bomb);
                     break;
-                case Collider2D collider when collider.Tag == EnemyTag:
+                case Collider2D collider when collider.Tag == Tags.Enemy:
                     Add(collider);
                     break;
             }
@@ -127,7 +125,7 @@ public sealed class ObstacleMap
             for (var t = 0; t < trigger.Triggers.Count; t++)
             {
                 var entry = trigger.Triggers[t];
-                if (entry.TriggerTag != HeroTag) continue;
+                if (entry.TriggerTag != Tags.Hero) continue;
                 for (var l = 0; l < entry.OnTrigger2d.PersistentListenerCount; l++)
                 {
                     var target = entry.OnTrigger2d.GetPersistentTarget(l);

@@ -11,7 +11,6 @@ namespace Upstroke.Game.Ball;
 /// to a halt and burst.
 public sealed class Hero : Component
 {
-    const string EnemyTag = "Enemy";
     const float GlideSeconds = 2.5f;
     const float LossReportDelay = 1.1f;
     const float RestSize = 2.56f;
@@ -85,7 +84,7 @@ public sealed class Hero : Component
 
     public override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!IsWroking || _levelCompleted || !IsAlive || _shield.ActiveSelf || other.Tag != EnemyTag) return;
+        if (!IsWroking || _levelCompleted || !IsAlive || _shield.ActiveSelf || other.Tag != Tags.Enemy) return;
         IsAlive = false;
         var director = GameDirector.Live;
         director?.CurrentSession?.EffectDirector.AddExplosion(Position, _cExplosion);

@@ -1,4 +1,5 @@
 using Upstroke.Game.Composition;
+using Upstroke.Game.Util;
 using Upstroke.Game.Windows;
 
 namespace Upstroke.Game.Ball;
@@ -11,7 +12,7 @@ public static class HeroBuilder
 
     public static Hero Build(Node session, SceneArt art)
     {
-        var node = session.AddChild("Hero", "Hero");
+        var node = session.AddChild("Hero", Tags.Hero);
         node.LocalPosition = new Vec3(0f, StartY, 0f);
         // The ball's picture is 2.56 units across in the hero's own space; the node's scale brings it
         // to under a unit in the world, and the collider to a forgiving radius well inside it.

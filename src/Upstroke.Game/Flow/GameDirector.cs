@@ -22,6 +22,9 @@ public sealed class GameDirector : Component
     [SerializeField] internal SwerloSoundManager _soundManager = null!;
 
     long _timeLastShowAds;
+
+    /// The service registry the director has hooked onto, until it is destroyed.
+    SDKsSwerlo? _sdks;
     int _countGameSissionInThisRunning;
 
     public static GameDirector? Instance { get; internal set; }
@@ -59,9 +62,16 @@ public sealed class GameDirector : Component
         UIGame.OpenWindow(WindowId.StartMenu);
     }
 
+    /// The registry outlives the director (it is made once per process): a director gone with its
+    /// scene leaves no handler on it.
     public override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        if (_sdks == null) return;
+        _sdks.Firebase.OnFetchRemoteConfig -= FollowBannerSwitch;
+        _sdks.AdsManager.Admob.Reward.OnClosed -= StampAdClosed;
+        _sdks.AdsManager.Admob.Inter.OnClose -= StampAdClosed;
+        _sdks = null;
     }
 
     public void Request(GameRequest req, object? data = null)
@@ -138,8 +148,8 @@ public sealed class GameDirector : Component
     {
         var sdks = SDKsSwerlo.Instance;
         if (sdks == null) return false;
-        var secondsToNext = sdks.Firebase.GetValue("SecondsToNextInterAd").LongValue;
-        var sessionsBefore = sdks.Firebase.GetValue("NumberSessionsBeforeFirstInter").LongValue;
+        var secondsToNext = sdks.Firebase.GetValue(RemoteKeys.SecondsToNextInterAd).LongValue;
+        var sessionsBefore = sdks.Firebase.GetValue(RemoteKeys.NumberSessionsBeforeFirstInter).LongValue;
         var elapsed = KelpUtils.Time.GetDeltaTimeBetweenCurrentAndTotalSeconds(TimeLastShowAds);
         if (elapsed.TotalSeconds <= secondsToNext) return false;
         if (_countGameSissionInThisRunning <= sessionsBefore) return false;
@@ -175,15 +185,18 @@ public sealed class GameDirector : Component
     void initSDKs()
     {
         SDKs<SDKsSwerlo>.Create();
-        var sdks = SDKsSwerlo.Instance!;
-        sdks.Firebase.OnFetchRemoteConfig += _ =>
-        {
-            var banner = sdks.AdsManager.Admob.Banner;
-            if (sdks.Firebase.GetValue("AllowBannerAdmob").BooleanValue) banner.RequestShow();
-            else banner.RequestHide();
-        };
+        var sdks = _sdks = SDKsSwerlo.Instance!;
+        sdks.Firebase.OnFetchRemoteConfig += FollowBannerSwitch;
         sdks.AdsManager.Admob.Reward.OnClosed += StampAdClosed;
         sdks.AdsManager.Admob.Inter.OnClose += StampAdClosed;
+    }
+
+    void FollowBannerSwitch(bool fetched)
+    {
+        if (_sdks is not { } sdks) return;
+        var banner = sdks.AdsManager.Admob.Banner;
+        if (sdks.Firebase.GetValue(RemoteKeys.AllowBannerAdmob).BooleanValue) banner.RequestShow();
+        else banner.RequestHide();
     }
 
     /// Whether opening the level brings up the rating prompt: it is one of the two remote review
@@ -191,8 +204,8 @@ public sealed class GameDirector : Component
     static bool IsReviewLevel(int level)
     {
         if (SDKsSwerlo.Instance is not { } sdks) return false;
-        return level == (int)sdks.Firebase.GetValue("NumberOfLevelForReview_1").LongValue
-            || level == (int)sdks.Firebase.GetValue("NumberOfLevelForReview_2").LongValue;
+        return level == (int)sdks.Firebase.GetValue(RemoteKeys.NumberOfLevelForReview_1).LongValue
+            || level == (int)sdks.Firebase.GetValue(RemoteKeys.NumberOfLevelForReview_2).LongValue;
     }
 
     void StampAdClosed() => TimeLastShowAds = KelpUtils.Time.GetCurrentTimeInSeconds();

@@ -8,9 +8,6 @@ namespace Upstroke.Game.GameOver;
 /// rewarded ad whose reward continues the game.
 public sealed class UIButtonRewarded : Component
 {
-    /// Seconds of the offer without the service registry's configuration.
-    const float DefaultOfferSeconds = 3f;
-
     /// The continue the rewarded ad pays for, one action for the whole run.
     static Action? _continueAction;
 
@@ -25,7 +22,9 @@ public sealed class UIButtonRewarded : Component
     public override void OnEnable()
     {
         var sdks = SDKsSwerlo.Instance;
-        var seconds = sdks != null ? sdks.Firebase.GetValue("SecondsToClickOnRewardButton").LongValue : DefaultOfferSeconds;
+        // Without the service registry the offer lasts the key's default.
+        var key = RemoteKeys.SecondsToClickOnRewardButton;
+        var seconds = sdks != null ? sdks.Firebase.GetValue(key).LongValue : (int)key.Default;
         StartCoroutine(CountDown(seconds));
     }
 

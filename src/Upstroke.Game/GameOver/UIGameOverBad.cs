@@ -35,11 +35,11 @@ public sealed class UIGameOverBad : Component
         if (GameDirector.Instance!.UIGame.PrevOpenedWindowId == WindowId.Game && sdks != null)
         {
             var used = GDESwerlo.Data.CountContinuesInSession;
-            var limit = sdks.Firebase.GetValue("NumberContinuesInSession").LongValue;
+            var limit = sdks.Firebase.GetValue(RemoteKeys.NumberContinuesInSession).LongValue;
             if (used < limit && sdks.AdsManager.Admob.Reward.IsReady)
             {
                 ShowSecondChance(true);
-                this.DelayedInvoke(() => ShowSecondChance(false), sdks.Firebase.GetValue("SecondsToClickOnRewardButton").LongValue);
+                this.DelayedInvoke(() => ShowSecondChance(false), sdks.Firebase.GetValue(RemoteKeys.SecondsToClickOnRewardButton).LongValue);
                 return;
             }
         }

@@ -28,13 +28,15 @@ public static partial class KelpUtils
 
     public static class Time
     {
-        /// Local wall-clock time in whole seconds since year 1; stamps are only compared with each other.
-        /// Counted in ticks, so the truncation is exact (a double of some 6e10 seconds would round the
-        /// last microseconds of a second up to the next one).
-        public static long GetCurrentTimeInSeconds() => (DateTime.Now - DateTime.MinValue).Ticks / TimeSpan.TicksPerSecond;
+        /// Whole seconds on the system's monotonic clock, which no daylight-saving change, time zone or
+        /// clock set by hand moves; stamps are only compared with each other within a run. Counted in
+        /// ticks, so the truncation is exact.
+        public static long GetCurrentTimeInSeconds() => Now().Ticks / TimeSpan.TicksPerSecond;
 
-        /// The time from the stamp to now.
+        /// The time from the stamp to now, the fraction of the current second included.
         public static TimeSpan GetDeltaTimeBetweenCurrentAndTotalSeconds(long timeInSeconds) =>
-            DateTime.Now - DateTime.MinValue - TimeSpan.FromSeconds(timeInSeconds);
+            Now() - TimeSpan.FromSeconds(timeInSeconds);
+
+        static TimeSpan Now() => System.Diagnostics.Stopwatch.GetElapsedTime(0);
     }
 }

@@ -1,5 +1,6 @@
 using Upstroke.Game.Flow;
 using Upstroke.Game.Progress;
+using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Levels;
 
@@ -19,7 +20,7 @@ public sealed class Coin : Component
 
     public override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.Tag != "Hero") return;
+        if (other.Tag != Tags.Hero) return;
         var session = GameDirector.Instance?.CurrentSession;
         if (session != null)
         {

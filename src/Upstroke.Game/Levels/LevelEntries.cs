@@ -1,5 +1,6 @@
 using Upstroke.Game.Composition;
 using Upstroke.Game.Obstacles;
+using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Levels;
 
@@ -31,7 +32,7 @@ public static class LevelEntries
     {
         LevelField.Point("position", "`[x, y]` of its centre"),
         LevelField.Size("size", MaxZone, "`[width, height]`"),
-        new LevelField("tag", FieldType.Text, "the collider tag that sets it off") { Default = "Hero" },
+        new LevelField("tag", FieldType.Text, "the collider tag that sets it off") { Default = Tags.Hero },
         new LevelField("starts", FieldType.Names, "the obstacles it wakes") { DefaultText = "none" },
     };
 

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Upstroke.Game.Composition;
 using Upstroke.Game.Obstacles;
 using Upstroke.Game.Lessons;
+using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Levels;
 
@@ -140,7 +141,7 @@ public sealed class LevelLoader
         entry.RejectUnknownFields(LevelEntries.Names(LevelEntries.Trigger));
         var position = bounds.Position(entry);
         var size = entry.Size("size", LevelEntries.MaxZone);
-        var tag = entry.String("tag", "Hero");
+        var tag = entry.String("tag", Tags.Hero);
         var trigger = new PhysicsTrigger2D.Trigger { TriggerTag = tag };
         foreach (var started in entry.Array("starts", required: false))
         {

@@ -1,4 +1,5 @@
 using Upstroke.Game.Flow;
+using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Levels;
 
@@ -12,7 +13,7 @@ public sealed class TriggerEndLevel : Component
 
     public override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.Tag != "Hero" || _reached) return;
+        if (other.Tag != Tags.Hero || _reached) return;
         GameDirector.Instance?.Request(GameRequest.FinishGameSessionSuccess, null);
         _reached = true;
     }

@@ -35,7 +35,7 @@ public sealed class SDKsSwerlo : SDKs<SDKsSwerlo>
         }
         var platform = ServicePlatform.Current;
         adsManager = new AdsManager(admob, applovinId, _isAdsOn, _setAdsOn, useLog: true, platform.Ads);
-        firebase = new WrpFirebase(DefaultValues(), platform.RemoteConfig);
+        firebase = new WrpFirebase(RemoteKeys.Defaults(), platform.RemoteConfig);
         tenjin = new WrpTenjin(ServiceIds.AttributionKey);
     }
 
@@ -45,22 +45,4 @@ public sealed class SDKsSwerlo : SDKs<SDKsSwerlo>
         new WrpAdmob.WrpReward.InitContainer(ids.Rewarded),
         testDevices,
         ids.App);
-
-    /// What the remote configuration answers until a fetch brings other values; some keys are read
-    /// by nothing in this build and are entered all the same.
-    static Dictionary<string, object> DefaultValues() => new()
-    {
-        ["ShopAmountCoinsAds"] = 12,
-        ["GiftWaitSeconds"] = 21600,
-        ["UrlInstagram"] = ServiceIds.UrlInstagram,
-        ["SecondsToClickOnRewardButton"] = 3,
-        ["die_game"] = "no",
-        ["SecondsToNextInterAd"] = 40,
-        ["AllowBannerApplovin"] = false,
-        ["AllowBannerAdmob"] = false,
-        ["NumberContinuesInSession"] = 1,
-        ["NumberSessionsBeforeFirstInter"] = 2,
-        ["NumberOfLevelForReview_1"] = 2,
-        ["NumberOfLevelForReview_2"] = 20,
-    };
 }

@@ -17,7 +17,7 @@ public sealed partial class WrpFirebase
     readonly bool m_isGPGSAvailable;
     readonly IRemoteConfigService m_service;
 
-    /// Fetched values that were out of their sane range, in range; replaced whole after the fetch.
+    /// Fetched values below their key's least value, raised to it; replaced whole after the fetch.
     volatile IReadOnlyDictionary<string, long> _clamped = new Dictionary<string, long>();
 
     public WrpFirebase(Dictionary<string, object> defaultValues, IRemoteConfigService service)
@@ -45,6 +45,8 @@ public sealed partial class WrpFirebase
     }
 
     bool IsUsable => Application.Platform != RuntimePlatform.Android || m_isGPGSAvailable;
+
+    public WrapperFirebaseValue GetValue(RemoteKey key) => GetValue(key.Name);
 
     public WrapperFirebaseValue GetValue(string key)
     {
@@ -85,7 +87,7 @@ public sealed partial class WrpFirebase
                 break;
             case LastFetchStatus.Success:
                 m_service.ActivateFetched();
-                _clamped = RemoteValueLimits.Clamp(key => m_service.GetValue(key).LongValue, logFirebase);
+                _clamped = RemoteKeys.Clamp(key => m_service.GetValue(key).LongValue, logFirebase);
                 logFirebase("Firebase/" + $"Remote data loaded and ready (last fetch time {info.FetchTime}).");
                 OnFetchRemoteConfig?.Invoke(true);
                 break;

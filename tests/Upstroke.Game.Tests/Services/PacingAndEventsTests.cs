@@ -107,6 +107,35 @@ public sealed class PacingAndEventsTests : IDisposable
         Assert.Equal(shown, ShownWithStamp(secondsAgo));
     }
 
+    [Theory]
+    [InlineData(0, "Etc/GMT-5", false)]     // the local clock jumps five hours on: the pause has not passed
+    [InlineData(50, "Etc/GMT+5", true)]     // five hours back: the pause has still passed
+    public void A_change_of_local_time_neither_opens_nor_closes_the_interstitial_gate(long secondsAgo, string zone, bool shown)
+    {
+        _platform.Network.Interstitial.Loaded = true;
+        for (var i = 0; i < 3; i++) Director.Request(GameRequest.StartGameSession);
+        var before = Environment.GetEnvironmentVariable("TZ");
+        try
+        {
+            SetLocalZone("Etc/UTC");
+            Director.TimeLastShowAds = KelpUtils.Time.GetCurrentTimeInSeconds() - secondsAgo;
+            SetLocalZone(zone);
+            Assert.InRange((DateTime.Now - DateTime.UtcNow).Duration(), TimeSpan.FromHours(4.9), TimeSpan.FromHours(5.1));
+
+            Assert.Equal(shown, Director.TryShowInter());
+        }
+        finally
+        {
+            SetLocalZone(before);
+        }
+    }
+
+    static void SetLocalZone(string? zone)
+    {
+        Environment.SetEnvironmentVariable("TZ", zone);
+        TimeZoneInfo.ClearCachedData();
+    }
+
     [Fact]
     public void An_interstitial_that_has_not_loaded_is_not_shown()
     {

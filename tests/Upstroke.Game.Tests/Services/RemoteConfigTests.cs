@@ -5,20 +5,14 @@ namespace Upstroke.Game.Tests.Services;
 
 public sealed class RemoteConfigTests
 {
-    public static TheoryData<string, object> Defaults => new()
+    /// Every key of the table with its default as the game reads it: integers as 64-bit numbers.
+    public static TheoryData<string, object> Defaults()
     {
-        { "ShopAmountCoinsAds", 12L },
-        { "GiftWaitSeconds", 21600L },
-        { "SecondsToClickOnRewardButton", 3L },
-        { "die_game", "no" },
-        { "SecondsToNextInterAd", 40L },
-        { "AllowBannerApplovin", false },
-        { "AllowBannerAdmob", false },
-        { "NumberContinuesInSession", 1L },
-        { "NumberSessionsBeforeFirstInter", 2L },
-        { "NumberOfLevelForReview_1", 2L },
-        { "NumberOfLevelForReview_2", 20L },
-    };
+        var data = new TheoryData<string, object>();
+        foreach (var key in RemoteKeys.All)
+            data.Add(key.Name, key.Default is int whole ? (long)whole : key.Default);
+        return data;
+    }
 
     /// Read as the game reads each kind of key: integers as 64-bit numbers, switches as booleans.
     [Theory]
@@ -44,17 +38,15 @@ public sealed class RemoteConfigTests
     }
 
     [Fact]
-    public void The_service_gets_all_twelve_defaults_in_order_and_one_fetch_starts()
+    public void The_service_gets_all_twelve_defaults_in_order_with_their_values_and_one_fetch_starts()
     {
         using var ads = new AdsScene();
 
         Assert.Equal(
-            ["ShopAmountCoinsAds", "GiftWaitSeconds", "UrlInstagram", "SecondsToClickOnRewardButton", "die_game", "SecondsToNextInterAd",
-                "AllowBannerApplovin", "AllowBannerAdmob", "NumberContinuesInSession", "NumberSessionsBeforeFirstInter",
-                "NumberOfLevelForReview_1", "NumberOfLevelForReview_2"],
-            ads.Remote.Defaults!.Keys);
-        Assert.Equal("no", ads.Registry.Firebase.GetValue("die_game").StringValue);
-        Assert.Equal(ServiceIds.UrlInstagram, ads.Registry.Firebase.GetValue("UrlInstagram").StringValue);
+            ["ShopAmountCoinsAds=12", "GiftWaitSeconds=21600", "UrlInstagram=" + ServiceIds.UrlInstagram, "SecondsToClickOnRewardButton=3",
+                "die_game=no", "SecondsToNextInterAd=40", "AllowBannerApplovin=False", "AllowBannerAdmob=False", "NumberContinuesInSession=1",
+                "NumberSessionsBeforeFirstInter=2", "NumberOfLevelForReview_1=2", "NumberOfLevelForReview_2=20"],
+            ads.Remote.Defaults!.Select(pair => $"{pair.Key}={pair.Value}"));
         Assert.Equal(1, ads.Remote.Fetches);
     }
 
@@ -133,13 +125,11 @@ public sealed class RemoteConfigTests
         { "SecondsToClickOnRewardButton", "0", 1L, true },      // an offer of no time at all
         { "SecondsToClickOnRewardButton", "-5", 1L, true },
         { "SecondsToClickOnRewardButton", "seven", 1L, true },  // not a number reads as 0
+        { "SecondsToClickOnRewardButton", "1", 1L, false },      // the least offer is used as it is
         { "SecondsToClickOnRewardButton", "8", 8L, false },
-        { "NumberContinuesInSession", "9", 3L, true },
-        { "NumberContinuesInSession", "-1", 0L, true },
-        { "NumberContinuesInSession", "0", 0L, false },
-        { "NumberContinuesInSession", "3", 3L, false },
-        { "SecondsToNextInterAd", "-30", 0L, true },
-        { "SecondsToNextInterAd", "0", 0L, false },
+        { "NumberContinuesInSession", "9", 9L, false },        // as many second chances as the remote asks
+        { "NumberContinuesInSession", "-1", -1L, false },      // harmless: no second chance, as with 0
+        { "SecondsToNextInterAd", "-30", -30L, false },        // harmless: no pause, as with 0
         { "NumberSessionsBeforeFirstInter", "-4", -4L, false }, // harmless: interstitials may come from the first start
     };
 

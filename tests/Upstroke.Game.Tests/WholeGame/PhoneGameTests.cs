@@ -1,5 +1,6 @@
 using Upstroke.Game.Tests.Services;
 using Upstroke.Game.Services;
+using Upstroke.Game.Util;
 using Upstroke.Game.Windows;
 using Upstroke.Phone;
 using Upstroke.Pilot;
@@ -67,7 +68,7 @@ public sealed class PhoneGameTests : IDisposable
         var reward = SDKsSwerlo.Instance.AdsManager.Admob.Reward;
         StepUntil(() => _world.Session.Hero.Position.y > 0f && reward.IsReady, "the hero climbs with a rewarded ad loaded");
         var session = _world.Session;
-        session.Hero.OnTriggerEnter2D(new Node("Spike", "Enemy").Add(new CircleCollider2D { IsTrigger = true }));
+        session.Hero.OnTriggerEnter2D(new Node("Spike", Tags.Enemy).Add(new CircleCollider2D { IsTrigger = true }));
         StepUntil(() => Screen.FullScreenAd is { Kind: PlaceholderKind.Rewarded }, "the pilot took the second chance");
         Assert.Equal(WindowId.GameOverBad, _world.Window);
         StepUntil(() => _world.Window == WindowId.Game, "the reward continued the game");

@@ -1,5 +1,6 @@
 using Upstroke.Game.Levels;
 using Upstroke.Game.Composition;
+using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Obstacles;
 
@@ -40,7 +41,7 @@ public sealed class BombKind : ObstacleKind
         // The reach of the blast shows from the start, so the danger is plain before it goes off.
         maket.AddChild("Area").Add(new SpriteRenderer { Sprite = sprites("blast_area"), Size = new Vec2(radius * 2f, radius * 2f), SortingOrder = SceneLayout.BlastAreaOrder });
 
-        var collider = holder.AddChild("Blast", "Enemy");
+        var collider = holder.AddChild("Blast", Tags.Enemy);
         collider.Add(new CircleCollider2D { Radius = radius, IsTrigger = true });
         var burst = holder.AddChild("BlastPicture");
         var picture = burst.Add(new SpriteRenderer { Sprite = sprites("explosion_0"), Size = new Vec2(radius * BlastDrawnPerRadius, radius * BlastDrawnPerRadius), SortingOrder = SceneLayout.BlastOrder, Color = new Color(1f, 0.62f, 0.25f, 1f) });

@@ -1,4 +1,5 @@
 using Upstroke.Game.Composition;
+using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Obstacles;
 
@@ -27,7 +28,7 @@ public sealed class DonutKind : ObstacleKind
     {
         // The body's own y is watched against −30, so the holder sits that far less the fall above it.
         holder.LocalPosition += new Vec3(0f, 30f - fall, 0f);
-        var body = holder.AddChild("Body", "Enemy");
+        var body = holder.AddChild("Body", Tags.Enemy);
         body.LocalPosition = new Vec3(0f, fall - 30f, 0f);
         var rigidbody = body.Add(new Rigidbody2D { BodyType = BodyType.Kinematic });
         body.Add(new CircleCollider2D { Radius = radius, IsTrigger = true });

@@ -1,5 +1,6 @@
 using Upstroke.Game.Levels;
 using Upstroke.Game.Composition;
+using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Obstacles;
 
@@ -37,7 +38,7 @@ public sealed class GunKind : ObstacleKind
     {
         var start = LevelLoader.Marker(holder, "Muzzle", from);
         var end = LevelLoader.Marker(holder, "End", to);
-        var body = holder.AddChild("Body", "Enemy");
+        var body = holder.AddChild("Body", Tags.Enemy);
         var facing = Vec2.SignedAngle(Vec2.Up, to - from);
         var back = from - (to - from).Normalized * Width * 0.55f;
         body.LocalPosition = new Vec3(back.x, back.y, 0f);
@@ -47,7 +48,7 @@ public sealed class GunKind : ObstacleKind
 
         var templates = holder.AddChild("Templates");
         templates.SetActive(false);
-        var bullet = templates.AddChild("Bullet", "Enemy");
+        var bullet = templates.AddChild("Bullet", Tags.Enemy);
         bullet.Add(new CircleCollider2D { Radius = bulletRadius, IsTrigger = true });
         bullet.Add(new SpriteRenderer { Sprite = sprites("bullet"), Size = new Vec2(bulletRadius * 2.4f, bulletRadius * 2.4f), SortingOrder = SceneLayout.BulletOrder });
         return holder.Add(new EnemyGunMega

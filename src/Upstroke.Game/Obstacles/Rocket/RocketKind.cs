@@ -1,5 +1,6 @@
 using Upstroke.Game.Levels;
 using Upstroke.Game.Composition;
+using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Obstacles;
 
@@ -33,7 +34,7 @@ public sealed class RocketKind : ObstacleKind
 
     internal static Roket Template(Node parent, Node indicators, string name, Vec2 at, float speed, float turn, Color explosion, Func<string, Sprite> sprites)
     {
-        var node = parent.AddChild(name, "Enemy");
+        var node = parent.AddChild(name, Tags.Enemy);
         node.LocalPosition = new Vec3(at.x, at.y, 0f);
         node.Add(new Rigidbody2D { BodyType = BodyType.Kinematic });
         node.Add(new CircleCollider2D { Radius = ColliderRadius, IsTrigger = true });

@@ -1,5 +1,6 @@
 using Upstroke.Game.Flow;
 using Upstroke.Game.Kelp;
+using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Obstacles;
 
@@ -86,7 +87,7 @@ public sealed class Roket : Component
 
     public override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.Tag != "Enemy" && other.Tag != "Hero") return;
+        if (other.Tag != Tags.Enemy && other.Tag != Tags.Hero) return;
         GameDirector.Instance?.CurrentSession?.EffectDirector.AddExplosion(Node.Position, ColorExp);
         if (Detect != null) Node.Destroy(Detect);
         Node.Destroy(Node);

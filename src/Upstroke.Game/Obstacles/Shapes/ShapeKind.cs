@@ -1,4 +1,5 @@
 using Upstroke.Game.Composition;
+using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Obstacles;
 
@@ -47,7 +48,7 @@ public sealed class ShapeKind : ObstacleKind
 
     internal override Startable Build(ObstaclePlace place, FieldValues values)
     {
-        var node = place.Placed("Enemy", values.Point(Position.Name));
+        var node = place.Placed(Tags.Enemy, values.Point(Position.Name));
         Dress(node, values, place.Sprites);
         return new Startable(Name, null, null);
     }

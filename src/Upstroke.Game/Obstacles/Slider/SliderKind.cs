@@ -1,4 +1,5 @@
 using Upstroke.Game.Levels;
+using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Obstacles;
 
@@ -78,7 +79,7 @@ public class SliderKind : ObstacleKind
     {
         var start = LevelLoader.Marker(holder, "From", from);
         var end = LevelLoader.Marker(holder, "To", to);
-        body = holder.AddChild("Body", "Enemy");
+        body = holder.AddChild("Body", Tags.Enemy);
         body.LocalPosition = new Vec3(from.x, from.y, 0f);
         return holder.Add(new LinearMoving
         {

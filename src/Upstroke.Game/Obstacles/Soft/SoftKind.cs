@@ -1,5 +1,6 @@
 using Upstroke.Game.Levels;
 using Upstroke.Game.Composition;
+using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Obstacles;
 
@@ -21,7 +22,7 @@ public sealed class SoftKind : ObstacleKind
 
     internal override Startable Build(ObstaclePlace place, FieldValues values)
     {
-        var node = place.Placed("Enemy", values.Point("position"));
+        var node = place.Placed(Tags.Enemy, values.Point("position"));
         node.LocalEulerAngles = new Vec3(0f, 0f, values.Number("rotation"));
         Template(node, values.Size("size"), values.Number("loop"), place.Sprites);
         return new Startable(Name, null, null);

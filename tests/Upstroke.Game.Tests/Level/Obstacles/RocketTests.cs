@@ -1,4 +1,5 @@
 using Upstroke.Game.Obstacles;
+using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Tests;
 
@@ -62,7 +63,7 @@ public sealed class RocketTests : IDisposable
 
         rocket.StartRoket();
         rocket.StartRoket();
-        rocket.OnTriggerEnter2D(LevelScene.ColliderTagged("Hero"));
+        rocket.OnTriggerEnter2D(LevelScene.ColliderTagged(Tags.Hero));
 
         Assert.Equal(new[] { "Aim", "Aim" }, _scene.Sounds.Played);
     }
@@ -94,8 +95,8 @@ public sealed class RocketTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Enemy", true)]
-    [InlineData("Hero", true)]
+    [InlineData(Tags.Enemy, true)]
+    [InlineData(Tags.Hero, true)]
     [InlineData("Untagged", false)]
     public void A_contact_with_the_hero_or_an_obstacle_bursts_it_with_its_indicator(string tag, bool bursts)
     {

@@ -2,6 +2,7 @@ using Upstroke.Game.Composition;
 using Upstroke.Game.Lessons;
 using Upstroke.Game.Levels;
 using Upstroke.Game.Obstacles;
+using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Tests;
 
@@ -95,7 +96,7 @@ public sealed class LevelLoaderTests : IDisposable
 
         var all = levels[1].Node;
         Assert.NotEmpty(all.GetComponentsInChildren<EnemyRotated>(includeInactive: true));
-        Assert.Equal(2, all.GetComponentsInChildren<LinearMoving>(includeInactive: true).Count(m => m.Target.Tag == "Enemy"));
+        Assert.Equal(2, all.GetComponentsInChildren<LinearMoving>(includeInactive: true).Count(m => m.Target.Tag == Tags.Enemy));
         Assert.Single(all.GetComponentsInChildren<EnemyIndicatorGun>(includeInactive: true));
         Assert.Single(all.GetComponentsInChildren<Roket>(includeInactive: true));
         Assert.Single(all.GetComponentsInChildren<EnemyGunMega>(includeInactive: true));
@@ -128,7 +129,7 @@ public sealed class LevelLoaderTests : IDisposable
 
         Assert.False(Find<LinearMoving>("slider").IsInitialized);
         Assert.True(Find<LinearMoving>("free").IsInitialized);
-        level.Node.Find("Triggers/Trigger_0")!.GetComponent<PhysicsTrigger2D>()!.OnTriggerEnter2D(LevelScene.ColliderTagged("Hero"));
+        level.Node.Find("Triggers/Trigger_0")!.GetComponent<PhysicsTrigger2D>()!.OnTriggerEnter2D(LevelScene.ColliderTagged(Tags.Hero));
 
         Assert.True(Find<LinearMoving>("slider").IsInitialized);
         Assert.True(Find<EnemyIndicatorGun>("charger").IsActivatedGun);

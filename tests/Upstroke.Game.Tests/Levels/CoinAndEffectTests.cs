@@ -3,6 +3,7 @@ using Upstroke.Game.Flow;
 using Upstroke.Game.Levels;
 using Upstroke.Game.Obstacles;
 using Upstroke.Game.Progress;
+using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Tests;
 
@@ -53,7 +54,7 @@ public sealed class CoinAndEffectTests
         scene.Step();
         var coin = coins.GetChild(2);
 
-        coin.GetComponent<Coin>()!.OnTriggerEnter2D(LevelScene.ColliderTagged("Hero"));
+        coin.GetComponent<Coin>()!.OnTriggerEnter2D(LevelScene.ColliderTagged(Tags.Hero));
 
         Assert.False(coin.ActiveSelf);
         Assert.Equal(1, PlayingExplosions(session.EffectDirector));
@@ -66,7 +67,7 @@ public sealed class CoinAndEffectTests
     }
 
     [Theory]
-    [InlineData("Enemy")]
+    [InlineData(Tags.Enemy)]
     [InlineData("Untagged")]
     public void Other_colliders_leave_a_coin_alone(string tag)
     {
@@ -90,7 +91,7 @@ public sealed class CoinAndEffectTests
     {
         using var scene = new LevelScene();
         LevelWithCoins(scene, 0);
-        var saw = new Node("Saw", "Enemy");
+        var saw = new Node("Saw", Tags.Enemy);
         saw.Add(new EnemyRotated { _speed = 90f });
         scene.Step();
         var before = saw.LocalEulerAngles.z;
@@ -134,17 +135,17 @@ public sealed class CoinAndEffectTests
     {
         using var scene = new LevelScene();
         var order = new List<string>();
-        var first = new PhysicsTrigger2D.Trigger { TriggerTag = "Hero" };
+        var first = new PhysicsTrigger2D.Trigger { TriggerTag = Tags.Hero };
         first.OnTrigger2d.AddListener(() => order.Add("first"));
-        var other = new PhysicsTrigger2D.Trigger { TriggerTag = "Enemy" };
+        var other = new PhysicsTrigger2D.Trigger { TriggerTag = Tags.Enemy };
         other.OnTrigger2d.AddListener(() => order.Add("enemy"));
-        var second = new PhysicsTrigger2D.Trigger { TriggerTag = "Hero" };
+        var second = new PhysicsTrigger2D.Trigger { TriggerTag = Tags.Hero };
         second.OnTrigger2d.AddListener(() => order.Add("second"));
         var trigger = new Node("Zone").Add(new PhysicsTrigger2D { _triggers = new[] { first, other, second } });
 
-        trigger.OnTriggerEnter2D(LevelScene.ColliderTagged("Hero"));
+        trigger.OnTriggerEnter2D(LevelScene.ColliderTagged(Tags.Hero));
         trigger.OnTriggerEnter2D(LevelScene.ColliderTagged("hero"));
-        trigger.OnTriggerEnter2D(LevelScene.ColliderTagged("Hero"));
+        trigger.OnTriggerEnter2D(LevelScene.ColliderTagged(Tags.Hero));
 
         Assert.Equal(new[] { "first", "second", "first", "second" }, order);
     }

@@ -1,6 +1,7 @@
 using Upstroke.Game.Composition;
 using Upstroke.Game.Levels;
 using Upstroke.Game.Progress;
+using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Tests;
 
@@ -128,13 +129,13 @@ public sealed class LevelManagerTests
         var trigger = manager._triggerEndLevel.GetComponent<TriggerEndLevel>()!;
 
         trigger.OnTriggerEnter2D(LevelScene.ColliderTagged("Untagged"));
-        trigger.OnTriggerEnter2D(LevelScene.ColliderTagged("Enemy"));
+        trigger.OnTriggerEnter2D(LevelScene.ColliderTagged(Tags.Enemy));
         Assert.False(trigger.Reached);
 
         Assert.Equal(0, GDESwerlo.Data.LevelCurrent);
 
-        trigger.OnTriggerEnter2D(LevelScene.ColliderTagged("Hero"));
-        trigger.OnTriggerEnter2D(LevelScene.ColliderTagged("Hero"));
+        trigger.OnTriggerEnter2D(LevelScene.ColliderTagged(Tags.Hero));
+        trigger.OnTriggerEnter2D(LevelScene.ColliderTagged(Tags.Hero));
         Assert.True(trigger.Reached);
         Assert.Equal(1, GDESwerlo.Data.LevelCurrent);   // one finished level, not two
     }

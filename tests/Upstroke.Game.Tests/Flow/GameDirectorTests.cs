@@ -1,5 +1,6 @@
 using Upstroke.Game.Flow;
 using Upstroke.Game.Progress;
+using Upstroke.Game.Util;
 using Upstroke.Game.Windows;
 
 namespace Upstroke.Game.Tests.Flow;
@@ -258,5 +259,5 @@ public sealed class GameDirectorTests : IDisposable
         Assert.Equal(expected, count);
     }
 
-    static Collider2D EnemyCollider() => new Node("Spike", "Enemy").Add(new CircleCollider2D { IsTrigger = true });
+    static Collider2D EnemyCollider() => new Node("Spike", Tags.Enemy).Add(new CircleCollider2D { IsTrigger = true });
 }

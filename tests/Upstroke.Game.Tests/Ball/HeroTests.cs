@@ -1,6 +1,7 @@
 using Upstroke.Game.Ball;
 using Upstroke.Game.Flow;
 using Upstroke.Game.PathDrawing;
+using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Tests.Steering;
 
@@ -131,10 +132,10 @@ public sealed class HeroTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Enemy", true)]
+    [InlineData(Tags.Enemy, true)]
     [InlineData("enemy", false)]
     [InlineData("Coin", false)]
-    [InlineData("Hero", false)]
+    [InlineData(Tags.Hero, false)]
     [InlineData("Untagged", false)]
     public void Only_a_contact_tagged_Enemy_kills(string tag, bool kills)
     {
@@ -151,9 +152,9 @@ public sealed class HeroTests : IDisposable
     [Fact]
     public void Two_enemy_contacts_in_one_frame_kill_once()
     {
-        var enemy = ColliderTagged("Enemy");
+        var enemy = ColliderTagged(Tags.Enemy);
         _hero.OnTriggerEnter2D(enemy);
-        _hero.OnTriggerEnter2D(ColliderTagged("Enemy"));
+        _hero.OnTriggerEnter2D(ColliderTagged(Tags.Enemy));
 
         Assert.False(_hero.IsAlive);
         Assert.Equal(1, _game.Vibrations);
@@ -173,7 +174,7 @@ public sealed class HeroTests : IDisposable
                 _hero.IsWroking = false;
                 break;
             case "shielded":
-                _hero.OnTriggerEnter2D(ColliderTagged("Enemy"));
+                _hero.OnTriggerEnter2D(ColliderTagged(Tags.Enemy));
                 _hero.LivenUp();
                 break;
             case "gliding":
@@ -182,7 +183,7 @@ public sealed class HeroTests : IDisposable
         }
         var vibrations = _game.Vibrations;
 
-        _hero.OnTriggerEnter2D(ColliderTagged("Enemy"));
+        _hero.OnTriggerEnter2D(ColliderTagged(Tags.Enemy));
 
         Assert.True(_hero.IsAlive);
         Assert.Equal(vibrations, _game.Vibrations);
@@ -195,7 +196,7 @@ public sealed class HeroTests : IDisposable
     {
         _game.Step(30);
         var diedAt = _hero.Position;
-        _hero.OnTriggerEnter2D(ColliderTagged("Enemy"));
+        _hero.OnTriggerEnter2D(ColliderTagged(Tags.Enemy));
         _game.StepSeconds(1.2f);   // the loss is reported and stops the session
 
         Time.TimeScale = timeScale;
@@ -212,7 +213,7 @@ public sealed class HeroTests : IDisposable
             Assert.True(shield.ActiveSelf);
             _game.StepScaledSeconds(0.2f);
             Assert.False(shield.ActiveSelf);
-            _hero.OnTriggerEnter2D(ColliderTagged("Enemy"));
+            _hero.OnTriggerEnter2D(ColliderTagged(Tags.Enemy));
             Assert.False(_hero.IsAlive);
         }
         finally
