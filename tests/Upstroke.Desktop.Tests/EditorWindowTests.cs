@@ -1,4 +1,4 @@
-using System.Numerics;
+using Raylib_cs;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Upstroke.Editor;
@@ -64,6 +64,46 @@ public sealed class EditorWindowTests : IDisposable
             p => EditorShown(p) && IsAccent(p.Pixel((int)moved.X - 2, (int)moved.Y)));
     }
 
+    [Fact]
+    public void A_level_is_made_from_nothing_to_proven_with_the_mouse_alone()
+    {
+        var file = Path.Combine(_folder, "new.json");
+        using var game = XvfbGame.Start("--edit", file, "--data-dir", _folder);
+        game.TitlePattern = "Upstroke editor$";
+        var shown = game.WaitToSee("the editor's palette and inspector", EditorShown);
+        var layout = EditorLayout.Of(shown.Width, shown.Height);
+        var view = new EditorView(layout.Area, 7f);
+
+        // The palette's saw, then the level just above its bottom, in the middle of the climb.
+        game.Click(60, 44 + 4 * 27 + 12);
+        var at = view.ToWindow(new Vec2(0f, 6f));
+        game.MoveMouse((int)at.X, (int)at.Y);
+        game.WaitToSee("the saw waiting to be placed", p => Count(p, new Rectangle(at.X - 12, at.Y - 12, 24, 24), EditorPaint.Accent) > 10);
+        game.Click((int)at.X, (int)at.Y);
+        game.WaitToSee("the saw placed and picked", p => IsAccent(p.Pixel((int)view.ToWindow(new Vec2(-1f, 6f)).X - 2, (int)at.Y)));
+        // The Save button at the foot of the palette.
+        game.Click(60, shown.Height - 10 - 27 + 12);
+
+        game.WaitForTitle("the level saved", title => title.StartsWith("new.json"));
+        game.WaitToSee("the badge saying proven", p => Count(p, layout.Status, EditorPaint.Good) > 20);
+        Assert.True(File.Exists(Path.Combine(_folder, "new.proof")), "the proof lies beside the level");
+        _ = new Scene();
+        new LevelLoader(name => new Sprite(name, null, 64, 64)).LoadLevel(file, new Node("Holder"));
+        Assert.Contains("\"kind\": \"saw\"", File.ReadAllText(file));
+    }
+
+    static int Count(WindowPicture picture, Rectangle box, Raylib_cs.Color colour)
+    {
+        var count = 0;
+        for (var x = Math.Max(0, (int)box.X); x < Math.Min(picture.Width, (int)(box.X + box.Width)); x++)
+            for (var y = Math.Max(0, (int)box.Y); y < Math.Min(picture.Height, (int)(box.Y + box.Height)); y++)
+            {
+                var p = picture.Pixel(x, y);
+                if (Math.Abs(p.R - colour.R) < 12 && Math.Abs(p.G - colour.G) < 12 && Math.Abs(p.B - colour.B) < 12) count++;
+            }
+        return count;
+    }
+
     static JsonObject FindObstacle(JsonNode level, string name) =>
         level["obstacles"]!.AsArray().Select(o => o!.AsObject()).Single(o => o["name"]?.GetValue<string>() == name);
 
@@ -73,7 +113,7 @@ public sealed class EditorWindowTests : IDisposable
         if (picture.Width < EditorLayout.PaletteWidth + EditorLayout.InspectorWidth) return false;
         var panel = EditorPaint.Panel;
         bool IsPanel((byte R, byte G, byte B) p) => p.R == panel.R && p.G == panel.G && p.B == panel.B;
-        return IsPanel(picture.Pixel(EditorLayout.PaletteWidth / 2, picture.Height - 60))
+        return IsPanel(picture.Pixel(EditorLayout.PaletteWidth / 2, picture.Height * 6 / 10))
             && IsPanel(picture.Pixel(picture.Width - EditorLayout.InspectorWidth / 2, picture.Height - 60));
     }
 

@@ -28,6 +28,7 @@ internal sealed class EditorWindow : IDisposable
     readonly InspectorBar _inspector = new();
     readonly LevelCanvas _canvas = new();
     readonly ChordKeys _chords = new();
+    readonly CommandButtons _commands;
     readonly ProofBadge _badge;
     readonly InputFrame _input = new();
     readonly RenderList _frame = new();
@@ -56,6 +57,12 @@ internal sealed class EditorWindow : IDisposable
         _preview = new LevelPreview(loader, ThemeLoader.Load(content.ThemesFile)[0].Background);
         _palette = new PaletteBar(kinds.Palette);
         _badge = new ProofBadge(SearchCommand);
+        _commands = new CommandButtons(
+            ("Undo   Ctrl+Z", () => Changed(_editor.Undo())),
+            ("Redo   Ctrl+Y", () => Changed(_editor.Redo())),
+            ("Play   F5", () => StartPlay(pilot: false)),
+            ("Pilot plays   F6", () => StartPlay(pilot: true)),
+            ("Save   Ctrl+S", Save));
         _canvas.CameraY = document.Begin.y + 7f;
         _status = isNew ? "a new level: Ctrl+S writes it" : "";
     }
@@ -147,7 +154,7 @@ internal sealed class EditorWindow : IDisposable
 
     void Press(EditorLayout layout, EditorView view, Vector2 mouse, bool ctrl, bool shift)
     {
-        if (_palette.Click(layout.Palette, mouse)) return;
+        if (_commands.Click(layout.Palette, mouse) || _palette.Click(layout.Palette, mouse)) return;
         if (_inspector.Press(_editor, layout.Inspector, mouse)) return;
         var area = layout.Area;
         if (mouse.X < area.X || mouse.X >= area.X + area.Width || mouse.Y < area.Y || mouse.Y >= area.Y + area.Height) return;
@@ -320,6 +327,7 @@ internal sealed class EditorWindow : IDisposable
         var view = new EditorView(area, _canvas.CameraY);
         _canvas.Draw(_paint, _editor, view, _palette, mouse, area);
         _palette.Draw(_paint, layout.Palette, mouse);
+        _commands.Draw(_paint, layout.Palette, mouse);
         _inspector.Draw(_paint, _editor, layout.Inspector, mouse);
         DrawStatus(layout.Status);
         if (_asking) DrawQuestion(area);
