@@ -44,15 +44,24 @@ public sealed class ItemGeometry
         return new Vec2(MathF.Max(half.x, 0.3f), MathF.Max(half.y, 0.3f));
     }
 
-    /// The topmost entry under a point: the last drawn whose box holds it, or whose point is near.
+    /// The entry under a point: of those with a point whose box holds it (a moving thing is drawn
+    /// at either of its markers), the smallest, so that a thing inside a trigger zone is picked
+    /// rather than the zone; among equals the last drawn.
     public ItemRef? HitItem(LevelDocument document, Vec2 at)
     {
         ItemRef? hit = null;
+        var smallest = float.MaxValue;
         foreach (var item in document.Items())
         {
             var entry = document.Entry(item);
-            if (Anchor(item.List, entry) is { } anchor && Inside(at, anchor, HalfExtent(entry))) hit = item;
-            else if (NearPoint(item.List, entry, at, 0.35f) != null) hit = item;
+            var half = HalfExtent(entry);
+            var area = half.x * half.y;
+            foreach (var (handle, p) in Points(item.List, entry))
+            {
+                if (handle.Corner || !Inside(at, p, half) || area > smallest) continue;
+                hit = item;
+                smallest = area;
+            }
         }
         return hit;
     }

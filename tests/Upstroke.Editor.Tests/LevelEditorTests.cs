@@ -16,7 +16,7 @@ public class LevelEditorTests
             {"kind": "slider", "name": "sweeper", "shape": "saw", "from": [-3, 10], "to": [3, 10], "radius": 0.5}
           ],
           "triggers": [
-            {"position": [0, 8], "size": [9, 1], "starts": ["sweeper"]}
+            {"position": [0, 8], "size": [9, 6], "starts": ["sweeper"]}
           ]
         }
         """;
@@ -66,7 +66,7 @@ public class LevelEditorTests
         { "duplicate", e => e.Duplicate([Saw]).Single() == new ItemRef("obstacles", 2), new ItemRef("obstacles", 2),
           """{"kind":"saw","name":"saw_2","position":[1.5,5.5],"radius":0.9,"spin":180}""" },
         // Deleting an obstacle takes its name out of the trigger that started it.
-        { "delete", e => e.Delete([Slider]) && Entry(e, Trigger) == """{"position":[0,8],"size":[9,1],"starts":[]}""", Slider, "none" },
+        { "delete", e => e.Delete([Slider]) && Entry(e, Trigger) == """{"position":[0,8],"size":[9,6],"starts":[]}""", Slider, "none" },
     };
 
     [Theory]
@@ -163,5 +163,19 @@ public class LevelEditorTests
 
         Assert.False(editor.CanRedo);
         Assert.Equal("""{"position":[-1,3]}""", Entry(editor, Coin));
+    }
+
+    [Theory]
+    [InlineData(1.2f, 5.3f, "obstacles[0]")]   // the saw inside the trigger zone: the smaller thing
+    [InlineData(3.2f, 10.1f, "obstacles[1]")]  // the slider at its far marker, where it may be drawn
+    [InlineData(-4f, 8.2f, "triggers[0]")]     // the zone where nothing else is
+    [InlineData(-4f, 15f, "none")]             // empty ground
+    public void A_click_picks_the_smallest_thing_under_it(float x, float y, string expected)
+    {
+        var editor = Editor();
+
+        var hit = editor.Geometry.HitItem(editor.Document, new Vec2(x, y));
+
+        Assert.Equal(expected, hit?.ToString() ?? "none");
     }
 }
