@@ -92,6 +92,18 @@ public sealed class EditorWindowTests : IDisposable
         Assert.Contains("\"kind\": \"saw\"", File.ReadAllText(file));
     }
 
+    [Fact]
+    public void A_file_that_is_no_JSON_is_not_opened_and_left_as_it_is()
+    {
+        var file = Path.Combine(_folder, "broken.json");
+        File.WriteAllText(file, "{\"begin\": [0, 0],");
+        using var game = XvfbGame.Start("--edit", file, "--data-dir", _folder);
+
+        Assert.Equal(2, game.WaitForExit());
+        Assert.StartsWith($"upstroke: --edit: {file}: not valid JSON at line 1, byte ", game.Error.Trim().Split('\n')[^1]);
+        Assert.Equal("{\"begin\": [0, 0],", File.ReadAllText(file));
+    }
+
     static int Count(WindowPicture picture, Rectangle box, Raylib_cs.Color colour)
     {
         var count = 0;
