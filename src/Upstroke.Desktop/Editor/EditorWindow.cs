@@ -202,7 +202,7 @@ internal sealed class EditorWindow : IDisposable
                     Changed(_editor.Duplicate(_editor.Selection).Count > 0);
                     break;
                 case KeyboardKey.Delete or KeyboardKey.Backspace:
-                    Changed(_editor.Delete(_editor.Selection));
+                    Delete();
                     break;
                 case KeyboardKey.Q:
                     Turn(TurnStep);
@@ -228,6 +228,16 @@ internal sealed class EditorWindow : IDisposable
     static (bool Ctrl, bool Shift) Held() =>
         (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl),
          Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
+
+    /// Removes the picked things. Players' banked coins are remembered by their place in the list,
+    /// so taking a coin out of a level that has shipped is worth a word.
+    void Delete()
+    {
+        var coins = _editor.Selection.Any(item => item.List == "coins" && item.Index < _editor.Document.Count("coins") - 1);
+        if (!_editor.Delete(_editor.Selection)) return;
+        _inspector.Forget();
+        if (coins) SetStatus("a coin taken out: the coins after it move up the list, and banked coins are counted by their place", problem: false);
+    }
 
     void Turn(float degrees) => Changed(_editor.Rotate(_editor.Selection, degrees));
 
