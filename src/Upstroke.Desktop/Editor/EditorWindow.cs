@@ -109,9 +109,11 @@ internal sealed class EditorWindow : IDisposable
             }
             if (!_window.BeginFrame(_input, out _))
             {
-                // The window's close button: a level with unsaved changes asks first.
-                if (_editor.IsModified) _asking = true;
-                else break;
+                // The window's close button: a level with unsaved changes asks first (from the
+                // next frame on: this one has read no input).
+                if (!_editor.IsModified) break;
+                _asking = true;
+                continue;
             }
             ReadTyped();
             if (_asking) Ask();
