@@ -77,7 +77,7 @@ public static class LevelProof
     public static Outcome Replay(string contentFolder, int index, string proofFile, string dataFolder)
     {
         InputRecording recording;
-        using (var reader = File.OpenText(proofFile)) recording = InputRecordFormat.Parse(reader, proofFile);
+        using (var reader = new StreamReader(RegularFile.OpenRead(proofFile, RegularFile.MaxMediaBytes))) recording = InputRecordFormat.Parse(reader, proofFile);
         return Play(contentFolder, index, dataFolder, host => new ReplayBackend(host, recording));
     }
 

@@ -92,6 +92,33 @@ public sealed class EditorWindowTests : IDisposable
         Assert.Contains("\"kind\": \"saw\"", File.ReadAllText(file));
     }
 
+    [Theory]
+    [InlineData("d", false)]   // close without saving: the file stays as it was
+    [InlineData("s", true)]    // save and close
+    public void Closing_with_unsaved_changes_asks_first(string answer, bool saved)
+    {
+        var original = Path.Combine(TestContent.Folder, "levels", "level04.json");
+        var file = Path.Combine(_folder, "level04.json");
+        File.Copy(original, file);
+        using var game = XvfbGame.Start("--edit", file, "--data-dir", _folder);
+        game.TitlePattern = "Upstroke editor$";
+        var shown = game.WaitToSee("the editor's palette and inspector", EditorShown);
+        var area = EditorLayout.Of(shown.Width, shown.Height).Area;
+        var saw = new EditorView(area, 7f).ToWindow(new Vec2(0f, 9f));
+        game.Click((int)saw.X, (int)saw.Y);
+        game.Key("q");
+        game.WaitForTitle("the unsaved mark", title => title.StartsWith('*'));
+
+        // Ctrl+C in the terminal, as the window's close button.
+        game.Signal("INT");
+        game.WaitToSee("the question", p => IsAccent(p.Pixel(area.X + 21, (int)(area.Y + area.Height * 0.35f + 55))));
+        game.Key(answer);
+
+        Assert.True(game.WaitForExit() == 0, game.Error);
+        Assert.Equal(saved, File.ReadAllText(file) != File.ReadAllText(original));
+        Assert.Contains(saved ? "\"rotation\": 15" : "\"name\": \"saw_a\", \"position\": [0, 9], \"radius\": 1.0,", File.ReadAllText(file));
+    }
+
     [Fact]
     public void A_file_that_is_no_JSON_is_not_opened_and_left_as_it_is()
     {

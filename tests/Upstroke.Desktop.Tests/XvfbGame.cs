@@ -117,6 +117,14 @@ public sealed class XvfbGame : IDisposable
         }
     }
 
+    /// Ends the virtual display's X server under the running game, as a crashed or stopped X
+    /// session does; Xvfb keeps its pid in the display's lock file.
+    public void StopDisplay()
+    {
+        var lockFile = $"/tmp/.X{_display.TrimStart(':').Split('.')[0]}-lock";
+        Run("kill", "-TERM", File.ReadAllText(lockFile).Trim());
+    }
+
     /// Asks the game to quit as SIGTERM does when the desktop shuts down.
     public void Terminate() => Signal("TERM");
 

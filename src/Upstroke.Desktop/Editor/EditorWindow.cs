@@ -41,14 +41,14 @@ internal sealed class EditorWindow : IDisposable
     bool _wasDown;
     string _title = "";
 
-    EditorWindow(string file, LevelDocument document, bool isNew, GameContent content, IKindCatalog kinds)
+    EditorWindow(string file, LevelDocument document, bool isNew, GameContent content, IKindCatalog kinds, bool xRawButtons)
     {
         _file = file;
         _content = content;
         _editor = new LevelEditor(document, kinds);
         // A level not yet on disk counts as unsaved until its first save.
         if (isNew) _editor.MarkSaved("");
-        _window = new RaylibBackend(false, content, width: EditorLayout.DefaultWidth, height: EditorLayout.DefaultHeight);
+        _window = new RaylibBackend(false, content, xRawButtons: xRawButtons, width: EditorLayout.DefaultWidth, height: EditorLayout.DefaultHeight);
         _window.Fit = (width, height) => EditorLayout.Of(width, height).Area;
         _window.Overlay = DrawOverlay;
         _paint = new EditorPaint(_window.Fonts);
@@ -68,7 +68,7 @@ internal sealed class EditorWindow : IDisposable
     }
 
     /// Opens the file (a blank level when there is none yet) and edits it until the window closes.
-    public static int Run(LaunchOptions options, IKindCatalog kinds, TextWriter error)
+    public static int Run(LaunchOptions options, HostPlatform platform, QuitSignals signals, IKindCatalog kinds, TextWriter error)
     {
         var file = Path.GetFullPath(options.Edit!);
         LevelDocument document;
@@ -88,20 +88,33 @@ internal sealed class EditorWindow : IDisposable
             return 2;
         }
         var content = GameContent.Load(Application.ContentPath);
-        using var window = new EditorWindow(file, document, isNew, content, kinds);
-        window.Loop(options.Frames);
-        if (options.Screenshot != null && !window._window.SaveScreenshot(options.Screenshot))
+        using var window = new EditorWindow(file, document, isNew, content, kinds, platform.NeedsXDisplay);
+        window.Loop(options.Frames, signals);
+        if (options.Screenshot == null) return 0;
+        try
         {
-            error.WriteLine($"upstroke: --screenshot: could not write '{options.Screenshot}'");
+            window._window.SaveScreenshot(options.Screenshot);
+            return 0;
+        }
+        catch (Exception e) when (FileFailure.IsFileError(e))
+        {
+            error.WriteLine($"upstroke: --screenshot: cannot write '{options.Screenshot}': {FileFailure.Reason(e, options.Screenshot)}");
             return 1;
         }
-        return 0;
     }
 
-    void Loop(int? frames)
+    /// Frames until the window closes; a quit signal (Ctrl+C in the terminal) is taken as its close
+    /// button.
+    void Loop(int? frames, QuitSignals signals)
     {
+        var signalsSeen = 0;
         for (var frame = 0; !_closing && (frames == null || frame < frames); frame++)
         {
+            var closeAsked = signals.Received != signalsSeen;
+            signalsSeen = signals.Received;
+            if (closeAsked && _play != null) EndPlay();
+            if (closeAsked && !_editor.IsModified) break;
+            if (closeAsked) _asking = true;
             if (_play != null)
             {
                 if (!_play.RunFrame()) EndPlay();

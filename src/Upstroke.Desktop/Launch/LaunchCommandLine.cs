@@ -10,9 +10,14 @@ internal sealed class LaunchCommandLine
 {
     readonly RootCommand _root = new("Upstroke: draw the path ahead of a climbing ball.");
 
+    // Every argument means what it says: "@file" is no list of arguments read from a file (the game
+    // has no use for one, and a file can name itself or be endless), and "-headless" is no bundle
+    // of one-letter options beginning with -h.
+    static readonly ParserConfiguration Parsing = new() { ResponseFileTokenReplacer = null, EnablePosixBundling = false };
+
     readonly Option<bool> _headless = new("--headless") { Description = "No window, no audio; fixed 1/60 s steps as fast as possible" };
     readonly Option<int?> _frames = new("--frames") { Arity = ArgumentArity.ExactlyOne, Description = "Stop after N frames (as a quit: the progress is saved)", HelpName = "N" };
-    readonly Option<string?> _dataDir = new("--data-dir") { Description = "The persistent data folder (default: $XDG_DATA_HOME/upstroke when that is an absolute path, else $HOME/.local/share/upstroke)", HelpName = "DIR" };
+    readonly Option<string?> _dataDir = new("--data-dir") { Description = "The persistent data folder (default: on Linux $XDG_DATA_HOME/upstroke when that is an absolute path, else $HOME/.local/share/upstroke; on Windows %LOCALAPPDATA%\\Upstroke; on macOS ~/Library/Application Support/Upstroke)", HelpName = "DIR" };
     readonly Option<int?> _seed = new("--seed") { Arity = ArgumentArity.ExactlyOne, Description = "Seed of the game's random generator", HelpName = "N" };
     readonly Option<string?> _screenshot = new("--screenshot") { Description = "Write a PNG of the last frame drawn to FILE, a name ending in .png (window mode)", HelpName = "FILE" };
     readonly Option<string?> _log = new("--log") { Description = "Also write the log to FILE", HelpName = "FILE" };
@@ -40,22 +45,21 @@ internal sealed class LaunchCommandLine
         });
         _seed.CustomParser = WholeNumber("--seed", int.MinValue);
         PathOf(_dataDir, "folder", NotAFile);
-        PathOf(_log, "file");
+        PathOf(_log, "file", Writable);
         PathOf(_content, "folder", static dir => NotAFile(dir) ?? (Directory.Exists(dir) ? null : $"no such folder '{dir}'"));
         PathOf(_screenshot, "file", static file =>
             file.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? FolderOf(file) : $"'{file}' must end in .png (the picture is a PNG)");
-        PathOf(_record, "file", FolderOf);
+        PathOf(_record, "file", static file => FolderOf(file) ?? Writable(file));
         PathOf(_replay, "file", static file => File.Exists(file) ? null : $"no such file '{file}'");
         PathOf(_edit, "file", static file =>
             file.EndsWith(".json", StringComparison.OrdinalIgnoreCase) ? FolderOf(file) : $"'{file}' must end in .json (a level file)");
         PathOf(_prove, "file", static file => File.Exists(file) ? null : $"no such file '{file}'");
+        PathOf(_remoteConfig, "file");
         _root.Validators.Add(result =>
         {
             if (Given(result, _replay) != null && result.GetValue(_autoplay))
                 result.AddError("--replay and --autoplay both drive the input; choose one");
-            if (Given(result, _replay) is { } replay && Given(result, _record) is { } record
-                && Path.GetFullPath(replay) == Path.GetFullPath(record))
-                result.AddError("--record would overwrite the recording --replay reads; name another file");
+            if (Collision(result) is { } collision) result.AddError(collision);
             if (result.GetValue(_headless) && Given(result, _screenshot) != null)
                 result.AddError("--screenshot needs a window; it cannot be combined with --headless");
             if (result.GetValue(_headless) && Given(result, _edit) != null)
@@ -86,7 +90,7 @@ internal sealed class LaunchCommandLine
     public bool TryRead(string[] args, TextWriter output, TextWriter error, out LaunchOptions options, out int exitStatus)
     {
         options = new LaunchOptions();
-        var result = _root.Parse(args);
+        var result = _root.Parse(args, Parsing);
         if (result.Errors.Count > 0)
         {
             error.WriteLine($"upstroke: {result.Errors[0].Message} (see --help)");
@@ -118,6 +122,40 @@ internal sealed class LaunchCommandLine
             var problem = path.Length == 0 ? $"the {kind} name is empty" : check?.Invoke(path);
             if (problem != null) result.AddError($"{option.Name}: {problem}");
         });
+
+    /// The first two outputs (or an output and the recording read) that are one file, by name or
+    /// through a link, said as the options that name it.
+    string? Collision(CommandResult result)
+    {
+        var files = new List<(string Option, string File)>();
+        foreach (var option in new[] { _replay, _record, _log, _screenshot })
+            if (Given(result, option) is { } file) files.Add((option.Name, file));
+        for (var i = 0; i < files.Count; i++)
+            for (var j = i + 1; j < files.Count; j++)
+                if (SameFile(files[i].File, files[j].File))
+                    return files[i].Option == _replay.Name && files[j].Option == _record.Name
+                        ? "--record would overwrite the recording --replay reads; name another file"
+                        : $"{files[i].Option} and {files[j].Option} name the same file '{files[j].File}'; name two files";
+        return null;
+    }
+
+    /// One file: the same full name, or two names (links among them) for one file on the disk.
+    static bool SameFile(string first, string second) =>
+        Path.GetFullPath(first) == Path.GetFullPath(second) || RegularFile.Same(first, second);
+
+    /// A stream of lines goes to a new or regular file, or a device; a FIFO would block the game.
+    static string? Writable(string file)
+    {
+        try
+        {
+            RegularFile.CheckTarget(file, devicesToo: true);
+            return null;
+        }
+        catch (IOException e)
+        {
+            return $"cannot write '{file}': {e.Message}";
+        }
+    }
 
     static string? NotAFile(string folder) => File.Exists(folder) ? $"'{folder}' is a file, not a folder" : null;
 

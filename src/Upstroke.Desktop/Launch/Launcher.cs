@@ -21,8 +21,12 @@ internal static class Launcher
 
     public static int Run(string[] args, Composition compose, TextWriter output, TextWriter error)
     {
+        var platform = HostPlatform.Current;
+        // First of all, so a signal at any moment from here on is a quit rather than the default death.
+        using var signals = new QuitSignals(platform);
         if (!new LaunchCommandLine().TryRead(args, output, error, out var options, out var status)) return status;
-        if (!options.Headless && options.Prove == null && DisplayCheck.Problem() is { } noWindow)
+        if (options.Prove != null) return Prove(options, platform, output, error);
+        if (!options.Headless && platform.NeedsXDisplay && DisplayCheck.Problem() is { } noWindow)
         {
             error.WriteLine(noWindow);
             return 2;
@@ -30,23 +34,19 @@ internal static class Launcher
         int ended;
         try
         {
-            if (!Prepare(options, error))
+            if (Prepare(options, platform, error, out var folderLock))
             {
-                ended = 2;
-            }
-            else if (options.Prove != null)
-            {
-                ended = ProofSearch.Run(Path.GetFullPath(options.Prove), Application.ContentPath, output);
-            }
-            else if (options.Edit != null)
-            {
-                using var phone = InstallPlatform(options);
-                ended = EditorWindow.Run(options, new DeclaredKinds(), error);
+                using (folderLock)
+                {
+                    using var phone = InstallPlatform(options);
+                    ended = options.Edit != null
+                        ? EditorWindow.Run(options, platform, signals, new DeclaredKinds(), error)
+                        : Play(options, platform, phone, signals, scene => compose(scene, options), error);
+                }
             }
             else
             {
-                using var phone = InstallPlatform(options);
-                ended = Play(options, phone, scene => compose(scene, options), error);
+                ended = 2;
             }
         }
         catch (ContentException e)
@@ -61,6 +61,25 @@ internal static class Launcher
         return WithLogFile(options, error, ended);
     }
 
+    /// The level editor's background proof search of a saved level: headless, on the content alone
+    /// (the editor that started it holds the data folder).
+    static int Prove(LaunchOptions options, HostPlatform platform, TextWriter output, TextWriter error)
+    {
+        UseContentFolder(options, platform);
+        try
+        {
+            return ProofSearch.Run(Path.GetFullPath(options.Prove!), Application.ContentPath, output);
+        }
+        catch (ContentException e)
+        {
+            error.WriteLine($"upstroke: {e.Message}");
+            return 2;
+        }
+    }
+
+    static void UseContentFolder(LaunchOptions options, HostPlatform platform) =>
+        Application.ContentPath = options.ContentDir != null ? Path.GetFullPath(options.ContentDir) : platform.ContentFolder(AppContext.BaseDirectory);
+
     /// A run whose log file could not be written is told so and, if it ended well otherwise, ends with status 1.
     static int WithLogFile(LaunchOptions options, TextWriter error, int status)
     {
@@ -69,13 +88,18 @@ internal static class Launcher
         return status == 0 ? 1 : status;
     }
 
-    /// Applies the options to the engine's services; false (after one line on error) when a
-    /// folder or file they name cannot be used.
-    static bool Prepare(LaunchOptions options, TextWriter error)
+    /// Applies the options to the engine's services and takes the data folder for the run; false
+    /// (after one line on error) when a folder or file they name cannot be used, or another run
+    /// holds the data folder.
+    static bool Prepare(LaunchOptions options, HostPlatform platform, TextWriter error, [NotNullWhen(true)] out DataFolderLock? folderLock)
     {
+        folderLock = null;
         if (options.Seed is { } seed) Random.InitState(seed);
-        if (options.ContentDir != null) Application.ContentPath = Path.GetFullPath(options.ContentDir);
-        if (!TryUseDataFolder(options.DataDir, error)) return false;
+        UseContentFolder(options, platform);
+        Application.LinkOpener = platform.LinkOpener;
+        if (!TryUseDataFolder(options.DataDir, platform, error)) return false;
+        folderLock = DataFolderLock.TryTake(Application.PersistentDataPath, error);
+        if (folderLock == null) return false;
         try
         {
             if (options.LogFile != null) Log.OpenFile(options.LogFile);
@@ -83,20 +107,20 @@ internal static class Launcher
         catch (Exception e) when (FileFailure.IsFileError(e))
         {
             error.WriteLine($"upstroke: --log: cannot write '{options.LogFile}': {FileFailure.Reason(e, options.LogFile!)}");
+            folderLock.Dispose();
+            folderLock = null;
             return false;
         }
         return true;
     }
 
-    /// The folder named by --data-dir, else the desktop's default; it is made now, so a folder
+    /// The folder named by --data-dir, else the platform's default; it is made now, so a folder
     /// that cannot hold the progress stops the run before a whole sitting goes unsaved.
-    static bool TryUseDataFolder(string? given, TextWriter error)
+    static bool TryUseDataFolder(string? given, HostPlatform platform, TextWriter error)
     {
-        var folder = given != null ? Path.GetFullPath(given) : Application.DefaultDataPath();
+        var (folder, why) = given != null ? new DataFolderChoice(Path.GetFullPath(given), null) : platform.DefaultDataFolder();
         if (folder == null)
         {
-            var home = Environment.GetEnvironmentVariable("HOME");
-            var why = string.IsNullOrEmpty(home) ? "HOME is not set" : $"HOME '{home}' is not the absolute path of a folder";
             error.WriteLine($"upstroke: no folder to keep the progress in ({why}); pass --data-dir DIR");
             return false;
         }
@@ -131,7 +155,7 @@ internal static class Launcher
         return phone;
     }
 
-    static int Play(LaunchOptions options, SimulatedPhone? phone, Func<Scene, GameContent?> compose, TextWriter error)
+    static int Play(LaunchOptions options, HostPlatform platform, SimulatedPhone? phone, QuitSignals signals, Func<Scene, GameContent?> compose, TextWriter error)
     {
         InputRecording? replay = null;
         if (options.Replay != null && !TryReadRecording(options.Replay, error, out replay)) return 2;
@@ -148,8 +172,7 @@ internal static class Launcher
         };
         scene.Build();
 
-        using var signals = new QuitSignals();
-        IBackend host = options.Headless ? HeadlessHost(replay) : new RaylibBackend(options.Fullscreen, content, phone?.AdScreen);
+        IBackend host = options.Headless ? HeadlessHost(replay) : new RaylibBackend(options.Fullscreen, content, phone?.AdScreen, platform.NeedsXDisplay);
         RecordingBackend? recorder = null;
         try
         {
@@ -165,14 +188,22 @@ internal static class Launcher
 
             var loop = new GameLoop(scene, backend) { FrameLimit = options.Frames };
             signals.Attach(loop);
-            loop.Run();
+            using (host is RaylibBackend && platform.NeedsXDisplay ? DisplayLoss.Watch(() => { scene.SendApplicationQuit(); recorder?.Dispose(); }, error) : null)
+                loop.Run();
 
             // The progress was saved at the quit; an output that could not be written is status 1.
             var status = 0;
-            if (options.Screenshot != null && host is RaylibBackend window && !window.SaveScreenshot(options.Screenshot))
+            if (options.Screenshot != null && host is RaylibBackend window)
             {
-                error.WriteLine($"upstroke: --screenshot: could not write '{options.Screenshot}'");
-                status = 1;
+                try
+                {
+                    window.SaveScreenshot(options.Screenshot);
+                }
+                catch (Exception e) when (FileFailure.IsFileError(e))
+                {
+                    error.WriteLine($"upstroke: --screenshot: cannot write '{options.Screenshot}': {FileFailure.Reason(e, options.Screenshot)}");
+                    status = 1;
+                }
             }
             recorder?.Dispose();
             if (recorder?.Failure is { } failure)
@@ -199,7 +230,7 @@ internal static class Launcher
         recording = null;
         try
         {
-            using var reader = File.OpenText(file);
+            using var reader = new StreamReader(RegularFile.OpenRead(file, RegularFile.MaxMediaBytes));
             recording = InputRecordFormat.Parse(reader, file);
             return true;
         }

@@ -28,17 +28,20 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     readonly PauseNotice _pauseNotice = new();
     readonly Action _onVibrated;
     readonly RaylibAudioSink? _audio;
-    readonly XRawButtons? _rawButtons = XRawButtons.TryOpen();
+    readonly XRawButtons? _rawButtons;
     readonly ButtonQueue _primary = new();
     readonly List<KeyboardKey> _pressed = new();
     PlayArea _area;
     float _renderScale = 1f;
     int _targetFrameRate;
 
-    /// A simulated phone's screen, when given, is drawn over every frame. The level editor opens
-    /// the window at a size of its own.
-    public RaylibBackend(bool fullscreen, GameContent? content, PhoneScreen? phone = null, int width = DefaultWidth, int height = DefaultHeight)
+    /// A simulated phone's screen, when given, is drawn over every frame. On an X display the
+    /// mouse's raw button events are read too (xRawButtons). The level editor opens the window at
+    /// a size of its own.
+    public RaylibBackend(bool fullscreen, GameContent? content, PhoneScreen? phone = null, bool xRawButtons = false,
+        int width = DefaultWidth, int height = DefaultHeight)
     {
+        if (xRawButtons) _rawButtons = XRawButtons.TryOpen();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until its first frame is drawn, so the window never shows blank and takes input
         // at frame pace from its first appearance on.
@@ -121,12 +124,23 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     }
 
     /// Writes the last presented frame to the path as a PNG; false when it could not be written.
-    public bool SaveScreenshot(string path)
+    /// Writes a PNG of the last frame drawn; a file that cannot be written throws an IOException.
+    public unsafe void SaveScreenshot(string path)
     {
         var image = Raylib.LoadImageFromScreen();
-        var written = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        return written;
+        var size = 0;
+        byte* png = null;
+        try
+        {
+            fixed (byte* type = ".png\0"u8)
+                png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            ScreenshotFile.Write(path, png == null ? default : new ReadOnlySpan<byte>(png, size));
+        }
+        finally
+        {
+            if (png != null) Raylib.MemFree(png);
+            Raylib.UnloadImage(image);
+        }
     }
 
     public void Dispose()

@@ -37,6 +37,9 @@ public static class InputRecordFormat
     /// Reads a recording; frames missing between two lines hold the earlier line's state. A first
     /// line without a size (older recordings) leaves the play area unknown. Throws
     /// FormatException naming the line for anything malformed.
+    // Names only, letter for letter: a number is no key, even where it would count as one's value.
+    static readonly Dictionary<string, Key> KeysByName = Enum.GetValues<Key>().Where(key => key != Key.None).ToDictionary(key => key.ToString(), StringComparer.Ordinal);
+
     public static InputRecording Parse(TextReader reader, string sourceName)
     {
         (int, int)? playArea = null;
@@ -67,8 +70,8 @@ public static class InputRecordFormat
             if (parts.Length == 6)
                 foreach (var name in parts[5].Split(','))
                 {
-                    if (!Enum.TryParse<Key>(name, ignoreCase: false, out var key) || key == Key.None)
-                        throw Bad(sourceName, lineNumber, $"unknown key \"{name}\"");
+                    if (!KeysByName.TryGetValue(name, out var key))
+                        throw Bad(sourceName, lineNumber, $"unknown key \"{name}\" (keys are given by name, as Escape, Space or A)");
                     input.Keys[(int)key] = true;
                 }
             frames.Add((frame, input));

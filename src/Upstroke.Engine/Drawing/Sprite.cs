@@ -48,7 +48,7 @@ public sealed class Sprite : IAsset
         int read;
         try
         {
-            using var file = File.OpenRead(path);
+            using var file = RegularFile.OpenRead(path, RegularFile.MaxMediaBytes);
             read = file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
         }
         catch (Exception e) when (FileFailure.IsFileError(e))

@@ -33,22 +33,9 @@ internal sealed class JsonStringHandler : JsonValueHandler
 
     public override object? Read(ref Utf8JsonReader reader, object? current) => reader.TokenType switch
     {
-        JsonTokenType.String => ReadText(ref reader),
+        // A string that is no text (half of a surrogate pair) never gets here: the text was checked whole first.
+        JsonTokenType.String => reader.GetString(),
         JsonTokenType.Null => "",
         _ => throw Mismatch("a string", reader),
     };
-
-    /// An escaped half of a surrogate pair ("\ud800" alone) is valid JSON but no text: it is
-    /// refused like any other bad value rather than escaping as an InvalidOperationException.
-    static string? ReadText(ref Utf8JsonReader reader)
-    {
-        try
-        {
-            return reader.GetString();
-        }
-        catch (InvalidOperationException)
-        {
-            throw new JsonMismatchException("", "expected a string of whole characters, found half of a surrogate pair");
-        }
-    }
 }

@@ -32,7 +32,8 @@ public static class JsonUtility
     }
 
     /// A new T, made with its initial values, then filled from the text. Throws ArgumentException
-    /// for malformed text, a top-level value that is not an object, or a member of the wrong type.
+    /// for malformed text (a string or name that is no text among it), a top-level value that is
+    /// not an object, or a member of the wrong type.
     public static T FromJson<T>(string text) => (T)Read(text, PlanOf(typeof(T)), null);
 
     /// Fills an existing object from the text; members missing from the text keep their value.
@@ -56,6 +57,7 @@ public static class JsonUtility
         var reader = new Utf8JsonReader(utf8, ReaderOptions);
         try
         {
+            if (JsonText.FindBadText(utf8, ReaderOptions) is { } bad) throw new ArgumentException($"malformed JSON: {bad}");
             reader.Read();
             if (reader.TokenType != JsonTokenType.StartObject)
                 throw new ArgumentException($"the JSON text must hold an object, not {reader.TokenType}");

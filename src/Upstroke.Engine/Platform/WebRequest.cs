@@ -70,12 +70,7 @@ public sealed class WebRequest : CustomYieldInstruction
         }
     }
 
-    static async Task<byte[]> ReadFile(Uri uri, long maxBytes)
-    {
-        var info = new FileInfo(uri.LocalPath);
-        if (info.Exists && info.Length > maxBytes) throw TooLarge(maxBytes);
-        return await File.ReadAllBytesAsync(uri.LocalPath);
-    }
+    static Task<byte[]> ReadFile(Uri uri, long maxBytes) => Task.FromResult(RegularFile.ReadAllBytes(uri.LocalPath, maxBytes));
 
     static async Task<byte[]> Download(Uri uri, TimeSpan timeout, long maxBytes)
     {

@@ -57,7 +57,14 @@ public sealed class GameContent
     static Font FontFile(string folder, string file)
     {
         var path = Path.Combine(folder, "fonts", file);
-        if (!File.Exists(path)) throw new ContentException($"{path}: the font is missing");
-        return new Font(Path.GetFileNameWithoutExtension(file), path);
+        if (!Path.Exists(path)) throw new ContentException($"{path}: the font is missing");
+        try
+        {
+            return Font.Load(path, Path.GetFileNameWithoutExtension(file));
+        }
+        catch (InvalidDataException e)
+        {
+            throw new ContentException(e.Message, e);
+        }
     }
 }

@@ -55,7 +55,8 @@ public sealed class SpriteLibrary
     static Dictionary<string, Entry> ReadManifest(string path)
     {
         var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
-        if (!File.Exists(path)) return entries;
+        // Only a list that is not there at all means "all defaults": a folder in its place is refused.
+        if (!Path.Exists(path)) return entries;
         using var document = ContentEntry.Parse(path);
         if (document.RootElement.ValueKind != JsonValueKind.Object || !document.RootElement.TryGetProperty("sprites", out var list) || list.ValueKind != JsonValueKind.Array)
             throw new ContentException($"{path}: \"sprites\" must be a list");

@@ -25,13 +25,14 @@ internal readonly struct ContentEntry
     public string Label => _label;
 
     /// The parsed file; comments and a leading byte-order mark are allowed, anything else that is
-    /// not JSON is reported with its place.
+    /// not JSON (or a string in it that is no text) is reported with its place. Only a regular file
+    /// of bounded size is read.
     public static JsonDocument Parse(string file)
     {
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(file);
+            bytes = RegularFile.ReadAllBytes(file, RegularFile.MaxTextBytes);
         }
         catch (Exception e) when (FileFailure.IsFileError(e))
         {
@@ -43,19 +44,23 @@ internal readonly struct ContentEntry
     /// JSON text that is not (or not yet) a file, reported under the file's name.
     public static JsonDocument Parse(string file, byte[] bytes)
     {
+        var json = JsonText.WithoutByteOrderMark(bytes);
+        JsonDocument document;
         try
         {
-            return JsonDocument.Parse(WithoutByteOrderMark(bytes), ReadOptions);
+            document = JsonDocument.Parse(json, ReadOptions);
         }
         catch (JsonException e)
         {
             throw new ContentException($"{file}: not valid JSON at line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}", e);
         }
+        if (JsonText.FindBadText(json.Span, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip }) is { } bad)
+        {
+            document.Dispose();
+            throw new ContentException($"{file}: not valid JSON at {bad}");
+        }
+        return document;
     }
-
-    // Editors on some desktops start UTF-8 files with one; the JSON reader does not skip it.
-    static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
-        bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsMemory(3) : bytes;
 
     /// An entry of an array field, labelled like "obstacles[3]".
     public ContentEntry Child(string label, JsonElement json) => new(_file, label, json);

@@ -3,7 +3,9 @@ using System.Globalization;
 namespace Upstroke.Game.Progress;
 
 /// Moves an unreadable save file aside as "<name>.damaged-<UTC time>", keeping the newest few, so
-/// the next save cannot overwrite the player's progress before someone can look at it.
+/// the next save cannot overwrite the player's progress before someone can look at it. The copy
+/// just made is always kept; of the older ones, those last modified most recently stay, so a clock
+/// set back or a copy from another machine cannot make the newest copy the first to go.
 internal static class DamagedSaveFiles
 {
     internal const int KeptCopies = 5;
@@ -16,7 +18,7 @@ internal static class DamagedSaveFiles
         {
             var aside = FreeName(path);
             File.Move(path, aside);
-            Prune(path);
+            Prune(path, aside);
             Log.Warning($"GameData/Load: {name} is unreadable ({reason}); starting from defaults, the damaged file is kept as {System.IO.Path.GetFileName(aside)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -35,12 +37,14 @@ internal static class DamagedSaveFiles
         return aside;
     }
 
-    static void Prune(string path)
+    static void Prune(string path, string kept)
     {
-        var folder = System.IO.Path.GetDirectoryName(path)!;
-        var copies = Directory.GetFiles(folder, System.IO.Path.GetFileName(path) + Marker + "*");
-        Array.Sort(copies, StringComparer.Ordinal);
-        for (var i = 0; i < copies.Length - KeptCopies; i++)
-            File.Delete(copies[i]);
+        var folder = new DirectoryInfo(System.IO.Path.GetDirectoryName(path)!);
+        var older = folder.GetFileSystemInfos(System.IO.Path.GetFileName(path) + Marker + "*")
+            .Where(copy => copy.Name != System.IO.Path.GetFileName(kept) && copy is FileInfo)
+            .OrderByDescending(copy => copy.LastWriteTimeUtc)
+            .ThenByDescending(copy => copy.Name, StringComparer.Ordinal)
+            .Skip(KeptCopies - 1);
+        foreach (var copy in older) copy.Delete();
     }
 }

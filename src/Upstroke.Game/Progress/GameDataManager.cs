@@ -1,6 +1,3 @@
-using System.Security.Cryptography;
-using System.Text;
-
 namespace Upstroke.Game.Progress;
 
 /// Keeps one record of type T in memory, loaded from its file on first use and written back on
@@ -75,13 +72,15 @@ public abstract class GameDataManager<T> where T : GameDataContainer, new()
             Log.Warning($"GameData/Load: {path} is a folder, so the progress cannot be saved; move it away to keep what is played from now on");
             return null;
         }
-        if (!File.Exists(path)) return null;
+        if (!System.IO.Path.Exists(path)) return null;
         try
         {
             return JsonUtility.FromJson<T>(readStringFromFile(path));
         }
-        catch (Exception e) when (e is ArgumentException or FormatException or CryptographicException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // Whatever the reader throws, the file is not the record: it is kept for someone to
+            // look at, and nothing overwrites it.
             DamagedSaveFiles.KeepAside(path, e.Message);
             return null;
         }
@@ -93,10 +92,11 @@ public abstract class GameDataManager<T> where T : GameDataContainer, new()
         AtomicFile.WriteAllText(path, s + "\n");
     }
 
-    /// The file's text (a byte-order mark is honoured), out of its envelope when the record uses one.
+    /// The file's text (strict UTF-8; a byte-order mark is honoured), out of its envelope when the
+    /// record uses one. Only a regular file of bounded size is read.
     static string readStringFromFile(string path)
     {
-        var text = File.ReadAllText(path, Encoding.UTF8);
+        var text = RegularFile.ReadAllText(path, RegularFile.MaxTextBytes);
         return current.UseEncryption ? EncryptionString.Decrypt(text, EncryptionString.KEY_ENC) : text;
     }
 }

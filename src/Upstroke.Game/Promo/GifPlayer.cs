@@ -67,7 +67,7 @@ public sealed class GifPlayer : Component
     {
         var decoder = _decoder;
         var decoding = Task.Run(() => decoder != null
-            ? decoder.Decode(File.ReadAllBytes(path))
+            ? decoder.Decode(RegularFile.ReadAllBytes(path, RegularFile.MaxMediaBytes))
             : throw new InvalidOperationException("no GIF decoder on this host"));
         yield return new WaitUntil(() => decoding.IsCompleted);
 

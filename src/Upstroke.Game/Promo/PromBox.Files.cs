@@ -16,23 +16,51 @@ public partial class PromBox
 
     int _downloadsRunning;
 
+    /// Why the cache folder is not used, once that was found (and said, once).
+    string? _cacheRefusal;
+
     string cacheFolder => System.IO.Path.GetFullPath(System.IO.Path.Combine(Application.PersistentDataPath, NAME_FOLDER));
 
     void checkFirstOpening()
     {
         try
         {
-            if (!Directory.Exists(cacheFolder)) Directory.CreateDirectory(cacheFolder);
+            // Made only where nothing is, not even a broken link (which the check below refuses).
+            if (!System.IO.Path.Exists(cacheFolder) && new FileInfo(cacheFolder).LinkTarget == null) Directory.CreateDirectory(cacheFolder);
         }
-        catch (Exception)
+        catch (Exception e) when (FileFailure.IsFileError(e))
         {
-            Log.Error("--MyAds func checkFirstOpening exp");
+            refuseCache($"cannot be made ({FileFailure.Reason(e, cacheFolder)})");
         }
+    }
+
+    /// True when the cache folder really is the folder of that name in the data folder, and may be
+    /// read, written and cleaned: a link there could lead anywhere, so nothing is done through one.
+    /// Checked before every step that touches the folder.
+    bool cacheUsable()
+    {
+        if (_cacheRefusal != null) return false;
+        var folder = cacheFolder;
+        const string Link = "is a link; the cache is only ever a folder of its own";
+        if (new FileInfo(folder).LinkTarget != null) return refuseCache(Link);
+        if (File.Exists(folder)) return refuseCache("is a file, not a folder");
+        var real = RealPath.Of(folder);
+        var expected = RealPath.Of(Application.PersistentDataPath) is { } data ? System.IO.Path.Combine(data, NAME_FOLDER) : null;
+        if (real == null) return refuseCache("is missing");
+        return real == expected || refuseCache(Link);
+    }
+
+    bool refuseCache(string why)
+    {
+        _cacheRefusal = why;
+        Log.Warning($"PromBox: the picture cache {cacheFolder} {why}; no pictures are kept or shown");
+        return false;
     }
 
     /// One download routine per record whose picture is not cached.
     void downloadContents()
     {
+        if (!cacheUsable()) return;
         foreach (var (id, unit) in data!)
             if (!unit.loaded) StartCoroutine(downloadImageGif(id));
     }
@@ -64,20 +92,39 @@ public partial class PromBox
             Log.Error("File load error.\n" + request.Error);
             yield break;
         }
-        // Written under a temporary name and renamed, so a picture is either whole or absent.
-        AtomicFile.WriteAllBytes(target, request.Data);
+        if (!cacheUsable()) yield break;
+        try
+        {
+            // Written under a temporary name and renamed, so a picture is either whole or absent.
+            AtomicFile.WriteAllBytes(target, request.Data);
+        }
+        catch (Exception e) when (FileFailure.IsFileError(e))
+        {
+            var reason = FileFailure.Reason(e, target);
+            if (e is UnauthorizedAccessException && !Directory.Exists(target)) refuseCache($"cannot be written ({reason})");
+            else Log.Warning($"PromBox: cannot keep the picture of {id} as {target} ({reason})");
+            yield break;
+        }
         unit.loaded = true;
         saveDataToStorage();
     }
 
     /// Deletes every file of the cache folder that is no record's picture (left-over temporary
-    /// files too). A folder that cannot be listed fails the step.
+    /// files too); a link among them is removed itself, never what it leads to.
     void removeOldGifs()
     {
+        if (!cacheUsable()) return;
         var pictures = new HashSet<string>(StringComparer.Ordinal);
         foreach (var unit in data!.Values) pictures.Add(fullPathToGif(unit.data.id));
-        foreach (var file in Directory.GetFiles(cacheFolder))
-            if (!pictures.Contains(file)) File.Delete(file);
+        try
+        {
+            foreach (var file in Directory.GetFiles(cacheFolder))
+                if (!pictures.Contains(file)) File.Delete(file);
+        }
+        catch (Exception e) when (FileFailure.IsFileError(e))
+        {
+            refuseCache($"cannot be cleaned ({FileFailure.Reason(e, cacheFolder)})");
+        }
     }
 
     /// The picture file of a promotion; ids reach here only once accepted as plain names.

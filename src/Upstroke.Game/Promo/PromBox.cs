@@ -74,7 +74,7 @@ public partial class PromBox : Component
     public void TrySetNextPromoBox()
     {
         if (!isPromBoxOn || !isInitialized) return;
-        currentUnit = getAnyUnit();
+        currentUnit = cacheUsable() ? getAnyUnit() : null;
         if (currentUnit == null)
         {
             SetVisibleContentRoot(false);
@@ -190,8 +190,8 @@ public partial class PromBox : Component
             else
             {
                 var file = System.IO.Path.Combine(Application.PersistentDataPath, TestServerFile);
-                if (!File.Exists(file)) return null;
-                text = File.ReadAllText(file);
+                if (!System.IO.Path.Exists(file)) return null;
+                text = RegularFile.ReadAllText(file, PromoInput.MaxListBytes);
             }
             return KelpUtils.JsonHelper.ArrayFromClearJson<PBDataLoaded>(text);
         }

@@ -11,11 +11,11 @@ public sealed class PromBoxDemo : PromBox
 
     static string DataFile(string name) => System.IO.Path.Combine(Application.PersistentDataPath, name);
 
-    protected override string rawServerData => ReadIfThere(DataFile(TestServerFile));
+    protected override string rawServerData => ReadIfThere(DataFile(TestServerFile), PromoInput.MaxListBytes);
 
     protected override string rawStorageData
     {
-        get => ReadIfThere(DataFile(RecordFile));
+        get => ReadIfThere(DataFile(RecordFile), RegularFile.MaxTextBytes);
         set => AtomicFile.WriteAllText(DataFile(RecordFile), value);
     }
 
@@ -25,5 +25,5 @@ public sealed class PromBoxDemo : PromBox
 
     protected override void LogClick(string id_pb) => Log.Info($"PromBox tapped: {id_pb}");
 
-    static string ReadIfThere(string path) => File.Exists(path) ? File.ReadAllText(path) : "";
+    static string ReadIfThere(string path, long maxBytes) => System.IO.Path.Exists(path) ? RegularFile.ReadAllText(path, maxBytes) : "";
 }

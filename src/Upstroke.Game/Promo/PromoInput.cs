@@ -4,6 +4,10 @@ namespace Upstroke.Game.Promo;
 /// and links are opened, so each is let through only in a form that cannot reach further than meant.
 internal static class PromoInput
 {
+    /// The most the server's list may take: a few hundred promotions are a few tens of KiB, and a
+    /// list that is read whole must not take the game's memory with it.
+    public const long MaxListBytes = 1L << 20;
+
     /// Longer ids are refused; a file name stays well inside every file system's limit.
     public const int MaxIdLength = 64;
 
@@ -27,7 +31,8 @@ internal static class PromoInput
 
     /// Where a picture is fetched from: an address that begins with "http" as it stands, if it is
     /// an absolute http or https address; anything else as a path relative to the packaged data
-    /// folder, if it stays inside it. False, with the reason, for anything else.
+    /// folder, if it really stays inside it (links followed: the file read is the one checked).
+    /// False, with the reason, for anything else.
     public static bool TryPictureUrl(string address, string packagedFolder, out string url, out string refusal)
     {
         url = "";
@@ -46,9 +51,10 @@ internal static class PromoInput
         {
             var root = Path.GetFullPath(packagedFolder);
             var file = Path.GetFullPath(Path.Combine(root, address));
-            if (!Path.IsPathRooted(address) && file.StartsWith(Path.TrimEndingDirectorySeparator(root) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            if (!Path.IsPathRooted(address) && file.StartsWith(Path.TrimEndingDirectorySeparator(root) + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+                && RealPath.Of(file) is { } real && RealPath.IsInside(real, root))
             {
-                url = new Uri(file).AbsoluteUri;
+                url = new Uri(real).AbsoluteUri;
                 return true;
             }
         }

@@ -87,7 +87,13 @@ public sealed class LocalRemoteConfig : IRemoteConfigService
         if (_file == null) return null;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(_file));
+            var json = JsonText.WithoutByteOrderMark(RegularFile.ReadAllBytes(_file, RegularFile.MaxTextBytes));
+            using var document = JsonDocument.Parse(json);
+            if (JsonText.FindBadText(json.Span, default) is { } bad)
+            {
+                Log.Warning($"RemoteConfig: cannot read {_file}: {bad}");
+                return null;
+            }
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 Log.Warning($"RemoteConfig: {_file} must hold one JSON object of key → value");

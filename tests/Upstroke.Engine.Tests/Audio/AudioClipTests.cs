@@ -15,7 +15,7 @@ public sealed class AudioClipTests : IDisposable
         return path;
     }
 
-    static byte[] Wav(int channels, int sampleRate, int bitsPerSample, int frames, bool extraChunk = false, int? declaredDataSize = null)
+    static byte[] Wav(int channels, int sampleRate, int bitsPerSample, int frames, bool extraChunk = false, int? declaredDataSize = null, short format = 1)
     {
         var blockAlign = channels * bitsPerSample / 8;
         using var stream = new MemoryStream();
@@ -25,7 +25,7 @@ public sealed class AudioClipTests : IDisposable
         w.Write("WAVE"u8);
         w.Write("fmt "u8);
         w.Write(16);
-        w.Write((short)1);
+        w.Write(format);
         w.Write((short)channels);
         w.Write(sampleRate);
         w.Write(sampleRate * blockAlign);
@@ -47,9 +47,13 @@ public sealed class AudioClipTests : IDisposable
     [InlineData(1, 44100, 16, 44100, false, 1f)]
     [InlineData(2, 48000, 16, 12000, false, 0.25f)]
     [InlineData(1, 22050, 8, 11025, true, 0.5f)]
-    public void Load_reads_the_length_from_the_header(int channels, int rate, int bits, int frames, bool extraChunk, float seconds)
+    [InlineData(1, 1000, 24, 500, false, 0.5f)]
+    [InlineData(2, 1000, 32, 250, false, 0.25f)]
+    [InlineData(1, 1000, 32, 1000, false, 1f, 3)]
+    [InlineData(1, 1000, 64, 1000, false, 1f, 3)]
+    public void Load_reads_the_length_from_the_header(int channels, int rate, int bits, int frames, bool extraChunk, float seconds, short format = 1)
     {
-        var clip = AudioClip.Load(Write("Coin.wav", Wav(channels, rate, bits, frames, extraChunk)));
+        var clip = AudioClip.Load(Write("Coin.wav", Wav(channels, rate, bits, frames, extraChunk, format: format)));
         Assert.Equal("Coin", clip.Name);
         Assert.Equal(seconds, clip.Length, 4);
     }
@@ -68,6 +72,11 @@ public sealed class AudioClipTests : IDisposable
         { "no data", Wav(1, 44100, 16, 10)[..36], "no \"data\" chunk" },
         { "no fmt", Encoding.ASCII.GetBytes("RIFF\0\0\0\0WAVEdata\0\0\0\0"), "before the \"fmt \" chunk" },
         { "zero rate", Wav(1, 0, 16, 10), "sample rate 0" },
+        { "ADPCM", Wav(1, 44100, 4, 10, format: 2), "WAV format 2 with 4-bit samples cannot be played" },
+        { "A-law", Wav(1, 44100, 8, 10, format: 6), "WAV format 6" },
+        { "PCM of 12 bits", Wav(1, 44100, 12, 10), "12-bit samples cannot be played" },
+        { "float of 16 bits", Wav(1, 44100, 16, 10, format: 3), "WAV format 3 with 16-bit" },
+        { "no channels", Wav(0, 44100, 16, 10), "0 channels" },
     };
 
     [Theory]

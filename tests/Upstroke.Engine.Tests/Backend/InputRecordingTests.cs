@@ -72,6 +72,12 @@ public class InputRecordingTests
     [InlineData("2 1 1 0 0\n2 1 1 0 0", "line 2: the frame number")]
     [InlineData("1 1 1 7 0", "buttons")]
     [InlineData("1 1 1 0 0 Escape,Nope", "unknown key \"Nope\"")]
+    [InlineData("# upstroke input v1 540x960\n5 1 1 0 0 -1", "line 2: unknown key \"-1\"")]
+    [InlineData("5 1 1 0 0 99999", "line 1: unknown key \"99999\"")]
+    [InlineData("5 1 1 0 0 3", "line 1: unknown key \"3\"")]
+    [InlineData("5 1 1 0 0 Escape,1", "line 1: unknown key \"1\"")]
+    [InlineData("5 1 1 0 0 escape", "unknown key \"escape\"")]
+    [InlineData("5 1 1 0 0 None", "unknown key \"None\"")]
     [InlineData("1 NaN 1 0 0", "two numbers")]
     public void A_malformed_recording_names_the_line_and_the_fault(string text, string expected)
     {

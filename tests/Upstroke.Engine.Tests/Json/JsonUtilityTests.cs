@@ -109,7 +109,10 @@ public class JsonUtilityTests
     [InlineData("{\"On\":1}", "On: expected true or false")]
     [InlineData("{\"Ratio\":1e39}", "Ratio: expected a number")]
     [InlineData("{\"Label\":5}", "Label: expected a string")]
-    [InlineData("{\"Label\":\"\\ud800\"}", "Label: expected a string of whole characters")]
+    [InlineData("{\"Label\":\"\\ud800\"}", "line 1, byte 10: a text holds an escape that is half of a surrogate pair")]
+    [InlineData("{\"Label\":\"a\\udc00b\"}", "line 1, byte 10: a text holds an escape that is half of a surrogate pair")]
+    [InlineData("{\"Label\":\"\\ud800\\u0041\"}", "half of a surrogate pair")]
+    [InlineData("{\"On\":true,\n \"\\ud800\":1}", "line 2, byte 2: a text holds an escape that is half of a surrogate pair")]
     [InlineData("{\"Mood\":\"Calm\"}", "Mood: expected the integer")]
     public void Bad_text_is_refused_with_an_argument_exception(string text, string messagePart)
     {

@@ -86,7 +86,7 @@ public sealed class WebRequestTests : IDisposable
     [InlineData("not an address", "only http, https and file")]
     [InlineData("file:///no/such/file/here.gif", "here.gif")]
     [InlineData("file:///tmp/bad%00name.gif", "Null character")]
-    [InlineData("file:///tmp", "tmp")]
+    [InlineData("file:///tmp", "it is a folder")]
     public void A_download_that_cannot_happen_fails_with_a_reason_and_no_data(string url, string reason)
     {
         var (request, _) = Fetch(url);
@@ -104,7 +104,7 @@ public sealed class WebRequestTests : IDisposable
 
         var (request, _) = Fetch(new Uri(path).AbsoluteUri);
 
-        Assert.Contains("larger than the 10 bytes", request.Error);
+        Assert.Contains("larger than 10 bytes", request.Error);
         Assert.Empty(request.Data);
     }
 

@@ -26,6 +26,25 @@ public sealed class ContentReadTests : IDisposable
         { "sprites/saw.png", file => File.WriteAllText(file, "not a picture"), "not a PNG file (too short)" },
         { "sounds/Win.wav", FolderInstead, "cannot be read (it is a folder, not a file)" },
         { "fonts/DejaVuSans.ttf", File.Delete, "the font is missing" },
+        // Nothing but regular files of bounded size is read: a FIFO would block, a device never end.
+        { "levels/level03.json", SpecialFiles.Fifo, "cannot be read (it is a FIFO, not a regular file)" },
+        { "levels/themes.json", file => SpecialFiles.Link(file, "/dev/zero"), "cannot be read (it is a device, not a regular file)" },
+        { "levels/level04.json", file => SpecialFiles.Oversized(file, RegularFile.MaxTextBytes), "cannot be read (it is larger than 16 MiB)" },
+        { "sprites/bomb.png", SpecialFiles.Fifo, "cannot be read (it is a FIFO, not a regular file)" },
+        { "sprites/sprites.json", FolderInstead, "cannot be read (it is a folder, not a file)" },
+        { "sounds/Coin.wav", file => SpecialFiles.Link(file, "/dev/zero"), "cannot be read (it is a device, not a regular file)" },
+        { "fonts/DejaVuSans-Bold.ttf", SpecialFiles.Fifo, "cannot be read (it is a FIFO, not a regular file)" },
+        // The native loaders never see a font or a sound they would crash on.
+        { "fonts/DejaVuSans.ttf", file => Cut(file, 5000), "not a usable font (its \"GPOS\" table runs past the end of the file)" },
+        { "fonts/DejaVuSansMono.ttf", file => Cut(file, 11), "not a usable font (too short for a font)" },
+        { "fonts/DejaVuSans-Bold.ttf", file => File.WriteAllText(file, "not a font at all"), "not a usable font (not a TrueType font)" },
+        { "sounds/Click.wav", file => Patch(file, 20, [2, 0]), "WAV format 2 with 16-bit samples cannot be played (integer PCM of 8, 16, 24 or 32 bits, or 32- or 64-bit float)" },
+        // A string or name that is no text is one line with its place, whichever file holds it.
+        { "levels/level01.json", file => Replace(file, "\"kind\": \"block\"", "\"kind\": \"\\uD800\""), "not valid JSON at line 21, byte 14: a text holds an escape that is half of a surrogate pair" },
+        { "levels/level01.json", file => Replace(file, "\"begin\"", "\"be\\udc00gin\""), "not valid JSON at line 3, byte 3: a text holds an escape that is half of a surrogate pair" },
+        { "levels/level02.json", file => ReplaceBytes(file, "\"end\""u8.ToArray(), [(byte)'"', 0xFF, (byte)'"']), "not valid JSON at line 4, byte 3: a text holds bytes that are not UTF-8" },
+        { "levels/themes.json", file => ReplaceBytes(file, "\"#"u8.ToArray(), [(byte)'"', 0xC3, (byte)'#']), "not valid JSON at line 3, byte 39: a text holds bytes that are not UTF-8" },
+        { "sprites/sprites.json", file => Replace(file, "{\"name\":\"block\"", "{\"name\":\"bl\\ud83dock\""), "not valid JSON at line 2, byte 11: a text holds an escape that is half of a surrogate pair" },
     };
 
     [Theory]
@@ -68,6 +87,30 @@ public sealed class ContentReadTests : IDisposable
     }
 
     static void Dangling(string file) => Link(file, "/no/such/target");
+
+    static void Cut(string file, int length) => File.WriteAllBytes(file, File.ReadAllBytes(file)[..length]);
+
+    static void Patch(string file, int at, byte[] bytes)
+    {
+        var contents = File.ReadAllBytes(file);
+        bytes.CopyTo(contents, at);
+        File.WriteAllBytes(file, contents);
+    }
+
+    static void Replace(string file, string from, string to)
+    {
+        var text = File.ReadAllText(file);
+        Assert.Contains(from, text);
+        File.WriteAllText(file, text.Replace(from, to));
+    }
+
+    static void ReplaceBytes(string file, byte[] from, byte[] to)
+    {
+        var contents = File.ReadAllBytes(file);
+        var at = contents.AsSpan().IndexOf(from);
+        Assert.True(at >= 0);
+        File.WriteAllBytes(file, [.. contents[..at], .. to, .. contents[(at + from.Length)..]]);
+    }
 
     static void Link(string file, string target)
     {

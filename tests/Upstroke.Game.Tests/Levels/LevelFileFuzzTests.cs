@@ -12,7 +12,13 @@ public sealed class LevelFileFuzzTests : IDisposable
     const int Files = 10_000;
 
     static readonly string[] Numbers = { "0", "-1", "-0", "1e6", "1e7", "1e30", "-1e30", "1e400", "0.0001", "99999999999", "3.5", "\"7\"", "null", "true", "[]", "{}" };
-    static readonly string[] Tokens = { "{", "}", "[", "]", ",", ":", "\"", "null", "-", "\"kind\": \"rocket\"", "\"x\"", "\\", "\uFEFF", "\0", " " };
+    static readonly string[] Tokens = { "{", "}", "[", "]", ",", ":", "\"", "null", "-", "\"kind\": \"rocket\"", "\"x\"", "\\", "\uFEFF", "\0", " ",
+        // Escapes that are no text: halves of a surrogate pair, alone or beside the wrong half.
+        "\\uD800", "\\udc00", "\\uDBFF\\u0041", "\\uDC00\\uD800" };
+
+    // Bytes that are not UTF-8: a lone continuation byte, a cut sequence, an encoded surrogate, an
+    // overlong form, bytes no UTF-8 has.
+    static readonly byte[][] NotUtf8 = { [0x80], [0xC3], [0xE2, 0x82], [0xED, 0xA0, 0x80], [0xC0, 0xAF], [0xFF], [0xF8, 0x88, 0x80, 0x80, 0x80] };
 
     static readonly Regex NumberPattern = new(@"-?\d+(\.\d+)?([eE][-+]?\d+)?");
 
@@ -32,6 +38,7 @@ public sealed class LevelFileFuzzTests : IDisposable
         var originals = Array.ConvertAll(shipped, File.ReadAllText);
         var random = new System.Random(Seed);
         var loaded = 0;
+        var badText = new HashSet<string>();
         _ = new Scene();
         var loader = new LevelLoader(GameHarness.SpriteNamed);
         for (var i = 0; i < Files; i++)
@@ -48,6 +55,7 @@ public sealed class LevelFileFuzzTests : IDisposable
             {
                 Assert.StartsWith(file, refused.Message);
                 Assert.False(refused.Message.Contains('\n'), refused.Message);
+                if (refused.Message.Contains("a text holds")) badText.Add(refused.Message[(refused.Message.IndexOf("a text holds", StringComparison.Ordinal))..]);
             }
             finally
             {
@@ -56,6 +64,8 @@ public sealed class LevelFileFuzzTests : IDisposable
             }
         }
         Assert.InRange(loaded, 1, Files - 1);
+        // Both kinds of text that is no text were met and refused in words.
+        Assert.Equal(["a text holds an escape that is half of a surrogate pair", "a text holds bytes that are not UTF-8"], badText.Order(StringComparer.Ordinal));
     }
 
     static byte[] Mutated(string original, System.Random random)
@@ -81,6 +91,11 @@ public sealed class LevelFileFuzzTests : IDisposable
                 text.Insert(at, text.ToString(at, Math.Min(text.Length - at, random.Next(1, 200))));
             }
         }
-        return Encoding.UTF8.GetBytes(text.ToString());
+        var bytes = Encoding.UTF8.GetBytes(text.ToString());
+        if (random.Next(8) != 0) return bytes;
+        // Now and then, bytes that are not UTF-8 just inside a string or a name.
+        var quote = Array.IndexOf(bytes, (byte)'"', random.Next(bytes.Length));
+        if (quote < 0) return bytes;
+        return [.. bytes[..(quote + 1)], .. NotUtf8[random.Next(NotUtf8.Length)], .. bytes[(quote + 1)..]];
     }
 }

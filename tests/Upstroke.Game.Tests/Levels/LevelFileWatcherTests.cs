@@ -73,16 +73,29 @@ public sealed class LevelFileWatcherTests : IDisposable
         Assert.Equal(new[] { "first", "added" }, names);
     }
 
-    [Fact]
-    public void A_broken_edit_logs_its_line_and_the_previous_version_stays()
+    public static TheoryData<string, Action<string>, string> BrokenEdits => new()
+    {
+        { "an unknown kind", file => File.WriteAllText(file, """{ "begin": [0, 0], "end": [0, 30], "obstacles": [ {"kind": "laser", "position": [0, 10]} ] }"""), ": obstacles[0]: \"kind\" names an unknown kind \"laser\"" },
+        { "half of a surrogate pair", file => File.WriteAllText(file, Plain.Replace("\"first\"", "\"\\ud800\"")), ": not valid JSON at line 1, byte 77: a text holds an escape that is half of a surrogate pair" },
+        { "a byte that is not UTF-8", file => File.WriteAllBytes(file, [.. "{ \""u8, 0xFF, .. "begin\": [0, 0] }"u8]), ": not valid JSON at line 1, byte 3: a text holds bytes that are not UTF-8" },
+        // Swapped for a FIFO or a device while the game runs: refused, never opened.
+        { "a FIFO", SpecialFiles.Fifo, ": cannot be read (it is a FIFO, not a regular file)" },
+        { "a link to /dev/zero", file => SpecialFiles.Link(file, "/dev/zero"), ": cannot be read (it is a device, not a regular file)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenEdits))]
+    public void A_broken_edit_logs_one_line_and_the_previous_version_stays(string what, Action<string> edit, string problem)
     {
         var loop = Start();
-        WriteLevel("""{ "begin": [0, 0], "end": [0, 30], "obstacles": [ {"kind": "laser", "position": [0, 10]} ] }""", DateTime.UtcNow);
+        edit(LevelFile);
+        File.SetLastWriteTimeUtc(LevelFile, DateTime.UtcNow);
 
         var names = PlayAndStartAgain(loop);
 
         Assert.Equal(new[] { "first" }, names);
-        Assert.Equal(1, _save.Guard.Claim(LevelFile + ": obstacles[0]: \"kind\" names an unknown kind \"laser\""));
+        Assert.Equal(1, _save.Guard.Claim(LevelFile + problem));
+        Assert.DoesNotContain(_save.Errors, error => error.Contains('\n'));
     }
 
     static void CopyFolder(string from, string to)

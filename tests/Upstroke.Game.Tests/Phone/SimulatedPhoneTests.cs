@@ -137,6 +137,9 @@ public sealed class SimulatedPhoneTests : IDisposable
     [InlineData("""[ 1, 2 ]""", LastFetchStatus.Failure)]
     [InlineData("""{ "SecondsToNextInterAd": """, LastFetchStatus.Failure)]
     [InlineData(null, LastFetchStatus.Failure)]     // no such file
+    [InlineData("\uFEFF{ \"SecondsToNextInterAd\": 15, \"AllowBannerAdmob\": true, \"die_game\": \"yes\" }", LastFetchStatus.Success)]
+    [InlineData("""{ "SecondsToNextInterAd": 15, "\uD800": 1 }""", LastFetchStatus.Failure)]
+    [InlineData("""{ "SecondsToNextInterAd": 15, "die_game": "\udc00" }""", LastFetchStatus.Failure)]
     public async Task The_remote_configuration_fetches_the_files_values_or_fails_and_keeps_the_defaults(string? text, LastFetchStatus status)
     {
         var file = Path.Combine(_folder, "remote.json");

@@ -113,6 +113,12 @@ public class GameDataStoreTests : IDisposable
             { "a counter beyond 32 bits", """{"CoinNumber":99999999999}"""u8.ToArray() },
             { "binary garbage", new byte[] { 0x00, 0xFF, 0xFE, 0x7B, 0x80, 0x22, 0x01, 0xC3 } },
             { "two records", Encoding.UTF8.GetBytes(PlayedRecord + PlayedRecord) },
+            // Whatever the reader throws, the file is not the record.
+            { "half of a surrogate pair as a key", "{\"\\uD800\": 1, \"LevelCurrent\": 4}"u8.ToArray() },
+            { "half of a surrogate pair as a key inside the coins", "{\"LevelCurrent\":4,\"GDCoins\":{\"\\udc00\":[]}}"u8.ToArray() },
+            { "a key that is not UTF-8", [.. "{\"LevelCurrent\":4,\""u8, 0xC3, 0x28, .. "\":1}"u8] },
+            { "a played record with a byte that is not UTF-8 after it", [.. Encoding.UTF8.GetBytes(PlayedRecord), 0xFF] },
+            { "a byte-order mark, then no text", [0xEF, 0xBB, 0xBF, 0x80] },
         };
         foreach (var cut in new[] { 1, 17, PlayedRecord.Length / 2, PlayedRecord.Length - 1 })
             data.Add($"cut off after {cut} characters", Encoding.UTF8.GetBytes(PlayedRecord[..cut]));
@@ -139,6 +145,52 @@ public class GameDataStoreTests : IDisposable
 
         Assert.Equal(2, _folder.Reload().LevelCurrent);
         Assert.Equal(content, File.ReadAllBytes(aside));
+    }
+
+    public static TheoryData<string, Action<string>> NotRegularFiles => new()
+    {
+        { "a FIFO", SpecialFiles.Fifo },
+        { "a link to /dev/zero", file => SpecialFiles.Link(file, "/dev/zero") },
+        { "larger than any record", file => SpecialFiles.Oversized(file, RegularFile.MaxTextBytes) },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotRegularFiles))]
+    public void A_save_that_is_no_regular_file_of_bounded_size_is_never_read_but_kept_aside(string what, Action<string> make)
+    {
+        make(_folder.SaveFile);
+
+        var record = GDESwerlo.Data;
+
+        Assert.Equal(JsonUtility.ToJson(new GDESwerloContainer()), JsonUtility.ToJson(record));
+        Assert.Single(_folder.DamagedCopies());
+        Assert.Contains("GDSwerlo is unreadable (it is", Assert.Single(_folder.Errors));
+        record.LevelCurrent = 6;
+        GDESwerlo.Save();
+        Assert.Equal(6, _folder.Reload().LevelCurrent);
+        Assert.True(new FileInfo(_folder.SaveFile).LinkTarget == null, what);
+    }
+
+    [Fact]
+    public void Pruning_keeps_the_copy_just_made_and_the_most_recently_modified_older_ones_whatever_their_names()
+    {
+        // Copies from a clock that ran ahead (or another machine): their names sort after any made now.
+        var older = new List<string>();
+        for (var i = 0; i < 6; i++)
+        {
+            var copy = _folder.SaveFile + $".damaged-29991231T00000000000{i}Z";
+            File.WriteAllText(copy, "older " + i);
+            File.SetLastWriteTimeUtc(copy, new DateTime(2020, 1, 1).AddDays(i));
+            older.Add(copy);
+        }
+        _folder.Write("damaged now");
+        File.SetLastWriteTimeUtc(_folder.SaveFile, new DateTime(2019, 1, 1));
+
+        _folder.Reload();
+
+        var kept = _folder.DamagedCopies().Select(File.ReadAllText).Order(StringComparer.Ordinal);
+        Assert.Equal(new[] { "damaged now", "older 2", "older 3", "older 4", "older 5" }, kept);
+        Assert.Contains("the damaged file is kept as", Assert.Single(_folder.Errors));
     }
 
     [Fact]

@@ -1,0 +1,139 @@
+using System.Diagnostics;
+using Upstroke.Game.Progress;
+
+namespace Upstroke.Desktop.Tests;
+
+/// Faults from outside the process, seen from outside it: the exit status, the one line on
+/// standard error and the files left behind. No progress is lost in any of them.
+public sealed class OutsideFaultTests : IDisposable
+{
+    readonly string _folder = Directory.CreateTempSubdirectory("upstroke-outside-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    string Data => Path.Combine(_folder, "data");
+    string At(string name) => Path.Combine(_folder, name);
+
+    const string Recording = "# upstroke input v1 540x960\n1 270 480 0 0\n30 270 480 0 0\n";
+
+    public static TheoryData<string, Action<OutsideFaultTests>, string[], string> RefusedArguments => new()
+    {
+        { "one dash", _ => { }, ["-headless"], "upstroke: Unrecognized command or argument '-headless'. (see --help)" },
+        { "a response file naming itself", t => File.WriteAllText(t.At("self.rsp"), "@" + t.At("self.rsp")), ["--headless", "@{dir}/self.rsp"], "upstroke: Unrecognized command or argument '@{dir}/self.rsp'. (see --help)" },
+        { "a response file that never ends", _ => { }, ["--headless", "@/dev/zero"], "upstroke: Unrecognized command or argument '@/dev/zero'. (see --help)" },
+        { "a response file that blocks", t => SpecialFiles.Fifo(t.At("args")), ["--headless", "@{dir}/args"], "upstroke: Unrecognized command or argument '@{dir}/args'. (see --help)" },
+        { "an empty remote configuration", _ => { }, ["--headless", "--remote-config", ""], "upstroke: --remote-config: the file name is empty (see --help)" },
+        { "a recording through a link to the replay", t => { File.WriteAllText(t.At("run.rec"), Recording); SpecialFiles.Link(t.At("link.rec"), t.At("run.rec")); },
+            ["--headless", "--replay", "{dir}/run.rec", "--record", "{dir}/link.rec"], "upstroke: --record would overwrite the recording --replay reads; name another file (see --help)" },
+        { "the log and the recording in one file", _ => { }, ["--headless", "--log", "{dir}/out", "--record", "{dir}/out"], "upstroke: --record and --log name the same file '{dir}/out'; name two files (see --help)" },
+        { "the log through a link to the recording", t => { File.WriteAllText(t.At("out.rec"), ""); SpecialFiles.Link(t.At("out.log"), t.At("out.rec")); },
+            ["--headless", "--log", "{dir}/out.log", "--record", "{dir}/out.rec"], "upstroke: --record and --log name the same file '{dir}/out.log'; name two files (see --help)" },
+        { "a replay that is a FIFO", t => SpecialFiles.Fifo(t.At("run.rec")), ["--headless", "--replay", "{dir}/run.rec"], "upstroke: --replay: cannot read '{dir}/run.rec': it is a FIFO, not a regular file" },
+        { "a replay that never ends", _ => { }, ["--headless", "--replay", "/dev/zero"], "upstroke: --replay: cannot read '/dev/zero': it is a device, not a regular file" },
+        { "a replay with a number for a key", t => File.WriteAllText(t.At("run.rec"), "# upstroke input v1 540x960\n5 1 1 0 0 99999\n"), ["--headless", "--replay", "{dir}/run.rec"],
+            "upstroke: --replay: {dir}/run.rec: line 2: unknown key \"99999\" (keys are given by name, as Escape, Space or A)" },
+        { "a recording into a FIFO", t => SpecialFiles.Fifo(t.At("out.rec")), ["--headless", "--record", "{dir}/out.rec"], "upstroke: --record: cannot write '{dir}/out.rec': it is a FIFO, not a regular file (see --help)" },
+        { "a log into a FIFO", t => SpecialFiles.Fifo(t.At("out.log")), ["--headless", "--log", "{dir}/out.log"], "upstroke: --log: cannot write '{dir}/out.log': it is a FIFO, not a regular file (see --help)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedArguments))]
+    public void An_argument_that_could_hang_crash_or_overwrite_is_refused_with_one_line_and_status_2(string what, Action<OutsideFaultTests> prepare, string[] args, string line)
+    {
+        prepare(this);
+        var given = args.Select(arg => arg.Replace("{dir}", _folder)).Concat(["--frames", "5", "--data-dir", Data]).ToArray();
+
+        var result = UpstrokeProcess.Run(given);
+
+        Assert.True(result.ExitCode == 2, $"{what}: status {result.ExitCode}, {result.Error}");
+        Assert.Equal(line.Replace("{dir}", _folder), Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.False(File.Exists(Path.Combine(Data, "GDSwerlo")), what);
+        if (File.Exists(At("run.rec")) && new FileInfo(At("run.rec")).Length > 0 && what.Contains("link"))
+            Assert.Equal(Recording, File.ReadAllText(At("run.rec")));
+    }
+
+    [Fact]
+    public void A_second_run_on_the_same_data_folder_stops_with_one_line_and_leaves_the_first_ones_progress_alone()
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var arg in new[] { UpstrokeProcess.Dll, "--headless", "--autoplay", "--data-dir", Data }) start.ArgumentList.Add(arg);
+        using var first = Process.Start(start)!;
+        try
+        {
+            var clock = Stopwatch.StartNew();
+            while (!File.Exists(Path.Combine(Data, "GDSwerlo")))
+            {
+                Assert.False(first.HasExited, "the first run ended early");
+                Assert.True(clock.Elapsed < UpstrokeProcess.Patience, "the first run never won a level");
+                Thread.Sleep(50);   // between two looks at its folder
+            }
+
+            var second = UpstrokeProcess.Run(["--headless", "--frames", "5", "--data-dir", Data]);
+
+            Assert.Equal(2, second.ExitCode);
+            Assert.Equal($"upstroke: the data folder '{Data}' is in use by another Upstroke that is running; quit that one first, or pass another --data-dir",
+                Assert.Single(second.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+            Assert.False(first.HasExited);
+        }
+        finally
+        {
+            first.Kill();
+            first.WaitForExit();
+        }
+        // Killed outright, the first run leaves its lock behind, and it binds nobody.
+        Assert.Equal(0, UpstrokeProcess.Run(["--headless", "--frames", "5", "--data-dir", Data]).ExitCode);
+        Assert.True(Saved().LevelCurrent >= 1);
+    }
+
+    [Fact]
+    public void A_save_that_is_a_FIFO_is_kept_aside_and_the_run_saves_a_fresh_record()
+    {
+        Directory.CreateDirectory(Data);
+        SpecialFiles.Fifo(Path.Combine(Data, "GDSwerlo"));
+
+        var result = UpstrokeProcess.Run(["--headless", "--frames", "5", "--data-dir", Data]);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("GameData/Load: GDSwerlo is unreadable (it is a FIFO, not a regular file)", result.Error);
+        Assert.Single(Directory.GetFiles(Data, "GDSwerlo.damaged-*"));
+        Assert.Equal(0, Saved().LevelCurrent);
+    }
+
+    [Fact]
+    public void The_X_server_going_away_mid_run_saves_the_progress_then_ends_with_status_1()
+    {
+        using var game = XvfbGame.Start("--autoplay", "--data-dir", Data);
+        _ = game.Window;
+
+        game.StopDisplay();
+
+        Assert.Equal(1, game.WaitForExit());
+        Assert.Contains("upstroke: the display went away (its X server closed the connection); the progress is saved", game.Error);
+        Assert.True(File.Exists(Path.Combine(Data, "GDSwerlo")), game.Error);
+        Saved();
+    }
+
+    public static TheoryData<string, Action<string>> UnwritableScreenshots => new()
+    {
+        { "a link to /dev/full", shot => SpecialFiles.Link(shot, "/dev/full") },
+        { "a folder", shot => Directory.CreateDirectory(shot) },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnwritableScreenshots))]
+    public void A_screenshot_that_cannot_be_written_is_status_1_with_no_partial_file_and_the_progress_saved(string what, Action<string> make)
+    {
+        var shot = At("shot.png");
+        make(shot);
+
+        using var game = XvfbGame.Start("--frames", "30", "--screenshot", shot, "--data-dir", Data);
+
+        Assert.True(game.WaitForExit() == 1, $"{what}: {game.Error}");
+        Assert.StartsWith($"upstroke: --screenshot: cannot write '{shot}': it is", game.Error.Split('\n').Last(line => line.StartsWith("upstroke:")));
+        Assert.False(File.Exists(shot) && new FileInfo(shot).LinkTarget == null, $"{what}: a file was left");
+        Assert.True(File.Exists(Path.Combine(Data, "GDSwerlo")));
+    }
+
+    /// The progress file as the next run reads it: whole, or the test fails.
+    GDESwerloContainer Saved() => JsonUtility.FromJson<GDESwerloContainer>(File.ReadAllText(Path.Combine(Data, "GDSwerlo")));
+}
