@@ -33,8 +33,6 @@ public sealed class LevelEditor
     /// Grows with every change of the level, undo and redo included.
     public int Revision { get; private set; }
 
-    public LevelBounds Bounds => LevelBounds.Of(Document);
-
     /// The level differs from what was last opened or saved.
     public bool IsModified
     {
@@ -304,7 +302,7 @@ public sealed class LevelEditor
             entry["name"] = UniqueName(document, kind.Name);
         }
         var points = 0;
-        foreach (var field in _kinds.FieldsOf(kind.List, entry).Count > 0 ? _kinds.FieldsOf(kind.List, entry) : kind.Fields)
+        foreach (var field in _kinds.FieldsOf(kind.List, entry))
             if (field.Required) entry[field.Name] = Starter(document, field, at, ref points);
         // A choice may bring fields of its own (a slider's shape its size).
         Conform(document, kind.List, entry);

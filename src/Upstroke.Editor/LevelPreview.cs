@@ -26,8 +26,6 @@ public sealed class LevelPreview
         Reset();
     }
 
-    public Scene Scene => _scene;
-
     /// What the loader says is wrong with the level as it is now; null when it loads.
     public string? Problem { get; private set; }
 

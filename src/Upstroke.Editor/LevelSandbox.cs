@@ -29,8 +29,6 @@ public sealed class LevelSandbox : IDisposable
     /// A progress folder for the plays, thrown away with the sandbox.
     public string DataFolder { get; }
 
-    public string LevelsFolder => Path.Combine(Folder, "levels");
-
     public void Dispose()
     {
         try

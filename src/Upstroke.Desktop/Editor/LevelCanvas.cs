@@ -37,8 +37,6 @@ internal sealed class LevelCanvas
     /// The height of the level at the middle of the view.
     public float CameraY { get; set; } = 8f;
 
-    public bool Busy => _tool != Tool.None;
-
     public static Vec2 Snap(Vec2 p) => new(MathF.Round(p.x * 2f) / 2f, MathF.Round(p.y * 2f) / 2f);
 
     public void Press(LevelEditor editor, PaletteBar palette, EditorView view, Vector2 mouse, bool ctrl, bool shift)
