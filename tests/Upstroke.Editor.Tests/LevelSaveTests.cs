@@ -20,7 +20,7 @@ public class LevelSaveTests : IDisposable
 
     [Theory]
     [MemberData(nameof(ShippedLevels))]
-    public void A_shipped_level_opened_and_saved_unchanged_is_the_same_level_in_the_same_style(string name)
+    public void A_shipped_level_opened_and_saved_unchanged_is_the_same_level_in_the_shipped_style(string name)
     {
         var original = File.ReadAllText(EditorFixture.ShippedLevel(name));
         var file = Path.Combine(_folder, name);
@@ -28,9 +28,23 @@ public class LevelSaveTests : IDisposable
         var written = new LevelSaver(EditorFixture.Loader()).Save(LevelDocument.Parse(original), file);
 
         Assert.True(JsonNode.DeepEquals(JsonNode.Parse(original, documentOptions: WithComments), JsonNode.Parse(written, documentOptions: WithComments)));
-        // The shipped files are written in the editor's own style, comment line included.
-        Assert.Equal(original.ReplaceLineEndings("\n"), written);
         Assert.Equal(written, File.ReadAllText(file));
+        // Saved again, it stays as it is: the style is a fixed point.
+        Assert.Equal(written, LevelDocument.Parse(written).ToText());
+        // The comment lines above the level, the braces, one line per field, and each list with
+        // every entry on a line of its own.
+        var level = LevelDocument.Parse(original);
+        var lists = level.Root.Where(f => f.Value is JsonArray { Count: > 0 } list && list[0] is JsonObject).Sum(f => ((JsonArray)f.Value!).Count + 1);
+        Assert.Equal(level.Header.Count + 2 + level.Root.Count + lists, written.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.StartsWith(string.Join("\n", level.Header) + "\n{\n", written);
+    }
+
+    [Fact]
+    public void A_shipped_level_written_one_entry_a_line_saves_to_the_very_same_text()
+    {
+        var original = File.ReadAllText(EditorFixture.ShippedLevel("level03.json"));
+
+        Assert.Equal(original.ReplaceLineEndings("\n"), LevelDocument.Parse(original).ToText());
     }
 
     [Fact]
