@@ -28,9 +28,10 @@ public static class FieldRange
             case FieldKind.Text:
                 return value is JsonValue text && text.GetValueKind() == JsonValueKind.String && text.GetValue<string>().Length > 0;
             case FieldKind.Points:
-                if (value is not JsonArray points) return false;
+                // A hint's example path may start below the level, where the ball waits.
+                if (value is not JsonArray { Count: >= 2 } points) return false;
                 foreach (var point in points)
-                    if (LevelDocument.ReadPoint(point) is not { } q || !bounds.Contains(q)) return false;
+                    if (LevelDocument.ReadPoint(point) == null) return false;
                 return true;
             default:
                 return true;
@@ -41,7 +42,8 @@ public static class FieldRange
     public static string Describe(FieldSpec field) => field.RangeWords ?? field.Kind switch
     {
         FieldKind.Number => $"{Text(field.Min)} – {Text(field.Max)}",
-        FieldKind.Point or FieldKind.Points => "inside the level",
+        FieldKind.Point => "inside the level",
+        FieldKind.Points => "two or more [x, y]",
         FieldKind.Size => $"> 0 – {Text(field.Max)}",
         FieldKind.Choice => string.Join(" | ", field.Choices),
         FieldKind.Colour => "#RRGGBB or #RRGGBBAA",

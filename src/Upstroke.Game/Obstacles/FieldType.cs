@@ -33,6 +33,6 @@ public enum FieldType
     /// A list of obstacle names.
     Names,
 
-    /// A list of [x, y] points, each inside the level.
+    /// A list of [x, y] points.
     Points,
 }
