@@ -15,11 +15,8 @@ public sealed class LevelSandbox : IDisposable
         var levels = Directory.CreateDirectory(Path.Combine(Folder, "levels")).FullName;
         File.WriteAllText(Path.Combine(levels, LevelName), levelText);
         File.Copy(Path.Combine(packagedContent, "levels", LevelLoader.ThemesFileName), Path.Combine(levels, LevelLoader.ThemesFileName));
-        foreach (var shared in Shared)
-        {
-            var from = Path.Combine(packagedContent, shared);
-            if (Directory.Exists(from)) Directory.CreateSymbolicLink(Path.Combine(Folder, shared), from);
-        }
+        // Copied rather than linked (a few megabytes), so it works where links need rights.
+        foreach (var shared in Shared) Copy(Path.Combine(packagedContent, shared), Path.Combine(Folder, shared));
         DataFolder = Directory.CreateDirectory(Path.Combine(Folder, "data")).FullName;
     }
 
@@ -28,6 +25,14 @@ public sealed class LevelSandbox : IDisposable
 
     /// A progress folder for the plays, thrown away with the sandbox.
     public string DataFolder { get; }
+
+    static void Copy(string from, string to)
+    {
+        if (!Directory.Exists(from)) return;
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (var folder in Directory.GetDirectories(from)) Copy(folder, Path.Combine(to, Path.GetFileName(folder)));
+    }
 
     public void Dispose()
     {
