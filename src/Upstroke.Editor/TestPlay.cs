@@ -36,6 +36,9 @@ public sealed class TestPlay : IDisposable
         _scene.Build();
     }
 
+    /// Esc ended the play (rather than the window's close button).
+    public bool Escaped => _escape.Pressed;
+
     /// One frame of the play; false once Esc was pressed or the window closed.
     public bool RunFrame()
     {

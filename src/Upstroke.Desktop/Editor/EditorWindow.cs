@@ -117,7 +117,12 @@ internal sealed class EditorWindow : IDisposable
             if (closeAsked) _asking = true;
             if (_play != null)
             {
-                if (!_play.RunFrame()) EndPlay();
+                if (_play.RunFrame()) continue;
+                var closed = !_play.Escaped;
+                EndPlay();
+                // The close button during a play closes the editor, asking first as ever.
+                if (closed && !_editor.IsModified) break;
+                _asking |= closed;
                 continue;
             }
             if (!_window.BeginFrame(_input, out _))
