@@ -197,15 +197,17 @@ internal sealed class InspectorBar
                 value = JsonValue.Create(text);
                 return true;
             default:
+                // A value with a structure of its own (a curve, a way back) is typed as JSON; a bare
+                // word is a name ("ease_in").
                 try
                 {
                     value = JsonNode.Parse(text);
-                    return value != null;
                 }
                 catch (JsonException)
                 {
-                    return false;
+                    value = JsonValue.Create(text);
                 }
+                return value != null;
         }
     }
 
