@@ -2,7 +2,8 @@ namespace Upstroke.Editor;
 
 /// The checks run on a level after each save, in a process of their own (a play takes over the
 /// engine's clock and the progress record): the proof beside the file replayed, or the pilot's
-/// search for one, stored beside the file as tools/LevelProof stores it; then the trivial plays.
+/// search for one, stored beside the file as tools/LevelProof stores it; then the trivial plays
+/// (straight up, either edge, a fixed column).
 /// Each result is one line on the output, read by ProofBadge.
 public static class ProofSearch
 {
@@ -26,8 +27,10 @@ public static class ProofSearch
         }
         output.WriteLine(ProofLine + (proven ? Proven : NotFinishable));
         output.Flush();
-        var easy = FairPlay.EasyWin(sandbox.Folder, 0, sandbox.DataFolder);
-        output.WriteLine(FairLine + (easy != null ? $"{TooEasy} ({easy})" : Fair));
+        // The same trivial plays the tests hold every shipped level to: straight up, either edge,
+        // a fixed column; the first that wins is named.
+        var wins = LevelProof.TrivialWins(sandbox.Folder, 0, sandbox.DataFolder);
+        output.WriteLine(FairLine + (wins.Count > 0 ? $"{TooEasy} ({wins[0]})" : Fair));
         return 0;
     }
 }

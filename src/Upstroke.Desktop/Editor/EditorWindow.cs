@@ -41,14 +41,14 @@ internal sealed class EditorWindow : IDisposable
     bool _wasDown;
     string _title = "";
 
-    EditorWindow(string file, LevelDocument document, bool isNew, GameContent content, IKindCatalog kinds, bool xRawButtons)
+    EditorWindow(string file, LevelDocument document, bool isNew, GameContent content, IKindCatalog kinds, bool xDisplay)
     {
         _file = file;
         _content = content;
         _editor = new LevelEditor(document, kinds);
         // A level not yet on disk counts as unsaved until its first save.
         if (isNew) _editor.MarkSaved("");
-        _window = new RaylibBackend(false, content, xRawButtons: xRawButtons, width: EditorLayout.DefaultWidth, height: EditorLayout.DefaultHeight);
+        _window = new RaylibBackend(false, content, xDisplay: xDisplay, width: EditorLayout.DefaultWidth, height: EditorLayout.DefaultHeight);
         _window.Fit = (width, height) => EditorLayout.Of(width, height).Area;
         _window.Overlay = DrawOverlay;
         _paint = new EditorPaint(_window.Fonts);
@@ -366,32 +366,35 @@ internal sealed class EditorWindow : IDisposable
     void DrawStatus(Rectangle bar)
     {
         EditorPaint.Box(bar, EditorPaint.Panel);
-        var (badge, badgeColor) = Badge();
-        var badgeWidth = _paint.Width(badge, EditorPaint.SmallSize) + 16;
+        // The badges from the right: the proof, then the fairness when a trivial play wins.
+        var right = bar.X + bar.Width - 8;
+        right = DrawBadge(ProofBadgeText(), bar, right);
+        if (_badge.Fairness.StartsWith(ProofSearch.TooEasy, StringComparison.Ordinal)) right = DrawBadge((_badge.Fairness, EditorPaint.Accent), bar, right);
         var line = _preview.Problem ?? _status;
         var color = _preview.Problem != null || _statusIsProblem ? EditorPaint.Refused : EditorPaint.Faint;
-        _paint.Clipped(line, bar.X + 10, bar.Y + 9, bar.Width - badgeWidth - 24, color, EditorPaint.SmallSize);
-        if (badge.Length == 0) return;
-        var box = new Rectangle(bar.X + bar.Width - badgeWidth - 8, bar.Y + 6, badgeWidth, bar.Height - 12);
-        EditorPaint.Box(box, EditorPaint.Alpha(badgeColor, 50));
-        EditorPaint.Outline(box, badgeColor, 1f);
-        _paint.Label(badge, box.X + 8, box.Y + 4, badgeColor, EditorPaint.SmallSize);
+        _paint.Clipped(line, bar.X + 10, bar.Y + 9, right - bar.X - 20, color, EditorPaint.SmallSize);
     }
 
-    /// The proof search's answer for the last save, and the trivial plays' when one wins.
-    (string Text, Raylib_cs.Color Color) Badge()
+    /// A badge ending at the right edge given; the left edge of what it took.
+    float DrawBadge((string Text, Raylib_cs.Color Color) badge, Rectangle bar, float right)
     {
-        var proof = _badge.Proof;
-        var fair = _badge.Fairness;
-        if (fair.StartsWith(ProofSearch.TooEasy, StringComparison.Ordinal)) return (fair, EditorPaint.Accent);
-        return proof switch
-        {
-            ProofBadge.Searching => (ProofBadge.Searching + "…", EditorPaint.Faint),
-            ProofSearch.Proven => (ProofSearch.Proven, EditorPaint.Good),
-            ProofSearch.NotFinishable => (ProofSearch.NotFinishable, EditorPaint.Refused),
-            _ => ("", EditorPaint.Faint),
-        };
+        if (badge.Text.Length == 0) return right;
+        var width = _paint.Width(badge.Text, EditorPaint.SmallSize) + 16;
+        var box = new Rectangle(right - width, bar.Y + 6, width, bar.Height - 12);
+        EditorPaint.Box(box, EditorPaint.Alpha(badge.Color, 50));
+        EditorPaint.Outline(box, badge.Color, 1f);
+        _paint.Label(badge.Text, box.X + 8, box.Y + 4, badge.Color, EditorPaint.SmallSize);
+        return box.X - 8;
     }
+
+    /// The proof search's answer for the last save.
+    (string Text, Raylib_cs.Color Color) ProofBadgeText() => _badge.Proof switch
+    {
+        ProofBadge.Searching => (ProofBadge.Searching + "…", EditorPaint.Faint),
+        ProofSearch.Proven => (ProofSearch.Proven, EditorPaint.Good),
+        ProofSearch.NotFinishable => (ProofSearch.NotFinishable, EditorPaint.Refused),
+        _ => ("", EditorPaint.Faint),
+    };
 
     void DrawQuestion(PlayArea area)
     {
