@@ -19,6 +19,9 @@ public sealed class CommandLineTests
         { ["--mode", "daily"], new LaunchOptions { Mode = PlayMode.Daily } },
         { ["--mode", "levels"], new LaunchOptions() },
         { ["--promo-demo"], new LaunchOptions { PromoDemo = true } },
+        // A level that does not exist yet may be opened: the editor makes it.
+        { ["--edit", "new-level.json"], new LaunchOptions { Edit = "new-level.json" } },
+        { ["--edit", "LEVEL.JSON", "--screenshot", "shot.png", "--frames", "30"], new LaunchOptions { Edit = "LEVEL.JSON", Screenshot = "shot.png", Frames = 30 } },
     };
 
     [Theory]
@@ -56,6 +59,10 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--platform", "windows" }, "--platform must be desktop, android or ios, not 'windows'")]
     [InlineData(new[] { "--mode", "climb" }, "--mode must be levels, endless or daily, not 'climb'")]
     [InlineData(new[] { "--remote-config" }, "--remote-config")]
+    [InlineData(new[] { "--edit", "level.txt" }, "--edit: 'level.txt' must end in .json (a level file)")]
+    [InlineData(new[] { "--edit", "/no/such/folder/level.json" }, "--edit: no such folder '/no/such/folder'")]
+    [InlineData(new[] { "--edit", "" }, "--edit: the file name is empty")]
+    [InlineData(new[] { "--headless", "--edit", "level.json" }, "--edit needs a window")]
     public void Bad_arguments_print_one_line_and_exit_with_status_2(string[] args, string message)
     {
         var error = new StringWriter();

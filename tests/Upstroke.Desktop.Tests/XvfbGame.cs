@@ -44,9 +44,30 @@ public sealed class XvfbGame : IDisposable
         return new XvfbGame(process, int.Parse(parts[0]), parts[1], parts.Length > 2 ? parts[2] : "");
     }
 
-    /// The game's window id; waits (xdotool --sync) until a window titled Upstroke is shown, which the
+    /// The game's window id; waits (xdotool --sync) until a window with the title is shown, which the
     /// game does once it is ready to draw and take input.
-    public string Window => _window ??= Xdotool("search", "--sync", "--onlyvisible", "--name", "^Upstroke$").Split('\n')[0].Trim();
+    public string Window => _window ??= Xdotool("search", "--sync", "--onlyvisible", "--name", TitlePattern).Split('\n')[0].Trim();
+
+    /// The window's title as a pattern: the game's own, unless another is set (the level editor's).
+    public string TitlePattern { get; set; } = "^Upstroke$";
+
+    /// The window's title now.
+    public string Title => Xdotool("getwindowname", Window).Trim();
+
+    /// Waits until the window's title says what is asked for; fails when the game ends first or
+    /// nothing changes within the patience.
+    public string WaitForTitle(string what, Func<string, bool> says)
+    {
+        var deadline = DateTime.UtcNow + UpstrokeProcess.Patience;
+        while (true)
+        {
+            if (_process.HasExited) throw new InvalidOperationException($"the game ended before its title showed {what}: {Error}");
+            var title = Title;
+            if (says(title)) return title;
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"the title did not show {what} within {UpstrokeProcess.Patience}: \"{title}\"");
+            Thread.Sleep(50);   // between two looks, not a wait for anything
+        }
+    }
 
     /// Moves the pointer to window pixels counted from the window's top left.
     public void MoveMouse(int x, int y) => Xdotool("mousemove", "--window", Window, x.ToString(), y.ToString());

@@ -31,6 +31,9 @@ internal sealed class LaunchCommandLine
     readonly Option<string> _platform = new("--platform") { Description = "Whose services run: the desktop's (no ads), or a simulated phone's with placeholder ads", HelpName = "desktop|android|ios", DefaultValueFactory = _ => "desktop" };
     readonly Option<string> _mode = new("--mode") { Description = "What the play button starts: the levels, an endless climb or the day's climb", HelpName = "levels|endless|daily", DefaultValueFactory = _ => "levels" };
     readonly Option<string?> _remoteConfig = new("--remote-config") { Description = "A JSON object of key → value that the remote-configuration fetch returns", HelpName = "FILE" };
+    readonly Option<string?> _edit = new("--edit") { Description = "Open the level FILE in the level editor (a new blank level when FILE does not exist yet); see docs/editor.md", HelpName = "FILE" };
+    // The level editor's background proof search; people never type it, so --help leaves it out.
+    readonly Option<string?> _prove = new("--prove") { Hidden = true };
     // For demos and tests of the promo box; players never need it, so --help leaves it out.
     readonly Option<bool> _promoDemo = new("--promo-demo") { Hidden = true };
 
@@ -55,6 +58,9 @@ internal sealed class LaunchCommandLine
             file.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? FolderOf(file) : $"'{file}' must end in .png (the picture is a PNG)");
         PathOf(_record, "file", static file => FolderOf(file) ?? Writable(file));
         PathOf(_replay, "file", static file => File.Exists(file) ? null : $"no such file '{file}'");
+        PathOf(_edit, "file", static file =>
+            file.EndsWith(".json", StringComparison.OrdinalIgnoreCase) ? FolderOf(file) : $"'{file}' must end in .json (a level file)");
+        PathOf(_prove, "file", static file => File.Exists(file) ? null : $"no such file '{file}'");
         PathOf(_remoteConfig, "file");
         _root.Validators.Add(result =>
         {
@@ -63,6 +69,8 @@ internal sealed class LaunchCommandLine
             if (Collision(result) is { } collision) result.AddError(collision);
             if (result.GetValue(_headless) && Given(result, _screenshot) != null)
                 result.AddError("--screenshot needs a window; it cannot be combined with --headless");
+            if (result.GetValue(_headless) && Given(result, _edit) != null)
+                result.AddError("--edit needs a window; it cannot be combined with --headless");
         });
 
         _root.Add(_headless);
@@ -81,6 +89,8 @@ internal sealed class LaunchCommandLine
         _root.Add(_mode);
         _root.Add(_remoteConfig);
         _root.Add(_promoDemo);
+        _root.Add(_edit);
+        _root.Add(_prove);
     }
 
     /// Reads the arguments. False when the run should not go on: help was printed (status 0) or
@@ -201,5 +211,7 @@ internal sealed class LaunchCommandLine
         },
         RemoteConfig = result.GetValue(_remoteConfig),
         PromoDemo = result.GetValue(_promoDemo),
+        Edit = result.GetValue(_edit),
+        Prove = result.GetValue(_prove),
     };
 }

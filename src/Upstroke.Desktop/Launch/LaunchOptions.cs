@@ -42,4 +42,11 @@ public sealed record LaunchOptions
     public string? RemoteConfig { get; init; }
     /// The promo box runs switched on, its list and record in the data folder.
     public bool PromoDemo { get; init; }
+
+    /// A level file to open in the level editor instead of playing.
+    public string? Edit { get; init; }
+
+    /// A level file whose proof to search for and whose fairness to check, headless (the editor
+    /// runs this after each save).
+    public string? Prove { get; init; }
 }

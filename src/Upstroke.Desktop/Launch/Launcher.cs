@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Upstroke.Editor;
 using Upstroke.Game.Composition;
 using Upstroke.Game.Debugging;
 using Upstroke.Game.Services;
@@ -25,6 +26,7 @@ internal static class Launcher
         // First of all, so a signal at any moment from here on is a quit rather than the default death.
         using var signals = new QuitSignals(platform);
         if (!new LaunchCommandLine().TryRead(args, output, error, out var options, out var status)) return status;
+        if (options.Prove != null) return Prove(options, platform, output, error);
         if (!options.Headless && platform.NeedsXDisplay && DisplayCheck.Problem() is { } noWindow)
         {
             error.WriteLine(noWindow);
@@ -38,7 +40,9 @@ internal static class Launcher
                 using (folderLock)
                 {
                     using var phone = InstallPlatform(options);
-                    ended = Play(options, platform, phone, signals, compose, error);
+                    ended = options.Edit != null
+                        ? EditorWindow.Run(options, platform, signals, new DeclaredKinds(), error)
+                        : Play(options, platform, phone, signals, compose, error);
                 }
             }
             else
@@ -58,6 +62,25 @@ internal static class Launcher
         return WithLogFile(options, error, ended);
     }
 
+    /// The level editor's background proof search of a saved level: headless, on the content alone
+    /// (the editor that started it holds the data folder).
+    static int Prove(LaunchOptions options, HostPlatform platform, TextWriter output, TextWriter error)
+    {
+        UseContentFolder(options, platform);
+        try
+        {
+            return ProofSearch.Run(Path.GetFullPath(options.Prove!), Application.ContentPath, output);
+        }
+        catch (ContentException e)
+        {
+            error.WriteLine($"upstroke: {e.Message}");
+            return 2;
+        }
+    }
+
+    static void UseContentFolder(LaunchOptions options, HostPlatform platform) =>
+        Application.ContentPath = options.ContentDir != null ? Path.GetFullPath(options.ContentDir) : platform.ContentFolder(AppContext.BaseDirectory);
+
     /// A run whose log file could not be written is told so and, if it ended well otherwise, ends with status 1.
     static int WithLogFile(LaunchOptions options, TextWriter error, int status)
     {
@@ -73,7 +96,7 @@ internal static class Launcher
     {
         folderLock = null;
         if (options.Seed is { } seed) Random.InitState(seed);
-        Application.ContentPath = options.ContentDir != null ? Path.GetFullPath(options.ContentDir) : platform.ContentFolder(AppContext.BaseDirectory);
+        UseContentFolder(options, platform);
         Application.LinkOpener = platform.LinkOpener;
         if (!TryUseDataFolder(options.DataDir, platform, error)) return false;
         folderLock = DataFolderLock.TryTake(Application.PersistentDataPath, error);

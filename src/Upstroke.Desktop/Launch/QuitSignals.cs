@@ -13,6 +13,7 @@ internal sealed class QuitSignals : IDisposable
     readonly ManualResetEventSlim _runOver = new();
     GameLoop? _loop;
     bool _received;
+    int _count;
 
     public QuitSignals(HostPlatform platform) =>
         _registrations =
@@ -20,6 +21,9 @@ internal sealed class QuitSignals : IDisposable
             .. platform.QuitSignals.Select(signal => PosixSignalRegistration.Create(signal, OnQuit)),
             .. platform.ClosingSignals.Select(signal => PosixSignalRegistration.Create(signal, OnClosing)),
         ];
+
+    /// How many quit signals have come so far (the level editor takes each as its close button).
+    public int Received => Volatile.Read(ref _count);
 
     public void Attach(GameLoop loop)
     {
@@ -38,6 +42,7 @@ internal sealed class QuitSignals : IDisposable
     {
         context.Cancel = true;
         Volatile.Write(ref _received, true);
+        Interlocked.Increment(ref _count);
         Volatile.Read(ref _loop)?.RequestStop();
     }
 

@@ -33,6 +33,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     readonly XRawButtons? _rawButtons;
     readonly ButtonQueue _primary = new();
     readonly WindowExposure? _exposure;
+    readonly List<KeyboardKey> _pressed = new();
     RenderList? _shown;
     ulong _shownSignature;
     PlayArea _area;
@@ -41,15 +42,18 @@ internal sealed class RaylibBackend : IBackend, IDisposable
 
     /// A simulated phone's screen, when given, is drawn over every frame. On an X display
     /// (xDisplay) the mouse's raw button events are read too, and the window's exposures watched.
-    public RaylibBackend(bool fullscreen, GameContent? content, PhoneScreen? phone = null, bool xDisplay = false)
-        : this(fullscreen, Task.FromResult(content), phone, xDisplay)
+    /// The level editor opens the window at a size of its own.
+    public RaylibBackend(bool fullscreen, GameContent? content, PhoneScreen? phone = null, bool xDisplay = false,
+        int width = DefaultWidth, int height = DefaultHeight)
+        : this(fullscreen, Task.FromResult(content), phone, xDisplay, width, height)
     {
     }
 
     /// Opens the window while the content is still being loaded: its fonts and atlas pages are
     /// made in memory on a worker as soon as it is, and only uploaded here. Content that fails to
     /// load closes the window, never shown, and the failure goes on.
-    public RaylibBackend(bool fullscreen, Task<GameContent?> loading, PhoneScreen? phone = null, bool xDisplay = false)
+    public RaylibBackend(bool fullscreen, Task<GameContent?> loading, PhoneScreen? phone = null, bool xDisplay = false,
+        int width = DefaultWidth, int height = DefaultHeight)
     {
         // Quiet before anything of raylib runs, on this thread or the worker.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -62,7 +66,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         // Hidden until its first frame is drawn, so the window never shows blank and takes input
         // at frame pace from its first appearance on.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.InitWindow(width, height, Title);
         // After the window, whose opening loaded and set up the X library: meanwhile the pictures
         // are still being made.
         if (xDisplay) _rawButtons = XRawButtons.TryOpen();
@@ -101,6 +105,21 @@ internal sealed class RaylibBackend : IBackend, IDisposable
 
     public IAudioSink Audio { get; }
 
+    /// Where the play area lies in a window of the given size; the level editor puts bars of its own beside it.
+    public Func<int, int, PlayArea> Fit { get; set; } = PlayArea.Fit;
+
+    /// Drawn over each frame, in window pixels (the level editor's handles and bars); while it is
+    /// set every frame is drawn, since what it draws is not in the frame's list.
+    public Action<PlayArea>? Overlay { get; set; }
+
+    /// The play area of the frame being read and drawn.
+    public PlayArea Area => _area;
+
+    /// Every key pressed since the last frame, in order, modifier keys included.
+    public IReadOnlyList<KeyboardKey> KeysPressed => _pressed;
+
+    internal FontSet Fonts => _fonts;
+
     /// The draw calls of the last presented frame.
     internal DrawCallCounter DrawCalls => _renderer.Calls;
 
@@ -122,7 +141,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         if (ReadKeys(input)) Raylib.ToggleBorderlessWindowed();
 
         var windowWidth = Raylib.GetScreenWidth();
-        _area = PlayArea.Fit(windowWidth, Raylib.GetScreenHeight());
+        _area = Fit(windowWidth, Raylib.GetScreenHeight());
         _renderScale = windowWidth > 0 ? Math.Max(1f, (float)Raylib.GetRenderWidth() / windowWidth) : _renderScale;
         if (Application.TakePauseRequest()) _focus.PauseByGame();
         _focus.ReadEscape(input.Keys[(int)Key.Escape]);
@@ -146,7 +165,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         var signature = FrameSignature.Of(frame, around, _renderer.Plan(frame, _area, _renderScale, shake));
         var exposed = _exposure?.TakeExposed() ?? false;
         _shown = frame;
-        if (!DrawUnchanged && !exposed && signature == _shownSignature && FramesDrawn > 0 && _phoneAds?.IsShowing != true && !Raylib.IsWindowHidden())
+        if (!DrawUnchanged && Overlay == null && !exposed && signature == _shownSignature && FramesDrawn > 0 && _phoneAds?.IsShowing != true && !Raylib.IsWindowHidden())
         {
             _pacer.Wait();
             Raylib.PollInputEvents();
@@ -170,6 +189,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         _renderer.Draw(frame);
         _phoneAds?.Draw(_area, _renderScale);
         _gui.Draw(frame.Gui, _area, _renderScale);
+        Overlay?.Invoke(_area);
         if (!_focus.IsFocused) _pauseNotice.Draw(_fonts.Get(null, bold: true, PauseNotice.TextSize(_area)), _area);
     }
 
@@ -253,13 +273,15 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     /// The held keys, and those pressed since the last poll from raylib's queue of pressed keys:
     /// a tap already released by now still counts as down for this frame (and up the next).
     /// True when F11 was pressed.
-    static bool ReadKeys(InputFrame input)
+    bool ReadKeys(InputFrame input)
     {
         var fullScreenKey = false;
+        _pressed.Clear();
         int code;
         while ((code = Raylib.GetKeyPressed()) != 0)
         {
             var keyboard = (KeyboardKey)code;
+            _pressed.Add(keyboard);
             if (keyboard == KeyboardKey.F11) fullScreenKey = true;
             if (KeyMap.TryGetKey(keyboard, out var key)) input.Keys[(int)key] = true;
         }

@@ -27,7 +27,7 @@ public sealed class ClimbSections : Component
         {
             var last = attempt >= Attempts;
             var seed = ClimbSeeds.Section(climbSeed, index, attempt);
-            var section = _loader.LoadGenerated($"section_{index}_{seed}", SectionGenerator.Write(seed, index, withObstacles: !last), parent);
+            var section = _loader.LoadLevel($"section_{index}_{seed}", SectionGenerator.Write(seed, index, withObstacles: !last), parent);
             section.SetStartPoistion(foot);
             section.IndexLevel = index;
             section.Node.SetActive(true);

@@ -38,6 +38,12 @@ internal readonly struct ContentEntry
         {
             throw new ContentException(FileFailure.CannotRead(file, e), e);
         }
+        return Parse(file, bytes);
+    }
+
+    /// JSON text that is not (or not yet) a file, reported under the file's name.
+    public static JsonDocument Parse(string file, byte[] bytes)
+    {
         var json = JsonText.WithoutByteOrderMark(bytes);
         JsonDocument document;
         try

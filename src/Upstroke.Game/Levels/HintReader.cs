@@ -9,8 +9,6 @@ namespace Upstroke.Game.Levels;
 /// until the first press, and two-step lessons.
 internal sealed class HintReader
 {
-    const int MaxPathPoints = 64;
-
     readonly TutorialTemplates _templates;
 
     public HintReader(TutorialTemplates templates) => _templates = templates;
@@ -39,7 +37,7 @@ internal sealed class HintReader
 
     PartLesson Hint(Node node, ContentEntry entry, LevelLoader.Bounds bounds)
     {
-        entry.RejectUnknownFields("start", "stop", "path", "waitForPress");
+        entry.RejectUnknownFields(LevelEntries.Names(LevelEntries.Hint));
         var start = bounds.Point(entry, "start");
         var stop = bounds.Point(entry, "stop");
         if (stop.y <= start.y) throw entry.Fail("stop", "must lie above \"start\" (the hint hides after it shows)");
@@ -51,14 +49,14 @@ internal sealed class HintReader
                 throw entry.Fail("path", "must be a list of [x, y] points");
             path.Add(new Vec2(point[0].GetSingle(), point[1].GetSingle()));
         }
-        if (path.Count < 2 || path.Count > MaxPathPoints) throw entry.Fail("path", $"must hold 2 to {MaxPathPoints} points");
+        if (path.Count < 2 || path.Count > LevelEntries.MaxPathPoints) throw entry.Fail("path", $"must hold 2 to {LevelEntries.MaxPathPoints} points");
         if (path[0] == path[^1]) throw entry.Fail("path", "must end elsewhere than it starts (the hand swipes along it)");
         return _templates.Hint(node, start, stop, path);
     }
 
     void Lesson(Node node, ContentEntry entry, LevelLoader.Bounds bounds)
     {
-        entry.RejectUnknownFields("position", "step1", "step2");
+        entry.RejectUnknownFields(LevelEntries.Names(LevelEntries.Lesson));
         var at = bounds.Position(entry);
         node.LocalPosition = new Vec3(at.x, at.y, 0f);
         var step1 = bounds.Point(entry, "step1") - at;

@@ -14,13 +14,12 @@ public sealed class LevelLoader
     public const string ThemesFileName = "themes.json";
 
     /// The fields of a level file, in the order they are written.
-    public static readonly string[] TopFields = { "begin", "end", "backgroundTint", "coinExplosion", "coins", "obstacles", "triggers", "hints", "lessons" };
+    public static readonly string[] TopFields = [.. LevelEntries.Names(LevelEntries.Level), "coins", "obstacles", "triggers", "hints", "lessons"];
 
     const float HalfWidth = SceneLayout.PlayHalfWidth;
     const float CoinSize = 0.6f;
     const float CoinSpinSeconds = 0.8f;
 
-    static readonly Color DefaultCoinExplosion = new(1f, 0.85f, 0.3f, 1f);
 
     readonly Func<string, Sprite> _sprites;
     readonly ObstacleReader _obstacles;
@@ -56,20 +55,20 @@ public sealed class LevelLoader
     public Level LoadLevel(string file, Node holder)
     {
         using var document = ContentEntry.Parse(file);
-        return Read(file, Path.GetFileNameWithoutExtension(file), document.RootElement, holder);
+        return LoadLevel(file, document, holder);
     }
 
-    /// A level written at run time (a section of a climb) as an inactive template under the holder;
-    /// the name stands for the file in what a failure says.
-    public Level LoadGenerated(string name, byte[] json, Node holder)
+    /// A level's JSON text (an edited level, a section of a climb), checked as its file would be
+    /// and named as the file in the messages.
+    public Level LoadLevel(string file, byte[] json, Node holder)
     {
-        using var document = JsonDocument.Parse(json);
-        return Read(name, name, document.RootElement, holder);
+        using var document = ContentEntry.Parse(file, json);
+        return LoadLevel(file, document, holder);
     }
 
-    Level Read(string file, string nodeName, JsonElement json, Node holder)
+    Level LoadLevel(string file, JsonDocument document, Node holder)
     {
-        var root = new ContentEntry(file, "", json);
+        var root = new ContentEntry(file, "", document.RootElement);
         root.RejectUnknownFields(TopFields);
 
         var begin = root.Pair("begin");
@@ -78,7 +77,7 @@ public sealed class LevelLoader
         if (end.y <= begin.y) throw root.Fail("end", "must lie above \"begin\" (the level climbs upward)");
         LevelLimits.Check(root, begin, end);
 
-        var node = holder.AddChild(nodeName);
+        var node = holder.AddChild(Path.GetFileNameWithoutExtension(file));
         node.SetActive(false);
         var beginMarker = Marker(node, "Begin", begin);
         var endMarker = Marker(node, "End", end);
@@ -93,7 +92,7 @@ public sealed class LevelLoader
         for (var i = 0; i < items.Length; i++) _obstacles.Read(obstacleParent, indicators, root.Child($"obstacles[{i}]", items[i]), i, bounds, obstacles);
 
         var coinParent = node.AddChild("Coins");
-        var explosion = root.Color("coinExplosion", DefaultCoinExplosion);
+        var explosion = root.Color("coinExplosion", LevelEntries.DefaultCoinExplosion);
         items = root.Array("coins", required: false);
         for (var i = 0; i < items.Length; i++) AddCoin(coinParent, root.Child($"coins[{i}]", items[i]), i, bounds, explosion);
 
@@ -130,7 +129,7 @@ public sealed class LevelLoader
         if (kind != "coin")
             throw entry.Child($"{entry.Label} ({kind})", entry.Json)
                 .Fail("kind", "must be \"coin\": the coin parent holds only coins, which are counted by their place in it");
-        entry.RejectUnknownFields("kind", "position");
+        entry.RejectUnknownFields(LevelEntries.Names(LevelEntries.Coin, "kind"));
         var position = bounds.Position(entry);
 
         var node = parent.AddChild($"Coin_{index}");
@@ -143,9 +142,9 @@ public sealed class LevelLoader
 
     static void AddTrigger(Node parent, ContentEntry entry, int index, Bounds bounds, Dictionary<string, Startable> obstacles)
     {
-        entry.RejectUnknownFields("position", "size", "tag", "starts");
+        entry.RejectUnknownFields(LevelEntries.Names(LevelEntries.Trigger));
         var position = bounds.Position(entry);
-        var size = entry.Size("size", HalfWidth * 4f);
+        var size = entry.Size("size", LevelEntries.MaxZone);
         var tag = entry.String("tag", Tags.Hero);
         var trigger = new PhysicsTrigger2D.Trigger { TriggerTag = tag };
         foreach (var started in entry.Array("starts", required: false))

@@ -26,4 +26,13 @@ public enum FieldType
 
     /// An object holding fields of its own.
     Group,
+
+    /// A non-empty text.
+    Text,
+
+    /// A list of obstacle names.
+    Names,
+
+    /// A list of [x, y] points.
+    Points,
 }

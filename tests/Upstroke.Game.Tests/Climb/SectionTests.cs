@@ -26,7 +26,7 @@ public sealed class SectionTests : IDisposable
             for (var seed = 0; seed < 25; seed++)
             {
                 var json = SectionGenerator.Write(seed * 7919 + index, index);
-                loader.LoadGenerated($"s{index}_{seed}", json, new Node("Holder"));
+                loader.LoadLevel($"s{index}_{seed}", json, new Node("Holder"));
                 using var document = JsonDocument.Parse(json);
                 var obstacles = document.RootElement.GetProperty("obstacles");
                 var count = obstacles.GetArrayLength();
@@ -66,7 +66,7 @@ public sealed class SectionTests : IDisposable
     public void The_forecast_passes_a_section_only_with_a_way_through(string what, string obstacles, bool passable)
     {
         var json = Encoding.UTF8.GetBytes($$"""{"begin": [0, 0], "end": [0, 12], "obstacles": [{{obstacles}}]}""");
-        var section = new LevelLoader(GameHarness.SpriteNamed).LoadGenerated(what, json, new Node("Climb"));
+        var section = new LevelLoader(GameHarness.SpriteNamed).LoadLevel(what, json, new Node("Climb"));
         section.Node.SetActive(true);
 
         Assert.Equal(passable, new SectionForecast().IsPassable(section));

@@ -1,0 +1,324 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Raylib_cs;
+using Upstroke.Editor;
+
+namespace Upstroke.Desktop;
+
+/// The bar of the selected thing's fields, or the level's own when nothing is selected: every
+/// field its kind declares, with its range. A value is typed (Enter writes it, Esc drops it) or,
+/// for a number, dragged sideways; a choice opens its list; a flag flips on a click. A value out
+/// of its range is shown red and never written.
+internal sealed class InspectorBar
+{
+    const float Top = 46f;
+    const float RowHeight = 46f;
+    const float Margin = 12f;
+    const float BoxHeight = 22f;
+    const float DragStart = 3f;
+
+    /// Units a number moves per pixel dragged (a tenth of that with Shift).
+    const float DragStep = 0.05f;
+
+    string? _typing;
+    string _text = "";
+    bool _refused;
+    bool _fresh;
+    string? _pressed;
+    float _pressX;
+    float _dragValue;
+    float? _dragCandidate;
+    string? _openChoice;
+    float _scroll;
+
+    /// Text is being typed into a field: the keys belong to it.
+    public bool Typing => _typing != null;
+
+    /// The fields shown and where their values are: the one selected thing, or the level.
+    static (IReadOnlyList<FieldSpec> Fields, JsonObject Values, ItemRef? Item) Target(LevelEditor editor)
+    {
+        if (editor.Selection.Count == 1 && editor.Document.Contains(editor.Selection[0]))
+        {
+            var item = editor.Selection[0];
+            var entry = editor.Document.Entry(item);
+            return (editor.Kinds.FieldsOf(item.List, entry), entry, item);
+        }
+        return (editor.Kinds.LevelFields, editor.Document.Root, null);
+    }
+
+    Rectangle ValueBox(Rectangle bar, int row) =>
+        new(bar.X + Margin, bar.Y + Top + row * RowHeight + 18 - _scroll, bar.Width - 2 * Margin, BoxHeight);
+
+    /// Drops any typing and open list when the selection changed under them.
+    public void Forget()
+    {
+        _typing = null;
+        _openChoice = null;
+        _pressed = null;
+        _dragCandidate = null;
+    }
+
+    public void Scroll(float notches) => _scroll = MathF.Max(0f, _scroll - notches * RowHeight);
+
+    /// A press in the bar; true when the bar took it.
+    public bool Press(LevelEditor editor, Rectangle bar, Vector2 mouse)
+    {
+        if (!EditorPaint.Inside(mouse, bar))
+        {
+            Forget();
+            return false;
+        }
+        var (fields, values, item) = Target(editor);
+        if (_openChoice != null && ChoiceAt(fields, bar, mouse) is { } choice)
+        {
+            Write(editor, item, _openChoice, JsonValue.Create(choice));
+            _openChoice = null;
+            return true;
+        }
+        _openChoice = null;
+        _typing = null;
+        for (var row = 0; row < fields.Count; row++)
+        {
+            if (!EditorPaint.Inside(mouse, ValueBox(bar, row))) continue;
+            var field = fields[row];
+            switch (field.Kind)
+            {
+                case FieldKind.Choice:
+                    _openChoice = field.Name;
+                    break;
+                case FieldKind.Flag:
+                    var on = values[field.Name] is JsonValue flag && flag.GetValueKind() == JsonValueKind.True;
+                    Write(editor, item, field.Name, JsonValue.Create(!on));
+                    break;
+                case FieldKind.Number:
+                    _pressed = field.Name;
+                    _pressX = mouse.X;
+                    _dragValue = LevelDocument.Number(values[field.Name]) ?? LevelDocument.Number(field.Default) ?? 0f;
+                    _dragCandidate = null;
+                    break;
+                default:
+                    StartTyping(field, values);
+                    break;
+            }
+        }
+        return true;
+    }
+
+    /// A number pressed and moved sideways follows the pointer; it is written when let go.
+    public void Hold(LevelEditor editor, Vector2 mouse, bool shift)
+    {
+        if (_pressed == null) return;
+        var moved = mouse.X - _pressX;
+        if (_dragCandidate == null && MathF.Abs(moved) < DragStart) return;
+        var step = shift ? DragStep * 0.1f : DragStep;
+        _dragCandidate = MathF.Round((_dragValue + moved * step) * 100f) / 100f;
+    }
+
+    public void Release(LevelEditor editor)
+    {
+        if (_pressed == null) return;
+        var (fields, values, item) = Target(editor);
+        var field = fields.FirstOrDefault(f => f.Name == _pressed);
+        if (_dragCandidate is { } value) Write(editor, item, _pressed, LevelDocument.Value(value));
+        else if (field != null) StartTyping(field, values);
+        _pressed = null;
+        _dragCandidate = null;
+    }
+
+    /// Characters typed and editing keys pressed this frame, while typing.
+    public void Type(LevelEditor editor, string characters, IReadOnlyList<KeyboardKey> keys)
+    {
+        if (_typing == null) return;
+        if (characters.Length > 0)
+        {
+            // The first key typed into a field just opened replaces its value, as a selected text would.
+            _text = _fresh ? characters : _text + characters;
+            _fresh = false;
+            _refused = false;
+        }
+        foreach (var key in keys)
+        {
+            switch (key)
+            {
+                case KeyboardKey.Backspace when _text.Length > 0:
+                    _text = _fresh ? "" : _text[..^1];
+                    _fresh = false;
+                    _refused = false;
+                    break;
+                case KeyboardKey.Escape:
+                    _typing = null;
+                    return;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Tab:
+                    var (fields, _, item) = Target(editor);
+                    var field = fields.FirstOrDefault(f => f.Name == _typing);
+                    if (field != null && Parse(field, _text, out var value) && Write(editor, item, field.Name, value)) _typing = null;
+                    else _refused = true;
+                    return;
+            }
+        }
+    }
+
+    void StartTyping(FieldSpec field, JsonObject values)
+    {
+        _typing = field.Name;
+        _text = values.ContainsKey(field.Name) ? Shown(values[field.Name]) : "";
+        _refused = false;
+        _fresh = true;
+    }
+
+    static bool Write(LevelEditor editor, ItemRef? item, string field, JsonNode? value) =>
+        item is { } target ? editor.SetField(target, field, value) : editor.SetLevelField(field, value);
+
+    /// The typed text as the field's value; empty text leaves an optional field to its default.
+    static bool Parse(FieldSpec field, string text, out JsonNode? value)
+    {
+        value = null;
+        text = text.Trim();
+        if (text.Length == 0) return !field.Required;
+        switch (field.Kind)
+        {
+            case FieldKind.Number:
+                if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number)) return false;
+                value = LevelDocument.Value(number);
+                return true;
+            case FieldKind.Point or FieldKind.Size:
+                var parts = text.Trim('[', ']').Split(',');
+                if (parts.Length != 2
+                    || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
+                    || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y)) return false;
+                value = LevelDocument.Point(new Vec2(x, y));
+                return true;
+            case FieldKind.Names:
+                value = new JsonArray(text.Split(',').Select(n => n.Trim()).Where(n => n.Length > 0).Select(n => (JsonNode)JsonValue.Create(n)).ToArray());
+                return true;
+            case FieldKind.Colour or FieldKind.Text:
+                value = JsonValue.Create(text);
+                return true;
+            default:
+                // A value with a structure of its own (a curve, a way back) is typed as JSON; a bare
+                // word is a name ("ease_in").
+                try
+                {
+                    value = JsonNode.Parse(text);
+                }
+                catch (JsonException)
+                {
+                    value = JsonValue.Create(text);
+                }
+                return value != null;
+        }
+    }
+
+    /// A value as it is typed: numbers and pairs bare, texts without quotes, names by commas.
+    static string Shown(JsonNode? value) => value switch
+    {
+        JsonValue text when text.GetValueKind() == JsonValueKind.String => text.GetValue<string>(),
+        JsonArray { Count: 2 } pair when LevelDocument.ReadPoint(pair) != null => $"{pair[0]!.ToJsonString()}, {pair[1]!.ToJsonString()}",
+        JsonArray names when names.All(n => n is JsonValue v && v.GetValueKind() == JsonValueKind.String) =>
+            string.Join(", ", names.Select(n => n!.GetValue<string>())),
+        null => "",
+        _ => value.ToJsonString(),
+    };
+
+    string? ChoiceAt(IReadOnlyList<FieldSpec> fields, Rectangle bar, Vector2 mouse)
+    {
+        for (var row = 0; row < fields.Count; row++)
+        {
+            if (fields[row].Name != _openChoice) continue;
+            var box = ValueBox(bar, row);
+            for (var i = 0; i < fields[row].Choices.Count; i++)
+                if (EditorPaint.Inside(mouse, new Rectangle(box.X, box.Y + BoxHeight * (i + 1), box.Width, BoxHeight))) return fields[row].Choices[i];
+        }
+        return null;
+    }
+
+    public void Draw(EditorPaint paint, LevelEditor editor, Rectangle bar, Vector2 mouse)
+    {
+        EditorPaint.Box(bar, EditorPaint.Panel);
+        var (fields, values, item) = Target(editor);
+        var title = item is { } target ? Title(editor, target, values) : editor.Selection.Count > 1 ? $"{editor.Selection.Count} selected" : "Level";
+        paint.Label(title, bar.X + Margin, bar.Y + 14, EditorPaint.Text, EditorPaint.TextSize, bold: true);
+        if (editor.Selection.Count > 1)
+        {
+            paint.Label("drag to move them together; Q/E turn,", bar.X + Margin, bar.Y + Top, EditorPaint.Faint, EditorPaint.SmallSize);
+            paint.Label("Ctrl+D copies, Delete removes", bar.X + Margin, bar.Y + Top + 18, EditorPaint.Faint, EditorPaint.SmallSize);
+            return;
+        }
+        Raylib.BeginScissorMode((int)bar.X, (int)(bar.Y + Top - 4), (int)bar.Width, (int)(bar.Height - Top));
+        Rectangle? open = null;
+        FieldSpec? openField = null;
+        for (var row = 0; row < fields.Count; row++)
+        {
+            var field = fields[row];
+            var box = ValueBox(bar, row);
+            paint.Label(field.Required ? field.Name : field.Name + " (optional)", box.X, box.Y - 17, EditorPaint.Faint, EditorPaint.SmallSize);
+            var range = FieldRange.Describe(field);
+            paint.Clipped(range, box.X + box.Width - MathF.Min(paint.Width(range, EditorPaint.SmallSize), box.Width * 0.55f), box.Y - 17,
+                box.Width * 0.55f, EditorPaint.Faint, EditorPaint.SmallSize);
+            DrawValue(paint, field, values, box, mouse);
+            if (field.Name == _openChoice)
+            {
+                open = box;
+                openField = field;
+            }
+        }
+        if (open is { } under && openField != null) DrawChoices(paint, openField, under, mouse);
+        Raylib.EndScissorMode();
+    }
+
+    static string Title(LevelEditor editor, ItemRef item, JsonObject entry)
+    {
+        var kind = editor.Kinds.KindOf(item.List, entry)?.Name ?? item.List;
+        return entry["name"] is JsonValue name ? $"{kind}: {name.GetValue<string>()}" : $"{kind} {item.Index + 1}";
+    }
+
+    void DrawValue(EditorPaint paint, FieldSpec field, JsonObject values, Rectangle box, Vector2 mouse)
+    {
+        var typing = _typing == field.Name;
+        var dragging = _pressed == field.Name && _dragCandidate != null;
+        EditorPaint.Box(box, typing ? EditorPaint.RowHover : EditorPaint.Inside(mouse, box) ? EditorPaint.RowHover : EditorPaint.Row);
+        string text;
+        var color = EditorPaint.Text;
+        if (typing)
+        {
+            text = _text + "|";
+            if (_fresh && _text.Length > 0) EditorPaint.Box(new Rectangle(box.X + 4, box.Y + 2, paint.Width(_text) + 4, BoxHeight - 4), EditorPaint.Alpha(EditorPaint.Accent, 60));
+            if (_refused) color = EditorPaint.Refused;
+            EditorPaint.Outline(box, _refused ? EditorPaint.Refused : EditorPaint.Accent, 1.5f);
+        }
+        else if (dragging)
+        {
+            var candidate = _dragCandidate!.Value;
+            text = candidate.ToString("0.##", CultureInfo.InvariantCulture);
+            if (candidate < field.Min || candidate > field.Max) color = EditorPaint.Refused;
+        }
+        else if (values.ContainsKey(field.Name))
+        {
+            text = Shown(values[field.Name]);
+        }
+        else
+        {
+            text = field.DefaultWords is { } words and not "—" ? "default " + words : field.Default != null ? "default " + Shown(field.Default) : "none";
+            color = EditorPaint.Faint;
+        }
+        paint.Clipped(text, box.X + 6, box.Y + 3, box.Width - 24, color);
+        if (field.Kind == FieldKind.Choice)
+        {
+            var tip = new Vector2(box.X + box.Width - 12, box.Y + BoxHeight * 0.5f + 3);
+            Raylib.DrawTriangle(tip + new Vector2(-5, -6), tip, tip + new Vector2(5, -6), EditorPaint.Faint);
+        }
+    }
+
+    void DrawChoices(EditorPaint paint, FieldSpec field, Rectangle box, Vector2 mouse)
+    {
+        for (var i = 0; i < field.Choices.Count; i++)
+        {
+            var choice = new Rectangle(box.X, box.Y + BoxHeight * (i + 1), box.Width, BoxHeight);
+            EditorPaint.Box(choice, EditorPaint.Inside(mouse, choice) ? EditorPaint.RowHover : EditorPaint.Row);
+            EditorPaint.Outline(choice, EditorPaint.Alpha(EditorPaint.Accent, 90), 1f);
+            paint.Label(field.Choices[i], choice.X + 6, choice.Y + 3, EditorPaint.Text);
+        }
+    }
+}

@@ -1,0 +1,192 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Raylib_cs;
+using Upstroke.Editor;
+using RayColor = Raylib_cs.Color;
+
+namespace Upstroke.Desktop;
+
+/// The mouse in the editor's play area: place what the palette holds, pick and drag things (to
+/// the grid's half unit; Shift for free), drag their handles, pull a rubber band around several,
+/// scroll the level. It also draws what the game does not show: trigger zones, markers, the
+/// tutorial's paths, the selection and its handles.
+internal sealed class LevelCanvas
+{
+    const float HandleReach = 9f;
+    const float DragStart = 3f;
+    const float ScrollStep = 1.5f;
+
+    enum Tool
+    {
+        None,
+        Move,
+        Handle,
+        Band,
+    }
+
+    Tool _tool;
+    bool _dragging;
+    Vector2 _pressMouse;
+    Vec2 _pressWorld;
+    Vec2 _anchorStart;
+    ItemRef _handleItem;
+    Handle _handle;
+    Vector2 _bandEnd;
+    bool _bandAdds;
+
+    /// The height of the level at the middle of the view.
+    public float CameraY { get; set; } = 8f;
+
+    public static Vec2 Snap(Vec2 p) => new(MathF.Round(p.x * 2f) / 2f, MathF.Round(p.y * 2f) / 2f);
+
+    public void Press(LevelEditor editor, PaletteBar palette, EditorView view, Vector2 mouse, bool ctrl, bool shift)
+    {
+        var world = view.ToWorld(mouse);
+        _pressMouse = mouse;
+        _pressWorld = world;
+        _dragging = false;
+        if (palette.Placing is { } kind)
+        {
+            editor.Place(kind, shift ? world : Snap(world));
+            palette.Placing = null;
+            return;
+        }
+        foreach (var item in editor.Selection)
+        {
+            if (editor.Geometry.NearPoint(item.List, editor.Document.Entry(item), world, HandleReach / view.Scale) is not { } handle) continue;
+            _tool = Tool.Handle;
+            _handleItem = item;
+            _handle = handle;
+            editor.BeginGesture();
+            return;
+        }
+        if (editor.Geometry.HitItem(editor.Document, world) is { } hit)
+        {
+            if (ctrl)
+            {
+                editor.Select(editor.Selection.Contains(hit) ? editor.Selection.Where(i => i != hit) : editor.Selection.Append(hit));
+                return;
+            }
+            if (!editor.Selection.Contains(hit)) editor.Select([hit]);
+            _tool = Tool.Move;
+            _anchorStart = editor.Geometry.Anchor(hit.List, editor.Document.Entry(hit)) ?? world;
+            editor.BeginGesture();
+            return;
+        }
+        _tool = Tool.Band;
+        _bandAdds = ctrl;
+        _bandEnd = mouse;
+        if (!ctrl) editor.ClearSelection();
+    }
+
+    public void Hold(LevelEditor editor, EditorView view, Vector2 mouse, bool shift)
+    {
+        if (!_dragging && Vector2.Distance(mouse, _pressMouse) < DragStart) return;
+        _dragging = true;
+        var world = view.ToWorld(mouse);
+        switch (_tool)
+        {
+            case Tool.Move:
+                var target = _anchorStart + (world - _pressWorld);
+                if (!shift) target = Snap(target);
+                editor.DragBy(editor.Selection, target - _anchorStart);
+                break;
+            case Tool.Handle:
+                editor.DragHandle(_handleItem, _handle, shift ? world : Snap(world));
+                break;
+            case Tool.Band:
+                _bandEnd = mouse;
+                break;
+        }
+    }
+
+    public void Release(LevelEditor editor, EditorView view)
+    {
+        if (_tool is Tool.Move or Tool.Handle) editor.EndGesture();
+        if (_tool == Tool.Band && _dragging)
+        {
+            var within = editor.Geometry.Within(editor.Document, _pressWorld, view.ToWorld(_bandEnd));
+            editor.Select(_bandAdds ? editor.Selection.Concat(within) : within);
+        }
+        _tool = Tool.None;
+    }
+
+    /// The wheel scrolls the level, the view's middle kept within it.
+    public void Scroll(LevelEditor editor, float notches)
+    {
+        var document = editor.Document;
+        CameraY = Math.Clamp(CameraY + notches * ScrollStep, document.Begin.y, Math.Max(document.Begin.y, document.End.y));
+    }
+
+    public void Draw(EditorPaint paint, LevelEditor editor, EditorView view, PaletteBar palette, Vector2 mouse, PlayArea area)
+    {
+        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+        var document = editor.Document;
+        foreach (var item in document.Items()) DrawMarks(paint, item, document.Entry(item), view);
+        foreach (var item in editor.Selection)
+        {
+            if (!document.Contains(item)) continue;
+            var entry = document.Entry(item);
+            if (editor.Geometry.Anchor(item.List, entry) is { } anchor)
+            {
+                var half = editor.Geometry.HalfExtent(entry);
+                var corner = view.ToWindow(anchor + new Vec2(-half.x, half.y));
+                var box = new Rectangle(corner.X - 3, corner.Y - 3, half.x * 2 * view.Scale + 6, half.y * 2 * view.Scale + 6);
+                EditorPaint.Outline(box, EditorPaint.Accent, 2f);
+            }
+            foreach (var (_, at) in editor.Geometry.Points(item.List, entry))
+            {
+                var p = view.ToWindow(at);
+                var near = Vector2.Distance(p, mouse) <= HandleReach;
+                Raylib.DrawCircleV(p, near ? 7f : 5f, EditorPaint.Accent);
+                Raylib.DrawCircleLinesV(p, near ? 7f : 5f, RayColor.Black);
+            }
+        }
+        if (_tool == Tool.Band && _dragging)
+        {
+            var box = new Rectangle(MathF.Min(_pressMouse.X, _bandEnd.X), MathF.Min(_pressMouse.Y, _bandEnd.Y),
+                MathF.Abs(_bandEnd.X - _pressMouse.X), MathF.Abs(_bandEnd.Y - _pressMouse.Y));
+            EditorPaint.Box(box, EditorPaint.Alpha(EditorPaint.Accent, 30));
+            EditorPaint.Outline(box, EditorPaint.Accent, 1f);
+        }
+        if (palette.Placing is { } placing && mouse.X >= area.X && mouse.X < area.X + area.Width)
+        {
+            var at = view.ToWindow(Snap(view.ToWorld(mouse)));
+            Raylib.DrawCircleLinesV(at, 10f, EditorPaint.Accent);
+            paint.Label(placing.Name, at.X + 14, at.Y - 8, EditorPaint.Accent, EditorPaint.SmallSize);
+        }
+        Raylib.EndScissorMode();
+    }
+
+    /// What the game draws nothing for: zones, the markers a thing moves or fires between, the
+    /// heights a hint or lesson waits for, and a hint's path.
+    static void DrawMarks(EditorPaint paint, ItemRef item, JsonObject entry, EditorView view)
+    {
+        var zone = EditorPaint.Alpha(EditorPaint.Zone, 150);
+        if (item.List == "triggers" && LevelDocument.ReadPoint(entry["position"]) is { } centre && LevelDocument.ReadPoint(entry["size"]) is { } size)
+        {
+            var corner = view.ToWindow(centre + new Vec2(-size.x, size.y) * 0.5f);
+            var box = new Rectangle(corner.X, corner.Y, size.x * view.Scale, size.y * view.Scale);
+            EditorPaint.Box(box, EditorPaint.Alpha(EditorPaint.Zone, 28));
+            EditorPaint.Outline(box, zone, 1f);
+            if (entry["starts"] is JsonArray { Count: > 0 } starts)
+                paint.Label("starts " + string.Join(", ", starts.Select(s => s?.ToString())), box.X + 4, box.Y + 2, zone, EditorPaint.SmallSize);
+        }
+        if (LevelDocument.ReadPoint(entry["from"]) is { } from && LevelDocument.ReadPoint(entry["to"]) is { } to)
+        {
+            Raylib.DrawLineEx(view.ToWindow(from), view.ToWindow(to), 1.5f, EditorPaint.Alpha(EditorPaint.Text, 110));
+            Raylib.DrawCircleLinesV(view.ToWindow(to), 6f, EditorPaint.Alpha(EditorPaint.Text, 160));
+        }
+        if (entry["path"] is JsonArray path)
+            for (var i = 1; i < path.Count; i++)
+                if (LevelDocument.ReadPoint(path[i - 1]) is { } a && LevelDocument.ReadPoint(path[i]) is { } b)
+                    Raylib.DrawLineEx(view.ToWindow(a), view.ToWindow(b), 2f, EditorPaint.Alpha(EditorPaint.Good, 150));
+        foreach (var marker in new[] { "start", "stop", "step1", "step2" })
+        {
+            if (LevelDocument.ReadPoint(entry[marker]) is not { } at) continue;
+            var p = view.ToWindow(at);
+            Raylib.DrawLineEx(p - new Vector2(view.Scale * 0.5f, 0), p + new Vector2(view.Scale * 0.5f, 0), 2f, EditorPaint.Alpha(EditorPaint.Good, 170));
+            paint.Label(marker, p.X + view.Scale * 0.5f + 4, p.Y - 8, EditorPaint.Alpha(EditorPaint.Good, 200), EditorPaint.SmallSize);
+        }
+    }
+}

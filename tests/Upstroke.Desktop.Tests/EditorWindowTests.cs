@@ -1,0 +1,161 @@
+using Raylib_cs;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Upstroke.Editor;
+using Upstroke.Game.Levels;
+
+namespace Upstroke.Desktop.Tests;
+
+/// The level editor in a real window, driven with the mouse and keys as a designer drives it.
+public sealed class EditorWindowTests : IDisposable
+{
+    readonly string _folder = Directory.CreateTempSubdirectory("upstroke-editor-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    static readonly JsonDocumentOptions WithComments = new() { CommentHandling = JsonCommentHandling.Skip };
+
+    [Fact]
+    public void An_obstacle_dragged_and_saved_moves_in_the_file_alone_and_F5_then_Esc_comes_back_to_the_editor()
+    {
+        var original = Path.Combine(TestContent.Folder, "levels", "level04.json");
+        var file = Path.Combine(_folder, "level04.json");
+        File.Copy(original, file);
+        using var game = XvfbGame.Start("--edit", file, "--data-dir", _folder);
+        game.TitlePattern = "Upstroke editor$";
+
+        var shown = game.WaitToSee("the editor's palette and inspector", EditorShown);
+        var layout = EditorLayout.Of(shown.Width, shown.Height);
+        // The view opens with the level's bottom near the bottom of the play area.
+        var view = new EditorView(layout.Area, 7f);
+        var grab = view.ToWindow(new Vec2(0f, 9f));       // saw_a's centre
+        var drop = view.ToWindow(new Vec2(1.5f, 10f));    // one and a half units right, one up
+
+        game.MoveMouse((int)grab.X, (int)grab.Y);
+        game.MouseDown();
+        // The saw is picked: its selection box shows around it.
+        var corner = view.ToWindow(new Vec2(-1f, 9f));
+        game.WaitToSee("saw_a selected", p => IsAccent(p.Pixel((int)corner.X - 2, (int)corner.Y)));
+        game.MoveMouse((int)((grab.X + drop.X) / 2), (int)((grab.Y + drop.Y) / 2));
+        game.MoveMouse((int)drop.X, (int)drop.Y);
+        var moved = view.ToWindow(new Vec2(0.5f, 9f));
+        game.WaitToSee("saw_a dragged", p => IsAccent(p.Pixel((int)moved.X - 2, (int)moved.Y)));
+        game.MouseUp();
+        game.WaitForTitle("the unsaved mark", title => title.StartsWith('*'));
+
+        game.Key("ctrl+s");
+        game.WaitForTitle("the mark gone after the save", title => !title.StartsWith('*'));
+
+        var before = JsonNode.Parse(File.ReadAllText(original), documentOptions: WithComments)!;
+        var after = JsonNode.Parse(File.ReadAllText(file), documentOptions: WithComments)!;
+        var saw = FindObstacle(after, "saw_a");
+        Assert.Equal("[1.5,10]", saw["position"]!.ToJsonString());
+        saw["position"] = FindObstacle(before, "saw_a")["position"]!.DeepClone();
+        Assert.True(JsonNode.DeepEquals(before, after), "only saw_a's position changed");
+        _ = new Scene();
+        new LevelLoader(name => new Sprite(name, null, 64, 64)).LoadLevel(file, new Node("Holder"));
+
+        game.Key("F5");
+        game.WaitForTitle("the test play", title => title.Contains("playing"));
+        game.WaitToSee("the level played without the editor's bars", p => !EditorShown(p));
+        game.Key("Escape");
+        game.WaitForTitle("the editor again", title => !title.Contains("playing"));
+        game.WaitToSee("the editor's bars again, saw_a still selected",
+            p => EditorShown(p) && IsAccent(p.Pixel((int)moved.X - 2, (int)moved.Y)));
+    }
+
+    [Fact]
+    public void A_level_is_made_from_nothing_to_proven_with_the_mouse_alone()
+    {
+        var file = Path.Combine(_folder, "new.json");
+        using var game = XvfbGame.Start("--edit", file, "--data-dir", _folder);
+        game.TitlePattern = "Upstroke editor$";
+        var shown = game.WaitToSee("the editor's palette and inspector", EditorShown);
+        var layout = EditorLayout.Of(shown.Width, shown.Height);
+        var view = new EditorView(layout.Area, 7f);
+
+        // The palette's saw, then the level just above its bottom, in the middle of the climb.
+        game.Click(60, 44 + 4 * 27 + 12);
+        var at = view.ToWindow(new Vec2(0f, 6f));
+        game.MoveMouse((int)at.X, (int)at.Y);
+        game.WaitToSee("the saw waiting to be placed", p => Count(p, new Rectangle(at.X - 12, at.Y - 12, 24, 24), EditorPaint.Accent) > 10);
+        game.Click((int)at.X, (int)at.Y);
+        game.WaitToSee("the saw placed and picked", p => IsAccent(p.Pixel((int)view.ToWindow(new Vec2(-1f, 6f)).X - 2, (int)at.Y)));
+        // The Save button at the foot of the palette.
+        game.Click(60, shown.Height - 10 - 27 + 12);
+
+        game.WaitForTitle("the level saved", title => title.StartsWith("new.json"));
+        game.WaitToSee("the badge saying proven", p => Count(p, layout.Status, EditorPaint.Good) > 20);
+        Assert.True(File.Exists(Path.Combine(_folder, "new.proof")), "the proof lies beside the level");
+        _ = new Scene();
+        new LevelLoader(name => new Sprite(name, null, 64, 64)).LoadLevel(file, new Node("Holder"));
+        Assert.Contains("\"kind\": \"saw\"", File.ReadAllText(file));
+    }
+
+    [Theory]
+    [InlineData("d", false)]   // close without saving: the file stays as it was
+    [InlineData("s", true)]    // save and close
+    public void Closing_with_unsaved_changes_asks_first(string answer, bool saved)
+    {
+        var original = Path.Combine(TestContent.Folder, "levels", "level04.json");
+        var file = Path.Combine(_folder, "level04.json");
+        File.Copy(original, file);
+        using var game = XvfbGame.Start("--edit", file, "--data-dir", _folder);
+        game.TitlePattern = "Upstroke editor$";
+        var shown = game.WaitToSee("the editor's palette and inspector", EditorShown);
+        var area = EditorLayout.Of(shown.Width, shown.Height).Area;
+        var saw = new EditorView(area, 7f).ToWindow(new Vec2(0f, 9f));
+        game.Click((int)saw.X, (int)saw.Y);
+        game.Key("q");
+        game.WaitForTitle("the unsaved mark", title => title.StartsWith('*'));
+
+        // Ctrl+C in the terminal, as the window's close button.
+        game.Signal("INT");
+        game.WaitToSee("the question", p => IsAccent(p.Pixel(area.X + 21, (int)(area.Y + area.Height * 0.35f + 55))));
+        game.Key(answer);
+
+        Assert.True(game.WaitForExit() == 0, game.Error);
+        Assert.Equal(saved, File.ReadAllText(file) != File.ReadAllText(original));
+        Assert.Contains(saved ? "\"rotation\": 15" : "\"name\": \"saw_a\", \"position\": [0, 9], \"radius\": 1.0,", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void A_file_that_is_no_JSON_is_not_opened_and_left_as_it_is()
+    {
+        var file = Path.Combine(_folder, "broken.json");
+        File.WriteAllText(file, "{\"begin\": [0, 0],");
+        using var game = XvfbGame.Start("--edit", file, "--data-dir", _folder);
+
+        Assert.Equal(2, game.WaitForExit());
+        Assert.StartsWith($"upstroke: --edit: {file}: not valid JSON at line 1, byte ", game.Error.Trim().Split('\n')[^1]);
+        Assert.Equal("{\"begin\": [0, 0],", File.ReadAllText(file));
+    }
+
+    static int Count(WindowPicture picture, Rectangle box, Raylib_cs.Color colour)
+    {
+        var count = 0;
+        for (var x = Math.Max(0, (int)box.X); x < Math.Min(picture.Width, (int)(box.X + box.Width)); x++)
+            for (var y = Math.Max(0, (int)box.Y); y < Math.Min(picture.Height, (int)(box.Y + box.Height)); y++)
+            {
+                var p = picture.Pixel(x, y);
+                if (Math.Abs(p.R - colour.R) < 12 && Math.Abs(p.G - colour.G) < 12 && Math.Abs(p.B - colour.B) < 12) count++;
+            }
+        return count;
+    }
+
+    static JsonObject FindObstacle(JsonNode level, string name) =>
+        level["obstacles"]!.AsArray().Select(o => o!.AsObject()).Single(o => o["name"]?.GetValue<string>() == name);
+
+    /// The palette's and the inspector's panels beside the play area.
+    static bool EditorShown(WindowPicture picture)
+    {
+        if (picture.Width < EditorLayout.PaletteWidth + EditorLayout.InspectorWidth) return false;
+        var panel = EditorPaint.Panel;
+        bool IsPanel((byte R, byte G, byte B) p) => p.R == panel.R && p.G == panel.G && p.B == panel.B;
+        return IsPanel(picture.Pixel(EditorLayout.PaletteWidth / 2, picture.Height * 6 / 10))
+            && IsPanel(picture.Pixel(picture.Width - EditorLayout.InspectorWidth / 2, picture.Height - 60));
+    }
+
+    static bool IsAccent((byte R, byte G, byte B) p) =>
+        Math.Abs(p.R - EditorPaint.Accent.R) < 12 && Math.Abs(p.G - EditorPaint.Accent.G) < 12 && Math.Abs(p.B - EditorPaint.Accent.B) < 12;
+}

@@ -1,0 +1,45 @@
+using System.Text.Json.Nodes;
+
+namespace Upstroke.Editor.Tests;
+
+/// A few kinds with the shapes of field the editor handles: a coin, a round obstacle with a
+/// rotation, a slider whose size field follows its shape, and a trigger zone.
+sealed class SmallCatalog : IKindCatalog
+{
+    static readonly FieldSpec Position = new("position", FieldKind.Point, true, 0f, 0f, null, []);
+    static readonly FieldSpec Radius = new("radius", FieldKind.Number, true, 0.05f, 4.5f, null, []);
+    static readonly FieldSpec Size = new("size", FieldKind.Size, true, 0f, 9f, null, []);
+    static readonly FieldSpec Rotation = new("rotation", FieldKind.Number, false, -360f, 360f, JsonValue.Create(0), []);
+    static readonly FieldSpec Spin = new("spin", FieldKind.Number, false, -720f, 720f, JsonValue.Create(0), []);
+    static readonly FieldSpec Shape = new("shape", FieldKind.Choice, true, 0f, 0f, null, ["saw", "block"]);
+
+    public static readonly KindSpec Coin = new("coins", "coin", [Position]);
+    public static readonly KindSpec Saw = new("obstacles", "saw", [Position, Radius, Rotation, Spin]);
+    public static readonly KindSpec Slider = new("obstacles", "slider",
+        [Shape, new("from", FieldKind.Point, true, 0f, 0f, null, []), new("to", FieldKind.Point, true, 0f, 0f, null, []), Rotation,
+         new("speed", FieldKind.Number, false, 0.01f, 40f, JsonValue.Create(2), [])]);
+    public static readonly KindSpec Trigger = new("triggers", "trigger",
+        [Position, Size, new("tag", FieldKind.Text, false, 0f, 0f, JsonValue.Create("Hero"), []), new("starts", FieldKind.Names, false, 0f, 0f, null, [])]);
+
+    public IReadOnlyList<KindSpec> Palette { get; } = [Coin, Saw, Slider, Trigger];
+
+    public IReadOnlyList<FieldSpec> LevelFields { get; } =
+        [new("begin", FieldKind.Point, true, 0f, 0f, null, []), new("end", FieldKind.Point, true, 0f, 0f, null, []),
+         new("backgroundTint", FieldKind.Colour, false, 0f, 0f, null, [])];
+
+    public IReadOnlyList<FieldSpec> FieldsOf(string list, JsonObject entry)
+    {
+        if (KindOf(list, entry) is not { } kind) return [];
+        if (kind != Slider) return kind.Fields;
+        var shape = entry["shape"]?.GetValue<string>() == "block" ? Size : Radius;
+        return [.. kind.Fields, shape];
+    }
+
+    public KindSpec? KindOf(string list, JsonObject entry) => list switch
+    {
+        "coins" => Coin,
+        "triggers" => Trigger,
+        "obstacles" => Palette.FirstOrDefault(k => k.List == list && k.Name == entry["kind"]?.GetValue<string>()),
+        _ => null,
+    };
+}

@@ -1,0 +1,33 @@
+#!/usr/bin/env bash
+# Makes the level editor's pictures in docs/screenshots/ (docs/editor.md shows them): the editor is
+# opened on a copy of level 6 in a real window on a virtual display, driven with xdotool, and its
+# last frame is written when its frame count runs out.
+#   bash tools/editor-screenshots.sh
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+out=docs/screenshots
+mkdir -p "$out"
+dotnet build src/Upstroke.Desktop -c Release -o /tmp/upstroke-editor-shots-build -v quiet -nologo >/dev/null
+game=/tmp/upstroke-editor-shots-build/Upstroke.dll
+
+# One picture: the editor runs for FRAMES frames while the script named STEPS drives it.
+shoot() {
+    local name=$1 frames=$2 steps=$3 work
+    work=$(mktemp -d)
+    cp content/levels/level06.json content/levels/level06.proof "$work/"
+    xvfb-run -a -s "-screen 0 1280x1024x24" sh -c '
+        dotnet "$0" --edit "$1/level06.json" --data-dir "$1" --frames "$2" --screenshot "$3" 2>/dev/null &
+        game=$!
+        window=$(xdotool search --sync --onlyvisible --name "Upstroke editor$" | head -n 1)
+        at() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.3; }
+        eval "$4"
+        wait $game' "$game" "$work" "$frames" "$out/$name.png" "$steps"
+    rm -rf "$work"
+    echo "$out/$name.png"
+}
+
+# The slider "ease_1" picked (its markers are handles), then saved: the badge answers.
+shoot editor 420 'at 377 237; xdotool click 1; sleep 0.3; xdotool key ctrl+s'
+# Its speed typed out of range: shown red, not written; the rubber band of a second pick.
+shoot editor-inspector 300 'at 377 237; xdotool click 1; at 1075 350; xdotool click 1; xdotool type 99; xdotool key Return'
