@@ -95,15 +95,19 @@ public sealed class QuickInputWindowTests : IDisposable
         {
             game.WaitToSee("the start window", GameLooks.StartWindowShown);
             game.Click(GameLooks.PlayButton.X, GameLooks.PlayButton.Y);
-            game.WaitToSee("the game session playing", GameLooks.Playing);
             // The first level's lesson holds the ball meanwhile: what happens next depends on the
-            // pauses alone, not on how far the ball has got.
+            // pauses alone, not on how far the ball has got. The corner's brightness tells the
+            // veil of the pause.
+            var lit = Brightness(game.WaitToSee("the game session playing", GameLooks.Playing).Pixel(30, 900));
+            bool Veiled(WindowPicture window) => NoticeLetters(window) > 800 && Brightness(window.Pixel(30, 900)) < lit * 0.7f;
+            // The pointer comes into the window before the click that goes on.
+            game.MoveMouse(270, 760);
             game.Key("Escape");
-            game.WaitToSee("the pause notice", window => NoticeLetters(window) > 800);
+            game.WaitToSee("the pause notice", Veiled);
             game.Click(270, 760);
-            game.WaitToSee("the play going on", window => NoticeLetters(window) < 100 && GameLooks.Playing(window));
+            game.WaitToSee("the play going on, without the veil", window => Brightness(window.Pixel(30, 900)) > lit * 0.9f);
             game.Key("Escape");
-            game.WaitToSee("the pause notice again", window => NoticeLetters(window) > 800);
+            game.WaitToSee("the pause notice again", Veiled);
             game.Key("Escape");
             game.WaitToSee("the start window", window => NoticeLetters(window) < 100 && GameLooks.StartWindowShown(window));
             // A second play counts in the save; played through the pauses, this click would land
