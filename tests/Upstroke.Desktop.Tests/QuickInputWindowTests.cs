@@ -109,7 +109,7 @@ public sealed class QuickInputWindowTests : IDisposable
             game.Key("Escape");
             game.WaitToSee("the pause notice again", Veiled);
             game.Key("Escape");
-            game.WaitToSee("the start window", window => NoticeLetters(window) < 100 && GameLooks.StartWindowShown(window));
+            game.WaitToSee("the start window, without the veil", window => Brightness(window.Pixel(30, 900)) > lit * 0.9f && GameLooks.StartWindowShown(window));
             // A second play counts in the save; played through the pauses, this click would land
             // in the first play instead.
             game.Click(GameLooks.PlayButton.X, GameLooks.PlayButton.Y);
