@@ -86,6 +86,52 @@ public sealed class QuickInputWindowTests : IDisposable
         Assert.True(game.WaitForExit() == 0, game.Error);
     }
 
+    [Fact]
+    public void A_recorded_window_run_with_Esc_pauses_replays_to_the_same_save_file_headless_and_in_the_window()
+    {
+        var recording = Path.Combine(_folder, "run.rec");
+        var played = Path.Combine(_folder, "played");
+        using (var game = XvfbGame.Start("--record", recording, "--seed", "3", "--data-dir", played))
+        {
+            game.WaitToSee("the start window", GameLooks.StartWindowShown);
+            game.Click(GameLooks.PlayButton.X, GameLooks.PlayButton.Y);
+            // The first level's lesson holds the ball meanwhile: what happens next depends on the
+            // pauses alone, not on how far the ball has got. The corner's brightness tells the
+            // veil of the pause.
+            var lit = Brightness(game.WaitToSee("the game session playing", GameLooks.Playing).Pixel(30, 900));
+            bool Veiled(WindowPicture window) => NoticeLetters(window) > 800 && Brightness(window.Pixel(30, 900)) < lit * 0.7f;
+            // The pointer comes into the window before the click that goes on.
+            game.MoveMouse(270, 760);
+            game.Key("Escape");
+            game.WaitToSee("the pause notice", Veiled);
+            game.Click(270, 760);
+            game.WaitToSee("the play going on, without the veil", window => Brightness(window.Pixel(30, 900)) > lit * 0.9f);
+            game.Key("Escape");
+            game.WaitToSee("the pause notice again", Veiled);
+            game.Key("Escape");
+            game.WaitToSee("the start window, without the veil", window => Brightness(window.Pixel(30, 900)) > lit * 0.9f && GameLooks.StartWindowShown(window));
+            // A second play counts in the save; played through the pauses, this click would land
+            // in the first play instead.
+            game.Click(GameLooks.PlayButton.X, GameLooks.PlayButton.Y);
+            game.WaitToSee("the second play", GameLooks.Playing);
+            game.Terminate();
+            Assert.True(game.WaitForExit() == 0, game.Error);
+        }
+        Assert.Contains(" paused", File.ReadAllText(recording));
+        Assert.Equal(2, ReplayCommandLineTests.SavedSessions(played));
+
+        var headless = Path.Combine(_folder, "headless");
+        var replay = UpstrokeProcess.Run(["--headless", "--replay", recording, "--seed", "3", "--data-dir", headless]);
+        Assert.True(replay.ExitCode == 0, replay.Error);
+        var inWindow = Path.Combine(_folder, "window");
+        using (var game = XvfbGame.Start("--replay", recording, "--seed", "3", "--data-dir", inWindow))
+            Assert.True(game.WaitForExit() == 0, game.Error);
+
+        var expected = File.ReadAllText(Path.Combine(played, "GDSwerlo"));
+        Assert.Equal(expected, File.ReadAllText(Path.Combine(headless, "GDSwerlo")));
+        Assert.Equal(expected, File.ReadAllText(Path.Combine(inWindow, "GDSwerlo")));
+    }
+
     /// Pixels of the drawn path between the press and the first move, (270, 440) to (320, 420).
     static int PathPixelsAlongTheFirstMove(WindowPicture window)
     {

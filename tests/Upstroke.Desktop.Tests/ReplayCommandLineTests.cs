@@ -106,9 +106,14 @@ public sealed class ReplayCommandLineTests : IDisposable
     }
 
     /// The level the save in the data folder has opened.
-    internal static int SavedLevel(string dataDir)
+    internal static int SavedLevel(string dataDir) => Saved(dataDir, "LevelCurrent");
+
+    /// The plays the save in the data folder has counted.
+    internal static int SavedSessions(string dataDir) => Saved(dataDir, "CountGameSessions");
+
+    static int Saved(string dataDir, string name)
     {
         using var save = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "GDSwerlo")));
-        return save.RootElement.GetProperty("LevelCurrent").GetInt32();
+        return save.RootElement.GetProperty(name).GetInt32();
     }
 }

@@ -5,18 +5,22 @@ namespace Upstroke.Engine;
 
 /// The text form of recorded input: a header line naming the play area's size in pixels
 /// (`# upstroke input v1 540x960`), then one line per frame:
-/// `<frame> <x> <y> <buttons> <scroll> [keys]` — the pointer in play-area pixels (origin bottom
-/// left), buttons as a bit set (1 primary, 2 secondary), the wheel step, and the held keys by name
-/// separated by commas. Lines starting with '#' are comments.
+/// `<frame> <x> <y> <buttons> <scroll> [keys] [paused]` — the pointer in play-area pixels (origin
+/// bottom left), buttons as a bit set (1 primary, 2 secondary), the wheel step, the held keys by
+/// name separated by commas, and the word `paused` on a frame the host did not step the game.
+/// Lines starting with '#' are comments.
 public static class InputRecordFormat
 {
     public const string Header = "# upstroke input v1";
+
+    /// The last field of a frame the host held paused (focus lost, Esc in play).
+    public const string PausedMark = "paused";
 
     /// The first line of a recording made in a play area of this size.
     public static string FormatHeader(int width, int height) =>
         string.Create(CultureInfo.InvariantCulture, $"{Header} {width}x{height}");
 
-    public static string FormatFrame(int frame, InputFrame input)
+    public static string FormatFrame(int frame, InputFrame input, bool paused = false)
     {
         var line = new StringBuilder(48);
         line.Append(frame.ToString(CultureInfo.InvariantCulture)).Append(' ')
@@ -31,19 +35,21 @@ public static class InputRecordFormat
             line.Append(first ? ' ' : ',').Append(((Key)k).ToString());
             first = false;
         }
+        if (paused) line.Append(' ').Append(PausedMark);
         return line.ToString();
     }
 
-    /// Reads a recording; frames missing between two lines hold the earlier line's state. A first
-    /// line without a size (older recordings) leaves the play area unknown. Throws
-    /// FormatException naming the line for anything malformed.
     // Names only, letter for letter: a number is no key, even where it would count as one's value.
     static readonly Dictionary<string, Key> KeysByName = Enum.GetValues<Key>().Where(key => key != Key.None).ToDictionary(key => key.ToString(), StringComparer.Ordinal);
 
+    /// Reads a recording; frames missing between two lines hold the earlier line's state, pause
+    /// included (older recordings have no pause and replay unpaused). A first line without a size
+    /// (older recordings) leaves the play area unknown. Throws FormatException naming the line for
+    /// anything malformed.
     public static InputRecording Parse(TextReader reader, string sourceName)
     {
         (int, int)? playArea = null;
-        var frames = new List<(int, InputFrame)>();
+        var frames = new List<(int, InputFrame, bool)>();
         var lineNumber = 0;
         var lastFrame = 0;
         while (reader.ReadLine() is { } line)
@@ -56,7 +62,9 @@ public static class InputRecordFormat
             }
             if (line.Length == 0 || line.StartsWith('#')) continue;
             var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length is < 5 or > 6) throw Bad(sourceName, lineNumber, "expected <frame> <x> <y> <buttons> <scroll> [keys]");
+            var paused = parts.Length > 5 && parts[^1] == PausedMark;
+            if (paused) parts = parts[..^1];
+            if (parts.Length is < 5 or > 6) throw Bad(sourceName, lineNumber, "expected <frame> <x> <y> <buttons> <scroll> [keys] [paused]");
             var input = new InputFrame();
             if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame <= lastFrame)
                 throw Bad(sourceName, lineNumber, "the frame number must be a whole number above the previous one");
@@ -74,7 +82,7 @@ public static class InputRecordFormat
                         throw Bad(sourceName, lineNumber, $"unknown key \"{name}\" (keys are given by name, as Escape, Space or A)");
                     input.Keys[(int)key] = true;
                 }
-            frames.Add((frame, input));
+            frames.Add((frame, input, paused));
             lastFrame = frame;
         }
         var recording = new InputRecording { PlayArea = playArea };

@@ -1,8 +1,10 @@
 namespace Upstroke.Engine;
 
-/// Passes a host through and writes its input to a recording. The header, with the play area's
-/// size, is written once the host has read its first frame and so knows that size. A frame whose
-/// input equals the one before is left out (a replay holds the earlier state), except the last,
+/// Passes a host through and writes its input to a recording, with the frames the host held the
+/// game paused marked so (the game does not step them, and hears the pause and the going on). The
+/// header, with the play area's size, is written once the host has read its first frame and so
+/// knows that size. A frame whose input and pause equal the one before is left out (a replay holds
+/// the earlier state), except the last,
 /// written when the recording is closed, so a replay runs exactly as many frames. A recording
 /// that cannot be written (a full disk) stops, and the game plays on; Failure says why.
 public sealed class RecordingBackend : IBackend, IDisposable
@@ -10,6 +12,7 @@ public sealed class RecordingBackend : IBackend, IDisposable
     readonly IBackend _inner;
     readonly TextWriter _writer;
     readonly InputFrame _previous = new();
+    bool _previousPaused;
     int _frame;
     bool _lastWritten = true;
     bool _disposed;
@@ -31,9 +34,12 @@ public sealed class RecordingBackend : IBackend, IDisposable
         if (!_inner.BeginFrame(input, out deltaTime)) return false;
         if (_frame == 0) Write(InputRecordFormat.FormatHeader(Screen.Width, Screen.Height));
         _frame++;
-        _lastWritten = _frame == 1 || !SameState(input, _previous);
-        if (_lastWritten) Write(InputRecordFormat.FormatFrame(_frame, input));
+        // The host has decided this frame's focus while reading its devices.
+        var paused = !_inner.IsFocused;
+        _lastWritten = _frame == 1 || paused != _previousPaused || !SameState(input, _previous);
+        if (_lastWritten) Write(InputRecordFormat.FormatFrame(_frame, input, paused));
         _previous.CopyFrom(input);
+        _previousPaused = paused;
         return true;
     }
 
@@ -44,7 +50,7 @@ public sealed class RecordingBackend : IBackend, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        if (!_lastWritten) Write(InputRecordFormat.FormatFrame(_frame, _previous));
+        if (!_lastWritten) Write(InputRecordFormat.FormatFrame(_frame, _previous, _previousPaused));
         try
         {
             _writer.Dispose();

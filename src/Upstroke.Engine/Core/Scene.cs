@@ -36,7 +36,7 @@ public sealed class Scene
         _current = this;
         Time.Reset();
         Input.Reset();
-        Application.ResetQuit();
+        Application.ResetRequests();
         Log.BindMainThread();
         Lifecycle = new Lifecycle(this);
         Physics = new Physics2DWorld();

@@ -82,7 +82,12 @@ public static class Application
         return start;
     }
 
-    internal static void ResetQuit() => IsQuitRequested = false;
+    /// A new scene starts with no quit and no pause pending.
+    internal static void ResetRequests()
+    {
+        IsQuitRequested = false;
+        Interlocked.Exchange(ref _pauseRequested, 0);
+    }
 
     /// The data folder the desktop's base-directory rules give, or null when there is none.
     public static string? DefaultDataPath() =>
