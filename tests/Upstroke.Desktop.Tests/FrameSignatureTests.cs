@@ -147,19 +147,20 @@ public sealed class FrameSignatureTests
     }
 
     [Fact]
-    public void A_picture_half_a_source_pixel_in_from_its_edges_is_not_solid()
+    public void A_stretched_opaque_picture_is_solid_to_a_pixel_of_its_edges()
     {
-        // An opaque 4×4 picture stretched over the screen blends with the page's blank border
-        // for 60 pixels (half a source pixel) around its edges: the world shows through there.
+        // An opaque 4×4 picture stretched over the screen filters against its own edge pixels
+        // (the atlas repeats them around it): what lies inside it hides, even within half a source
+        // pixel (60 screen pixels) of its edge; what crosses its edge still shows.
         var plan = new FramePlan(command => command.Sprite == null, command => command.Sprite == Block);
         var frame = Menu(f =>
         {
             f.Screen.Add(DrawCommand.ForSprite(Block, Vec2.Zero, new Vec2(540f, 960f), 0f, Color.White, Vec2.Zero));
-            f.World[0] = f.World[0] with { Position = new Vec2(0f, 7.5f), Size = new Vec2(0.3f, 0.3f) };
+            f.World[0] = f.World[0] with { Position = new Vec2(0f, 7f), Size = new Vec2(0.3f, 0.3f) };
         });
         plan.Make(frame, Area, 1f, Vector2.Zero);
-        Assert.True(plan.ShowsWorld(frame.World[0], 0));
-        Assert.False(plan.ShowsWorld(frame.World[0] with { Position = new Vec2(0f, 5f) }, 0));
+        Assert.False(plan.ShowsWorld(frame.World[0], 0));
+        Assert.True(plan.ShowsWorld(frame.World[0] with { Position = new Vec2(0f, 7.95f) }, 0));
     }
 
     static readonly Sprite Block = new("block", "block.png", 4, 4);

@@ -5,7 +5,8 @@ namespace Upstroke.Desktop;
 /// out (they get a texture of their own).
 internal static class AtlasPacker
 {
-    /// Transparent pixels kept between pictures so bilinear filtering does not bleed across.
+    /// Pixels kept between pictures so bilinear filtering does not bleed across: each picture's edge
+    /// is repeated one pixel out into them, so its border blends with itself.
     public const int Padding = 2;
 
     public readonly record struct Placement(int Index, int X, int Y);

@@ -12,6 +12,9 @@ internal sealed class FramePlan
     /// Solid rectangles kept per frame: the screen's backdrops and panels, not its every button.
     const int MostSolids = 4;
 
+    /// The screen pixels at a solid rectangle's edge that the rasteriser may leave partly covered.
+    const float EdgeInset = 1f;
+
     readonly Func<DrawCommand, bool> _isPlain;
     readonly Func<DrawCommand, bool> _isOpaque;
     readonly Rectangle[] _solids = new Rectangle[MostSolids];
@@ -86,8 +89,8 @@ internal sealed class FramePlan
     public bool ShowsScreen(in DrawCommand command, int index) => !Covered(command, Screen, index);
 
     /// The largest solid rectangles, latest first, of the screen list's opaque, unturned pictures
-    /// and plain rectangles that cover an eighth of the play area or more. A picture is solid half
-    /// a source pixel in from its edges (bilinear filtering blends its border with the page).
+    /// and plain rectangles that cover an eighth of the play area or more, solid to a pixel of
+    /// their edges (an opaque picture's border filters against its own edge pixels).
     void FindSolids(List<DrawCommand> screen)
     {
         var least = Area.Width * Area.Height / 8f;
@@ -95,18 +98,15 @@ internal sealed class FramePlan
         {
             var command = screen[i];
             if (command.Kind != DrawKind.Sprite || command.Sliced || command.Color.a < 1f || command.Rotation % 360f != 0f) continue;
-            var plain = _isPlain(command);
-            if (!plain && !_isOpaque(command)) continue;
+            if (!_isPlain(command) && !_isOpaque(command)) continue;
             var w = MathF.Abs(command.Size.x) * Screen.Scale;
             var h = MathF.Abs(command.Size.y) * Screen.Scale;
             if (w * h < least) continue;
             var pivot = Screen.Map(command.Position);
             var left = pivot.X - command.Pivot.x * w;
             var top = pivot.Y - (1f - command.Pivot.y) * h;
-            var insetX = 1f + (plain ? 0f : 0.5f * w / MathF.Max(1f, command.Sprite!.Width * MathF.Abs(command.Uv.width)));
-            var insetY = 1f + (plain ? 0f : 0.5f * h / MathF.Max(1f, command.Sprite!.Height * MathF.Abs(command.Uv.height)));
-            if (w <= 2f * insetX || h <= 2f * insetY) continue;
-            _solids[_solidCount] = new Rectangle(left + insetX, top + insetY, w - 2f * insetX, h - 2f * insetY);
+            if (w <= 2f * EdgeInset || h <= 2f * EdgeInset) continue;
+            _solids[_solidCount] = new Rectangle(left + EdgeInset, top + EdgeInset, w - 2f * EdgeInset, h - 2f * EdgeInset);
             _solidAt[_solidCount++] = i;
         }
     }

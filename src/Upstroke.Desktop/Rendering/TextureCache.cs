@@ -86,7 +86,11 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             var pixels = Raylib.GenImageColor(page.Width, page.Height, Raylib_cs.Color.Blank);
             foreach (var placement in page.Placements)
-                Blit(pixels, atlas.Images[placement.Index].Image, atlas.Images[placement.Index].Part, placement.X, placement.Y);
+            {
+                var (_, image, part) = atlas.Images[placement.Index];
+                Blit(pixels, image, part, placement.X, placement.Y);
+                Extrude(pixels, placement.X, placement.Y, (int)part.Width, (int)part.Height);
+            }
             atlas.Pages.Add((pixels, page.Placements));
         }
         return atlas;
@@ -151,6 +155,25 @@ internal sealed unsafe class TextureCache : IDisposable
                 target[column + 3] = alpha == 255 ? alpha : (byte)(alpha + 1);
             }
         }
+    }
+
+    /// Copies the edge pixels of the picture at x, y one pixel out into the padding around it, the
+    /// corners too, so bilinear filtering at its border blends the picture with itself and not with
+    /// the blank page: a small picture stretched far stays as solid to its edge as it is inside. A
+    /// picture with a see-through edge (every glyph, most sprites) copies blank onto blank.
+    static void Extrude(Image page, int x, int y, int width, int height)
+    {
+        var pixels = (uint*)page.Data;
+        var stride = page.Width;
+        for (var row = y; row < y + height; row++)
+        {
+            var line = pixels + row * stride;
+            line[x - 1] = line[x];
+            line[x + width] = line[x + width - 1];
+        }
+        var bytes = (width + 2) * sizeof(uint);
+        Buffer.MemoryCopy(pixels + y * stride + x - 1, pixels + (y - 1) * stride + x - 1, bytes, bytes);
+        Buffer.MemoryCopy(pixels + (y + height - 1) * stride + x - 1, pixels + (y + height) * stride + x - 1, bytes, bytes);
     }
 
     /// The sprite's pixels; false for a sprite with no file, one the game did not load or one that

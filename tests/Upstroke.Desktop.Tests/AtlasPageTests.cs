@@ -1,0 +1,77 @@
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+using Image = Raylib_cs.Image;
+using Upstroke.Engine;
+
+namespace Upstroke.Desktop.Tests;
+
+/// The atlas page as it is packed in memory: every picture's edge repeated one pixel out into the
+/// padding, so a picture stretched far (the 4×4 backdrop over the whole screen) filters against its
+/// own edge and stays solid to it, while a picture with a see-through edge keeps blank around it.
+public sealed class AtlasPageTests
+{
+    [Fact]
+    public void The_pixel_around_every_picture_on_the_page_repeats_its_nearest_edge_pixel()
+    {
+        var folder = Directory.CreateTempSubdirectory("upstroke-atlas-").FullName;
+        try
+        {
+            var sprites = new[]
+            {
+                Picture(folder, "opaque", 4, 4, (x, y) => new Color(40 * x, 40 * y, 200, 255)),
+                Picture(folder, "framed", 6, 3, (x, y) => x is 0 or 5 || y is 0 or 2 ? Color.Blank : new Color(250, 10, 10, 255)),
+                Picture(folder, "dot", 1, 1, (_, _) => new Color(9, 99, 199, 128)),
+            };
+            using var fonts = new FontSet(null, null);
+            var atlas = TextureCache.Prepare(sprites, fonts);
+            try
+            {
+                var (page, placements) = Assert.Single(atlas.Pages);
+                var checkedPictures = 0;
+                foreach (var placement in placements)
+                {
+                    var (_, _, part) = atlas.Images[placement.Index];
+                    int width = (int)part.Width, height = (int)part.Height;
+                    for (var y = -1; y <= height; y++)
+                    for (var x = -1; x <= width; x++)
+                    {
+                        if (x >= 0 && x < width && y >= 0 && y < height) continue;
+                        var edge = Pixel(page, placement.X + Math.Clamp(x, 0, width - 1), placement.Y + Math.Clamp(y, 0, height - 1));
+                        Assert.True(edge.Equals(Pixel(page, placement.X + x, placement.Y + y)), $"picture {placement.Index} at {x},{y}");
+                    }
+                    checkedPictures++;
+                }
+                Assert.Equal(sprites.Length + 1, checkedPictures);   // the sprites and the white block
+
+                var opaque = placements.Single(p => p.Index == 0);
+                for (var x = -1; x <= 4; x++)
+                    Assert.Equal(255, Pixel(page, opaque.X + x, opaque.Y - 1).A);
+                var framed = placements.Single(p => p.Index == 1);
+                Assert.Equal(Color.Blank, Pixel(page, framed.X - 1, framed.Y + 1));
+            }
+            finally
+            {
+                foreach (var (pixels, _) in atlas.Pages) Raylib.UnloadImage(pixels);
+                foreach (var image in atlas.Sources) Raylib.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    static Sprite Picture(string folder, string name, int width, int height, Func<int, int, Color> colour)
+    {
+        var image = Raylib.GenImageColor(width, height, Color.Blank);
+        for (var y = 0; y < height; y++)
+        for (var x = 0; x < width; x++)
+            Raylib.ImageDrawPixel(ref image, x, y, colour(x, y));
+        var path = Path.Combine(folder, name + ".png");
+        Assert.True(Raylib.ExportImage(image, path));
+        Raylib.UnloadImage(image);
+        return new Sprite(name, path, width, height);
+    }
+
+    static Color Pixel(Image page, int x, int y) => Raylib.GetImageColor(page, x, y);
+}
