@@ -38,7 +38,7 @@ internal static class FrameHarness
         var content = GameContent.Load(Application.ContentPath);
         var scene = new Scene { Builder = built => GameScene.Build(built, content) };
         scene.Build();
-        using var backend = new RaylibBackend(fullscreen: false, content);
+        using var backend = new RaylibBackend(fullscreen: false, content, xRawButtons: HostPlatform.Current.NeedsXDisplay);
         var pilot = new StrokeWatch(backend);
         var loop = new GameLoop(scene, pilot);
         loop.RunFrame();

@@ -105,7 +105,8 @@ public sealed class ReplayCommandLineTests : IDisposable
         Assert.Equal(expected, File.ReadAllBytes(Path.Combine(InFolder("second"), "GDSwerlo")));
     }
 
-    static int SavedLevel(string dataDir)
+    /// The level the save in the data folder has opened.
+    internal static int SavedLevel(string dataDir)
     {
         using var save = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "GDSwerlo")));
         return save.RootElement.GetProperty("LevelCurrent").GetInt32();

@@ -2,9 +2,9 @@ using Upstroke.SpriteGen;
 
 // Draws every sprite of the game into a folder (content/sprites by default) with its manifest.
 //   dotnet run --project tools/SpriteGen -- [OUT_FOLDER] [--sheet FILE]
-//   dotnet run --project tools/SpriteGen -- --icon FILE
-// --sheet also writes a contact sheet of all sprites, for looking them over; --icon writes only
-// the application's icon (for the release package) and no sprites.
+//   dotnet run --project tools/SpriteGen -- --icons FOLDER
+// --sheet also writes a contact sheet of all sprites, for looking them over; --icons writes only
+// the application's icon, in the files the release packages take (see IconFiles), and no sprites.
 string? output = null;
 string? sheetPath = null;
 for (var i = 0; i < args.Length; i++)
@@ -14,12 +14,11 @@ for (var i = 0; i < args.Length; i++)
         if (i + 1 >= args.Length) return Fail("--sheet needs a file name");
         sheetPath = args[++i];
     }
-    else if (args[i] == "--icon")
+    else if (args[i] == "--icons")
     {
-        if (i + 1 >= args.Length) return Fail("--icon needs a file name");
-        var icon = AppIconArt.Icon().Render();
-        PngWriter.Write(args[i + 1], icon.Width, icon.Height, icon.ToRgba8());
-        Console.WriteLine($"icon written to {args[i + 1]}");
+        if (i + 1 >= args.Length) return Fail("--icons needs a folder name");
+        IconFiles.Write(args[i + 1]);
+        Console.WriteLine($"icons written to {args[i + 1]}");
         return 0;
     }
     else if (args[i].StartsWith("--", StringComparison.Ordinal)) return Fail($"unknown option {args[i]}");
@@ -52,6 +51,6 @@ return 0;
 static int Fail(string message)
 {
     Console.Error.WriteLine($"SpriteGen: {message}");
-    Console.Error.WriteLine("usage: SpriteGen [OUT_FOLDER] [--sheet FILE] | SpriteGen --icon FILE");
+    Console.Error.WriteLine("usage: SpriteGen [OUT_FOLDER] [--sheet FILE] | SpriteGen --icons FOLDER");
     return 2;
 }

@@ -17,7 +17,7 @@ internal sealed class LaunchCommandLine
 
     readonly Option<bool> _headless = new("--headless") { Description = "No window, no audio; fixed 1/60 s steps as fast as possible" };
     readonly Option<int?> _frames = new("--frames") { Arity = ArgumentArity.ExactlyOne, Description = "Stop after N frames (as a quit: the progress is saved)", HelpName = "N" };
-    readonly Option<string?> _dataDir = new("--data-dir") { Description = "The persistent data folder (default: $XDG_DATA_HOME/upstroke when that is an absolute path, else $HOME/.local/share/upstroke)", HelpName = "DIR" };
+    readonly Option<string?> _dataDir = new("--data-dir") { Description = "The persistent data folder (default: on Linux $XDG_DATA_HOME/upstroke when that is an absolute path, else $HOME/.local/share/upstroke; on Windows %LOCALAPPDATA%\\Upstroke; on macOS ~/Library/Application Support/Upstroke)", HelpName = "DIR" };
     readonly Option<int?> _seed = new("--seed") { Arity = ArgumentArity.ExactlyOne, Description = "Seed of the game's random generator", HelpName = "N" };
     readonly Option<string?> _screenshot = new("--screenshot") { Description = "Write a PNG of the last frame drawn to FILE, a name ending in .png (window mode)", HelpName = "FILE" };
     readonly Option<string?> _log = new("--log") { Description = "Also write the log to FILE", HelpName = "FILE" };

@@ -20,10 +20,11 @@ internal static class Launcher
 
     public static int Run(string[] args, Composition compose, TextWriter output, TextWriter error)
     {
+        var platform = HostPlatform.Current;
         // First of all, so a signal at any moment from here on is a quit rather than the default death.
-        using var signals = new QuitSignals();
+        using var signals = new QuitSignals(platform);
         if (!new LaunchCommandLine().TryRead(args, output, error, out var options, out var status)) return status;
-        if (!options.Headless && DisplayCheck.Problem() is { } noWindow)
+        if (!options.Headless && platform.NeedsXDisplay && DisplayCheck.Problem() is { } noWindow)
         {
             error.WriteLine(noWindow);
             return 2;
@@ -31,12 +32,12 @@ internal static class Launcher
         int ended;
         try
         {
-            if (Prepare(options, error, out var folderLock))
+            if (Prepare(options, platform, error, out var folderLock))
             {
                 using (folderLock)
                 {
                     using var phone = InstallPlatform(options);
-                    ended = Play(options, phone, signals, scene => compose(scene, options), error);
+                    ended = Play(options, platform, phone, signals, scene => compose(scene, options), error);
                 }
             }
             else
@@ -67,12 +68,13 @@ internal static class Launcher
     /// Applies the options to the engine's services and takes the data folder for the run; false
     /// (after one line on error) when a folder or file they name cannot be used, or another run
     /// holds the data folder.
-    static bool Prepare(LaunchOptions options, TextWriter error, [NotNullWhen(true)] out DataFolderLock? folderLock)
+    static bool Prepare(LaunchOptions options, HostPlatform platform, TextWriter error, [NotNullWhen(true)] out DataFolderLock? folderLock)
     {
         folderLock = null;
         if (options.Seed is { } seed) Random.InitState(seed);
-        if (options.ContentDir != null) Application.ContentPath = Path.GetFullPath(options.ContentDir);
-        if (!TryUseDataFolder(options.DataDir, error)) return false;
+        Application.ContentPath = options.ContentDir != null ? Path.GetFullPath(options.ContentDir) : platform.ContentFolder(AppContext.BaseDirectory);
+        Application.LinkOpener = platform.LinkOpener;
+        if (!TryUseDataFolder(options.DataDir, platform, error)) return false;
         folderLock = DataFolderLock.TryTake(Application.PersistentDataPath, error);
         if (folderLock == null) return false;
         try
@@ -89,15 +91,13 @@ internal static class Launcher
         return true;
     }
 
-    /// The folder named by --data-dir, else the desktop's default; it is made now, so a folder
+    /// The folder named by --data-dir, else the platform's default; it is made now, so a folder
     /// that cannot hold the progress stops the run before a whole sitting goes unsaved.
-    static bool TryUseDataFolder(string? given, TextWriter error)
+    static bool TryUseDataFolder(string? given, HostPlatform platform, TextWriter error)
     {
-        var folder = given != null ? Path.GetFullPath(given) : Application.DefaultDataPath();
+        var (folder, why) = given != null ? new DataFolderChoice(Path.GetFullPath(given), null) : platform.DefaultDataFolder();
         if (folder == null)
         {
-            var home = Environment.GetEnvironmentVariable("HOME");
-            var why = string.IsNullOrEmpty(home) ? "HOME is not set" : $"HOME '{home}' is not the absolute path of a folder";
             error.WriteLine($"upstroke: no folder to keep the progress in ({why}); pass --data-dir DIR");
             return false;
         }
@@ -132,7 +132,7 @@ internal static class Launcher
         return phone;
     }
 
-    static int Play(LaunchOptions options, SimulatedPhone? phone, QuitSignals signals, Func<Scene, GameContent?> compose, TextWriter error)
+    static int Play(LaunchOptions options, HostPlatform platform, SimulatedPhone? phone, QuitSignals signals, Func<Scene, GameContent?> compose, TextWriter error)
     {
         InputRecording? replay = null;
         if (options.Replay != null && !TryReadRecording(options.Replay, error, out replay)) return 2;
@@ -149,7 +149,7 @@ internal static class Launcher
         };
         scene.Build();
 
-        IBackend host = options.Headless ? HeadlessHost(replay) : new RaylibBackend(options.Fullscreen, content, phone?.AdScreen);
+        IBackend host = options.Headless ? HeadlessHost(replay) : new RaylibBackend(options.Fullscreen, content, phone?.AdScreen, platform.NeedsXDisplay);
         RecordingBackend? recorder = null;
         try
         {
@@ -165,7 +165,7 @@ internal static class Launcher
 
             var loop = new GameLoop(scene, backend) { FrameLimit = options.Frames };
             signals.Attach(loop);
-            using (host is RaylibBackend ? DisplayLoss.Watch(() => { scene.SendApplicationQuit(); recorder?.Dispose(); }, error) : null)
+            using (host is RaylibBackend && platform.NeedsXDisplay ? DisplayLoss.Watch(() => { scene.SendApplicationQuit(); recorder?.Dispose(); }, error) : null)
                 loop.Run();
 
             // The progress was saved at the quit; an output that could not be written is status 1.

@@ -2,23 +2,24 @@ using System.Runtime.InteropServices;
 
 namespace Upstroke.Desktop;
 
-/// SIGINT, SIGTERM and SIGHUP (the terminal was closed) end the run as a quit after the current
-/// frame, so the progress is saved. A signal that arrives before the loop exists (the window is
-/// still opening) stops it at once.
+/// The platform's quit signals (on Linux SIGINT, SIGTERM and SIGHUP, the terminal closed; on Windows
+/// Ctrl+C) end the run as a quit after the current frame, so the progress is saved. A closing signal
+/// (Windows closing the console) ends the process once its handler returns, so that handler waits
+/// until the run is over. A signal that arrives before the loop exists (the window is still opening)
+/// stops it at once.
 internal sealed class QuitSignals : IDisposable
 {
-    readonly PosixSignalRegistration _interrupt;
-    readonly PosixSignalRegistration _terminate;
-    readonly PosixSignalRegistration _hangUp;
+    readonly PosixSignalRegistration[] _registrations;
+    readonly ManualResetEventSlim _runOver = new();
     GameLoop? _loop;
     bool _received;
 
-    public QuitSignals()
-    {
-        _interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
-        _terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
-        _hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal);
-    }
+    public QuitSignals(HostPlatform platform) =>
+        _registrations =
+        [
+            .. platform.QuitSignals.Select(signal => PosixSignalRegistration.Create(signal, OnQuit)),
+            .. platform.ClosingSignals.Select(signal => PosixSignalRegistration.Create(signal, OnClosing)),
+        ];
 
     public void Attach(GameLoop loop)
     {
@@ -26,17 +27,23 @@ internal sealed class QuitSignals : IDisposable
         if (Volatile.Read(ref _received)) loop.RequestStop();
     }
 
+    /// The run is over (its progress saved): a waiting closing handler returns.
     public void Dispose()
     {
-        _interrupt.Dispose();
-        _terminate.Dispose();
-        _hangUp.Dispose();
+        _runOver.Set();
+        foreach (var registration in _registrations) registration.Dispose();
     }
 
-    void OnSignal(PosixSignalContext context)
+    void OnQuit(PosixSignalContext context)
     {
         context.Cancel = true;
         Volatile.Write(ref _received, true);
         Volatile.Read(ref _loop)?.RequestStop();
+    }
+
+    void OnClosing(PosixSignalContext context)
+    {
+        OnQuit(context);
+        _runOver.Wait();
     }
 }

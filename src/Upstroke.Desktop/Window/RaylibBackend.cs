@@ -28,15 +28,17 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     readonly PauseNotice _pauseNotice = new();
     readonly Action _onVibrated;
     readonly RaylibAudioSink? _audio;
-    readonly XRawButtons? _rawButtons = XRawButtons.TryOpen();
+    readonly XRawButtons? _rawButtons;
     readonly ButtonQueue _primary = new();
     PlayArea _area;
     float _renderScale = 1f;
     int _targetFrameRate;
 
-    /// A simulated phone's screen, when given, is drawn over every frame.
-    public RaylibBackend(bool fullscreen, GameContent? content, PhoneScreen? phone = null)
+    /// A simulated phone's screen, when given, is drawn over every frame. On an X display the
+    /// mouse's raw button events are read too (xRawButtons).
+    public RaylibBackend(bool fullscreen, GameContent? content, PhoneScreen? phone = null, bool xRawButtons = false)
     {
+        if (xRawButtons) _rawButtons = XRawButtons.TryOpen();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until its first frame is drawn, so the window never shows blank and takes input
         // at frame pace from its first appearance on.

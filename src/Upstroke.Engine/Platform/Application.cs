@@ -34,9 +34,9 @@ public static class Application
     /// Ends the run after the current frame, as closing the window does.
     public static void Quit() => IsQuitRequested = true;
 
-    /// The program that hands links to the desktop's browser: a name looked up on PATH or a path.
-    /// Tests point it elsewhere.
-    internal static string LinkOpener { get; set; } = "xdg-open";
+    /// The program that hands links to the desktop's browser: a name looked up on PATH or a path;
+    /// null hands them to the system's shell instead. The host sets its platform's; tests point it elsewhere.
+    public static string? LinkOpener { get; set; } = "xdg-open";
 
     /// Opens an http or https link in the desktop's browser; true when it was handed over. Anything
     /// else is refused, and a machine without the opener only logs the address.
@@ -47,14 +47,12 @@ public static class Application
             Log.Warning($"Application.OpenURL: refused \"{url}\" (only http and https links open)");
             return false;
         }
-        var opener = FindProgram(LinkOpener);
-        if (opener == null)
+        var start = LinkOpener == null ? new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true } : ThroughProgram(LinkOpener, uri);
+        if (start == null)
         {
             Log.Info($"Application.OpenURL: no {LinkOpener} on this machine; link was {uri.AbsoluteUri}");
             return false;
         }
-        var start = new ProcessStartInfo(opener) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(uri.AbsoluteUri);
         try
         {
             Process.Start(start)?.Dispose();
@@ -67,6 +65,14 @@ public static class Application
         }
     }
 
+    static ProcessStartInfo? ThroughProgram(string program, Uri uri)
+    {
+        if (FindProgram(program) is not { } opener) return null;
+        var start = new ProcessStartInfo(opener) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(uri.AbsoluteUri);
+        return start;
+    }
+
     internal static void ResetQuit() => IsQuitRequested = false;
 
     /// The data folder the desktop's base-directory rules give, or null when there is none.
@@ -75,7 +81,7 @@ public static class Application
 
     /// XDG_DATA_HOME/upstroke when XDG_DATA_HOME is an absolute path (a relative one is ignored),
     /// else HOME/.local/share/upstroke when HOME is the absolute path of an existing folder.
-    internal static string? DefaultDataPath(string? xdgDataHome, string? home)
+    public static string? DefaultDataPath(string? xdgDataHome, string? home)
     {
         if (!string.IsNullOrEmpty(xdgDataHome) && System.IO.Path.IsPathRooted(xdgDataHome))
             return System.IO.Path.Combine(xdgDataHome, "upstroke");

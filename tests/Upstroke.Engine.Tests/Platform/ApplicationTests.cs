@@ -58,4 +58,23 @@ public sealed class ApplicationTests : IDisposable
         Assert.Equal(new Uri(url).AbsoluteUri, _opener.WaitForArguments());
         Assert.Empty(log.Lines);
     }
+
+    [Fact]
+    public void Without_an_opener_program_the_link_goes_to_the_systems_shell()
+    {
+        // .NET's shell open on Linux hands the link to the xdg-open it finds on PATH: here, the stand-in.
+        _ = new Scene();
+        var path = Environment.GetEnvironmentVariable("PATH");
+        Environment.SetEnvironmentVariable("PATH", _opener.SearchPath);
+        try
+        {
+            Application.LinkOpener = null;
+            Assert.True(Application.OpenURL("https://example.com/game?id=1"));
+            Assert.Equal("https://example.com/game?id=1", _opener.WaitForArguments());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("PATH", path);
+        }
+    }
 }

@@ -1,0 +1,147 @@
+using System.Diagnostics;
+using Upstroke.Pilot;
+
+namespace Upstroke.Desktop.Tests;
+
+/// The Windows release played under Wine, as a player on Windows would: unpacked into a fresh Wine
+/// prefix, started without a data folder, in a window that must look as the Linux build's does,
+/// and through level 1 to a won level.
+public sealed class WindowsReleaseTests(WindowsReleaseTests.Prefix wine) : IClassFixture<WindowsReleaseTests.Prefix>
+{
+    /// The zip made and unpacked, and a Wine prefix prepared once for the class: Wine's first start
+    /// (making the prefix) is slow, and every run after it is quick.
+    public sealed class Prefix : IDisposable
+    {
+        public readonly string Folder = Directory.CreateTempSubdirectory("upstroke-wine-").FullName;
+        public readonly string Zip;
+        public readonly string Release;
+
+        public Prefix()
+        {
+            Zip = ReleaseTools.Package("win-x64", Path.Combine(Folder, "out"));
+            Release = ReleaseTools.Unpack(Zip, Path.Combine(Folder, "unpacked"));
+            ReleaseTools.Run("wineboot", ["-i"], Environment);
+            WaitForWine();
+        }
+
+        public string WinePrefix => Path.Combine(Folder, "prefix");
+
+        /// A prefix of the test's own, without Wine's debug chatter.
+        public Dictionary<string, string?> Environment => new()
+        {
+            ["WINEPREFIX"] = WinePrefix,
+            ["WINEDEBUG"] = "-all",
+        };
+
+        /// Runs Upstroke.exe under Wine to its end (under a virtual display when `window`), then
+        /// waits for Wine's server to stop, so the next run starts on a display of its own.
+        public UpstrokeProcess.Result Run(bool window, params string[] args)
+        {
+            string[] command = ["wine", Path.Combine(Release, "Upstroke.exe"), .. args];
+            var result = window
+                ? ReleaseTools.Run("xvfb-run", ["-a", "-s", XvfbGame.ScreenSpec, .. command], Environment, check: false)
+                : ReleaseTools.Run(command[0], command[1..], Environment, check: false);
+            WaitForWine();
+            return result;
+        }
+
+        /// The Windows user's local application data folder in the prefix.
+        public string LocalAppData => Path.Combine(Directory.GetDirectories(Path.Combine(WinePrefix, "drive_c", "users"))
+            .Single(user => Path.GetFileName(user) != "Public"), "AppData", "Local");
+
+        public void WaitForWine() => ReleaseTools.Run("wineserver", ["-w"], Environment);
+
+        public void Dispose() => Directory.Delete(Folder, recursive: true);
+    }
+
+    [Fact]
+    public void The_zip_holds_the_program_with_its_icon_the_content_and_a_readme()
+    {
+        Assert.Equal($"upstroke-{ReleaseTools.Version}-win-x64.zip", Path.GetFileName(wine.Zip));
+        var program = File.ReadAllBytes(Path.Combine(wine.Release, "Upstroke.exe"));
+        Assert.Equal("MZ"u8.ToArray(), program[..2]);
+        // The icon's pictures are PNGs inside the program's resources.
+        Assert.True(program.AsSpan().IndexOf([(byte)0x89, (byte)'P', (byte)'N', (byte)'G', (byte)'\r', (byte)'\n', (byte)0x1A, (byte)'\n']) > 0, "Upstroke.exe carries the icon");
+        Assert.True(File.Exists(Path.Combine(wine.Release, "content", "levels", "level01.json")));
+        Assert.Contains(@"%LOCALAPPDATA%\Upstroke", File.ReadAllText(Path.Combine(wine.Release, "README.txt")));
+    }
+
+    [Fact]
+    public void Without_a_data_folder_the_game_saves_in_the_users_local_application_data()
+    {
+        var run = wine.Run(window: false, "--headless", "--frames", "120");
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.True(File.Exists(Path.Combine(wine.LocalAppData, "Upstroke", "GDSwerlo")), $"no save in {wine.LocalAppData}: {run.Error}");
+        Assert.StartsWith(ReleaseTools.Version + "+", wine.Run(window: false, "--version").Output);
+    }
+
+    [Fact]
+    public void Ctrl_c_quits_the_run_with_a_save()
+    {
+        var data = Path.Combine(wine.Folder, "interrupted-data");
+        var log = Path.Combine(wine.Folder, "interrupted.log");
+        var start = new ProcessStartInfo("wine") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in new[] { Path.Combine(wine.Release, "Upstroke.exe"), "--headless", "--data-dir", data, "--log", log }) start.ArgumentList.Add(arg);
+        foreach (var (name, value) in wine.Environment) start.Environment[name] = value;
+        using var game = Process.Start(start)!;
+        var error = game.StandardError.ReadToEndAsync();
+        try
+        {
+            // The first log line comes from a frame: the loop runs, its quit signals are in place.
+            var deadline = DateTime.UtcNow + UpstrokeProcess.Patience;
+            while (!File.Exists(log) || new FileInfo(log).Length == 0)
+            {
+                if (game.HasExited) Assert.Fail($"the game ended before it logged anything: {error.Result}");
+                Assert.True(DateTime.UtcNow < deadline, "the game logged nothing");
+                Thread.Sleep(50);
+            }
+            Assert.False(File.Exists(Path.Combine(data, "GDSwerlo")), "nothing is saved before the quit");
+            // Wine hands the program a console Ctrl+C for SIGINT.
+            ReleaseTools.Run("kill", ["-INT", game.Id.ToString()]);
+            Assert.True(game.WaitForExit(UpstrokeProcess.Patience), "Ctrl+C did not end the run");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+        Assert.True(game.ExitCode == 0, error.Result);
+        Assert.True(File.Exists(Path.Combine(data, "GDSwerlo")), "the quit saved the progress");
+        wine.WaitForWine();
+    }
+
+    [Fact]
+    public void The_window_shows_the_start_window_as_the_linux_build_draws_it()
+    {
+        string[] frame = ["--frames", "60", "--seed", "1"];
+        var windows = Path.Combine(wine.Folder, "windows.png");
+        var run = wine.Run(window: true, [.. frame, "--screenshot", windows, "--data-dir", Path.Combine(wine.Folder, "shot-data")]);
+        Assert.True(run.ExitCode == 0, run.Error);
+        var linux = Path.Combine(wine.Folder, "linux.png");
+        ReleaseTools.Run("xvfb-run", ["-a", "-s", XvfbGame.ScreenSpec, "dotnet", UpstrokeProcess.Dll, .. frame, "--screenshot", linux,
+            "--data-dir", Path.Combine(wine.Folder, "linux-data")]);
+
+        var (seen, expected) = (WindowPicture.ReadPng(windows), WindowPicture.ReadPng(linux));
+        Assert.Equal((expected.Width, expected.Height), (seen.Width, seen.Height));
+        var differing = 0;
+        for (var y = 0; y < seen.Height; y++)
+            for (var x = 0; x < seen.Width; x++)
+            {
+                var (a, b) = (seen.Pixel(x, y), expected.Pixel(x, y));
+                if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 24) differing++;
+            }
+        Assert.True(differing < seen.Width * seen.Height / 50, $"{differing} of {seen.Width * seen.Height} pixels differ from the Linux build's");
+    }
+
+    [Fact]
+    public void Level_1s_proof_replayed_in_the_window_wins_the_level()
+    {
+        var proof = LevelProof.ProofFile(LevelProof.LevelFiles(Path.Combine(wine.Release, "content"))[0]);
+        var data = Path.Combine(wine.Folder, "proof-data");
+
+        var run = wine.Run(window: true, "--replay", proof, "--seed", LevelProof.Seed.ToString(), "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.True(ReplayCommandLineTests.SavedLevel(data) >= 1, $"the save reads LevelCurrent {ReplayCommandLineTests.SavedLevel(data)}");
+    }
+}
