@@ -123,7 +123,8 @@ public sealed class Autopilot
             _reactionFrames = _hand?.ReactionFrames() ?? 0;
             if (session != null) _lastHero = session.Hero.Position;
         }
-        if (session == null || !IsClimbing(session))
+        // The lesson holds the first climb until a press: the first point of the stroke answers it.
+        if (session == null || !(IsClimbing(session) || director.UIGame.IsLessonShown))
         {
             _drawing = false;
             return;

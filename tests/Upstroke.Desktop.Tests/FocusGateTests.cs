@@ -38,4 +38,36 @@ public sealed class FocusGateTests
         Assert.False(gate.FilterPrimary(false));
         Assert.True(gate.FilterPrimary(true));
     }
+
+    [Fact]
+    public void A_pause_asked_by_the_game_holds_through_the_held_Esc_and_ends_at_a_fresh_press()
+    {
+        var gate = new FocusGate();
+        gate.PauseByGame();
+        gate.ReadEscape(held: true);          // the press that asked for the pause, still down
+        gate.Update(true, false);
+        Assert.False(gate.IsFocused);
+
+        gate.ReadEscape(held: false);
+        gate.Update(true, false);
+        Assert.False(gate.IsFocused);
+        gate.ReadEscape(held: true);
+        gate.Update(true, false);
+
+        Assert.True(gate.IsFocused);
+    }
+
+    [Fact]
+    public void A_click_ends_a_pause_asked_by_the_game()
+    {
+        var gate = new FocusGate();
+        gate.PauseByGame();
+        gate.Update(true, false);
+
+        gate.GoOn();
+        gate.Update(true, false);
+
+        Assert.True(gate.IsFocused);
+        Assert.False(gate.FilterPrimary(true));   // the click itself draws nothing
+    }
 }

@@ -1,7 +1,7 @@
 namespace Upstroke.Desktop.Tests;
 
 /// Quick clicks and key taps in the real window (press and release sent at once, as xdotool and a
-/// touchpad do), a stroke dragged out of the window, and a pause.
+/// touchpad do), a stroke dragged out of the window, and a pause, by focus or by Esc.
 public sealed class QuickInputWindowTests : IDisposable
 {
     readonly string _folder = Directory.CreateTempSubdirectory("upstroke-quick-").FullName;
@@ -64,6 +64,23 @@ public sealed class QuickInputWindowTests : IDisposable
         game.WaitToSee("the start window again, without the veil", window => NoticeLetters(window) < 100 && GameLooks.StartWindowShown(window));
         game.Click(GameLooks.PlayButton.X, GameLooks.PlayButton.Y);
         game.WaitToSee("the game session playing", GameLooks.Playing);
+
+        game.Terminate();
+        Assert.True(game.WaitForExit() == 0, game.Error);
+    }
+
+    [Fact]
+    public void Esc_in_play_pauses_with_the_notice_and_Esc_again_goes_home()
+    {
+        using var game = XvfbGame.Start("--data-dir", _folder);
+        game.WaitToSee("the start window", GameLooks.StartWindowShown);
+        game.Click(GameLooks.PlayButton.X, GameLooks.PlayButton.Y);
+        game.WaitToSee("the game session playing", GameLooks.Playing);
+
+        game.Key("Escape");
+        game.WaitToSee("the pause notice over the darkened last frame", window => NoticeLetters(window) > 800 && Brightness(window.Pixel(30, 900)) < 300);
+        game.Key("Escape");
+        game.WaitToSee("the start window, without the veil", window => NoticeLetters(window) < 100 && GameLooks.StartWindowShown(window));
 
         game.Terminate();
         Assert.True(game.WaitForExit() == 0, game.Error);

@@ -57,6 +57,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         if (phone != null) _phoneAds = new PhoneAdsPainter(phone, _fonts);
         _onVibrated = () => _shake.Start(Raylib.GetTime());
         Handheld.Vibrated += _onVibrated;
+        Screen.Shaken += _onVibrated;
         // No sound card is the normal case on a server: the game then runs silent.
         _audio = RaylibAudioSink.TryOpen();
         Audio = (IAudioSink?)_audio ?? SilentAudioSink.Instance;
@@ -81,6 +82,8 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         var windowWidth = Raylib.GetScreenWidth();
         _area = PlayArea.Fit(windowWidth, Raylib.GetScreenHeight());
         _renderScale = windowWidth > 0 ? Math.Max(1f, (float)Raylib.GetRenderWidth() / windowWidth) : _renderScale;
+        if (Application.TakePauseRequest()) _focus.PauseByGame();
+        _focus.ReadEscape(input.Keys[(int)Key.Escape]);
         _focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         // A paused game waits at a slow pace rather than redrawing the same frame at full rate.
         var frameRate = _focus.IsFocused ? Application.TargetFrameRate : PauseNotice.FrameRate;
@@ -128,6 +131,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     public void Dispose()
     {
         Handheld.Vibrated -= _onVibrated;
+        Screen.Shaken -= _onVibrated;
         _audio?.Close();
         _rawButtons?.Dispose();
         _fonts.Dispose();
@@ -144,7 +148,11 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         bool primary = _rawButtons != null ? _primary.Next() : Raylib.IsMouseButtonDown(MouseButton.Left);
         // A click on the paused window takes focus back even without a window manager to give it;
         // the click itself is then held back by the focus gate.
-        if (primary && !_focus.IsFocused) Raylib.SetWindowFocused();
+        if (primary && !_focus.IsFocused)
+        {
+            Raylib.SetWindowFocused();
+            _focus.GoOn();
+        }
         input.PrimaryButton = _focus.FilterPrimary(primary);
         input.SecondaryButton = Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Right);
         input.ScrollDelta = Raylib.GetMouseWheelMove();

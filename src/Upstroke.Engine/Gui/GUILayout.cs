@@ -19,7 +19,7 @@ public static class GUILayout
             gui.Box(rect, gui.HotControl == id && over ? GuiMetrics.ControlPressed : over ? GuiMetrics.ControlHover : GuiMetrics.Control);
             gui.Outline(rect, GuiMetrics.Edge);
             gui.Text(rect, content.Text, gui.ContentColor, GuiMetrics.FontSize, GuiMetrics.LineHeight, TextAnchor.MiddleCenter);
-            if (over) gui.Hover(content);
+            if (over) gui.Hover(content, rect);
         }
         return clicked;
     }
@@ -43,7 +43,7 @@ public static class GUILayout
             var textLeft = check.xMax + GuiMetrics.PaddingX * 0.5f;
             gui.Text(new Rect(textLeft, rect.y, rect.xMax - textLeft, rect.height), content.Text, gui.ContentColor,
                 GuiMetrics.FontSize, GuiMetrics.LineHeight, TextAnchor.MiddleLeft);
-            if (over) gui.Hover(content);
+            if (over) gui.Hover(content, rect);
         }
         return value;
     }

@@ -6,6 +6,9 @@ namespace Upstroke.Engine;
 /// Windows are drawn after the other controls, so they lie above them.
 internal sealed class GuiContext
 {
+    /// Pixels between a control and its tooltip.
+    const float TooltipGap = 6f;
+
     static GuiContext? _active;
 
     readonly List<Component> _hooks = new();
@@ -19,6 +22,7 @@ internal sealed class GuiContext
     Vec2 _windowMove;
     int _nextId;
     string? _tooltip;
+    Rect _tooltipControl;
     Vec2 _lastPointer;
 
     public GuiPass Pass { get; private set; }
@@ -208,10 +212,12 @@ internal sealed class GuiContext
         Alignment = alignment,
     });
 
-    /// The tooltip of the control under the pointer, drawn last beside the pointer.
-    public void Hover(GUIContent content)
+    /// The tooltip of the control under the pointer, drawn last beside it.
+    public void Hover(GUIContent content, Rect control)
     {
-        if (content.Tooltip.Length > 0) _tooltip = content.Tooltip;
+        if (content.Tooltip.Length == 0) return;
+        _tooltip = content.Tooltip;
+        _tooltipControl = control;
     }
 
     void Emit(GuiCommand command)
@@ -224,8 +230,20 @@ internal sealed class GuiContext
     void DrawTooltip(List<GuiCommand> commands, string tooltip)
     {
         var size = GuiMetrics.TextSize(tooltip, GuiMetrics.FontSize, GuiMetrics.LineHeight) + new Vec2(2f * GuiMetrics.PaddingX, 6f);
-        var x = MathF.Max(0f, MathF.Min(Pointer.x + 12f, Screen.Width - size.x));
-        var y = Pointer.y + 20f + size.y > Screen.Height ? Pointer.y - size.y - 4f : Pointer.y + 20f;
+        // To the right of its control, on the control's row, so that it covers nothing under the
+        // control (a console opening below a button); under the pointer where the row has no room.
+        var control = _tooltipControl;
+        float x, y;
+        if (control.xMax + TooltipGap + size.x <= Screen.Width)
+        {
+            x = control.xMax + TooltipGap;
+            y = control.y + (control.height - size.y) * 0.5f;
+        }
+        else
+        {
+            x = MathF.Max(0f, MathF.Min(Pointer.x + 12f, Screen.Width - size.x));
+            y = Pointer.y + 20f + size.y > Screen.Height ? Pointer.y - size.y - 4f : Pointer.y + 20f;
+        }
         var rect = new Rect(x, y, size.x, size.y);
         var screen = new Rect(0f, 0f, Screen.Width, Screen.Height);
         commands.Add(new GuiCommand { Kind = GuiCommandKind.Box, Rect = rect, Color = GuiMetrics.TitleBar, Clip = screen });

@@ -34,6 +34,15 @@ public static class Application
     /// Ends the run after the current frame, as closing the window does.
     public static void Quit() => IsQuitRequested = true;
 
+    static int _pauseRequested;
+
+    /// Asks the host to pause the game as a loss of focus does, until the player goes on; a host
+    /// without a pause of its own ignores it. Safe from any thread.
+    public static void RequestPause() => Interlocked.Exchange(ref _pauseRequested, 1);
+
+    /// Whether the game asked for a pause since the last call; the host takes each request once.
+    public static bool TakePauseRequest() => Interlocked.Exchange(ref _pauseRequested, 0) == 1;
+
     /// The program that hands links to the desktop's browser: a name looked up on PATH or a path;
     /// null hands them to the system's shell instead. The host sets its platform's; tests point it elsewhere.
     public static string? LinkOpener { get; set; } = "xdg-open";

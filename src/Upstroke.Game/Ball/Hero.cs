@@ -28,6 +28,9 @@ public sealed class Hero : Component
     [SerializeField] internal float _maxSpeed = 4.5f;
     [SerializeField] internal EasingCurve _curveChangeSpeed = EasingCurve.Linear(0f, 0f, 1f, 1f);
     [SerializeField] internal SpriteRenderer _sr = null!;
+
+    /// The light rim behind the picture; shown with it.
+    [SerializeField] internal SpriteRenderer? _rim;
     [SerializeField] internal Node _shield = null!;
     [SerializeField] internal float _shieldTime = 2f;
 
@@ -56,6 +59,7 @@ public sealed class Hero : Component
         var sprite = CurrentSkinSprite();
         if (sprite != null) _sr.Sprite = sprite;
         _sr.Enabled = true;
+        if (_rim != null) _rim.Enabled = true;
     }
 
     public override void Update()

@@ -10,6 +10,11 @@ public static class HeroBuilder
     /// Low in the start section, but high enough that the view never shows below it.
     public const float StartY = -3.3f;
 
+    /// The rim's size against the ball's, and its colour: light enough to part a red ball from the
+    /// coral themes and a white one from the dark.
+    const float RimScale = 1.16f;
+    static readonly Color RimColor = Color.White;
+
     public static Hero Build(Node session, SceneArt art)
     {
         var node = session.AddChild("Hero", Tags.Hero);
@@ -23,6 +28,14 @@ public static class HeroBuilder
         // takes its shield off: the frame a game session appears in draws it as the next one does.
         var pictureNode = node.AddChild("Picture");
         var picture = pictureNode.Add(new SpriteRenderer { Size = new Vec2(2.56f, 2.56f), SortingOrder = SceneLayout.HeroOrder, Enabled = false });
+        var rim = pictureNode.AddChild("Rim").Add(new SpriteRenderer
+        {
+            Sprite = art.Sprite("ui_circle"),
+            Size = new Vec2(2.56f * RimScale, 2.56f * RimScale),
+            Color = RimColor,
+            SortingOrder = SceneLayout.HeroRimOrder,
+            Enabled = false,
+        });
         pictureNode.Add(new AppearPop());
         var shield = node.AddChild("Shield");
         shield.SetActive(false);
@@ -37,6 +50,7 @@ public static class HeroBuilder
             _curveChangeSpeed = EasingCurve.EaseInOut(0f, 0f, 1f, 1f),
             _cExplosion = Color.White,      // brighter than every theme's background, coral included
             _sr = picture,
+            _rim = rim,
             _shield = shield,
             _shieldTime = 2f,
         });

@@ -53,8 +53,12 @@ public static class SceneLayout
     public const int HintHandOrder = 16;
 
     public const int HeroTrailOrder = 19;
-    public const int HeroOrder = 20;
-    public const int ShieldOrder = 21;
+
+    /// A light rim round the ball, so a ball of any skin stands out on every theme.
+    public const int HeroRimOrder = 20;
+
+    public const int HeroOrder = 21;
+    public const int ShieldOrder = 22;
 
     /// Warning signs (a rocket's edge indicator, a bomb's or a charger's blink) over everything
     /// of the world.

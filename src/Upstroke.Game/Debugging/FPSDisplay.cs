@@ -16,10 +16,11 @@ public sealed class FPSDisplay : Component
         int w = Screen.Width, h = Screen.Height;
         var size = h * 2 / 100;
         _style.FontSize = size;
-        GUI.Label(new Rect(0f, 0f, w, size), Text(deltaTime, Time.TimeScale), _style);
+        // Kept off the right edge by half a line, so the last letter is never cut.
+        GUI.Label(new Rect(0f, 0f, w - size / 2, size), Text(deltaTime, Time.TimeScale), _style);
     }
 
     internal static string Text(float deltaTime, float timeScale) =>
         string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0.} fps)", deltaTime * 1000f, 1f / deltaTime)
-        + "\n" + timeScale.ToString(CultureInfo.InvariantCulture) + " TimeScale";
+        + "\n" + timeScale.ToString("0.00", CultureInfo.InvariantCulture) + " TimeScale";
 }

@@ -10,7 +10,8 @@ namespace Upstroke.Game.Lessons;
 internal sealed class TutorialTemplates
 {
     const float HandSize = 1.1f;
-    const float HintLineWidth = 0.14f;
+    const float HintLineWidth = 0.12f;
+    const float HintDash = 0.3f;
     const float HandSwipeSpeed = 2.2f;        // the hand slides along the example path...
     const float HandReturnSpeed = 30f;        // ...and springs back to its start
     const float HandRestSeconds = 0.35f;
@@ -22,13 +23,22 @@ internal sealed class TutorialTemplates
 
     public TutorialTemplates(Func<string, Sprite> sprites) => _sprites = sprites;
 
-    /// One hint: markers, and a hand that swipes along the example path, both faded together.
+    /// One hint: markers, and a hand that swipes along the dashed example path, both faded together.
     public PartLesson Hint(Node holder, Vec2 start, Vec2 stop, List<Vec2> path)
     {
         var startMarker = LevelLoader.Marker(holder, "Start", start);
         var stopMarker = LevelLoader.Marker(holder, "Stop", stop);
         var curve = holder.AddChild("Curve");
-        var line = curve.AddChild("Line").Add(new LineRenderer { UseWorldSpace = false, Width = HintLineWidth, StartColor = HintColor, EndColor = HintColor.WithAlpha(0.25f), SortingOrder = SceneLayout.HintLineOrder });
+        // Dashed and thinner than a drawn stroke, so nobody takes it for the path the ball follows.
+        var line = curve.AddChild("Line").Add(new LineRenderer
+        {
+            UseWorldSpace = false,
+            Width = HintLineWidth,
+            Dash = HintDash,
+            StartColor = HintColor,
+            EndColor = HintColor.WithAlpha(0.35f),
+            SortingOrder = SceneLayout.HintLineOrder,
+        });
         line.Points.AddRange(path);
         var from = LevelLoader.Marker(curve, "HandFrom", path[0]);
         var to = LevelLoader.Marker(curve, "HandTo", path[^1]);

@@ -38,11 +38,10 @@ internal static class LevelSelectBuilder
     {
         var node = UiParts.Button(grid, "LevelCell", new RectTransform(), art.Sprite("ui_button"), Color.White);
         var button = node.GetComponent<Button>()!;
-        // A locked cell keeps its own colour: its shadow tint says it is locked.
-        button.DisabledColor = Color.White;
         var number = UiParts.Label(node, "Number", UiParts.Centred(0f, 8f, 180f, 120f), art, "01", 80f, UiPalette.Ink, bold: true);
         var lockIcon = UiParts.Picture(node, "Lock", UiParts.At(new Vec2(1f, 0f), new Vec2(-14f, 18f), new Vec2(58f, 58f), new Vec2(1f, 0f)),
             art.Sprite("icon_lock"), Color.White.WithAlpha(0.6f)).Node;
+        var lockBump = lockIcon.Add(new UIBump { _amplitude = 0.5f, _duration = 0.35f });
         var current = UiParts.Picture(node, "CurrentMark", UiParts.At(UiParts.TopRight, new Vec2(14f, 14f), new Vec2(70f, 70f), UiParts.TopRight),
             art.Sprite("ui_circle"), UiPalette.PlayColor).Node;
         UiParts.Picture(current, "Icon", UiParts.Centred(3f, 2f, 38f, 38f), art.Sprite("icon_play"), Color.White);
@@ -52,6 +51,7 @@ internal static class LevelSelectBuilder
             _bg = node.GetComponent<Image>()!,
             _button = button,
             _lockIcon = lockIcon,
+            _lockBump = lockBump,
             _currentMark = current,
         });
     }

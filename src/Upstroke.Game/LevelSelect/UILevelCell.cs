@@ -1,12 +1,13 @@
 using System.Globalization;
 using Upstroke.Game.Flow;
 using Upstroke.Game.Progress;
+using Upstroke.Game.Windows;
 
 namespace Upstroke.Game.LevelSelect;
 
 /// One cell of the level select: the level's number on a background in the theme's light icon
 /// colour when the level is open and its shadow colour when it is locked. Pressing an open cell
-/// plays its level; a locked one ignores presses.
+/// plays its level; pressing a locked one plays nothing, its lock swells to say why.
 public sealed class UILevelCell : Component
 {
     [SerializeField] internal Text _text = null!;
@@ -15,6 +16,9 @@ public sealed class UILevelCell : Component
 
     /// Shown on a locked cell.
     [SerializeField] internal Node _lockIcon = null!;
+
+    /// Swells the lock when a locked cell is pressed.
+    [SerializeField] internal UIBump _lockBump = null!;
 
     /// Shown on the cell of the level a game would start now.
     [SerializeField] internal Node _currentMark = null!;
@@ -46,8 +50,6 @@ public sealed class UILevelCell : Component
             _text.Color = locked ? theme.LightIcon.WithAlpha(0.55f) : theme.ShadowIcon;
         }
         _text.Value = (_indexLevel + 1).ToString("D2", CultureInfo.InvariantCulture);
-        // A locked cell takes no press at all: no hover, no click sound.
-        _button.Interactable = !locked;
         _lockIcon.SetActive(locked);
         // Past the last level a game replays the last one.
         var current = director == null ? GDESwerlo.Data.LevelCurrent : Math.Min(GDESwerlo.Data.LevelCurrent, director.NumLevels - 1);
@@ -57,7 +59,11 @@ public sealed class UILevelCell : Component
     void OnPress()
     {
         var record = GDESwerlo.Data;
-        if (_indexLevel > record.LastOpenedLevel) return;
+        if (_indexLevel > record.LastOpenedLevel)
+        {
+            _lockBump.Play();
+            return;
+        }
         record.LevelCurrent = _indexLevel;
         GameDirector.Instance?.Request(GameRequest.StartGameSession);
     }

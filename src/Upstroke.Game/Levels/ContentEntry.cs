@@ -97,6 +97,13 @@ internal readonly struct ContentEntry
 
     public float Number(string field, float fallback, float min, float max) => Has(field) ? Number(field, min, max) : fallback;
 
+    public bool Bool(string field, bool fallback)
+    {
+        if (!Json.TryGetProperty(field, out var value)) return fallback;
+        if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw Fail(field, "must be true or false");
+        return value.GetBoolean();
+    }
+
     public Vec2 Pair(string field)
     {
         var value = Required(field);

@@ -26,7 +26,9 @@ public sealed class LevelColorItem : Component
 
     public override void Start() => Recolor();
 
-    void Recolor()
+    /// Takes the colour of the theme in play now, for an item that stays shown while the level in
+    /// play changes.
+    internal void Recolor()
     {
         var theme = GameDirector.Instance?.CurrentLevelColor;
         if (theme == null) return;

@@ -11,12 +11,12 @@ public sealed class ReviewWindow : Component
     /// The game's store page, a build setting (StoreLink in Services/Identifiers.props).
     internal static readonly string StoreLink = BuildSettings.Get("StoreLink");
 
-    /// A rating counts as given only once the store page could be opened; otherwise the prompt
-    /// stays unanswered and comes back at the next configured level.
+    /// A good rating is an answer, whether or not the store page can be opened here; a page that
+    /// cannot be opened is logged.
     public void OnClickGoodStar()
     {
-        if (Application.OpenURL(StoreLink)) GDESwerlo.Data.HasRated = true;
-        else Log.Warning($"Review: the store page {StoreLink} could not be opened; the rating is not recorded");
+        GDESwerlo.Data.HasRated = true;
+        if (!Application.OpenURL(StoreLink)) Log.Warning($"Review: the store page {StoreLink} could not be opened");
         OnHide();
     }
 

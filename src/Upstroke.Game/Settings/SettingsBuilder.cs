@@ -28,6 +28,13 @@ internal static class SettingsBuilder
         return window;
     }
 
+    static readonly Color OffFace = new(0.62f, 0.64f, 0.7f, 1f);
+
+    /// The word for the state, left of the switch.
+    static void StateLabel(Node state, SceneArt art, string text, Color color) =>
+        UiParts.Label(state, "State", UiParts.At(new Vec2(0f, 0.5f), new Vec2(-30f, 0f), new Vec2(150f, 100f), new Vec2(1f, 0.5f)), art, text, 56f,
+            color, bold: true, alignment: TextAnchor.MiddleRight);
+
     /// One row: the setting's name and its round switch holding both icons, one of them shown.
     static Node Switch(Node panel, SceneArt art, string name, float y, string caption, string iconOn, string iconOff, out Node on, out Node off)
     {
@@ -36,8 +43,15 @@ internal static class SettingsBuilder
             UiPalette.Ink, bold: true, alignment: TextAnchor.MiddleLeft);
         var button = UiParts.Button(row, "Switch", UiParts.At(new Vec2(1f, 0.5f), Vec2.Zero, new Vec2(160f, 160f), new Vec2(1f, 0.5f)),
             art.Sprite("ui_circle"), UiPalette.RestartColor);
-        on = UiParts.Picture(button, "On", UiParts.Centred(0f, 4f, 96f, 96f), art.Sprite(iconOn), Color.White).Node;
-        off = UiParts.Picture(button, "Off", UiParts.Centred(0f, 4f, 96f, 96f), art.Sprite(iconOff), Color.White).Node;
+        // On: the bright face with its icon and a green "On"; off: the face greyed over, its icon
+        // faint, and a grey "Off", so the two read apart at a glance and not by the icon alone.
+        on = UiParts.Element(button, "On", RectTransform.FullStretch());
+        UiParts.Picture(on, "Icon", UiParts.Centred(0f, 4f, 96f, 96f), art.Sprite(iconOn), Color.White);
+        StateLabel(on, art, "On", UiPalette.NextColor);
+        off = UiParts.Element(button, "Off", RectTransform.FullStretch());
+        UiParts.Picture(off, "Grey", RectTransform.FullStretch(), art.Sprite("ui_circle"), OffFace);
+        UiParts.Picture(off, "Icon", UiParts.Centred(0f, 4f, 96f, 96f), art.Sprite(iconOff), Color.White.WithAlpha(0.75f));
+        StateLabel(off, art, "Off", UiPalette.SoftInk);
         return button;
     }
 }

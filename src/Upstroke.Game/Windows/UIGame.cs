@@ -1,6 +1,7 @@
 using System.Collections;
 using Upstroke.Game.Flow;
 using Upstroke.Game.Hud;
+using Upstroke.Game.Levels;
 using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Windows;
@@ -36,6 +37,9 @@ public sealed class UIGame : Component
     /// The window opened last (the back key reads it).
     internal WindowId CurrentWindowId => _idWinCurrent;
 
+    /// The tutorial's lesson is up, holding the game session until the first press.
+    internal bool IsLessonShown => _lessonWindow is { ActiveInHierarchy: true };
+
     public override void Awake()
     {
         _lessonWindow?.SetActive(false);
@@ -60,7 +64,13 @@ public sealed class UIGame : Component
             window.RootWindow.SetActive(true);
             setObscure(window.UseObcure);
             _idWinCurrent = id;
-            if (window.ForceUseUiBackGround) _uiBackground.Alpha = 1f;
+            if (window.ForceUseUiBackGround)
+            {
+                _uiBackground.Alpha = 1f;
+                // The background stays on for the whole run, so it takes the theme of the level in
+                // play each time a window shows it, not only the one the game started with.
+                _uiBackground.GetComponent<LevelColorItem>()?.Recolor();
+            }
             if (window.ForceBreakUiBakcGround) _uiBackground.Alpha = 0f;
         }
         if (_coinView != null) _coinView.CurrentMode = _idWinCurrent == WindowId.Game ? CoinView.Mode.Session : CoinView.Mode.Main;

@@ -1,6 +1,7 @@
 using Upstroke.Game.Composition;
 using Upstroke.Game.GameOver;
 using Upstroke.Game.Hud;
+using Upstroke.Game.Lessons;
 using Upstroke.Game.LevelSelect;
 using Upstroke.Game.Levels;
 using Upstroke.Game.Review;
@@ -55,6 +56,7 @@ public static class WindowsBuilder
             _uiBackground = backgroundGroup,
             _coinView = CoinCounterBuilder.Build(safeArea, art),
         });
+        uiGame._lessonWindow = LessonWindowBuilder.Build(safeArea, art, uiGame);
         root.Add(new UIKeyboard { _uiGame = uiGame });
         return uiGame;
     }

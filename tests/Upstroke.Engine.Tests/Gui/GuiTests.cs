@@ -139,7 +139,7 @@ public class GuiTests : IDisposable
     }
 
     [Fact]
-    public void A_label_with_a_style_is_drawn_where_it_is_told_and_a_tooltip_follows_the_pointer()
+    public void A_label_with_a_style_is_drawn_where_it_is_told_and_a_tooltip_sits_beside_its_control()
     {
         var style = new GUIStyle { FontSize = 30, Alignment = TextAnchor.UpperRight, TextColor = new Color(0f, 1f, 0f, 1f) };
         var gui = new GuiFixture(() =>
@@ -152,7 +152,12 @@ public class GuiTests : IDisposable
         var label = gui.TextCommand("two\nlines");
         Assert.Equal((new Rect(0f, 0f, 540f, 30f), 30f, TextAnchor.UpperRight, new Color(0f, 1f, 0f, 1f)),
             (label.Rect, label.FontSize, label.Alignment, label.Color));
-        Assert.Equal("Accept.", gui.Drawn[^1].Text);
+        var tooltip = gui.Drawn[^1];
+        Assert.Equal("Accept.", tooltip.Text);
+        // To the right of the button, on its row: nothing under the button is covered.
+        var button = gui.Drawn.First(c => c.Text == "OK").Rect;
+        Assert.True(tooltip.Rect.x >= button.xMax, $"the tooltip at {tooltip.Rect}, the button at {button}");
+        Assert.True(tooltip.Rect.y < button.yMax && tooltip.Rect.yMax > button.y, $"the tooltip at {tooltip.Rect}, the button at {button}");
     }
 
     [Fact]

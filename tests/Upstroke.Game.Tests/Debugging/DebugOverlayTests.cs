@@ -149,17 +149,18 @@ public sealed class DebugOverlayTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1f / 60f, 1f, "16.7 ms (60 fps)\n1 TimeScale")]
-    [InlineData(0.05f, 0.3f, "50.0 ms (20 fps)\n0.3 TimeScale")]
+    [InlineData(1f / 60f, 1f, "16.7 ms (60 fps)\n1.00 TimeScale")]
+    [InlineData(0.05f, 0.3f, "50.0 ms (20 fps)\n0.30 TimeScale")]
     [InlineData(0.0333f, 0.25f, "33.3 ms (30 fps)\n0.25 TimeScale")]
-    [InlineData(0.2f, 0f, "200.0 ms (5 fps)\n0 TimeScale")]
+    [InlineData(0.0333f, 0.47440022f, "33.3 ms (30 fps)\n0.47 TimeScale")]   // mid-easing: rounded
+    [InlineData(0.2f, 0f, "200.0 ms (5 fps)\n0.00 TimeScale")]
     public void The_readout_formats_the_frame_time_the_frame_rate_and_the_time_scale(float deltaTime, float timeScale, string expected)
     {
         Assert.Equal(expected, FPSDisplay.Text(deltaTime, timeScale));
     }
 
     [Fact]
-    public void The_readout_smooths_the_scaled_frame_time_and_draws_in_green_at_the_top_right()
+    public void The_readout_smooths_the_scaled_frame_time_and_draws_in_green_at_the_top_right_clear_of_the_edge()
     {
         // 975 × 2 / 100 is 19.5: the font size is its whole part.
         var harness = Harness(540, 975);
@@ -170,7 +171,7 @@ public sealed class DebugOverlayTests : IDisposable
         var scaledStep = 0.5f / 60f;
         Assert.Equal(scaledStep * (1f - MathF.Pow(0.9f, 10)), readout.deltaTime, 6);
         var label = TextStarting(harness.Backend, FPSDisplay.Text(readout.deltaTime, 0.5f));
-        Assert.Equal((new Rect(0f, 0f, 540f, 19f), 19f, TextAnchor.UpperRight, Green),
+        Assert.Equal((new Rect(0f, 0f, 531f, 19f), 19f, TextAnchor.UpperRight, Green),
             (label.Rect, label.FontSize, label.Alignment, label.Color));
     }
 

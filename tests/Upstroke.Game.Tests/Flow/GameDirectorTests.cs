@@ -128,7 +128,7 @@ public sealed class GameDirectorTests : IDisposable
     public void A_loss_stops_the_session_and_a_continue_brings_the_hero_back()
     {
         var world = World();
-        world.Director.Request(GameRequest.StartGameSession);
+        world.StartPlay();
         world.Step(2);
         var hero = world.Session.Hero;
         hero.OnTriggerEnter2D(EnemyCollider());
@@ -147,7 +147,7 @@ public sealed class GameDirectorTests : IDisposable
     public void The_hero_reports_its_loss_once_1_1_seconds_after_dying()
     {
         var world = World();
-        world.Director.Request(GameRequest.StartGameSession);
+        world.StartPlay();
         world.Step(2);
         var hero = world.Session.Hero;
         hero.OnTriggerEnter2D(EnemyCollider());

@@ -32,6 +32,15 @@ public sealed class GameWorld : SceneStepper, IDisposable
     public GDESwerloContainer Record => GDESwerlo.Data;
     public WindowId Window => Director.UIGame.CurrentWindowId;
 
+    /// Starts a game session as the play button does and, where the level's lesson holds the first
+    /// climb, lets the ball go as the player's first press does, without drawing anything.
+    public void StartPlay()
+    {
+        Director.Request(GameRequest.StartGameSession);
+        Step();
+        if (Director.UIGame.IsLessonShown) Director.UIGame.HedeLessonWindow();
+    }
+
     /// Runs until the input runs out, then quits.
     public void RunToEnd()
     {

@@ -69,7 +69,7 @@ public sealed class SessionDirectorTests : IDisposable
     public void A_continue_while_the_hero_lives_changes_nothing(bool working)
     {
         var world = World();
-        if (working) world.Director.Request(GameRequest.StartGameSession);
+        if (working) world.StartPlay();
         world.Step(2);
         var shield = world.Session.Hero.Node.Find("Shield")!;
 
@@ -85,7 +85,7 @@ public sealed class SessionDirectorTests : IDisposable
     public void After_a_completed_level_touches_no_longer_draw_but_the_hero_still_flies()
     {
         var world = World();
-        world.Director.Request(GameRequest.StartGameSession);
+        world.StartPlay();
         world.Step(2);
 
         world.Session.OnCompletedLevel();
@@ -123,8 +123,7 @@ public sealed class SessionDirectorTests : IDisposable
     public void The_anchor_point_handed_over_in_a_frame_is_steered_toward_in_that_same_frame()
     {
         var world = World();
-        world.Director.Request(GameRequest.StartGameSession);
-        world.Step();
+        world.StartPlay();
         var hero = world.Session.Hero;
         world.PointerAt(hero.Position + new Vec2(1f, 2f));
         world.Step();

@@ -40,8 +40,8 @@ public sealed class ContentReadTests : IDisposable
         { "fonts/DejaVuSans-Bold.ttf", file => File.WriteAllText(file, "not a font at all"), "not a usable font (not a TrueType font)" },
         { "sounds/Click.wav", file => Patch(file, 20, [2, 0]), "WAV format 2 with 16-bit samples cannot be played (integer PCM of 8, 16, 24 or 32 bits, or 32- or 64-bit float)" },
         // A string or name that is no text is one line with its place, whichever file holds it.
-        { "levels/level01.json", file => Replace(file, "\"kind\": \"block\"", "\"kind\": \"\\uD800\""), "not valid JSON at line 21, byte 14: a text holds an escape that is half of a surrogate pair" },
-        { "levels/level01.json", file => Replace(file, "\"begin\"", "\"be\\udc00gin\""), "not valid JSON at line 3, byte 3: a text holds an escape that is half of a surrogate pair" },
+        { "levels/level01.json", file => Replace(file, "\"kind\": \"block\"", "\"kind\": \"\\uD800\""), "not valid JSON at line 24, byte 14: a text holds an escape that is half of a surrogate pair" },
+        { "levels/level01.json", file => Replace(file, "\"begin\"", "\"be\\udc00gin\""), "not valid JSON at line 6, byte 3: a text holds an escape that is half of a surrogate pair" },
         { "levels/level02.json", file => ReplaceBytes(file, "\"end\""u8.ToArray(), [(byte)'"', 0xFF, (byte)'"']), "not valid JSON at line 4, byte 3: a text holds bytes that are not UTF-8" },
         { "levels/themes.json", file => ReplaceBytes(file, "\"#"u8.ToArray(), [(byte)'"', 0xC3, (byte)'#']), "not valid JSON at line 3, byte 39: a text holds bytes that are not UTF-8" },
         { "sprites/sprites.json", file => Replace(file, "{\"name\":\"block\"", "{\"name\":\"bl\\ud83dock\""), "not valid JSON at line 2, byte 11: a text holds an escape that is half of a surrogate pair" },

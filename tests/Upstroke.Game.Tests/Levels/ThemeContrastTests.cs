@@ -25,6 +25,21 @@ public sealed class ThemeContrastTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_rim_round_the_ball_contrasts_with_every_theme()
+    {
+        var rim = _run.Director._prefSessionDirector._hero._rim!.Color;
+        var themes = ThemeLoader.Load(Path.Combine(TestContent.Folder, "levels", LevelLoader.ThemesFileName));
+
+        foreach (var theme in themes)
+        {
+            // Seen through: the rim as it shows over the background.
+            var seen = Color.Lerp(theme.Background, rim.WithAlpha(1f), rim.a);
+            var contrast = Contrast(seen, theme.Background);
+            Assert.True(contrast >= ReadableContrast, $"rim {rim} on background {theme.Background}: {contrast:0.00}");
+        }
+    }
+
     /// The ratio of relative luminances, lighter over darker, each raised by the usual 0.05 of glare.
     static float Contrast(Color a, Color b)
     {

@@ -72,7 +72,7 @@ public sealed class ReviewTests : IDisposable
     }
 
     [Fact]
-    public void A_good_rating_that_could_not_open_the_store_page_is_not_recorded()
+    public void A_good_rating_that_could_not_open_the_store_page_is_still_an_answer_and_the_refusal_is_logged()
     {
         using var scene = Win(1, 1);
         var lines = new List<string>();
@@ -86,9 +86,9 @@ public sealed class ReviewTests : IDisposable
             Log.MessageReceived -= Collect;
         }
 
-        Assert.False(GDESwerlo.Data.HasRated);
+        Assert.True(GDESwerlo.Data.HasRated);
         Assert.True(scene.Shown("GameOverWin"));
-        Assert.Contains(lines, line => line == $"Review: the store page {ReviewWindow.StoreLink} could not be opened; the rating is not recorded");
+        Assert.Contains(lines, line => line == $"Review: the store page {ReviewWindow.StoreLink} could not be opened");
 
         void Collect(string text, string stack, LogLevel level) => lines.Add(text);
     }

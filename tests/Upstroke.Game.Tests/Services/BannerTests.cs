@@ -1,3 +1,5 @@
+using Upstroke.Game.Ads;
+using Upstroke.Game.Services.Platform;
 using Upstroke.Game.Services;
 
 namespace Upstroke.Game.Tests.Services;
@@ -12,6 +14,26 @@ public sealed class BannerTests
         Assert.Contains($"banner {ServiceIds.Android.Banner} SmartBanner Bottom", ads.Network.Calls);
         Assert.Equal(1, ads.Network.Banner!.Loads);
         Assert.False(ads.Admob.Banner.IsShowing);
+    }
+
+    [Theory]
+    [InlineData(WrpAdPosition.Top, AdPosition.Top)]
+    [InlineData(WrpAdPosition.Bottom, AdPosition.Bottom)]
+    [InlineData(WrpAdPosition.TopLeft, AdPosition.TopLeft)]
+    [InlineData(WrpAdPosition.TopRight, AdPosition.TopRight)]
+    [InlineData(WrpAdPosition.BottomLeft, AdPosition.BottomLeft)]
+    [InlineData(WrpAdPosition.BottomRight, AdPosition.BottomRight)]
+    [InlineData(WrpAdPosition.Center, AdPosition.Center)]
+    [InlineData(WrpAdPosition.None, AdPosition.Top)]              // no placement configured: the top
+    [InlineData((WrpAdPosition)42, AdPosition.Top)]               // a value the game does not know: the top
+    public void The_banner_is_placed_where_configured_and_at_the_top_when_the_placement_is_unknown(WrpAdPosition configured, AdPosition placed)
+    {
+        var network = new FakeAdNetwork();
+
+        var banner = new WrpAdmob.WrpBanner(new WrpAdmob.WrpBanner.InitContainer("unit", configured, WrpAdSize.SmartBanner), [], null, network);
+
+        Assert.Equal(configured, banner.Position);
+        Assert.EndsWith(" " + placed, Assert.Single(network.Calls));
     }
 
     [Fact]

@@ -40,7 +40,14 @@ public sealed class FakeAndroidBridge : IAndroidBridge
     public readonly List<AndroidIntent> Started = new();
     public bool Available = true;
 
-    public void StartActivity(AndroidIntent intent) => Started.Add(intent);
+    /// Every call throws, as a bridge to a broken platform object does.
+    public bool Fails;
 
-    public int IsGooglePlayServicesAvailable() => Available ? 0 : 1;
+    public void StartActivity(AndroidIntent intent)
+    {
+        if (Fails) throw new InvalidOperationException("the activity could not start");
+        Started.Add(intent);
+    }
+
+    public int IsGooglePlayServicesAvailable() => Fails ? throw new InvalidOperationException("no services object") : Available ? 0 : 1;
 }

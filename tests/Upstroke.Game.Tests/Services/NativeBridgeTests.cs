@@ -30,6 +30,19 @@ public sealed class NativeBridgeTests
     }
 
     [Fact]
+    public void On_android_a_bridge_that_throws_answers_false_and_shares_nothing_without_a_crash()
+    {
+        using var fakes = new FakePlatform(RuntimePlatform.Android);
+        fakes.Android.Fails = true;
+
+        KelpUtils.Native.ShareText("hello");
+        KelpUtils.Native.ShareImage("shot.jpg", "subject", "text", "link");
+
+        Assert.False(KelpUtils.Native.IsGPGSAvailable());
+        Assert.Empty(fakes.Android.Started);
+    }
+
+    [Fact]
     public void On_android_a_text_and_a_picture_are_shared_through_send_intents()
     {
         using var fakes = new FakePlatform(RuntimePlatform.Android);

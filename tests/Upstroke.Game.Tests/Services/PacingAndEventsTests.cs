@@ -137,6 +137,31 @@ public sealed class PacingAndEventsTests : IDisposable
     }
 
     [Fact]
+    public void The_scene_start_counts_as_an_ad_just_closed_so_no_interstitial_comes_in_the_first_forty_seconds()
+    {
+        AssertStampedNow();
+        _platform.Network.Interstitial.Loaded = true;
+        for (var i = 0; i < 3; i++) Director.Request(GameRequest.StartGameSession);
+
+        Assert.False(Director.TryShowInter());
+        Assert.Equal(0, _platform.Network.Interstitial.Shows);
+    }
+
+    [Fact]
+    public void Showing_an_interstitial_leaves_the_stamp_only_its_close_moves_it()
+    {
+        _platform.Network.Interstitial.Loaded = true;
+        for (var i = 0; i < 3; i++) Director.Request(GameRequest.StartGameSession);
+        var stamp = KelpUtils.Time.GetCurrentTimeInSeconds() - 100;
+        Director.TimeLastShowAds = stamp;
+
+        Assert.True(Director.TryShowInter());
+        _scene.Step();
+
+        Assert.Equal(stamp, Director.TimeLastShowAds);
+    }
+
+    [Fact]
     public void An_interstitial_that_has_not_loaded_is_not_shown()
     {
         for (var i = 0; i < 3; i++) Director.Request(GameRequest.StartGameSession);

@@ -16,8 +16,7 @@ public sealed class LevelEndViewTests : IDisposable
     [Fact]
     public void After_the_glide_the_next_title_sits_whole_above_the_card()
     {
-        _run.Director.Request(GameRequest.StartGameSession);
-        _run.Step();
+        _run.StartPlay();
         var session = _run.Session;
         var seam = session._levelManager._triggerEndLevel.Position;
         session.Hero.Node.Position = new Vec3(seam.x, seam.y - 0.5f, 0f);

@@ -41,7 +41,8 @@ public sealed class LevelProofTests : IDisposable
 
         var outcome = LevelProof.Play(TestContent.Folder, IndexOf(level), _save.Path, host => new ReplayBackend(host, idle));
 
-        Assert.Equal(LevelProof.Outcome.Died, outcome);
+        // The first level's lesson holds the ball until a press: left alone, it never climbs.
+        Assert.Equal(IndexOf(level) == 0 ? LevelProof.Outcome.Unfinished : LevelProof.Outcome.Died, outcome);
     }
 
     // The proof's opening press of the play button, then the pointer left alone for two minutes.

@@ -52,6 +52,7 @@ public sealed class PhoneGameTests : IDisposable
     [Fact]
     public void An_interstitial_follows_the_third_play_and_a_rewarded_ad_pays_for_a_second_chance()
     {
+        var pauses = new Node("PauseProbe").Add(new PauseProbe());
         var firebase = SDKsSwerlo.Instance!.Firebase;
         Assert.True(SpinWait.SpinUntil(() => firebase.GetValue("SecondsToNextInterAd").LongValue == 0, TimeSpan.FromSeconds(30)),
             "the fetch of the remote values ended");
@@ -71,12 +72,29 @@ public sealed class PhoneGameTests : IDisposable
         session.Hero.OnTriggerEnter2D(new Node("Spike", Tags.Enemy).Add(new CircleCollider2D { IsTrigger = true }));
         StepUntil(() => Screen.FullScreenAd is { Kind: PlaceholderKind.Rewarded }, "the pilot took the second chance");
         Assert.Equal(WindowId.GameOverBad, _world.Window);
+
+        // The game is held under the ad, as a phone's app is: it hears the pause, and the reward,
+        // earned while the ad still shows, is paid only once it has closed.
+        StepUntil(() => Screen.FullScreenAd is { Watched: true }, "the rewarded video played to its end");
+        StepUntil(() =>
+        {
+            if (Screen.FullScreenAd == null) return true;
+            Assert.Equal(WindowId.GameOverBad, _world.Window);
+            Assert.False(session.Hero.IsAlive);
+            Assert.True(pauses.Heard[^1], "the game heard the pause");
+            return false;
+        }, "the pilot closed the rewarded ad");
         StepUntil(() => _world.Window == WindowId.Game, "the reward continued the game");
+        int closedAt;
+        lock (_lines) closedAt = _lines.IndexOf("Ads/Admob/Reward/OnAdClosed");
+        Assert.True(closedAt >= 0, "the close was logged by the time the play went on");
+        // Each ad's pause and resume, the rewarded video's last.
+        Assert.Equal([true, false], pauses.Heard[^2..]);
+        Assert.Equal(pauses.Heard.Count(paused => paused), pauses.Heard.Count(paused => !paused));
 
         Assert.Same(session, _world.Session);
         Assert.True(session.Hero.IsAlive);
         Assert.Equal(1, _world.Record.CountContinuesInSession);
-        StepUntil(() => Screen.FullScreenAd == null, "the pilot closed the rewarded ad");
 
         string[] expected =
         [
@@ -87,6 +105,14 @@ public sealed class PhoneGameTests : IDisposable
         ];
         lock (_lines) Assert.All(expected, line => Assert.Contains(line, _lines));
         lock (_lines) Assert.Contains(_lines, line => line.StartsWith("Firebase/Remote data loaded and ready", StringComparison.Ordinal));
+    }
+
+    /// Hears the application's pause and resume, in order.
+    sealed class PauseProbe : Component
+    {
+        public readonly List<bool> Heard = new();
+
+        public override void OnApplicationPause(bool paused) => Heard.Add(paused);
     }
 
     void StepUntil(Func<bool> condition, string what)

@@ -1,9 +1,8 @@
-using Upstroke.Game.Flow;
-
 namespace Upstroke.Game.Obstacles;
 
-/// Shakes the view (a vibration on a phone) each time its node is shown: a blast is felt.
+/// Shakes the view each time its node is shown: a blast is felt. The device only vibrates for the
+/// ball's death.
 public sealed class ShakeOnEnable : Component
 {
-    public override void OnEnable() => GameDirector.Instance?.Vibate();
+    public override void OnEnable() => Screen.Shake();
 }

@@ -72,15 +72,25 @@ public sealed class BombAndChargerTests : IDisposable
     }
 
     [Fact]
-    public void The_blast_shakes_the_view_when_vibration_is_on()
+    public void The_blast_shakes_the_view_and_never_vibrates()
     {
         GDESwerlo.Data.VibrateOn = true;
         var bomb = Bomb();
+        var shakes = 0;
+        void Count() => shakes++;
+        Screen.Shaken += Count;
+        try
+        {
+            bomb.OnStart();
+            _scene.StepSeconds(0.6f);
+        }
+        finally
+        {
+            Screen.Shaken -= Count;
+        }
 
-        bomb.OnStart();
-        _scene.StepSeconds(0.6f);
-
-        Assert.Equal(1, _scene.Vibrations);
+        Assert.Equal(1, shakes);
+        Assert.Equal(0, _scene.Vibrations);
     }
 
     EnemyIndicatorGun Charger()

@@ -82,6 +82,25 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void A_hidden_hint_switches_its_visuals_off_after_0_3_s_of_scaled_time_not_real_time()
+    {
+        var hint = Hint();
+        hint.Show();
+        _scene.StepSeconds(0.4f);
+        Time.TimeScale = 0.25f;            // slow motion: a scaled second lasts four real ones
+
+        hint.Hide();
+        _scene.StepSeconds(0.5f);          // the fade, on real time, is over; 0.125 s of game time passed
+        var faded = hint.Handle.Color.a;
+        var stillOn = hint.Curve.ActiveSelf;
+        _scene.StepScaledSeconds(0.2f);
+
+        Assert.Equal(0f, faded);
+        Assert.True(stillOn, "the visuals went off on real time");
+        Assert.False(hint.Curve.ActiveSelf);
+    }
+
+    [Fact]
     public void A_hero_that_jumps_past_both_markers_sees_the_hint_shown_then_hidden_the_next_frame()
     {
         var hint = Hint();
@@ -126,6 +145,38 @@ public sealed class TutorialTests : IDisposable
 
         Assert.Equal(new[] { "lesson_1", "lesson_3" }, states);
         Assert.Equal(2, lesson.numStep);
+    }
+
+    [Fact]
+    public void A_lesson_passed_above_both_markers_in_one_frame_asks_for_lesson_2_before_lesson_3()
+    {
+        var holder = _scene.Level.AddChild("Lesson");
+        holder.SetActive(false);
+        var lesson = _scene.Tutorial.Lesson(holder, new Vec2(0f, 2f), new Vec2(0f, 4f));
+        // Without its states the animation player names every state asked for, in order.
+        lesson.Anim.Clips.Clear();
+        lesson.Anim.DefaultState = "";
+        holder.SetActive(true);
+        _scene.Step();
+        var asked = new List<string>();
+        void Hear(string text, string stack, LogLevel level)
+        {
+            const string Marker = "no state named '";
+            var at = text.IndexOf(Marker, StringComparison.Ordinal);
+            if (at >= 0) asked.Add(text[(at + Marker.Length)..].TrimEnd('\''));
+        }
+        Log.MessageReceived += Hear;
+        try
+        {
+            _scene.Hero.Node.Position = new Vec3(0f, 10f, 0f);
+            _scene.Step();
+        }
+        finally
+        {
+            Log.MessageReceived -= Hear;
+        }
+
+        Assert.Equal(["lesson_2", "lesson_3"], asked);
     }
 
     [Fact]
