@@ -19,11 +19,11 @@ public sealed class CurveCommandTests : IDisposable
     }
 
     [Fact]
-    public void The_first_shipped_levels_are_measured_charted_and_rise()
+    public void Early_shipped_levels_are_measured_charted_and_rise()
     {
         var chart = Path.Combine(_folder, "curve.png");
 
-        var (status, output, errors) = Run("--content", TestContent.Folder, "--seeds", "1", "--jobs", "1", "--chart", chart, "1", "2", "3");
+        var (status, output, errors) = Run("--content", TestContent.Folder, "--seeds", "1", "--jobs", "1", "--chart", chart, "2", "3", "4");
 
         Assert.True(status == 0, output + errors);
         var rows = output.Split('\n').Where(line => line.StartsWith("| ") && char.IsDigit(line[2])).ToList();
