@@ -10,7 +10,8 @@ using Upstroke.Pilot;
 namespace Upstroke.Bench;
 
 /// Whole drawn frames in one real window, each measure set against empty frames (clear and present)
-/// drawn in turns with it, so a busy machine slows both alike: every window the game has, play on
+/// and against its own last picture drawn alone (the same render list through the window's drawing,
+/// with no game around it), drawn in turns with it, so a busy machine slows all alike: every window the game has, play on
 /// the first and on the busiest level (the pilot flies; frames with a stroke being drawn counted
 /// apart), the draw calls and text runs of each, the bytes each frame allocates, and the time to
 /// the first drawn frame against a bare raylib window. Run it under a display:
@@ -38,7 +39,8 @@ internal static class FrameHarness
         var content = GameContent.Load(Application.ContentPath);
         var scene = new Scene { Builder = built => GameScene.Build(built, content) };
         scene.Build();
-        using var backend = new RaylibBackend(fullscreen: false, content, xRawButtons: HostPlatform.Current.NeedsXDisplay);
+        // Every frame drawn, changed or not: these figures are the drawing's own cost.
+        using var backend = new RaylibBackend(fullscreen: false, content, xDisplay: HostPlatform.Current.NeedsXDisplay) { DrawUnchanged = true };
         var pilot = new StrokeWatch(backend);
         var loop = new GameLoop(scene, pilot);
         loop.RunFrame();
@@ -47,7 +49,7 @@ internal static class FrameHarness
 
         // Unpaced, so the figures are the frames' own cost.
         Application.TargetFrameRate = 0;
-        var measure = new Measure(backend);
+        var measure = new Measure(backend, pilot);
         var director = GameDirector.Instance!;
         var ui = director.UIGame;
         foreach (var window in ui._windows)
@@ -93,6 +95,9 @@ internal static class FrameHarness
 
         public Input Mode;
         public bool Drawing { get; private set; }
+
+        /// The last frame given to the window.
+        public RenderList? Last { get; private set; }
         public bool IsFocused => inner.IsFocused;
         public IAudioSink Audio => inner.Audio;
 
@@ -106,15 +111,21 @@ internal static class FrameHarness
             return true;
         }
 
-        public void Present(RenderList frame) => inner.Present(frame);
+        public void Present(RenderList frame)
+        {
+            Last = frame;
+            inner.Present(frame);
+        }
     }
 
-    /// Rounds of empty frames and measured frames in turns; per measure the ratio of each round's
-    /// mean frame to the round's mean empty frame (median and range), the draw calls and text runs
-    /// (most in a frame) and the managed bytes allocated per frame.
-    sealed class Measure(RaylibBackend backend)
+    /// Rounds of empty frames, measured frames and the last measured picture drawn alone in turns;
+    /// per measure the ratio of each round's mean frame to the round's mean empty frame and to its
+    /// picture drawn alone (median and range), the draw calls and text runs (most in a frame) and
+    /// the managed bytes allocated per frame.
+    sealed class Measure(RaylibBackend backend, StrokeWatch watch)
     {
         readonly List<string> _lines = new();
+        readonly RenderList _alone = new();
 
         public void Frames(string name, GameLoop loop, Action keep, Func<bool> counts)
         {
@@ -124,6 +135,7 @@ internal static class FrameHarness
                 loop.RunFrame();
             }
             var ratios = new List<double>();
+            var bare = new List<double>();
             var times = new List<double>();
             int calls = 0, texts = 0, frames = 0, tries = 0;
             long bytes = 0;
@@ -144,6 +156,7 @@ internal static class FrameHarness
                     spent += elapsed;
                     taken++;
                     bytes += used;
+                    Keep(watch.Last!);
                     calls = Math.Max(calls, backend.DrawCalls.DrawCalls);
                     texts = Math.Max(texts, backend.DrawCalls.TextRuns);
                 }
@@ -151,6 +164,7 @@ internal static class FrameHarness
                 frames += taken;
                 times.Add(spent / taken);
                 ratios.Add(spent / taken / empty);
+                bare.Add(spent / taken / DrawnAlone());
             }
             if (ratios.Count == 0)
             {
@@ -158,14 +172,33 @@ internal static class FrameHarness
                 return;
             }
             ratios.Sort();
+            bare.Sort();
             times.Sort();
-            _lines.Add($"{name,-44} {times[times.Count / 2],7:0.000} ms {ratios[ratios.Count / 2],5:0.00}x ({ratios[0]:0.00}-{ratios[^1]:0.00}) {calls,3} {texts,3} {(double)bytes / frames,8:0.0}");
+            _lines.Add($"{name,-44} {times[times.Count / 2],7:0.000} ms {ratios[ratios.Count / 2],5:0.00}x ({ratios[0]:0.00}-{ratios[^1]:0.00}) {bare[bare.Count / 2],5:0.00}x ({bare[0]:0.00}-{bare[^1]:0.00}) {calls,3} {texts,3} {(double)bytes / frames,8:0.0}");
         }
 
         public void Print()
         {
-            Console.WriteLine($"{"measure",-44} {"frame",10} {"÷ empty (range)",-17} calls texts bytes/frame");
+            Console.WriteLine($"{"measure",-44} {"frame",10} {"÷ empty (range)",-17} {"÷ drawn alone",-17} calls texts bytes/frame");
             foreach (var line in _lines) Console.WriteLine(line);
+        }
+
+        /// A copy of the frame's lists, to draw alone.
+        void Keep(RenderList frame)
+        {
+            _alone.Clear();
+            _alone.Camera = frame.Camera;
+            _alone.World.AddRange(frame.World);
+            _alone.Screen.AddRange(frame.Screen);
+            _alone.Gui.AddRange(frame.Gui);
+        }
+
+        /// Mean milliseconds of the kept picture drawn alone over one round.
+        double DrawnAlone()
+        {
+            var start = Stopwatch.GetTimestamp();
+            for (var i = 0; i < FramesPerRound; i++) backend.DrawAlone(_alone);
+            return Stopwatch.GetElapsedTime(start).TotalMilliseconds / FramesPerRound;
         }
 
         /// Mean milliseconds of an empty frame over one round.

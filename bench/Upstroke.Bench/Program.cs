@@ -6,8 +6,8 @@ namespace Upstroke.Bench;
 /// kernels; `-- frames` runs the drawn-frame harness in a window; `-- savekill [RUNS]` kills a saving
 /// process at random moments and checks the save file after each kill; `-- soak [FRAMES]` lets the
 /// pilot play headless for a long time and checks the log, the heap and the save; `-- longinput
-/// [MINUTES]` replays random input in a resized window; `-- cpu [SECONDS]` compares the CPU per shown
-/// frame with a bare raylib window's; `-- memory [MINUTES]` compares the memory after the pilot has
+/// [MINUTES]` replays random input in a resized window; `-- cpu [SECONDS] [ROUNDS]` compares the CPU per
+/// second of every window, paused and in play with a bare raylib window's; `-- memory [MINUTES]` compares the memory after the pilot has
 /// played in the window with the first frame's; `-- startup [RUNS]` times process start to the first
 /// presented frame against a bare raylib window process.
 public static class Program
@@ -27,8 +27,10 @@ public static class Program
         if (args is ["startup"]) return StartUp.Run(9, null);
         if (args is ["startup", var startRuns]) return StartUp.Run(int.Parse(startRuns), null);
         if (args is ["startup", var gameRuns, var build]) return StartUp.Run(int.Parse(gameRuns), build);
-        if (args is ["cpu"]) return CpuPerFrame.Run(10);
-        if (args is ["cpu", var seconds]) return CpuPerFrame.Run(int.Parse(seconds));
+        if (args is ["cpu"]) return CpuPerFrame.Run(10, 3);
+        if (args is ["cpu", var seconds]) return CpuPerFrame.Run(int.Parse(seconds), 3);
+        if (args is ["cpu", var cpuSeconds, var cpuRounds]) return CpuPerFrame.Run(int.Parse(cpuSeconds), int.Parse(cpuRounds));
+        if (args is ["showwindow", var window, var windowFrames]) return ShowWindow.Run(window, int.Parse(windowFrames));
         if (args is ["barewindow", var bareFrames, var frameRate]) return BareWindow.Run(int.Parse(bareFrames), int.Parse(frameRate));
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

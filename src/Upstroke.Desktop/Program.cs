@@ -7,10 +7,12 @@ public static class Program
     public static int Main(string[] args) => Launcher.Run(args, Compose, Console.Out, Console.Error);
 
     /// Loads the content once and builds the scene from it, GIFs decoded here and the promo box
-    /// switched on for --promo-demo; the window draws that same content.
-    static GameContent Compose(Scene scene, LaunchOptions options)
+    /// switched on for --promo-demo; the window draws that same content, and is given it before
+    /// the scene is built.
+    static GameContent Compose(Scene scene, LaunchOptions options, Action<GameContent> loaded)
     {
         var content = GameContent.Load(Application.ContentPath);
+        loaded(content);
         GameScene.Build(scene, content, new GameHost { GifDecoder = new StbGifDecoder(), PromoDemo = options.PromoDemo });
         return content;
     }

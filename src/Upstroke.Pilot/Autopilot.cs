@@ -143,7 +143,7 @@ public sealed class Autopilot
         _releaseNext = true;
     }
 
-    static bool IsClimbing(SessionDirector session) =>
+    internal static bool IsClimbing(SessionDirector session) =>
         session.IsWorking && session.Hero.IsWroking && session.Hero.IsAlive && session._pathManager.IsWorking;
 
     void Fly(SessionDirector session, InputFrame input)
@@ -224,7 +224,7 @@ public sealed class Autopilot
 
     // The button on screen that goes on with the game: a rewarded offer (a second chance, double
     // coins) when there is one, else the one whose click calls StartGame.
-    static bool TryFindGoOnButton(out Vec2 centre)
+    internal static bool TryFindGoOnButton(out Vec2 centre)
     {
         var best = GoOn.None;
         centre = default;

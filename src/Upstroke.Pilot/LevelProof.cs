@@ -1,3 +1,4 @@
+using Upstroke.Game.Ball;
 using Upstroke.Game.Composition;
 using Upstroke.Game.Flow;
 using Upstroke.Game.Levels;
@@ -18,6 +19,11 @@ public static class LevelProof
     /// A play longer than this has lost its way.
     public const int FrameLimit = 12000;
 
+    const int ScreenHeight = 960;
+
+    /// The widest play area the window gives: the view is then at its shortest.
+    const int WidestScreenWidth = 720;
+
     public enum Outcome
     {
         Finished,
@@ -32,8 +38,8 @@ public static class LevelProof
 
     /// Plays level `index` (0-based) from a fresh record in dataFolder, with input from the
     /// wrapper around the headless host, until it is finished, the hero dies, the input ends or
-    /// the frame limit passes.
-    public static Outcome Play(string contentFolder, int index, string dataFolder, Func<IBackend, IBackend> input)
+    /// the frame limit passes. The screen is 960 pixels high and 540 wide unless said otherwise.
+    public static Outcome Play(string contentFolder, int index, string dataFolder, Func<HeadlessBackend, IBackend> input, int screenWidth = 540)
     {
         Application.ContentPath = contentFolder;
         Application.PersistentDataPath = dataFolder;
@@ -43,7 +49,7 @@ public static class LevelProof
         record.LastOpenedLevel = index;
         Random.InitState(Seed);
         var scene = new Scene { Builder = built => GameScene.Build(built, GameContent.Load(contentFolder)) };
-        var loop = new GameLoop(scene, input(new HeadlessBackend()));
+        var loop = new GameLoop(scene, input(new HeadlessBackend(screenWidth, ScreenHeight)));
         try
         {
             scene.Build();
@@ -79,6 +85,36 @@ public static class LevelProof
         InputRecording recording;
         using (var reader = new StreamReader(RegularFile.OpenRead(proofFile, RegularFile.MaxMediaBytes))) recording = InputRecordFormat.Parse(reader, proofFile);
         return Play(contentFolder, index, dataFolder, host => new ReplayBackend(host, recording));
+    }
+
+    /// The trivial strategies that finish the level (none, for a level that is a game).
+    public static List<TrivialPlayer.Strategy> TrivialWins(string contentFolder, int index, string dataFolder)
+    {
+        var wins = new List<TrivialPlayer.Strategy>();
+        foreach (var strategy in TrivialPlayer.Strategies(HeroBuilder.FlightHalfWidth))
+        {
+            var player = new TrivialPlayer(strategy);
+            var outcome = Play(contentFolder, index, dataFolder, host =>
+            {
+                host.Script = (_, input) => player.WriteInput(input);
+                return host;
+            });
+            if (outcome == Outcome.Finished) wins.Add(strategy);
+        }
+        return wins;
+    }
+
+    /// How long each obstacle of the level is in plain view before it can reach a ball that climbs
+    /// at full speed, on the widest screen, where the view is shortest.
+    public static List<SightMeter.Sighting> Sight(string contentFolder, int index, string dataFolder)
+    {
+        var meter = new SightMeter();
+        Play(contentFolder, index, dataFolder, host =>
+        {
+            host.Script = (_, input) => meter.WriteInput(input);
+            return host;
+        }, WidestScreenWidth);
+        return meter.Sightings().ToList();
     }
 
     /// Searches the pilot's styles for a play that finishes the level and returns its recording,

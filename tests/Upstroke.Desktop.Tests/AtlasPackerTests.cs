@@ -12,7 +12,7 @@ public sealed class AtlasPackerTests
 
     [Theory]
     [MemberData(nameof(Sets))]
-    public void Pictures_are_packed_without_overlap_on_power_of_two_pages((int Width, int Height)[] sizes, int maxSide, int pages)
+    public void Pictures_are_packed_without_overlap_on_pages_of_a_power_of_two_width((int Width, int Height)[] sizes, int maxSide, int pages)
     {
         var packed = AtlasPacker.Pack(sizes, maxSide);
 
@@ -20,7 +20,7 @@ public sealed class AtlasPackerTests
         var placed = new List<int>();
         foreach (var page in packed)
         {
-            Assert.True(page.Width <= maxSide && (page.Width & (page.Width - 1)) == 0 && (page.Height == page.Width || page.Height * 2 == page.Width), $"page {page.Width}x{page.Height}");
+            Assert.True(page.Width <= maxSide && (page.Width & (page.Width - 1)) == 0 && page.Height <= page.Width && page.Height % 4 == 0, $"page {page.Width}x{page.Height}");
             var rects = new List<(int X, int Y, int W, int H)>();
             foreach (var p in page.Placements)
             {
@@ -43,14 +43,15 @@ public sealed class AtlasPackerTests
 
         var page = Assert.Single(packed);
         Assert.Equal(0, Assert.Single(page.Placements).Index);
-        Assert.Equal((128, 128), (page.Width, page.Height));
+        Assert.Equal((128, 68), (page.Width, page.Height));
     }
 
     [Fact]
-    public void Pictures_that_fill_half_a_square_page_get_a_page_half_as_high()
+    public void A_page_is_only_as_high_as_its_pictures_in_rows_of_four()
     {
-        var page = Assert.Single(AtlasPacker.Pack([(1000, 200), (1000, 200)], 4096));
+        var page = Assert.Single(AtlasPacker.Pack([(1000, 200), (1000, 201)], 4096));
 
-        Assert.Equal((1024, 512), (page.Width, page.Height));
+        // Two shelves: padding, 201, padding, 200, padding = 407, then up to a row of four.
+        Assert.Equal((1024, 408), (page.Width, page.Height));
     }
 }

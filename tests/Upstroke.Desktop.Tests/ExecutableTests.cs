@@ -88,8 +88,9 @@ public sealed class ExecutableTests : IDisposable
 
     public static TheoryData<string, string[], Dictionary<string, string?>, int, string, string?> Ends => new()
     {
-        { "a dead display", ["--frames", "5", "--data-dir", "{dir}"], new() { ["DISPLAY"] = ":77" },
-            2, "upstroke: cannot open a window on the display ':77' (no X server answers there); run with --headless", null },
+        // far above the numbers xvfb-run -a hands out (from 99 up), so no test display can answer there
+        { "a dead display", ["--frames", "5", "--data-dir", "{dir}"], new() { ["DISPLAY"] = ":7077" },
+            2, "upstroke: cannot open a window on the display ':7077' (no X server answers there); run with --headless", null },
         { "a Wayland display alone", ["--frames", "5", "--data-dir", "{dir}"], new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = "wayland-7" },
             2, "upstroke: cannot open a window on the Wayland display 'wayland-7': the window needs an X display", null },
         { "no home", ["--headless", "--frames", "5"], new() { ["HOME"] = null, ["XDG_DATA_HOME"] = null },

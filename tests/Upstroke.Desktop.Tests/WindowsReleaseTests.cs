@@ -80,20 +80,19 @@ public sealed class WindowsReleaseTests(WindowsReleaseTests.Prefix wine) : IClas
     public void Ctrl_c_quits_the_run_with_a_save()
     {
         var data = Path.Combine(wine.Folder, "interrupted-data");
-        var log = Path.Combine(wine.Folder, "interrupted.log");
         var start = new ProcessStartInfo("wine") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { Path.Combine(wine.Release, "Upstroke.exe"), "--headless", "--data-dir", data, "--log", log }) start.ArgumentList.Add(arg);
+        foreach (var arg in new[] { Path.Combine(wine.Release, "Upstroke.exe"), "--headless", "--data-dir", data }) start.ArgumentList.Add(arg);
         foreach (var (name, value) in wine.Environment) start.Environment[name] = value;
         using var game = Process.Start(start)!;
         var error = game.StandardError.ReadToEndAsync();
         try
         {
-            // The first log line comes from a frame: the loop runs, its quit signals are in place.
+            // The run locks its data folder after its quit signals are in place.
             var deadline = DateTime.UtcNow + UpstrokeProcess.Patience;
-            while (!File.Exists(log) || new FileInfo(log).Length == 0)
+            while (!File.Exists(Path.Combine(data, DataFolderLock.FileName)))
             {
-                if (game.HasExited) Assert.Fail($"the game ended before it logged anything: {error.Result}");
-                Assert.True(DateTime.UtcNow < deadline, "the game logged nothing");
+                if (game.HasExited) Assert.Fail($"the game ended before it locked its data folder: {error.Result}");
+                Assert.True(DateTime.UtcNow < deadline, "the game never locked its data folder");
                 Thread.Sleep(50);
             }
             Assert.False(File.Exists(Path.Combine(data, "GDSwerlo")), "nothing is saved before the quit");

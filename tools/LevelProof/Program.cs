@@ -48,6 +48,17 @@ void Prove()
         var proof = LevelProof.ProofFile(file);
         var name = Path.GetFileName(file);
         var stored = File.Exists(proof) ? LevelProof.Replay(content, index, proof, data) : (LevelProof.Outcome?)null;
+        foreach (var win in LevelProof.TrivialWins(content, index, data))
+        {
+            Console.WriteLine($"{name}: won by {win}");
+            failures++;
+        }
+        foreach (var sighting in LevelProof.Sight(content, index, data))
+        {
+            if (sighting.Seconds >= SightMeter.EnoughSeconds) continue;
+            Console.WriteLine($"{name}: {sighting.Name} is in plain view only {sighting.Seconds:0.00} s before it can reach the ball");
+            failures++;
+        }
         if (stored == LevelProof.Outcome.Finished)
         {
             Console.WriteLine($"{name}: proof finishes");

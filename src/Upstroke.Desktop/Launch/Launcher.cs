@@ -12,11 +12,12 @@ namespace Upstroke.Desktop;
 /// answers the content it loaded (none for a scene without pictures), and the window draws that.
 internal static class Launcher
 {
-    /// Builds the scene for the run's options and answers the content it loaded.
-    public delegate GameContent? Composition(Scene scene, LaunchOptions options);
+    /// Builds the scene for the run's options and answers the content it loaded; it hands the
+    /// content to `loaded` as soon as it has it, so the window can make its pictures meanwhile.
+    public delegate GameContent? Composition(Scene scene, LaunchOptions options, Action<GameContent> loaded);
 
     public static int Run(string[] args, Func<Scene, GameContent?> compose, TextWriter output, TextWriter error) =>
-        Run(args, (scene, _) => compose(scene), output, error);
+        Run(args, (scene, _, _) => compose(scene), output, error);
 
     public static int Run(string[] args, Composition compose, TextWriter output, TextWriter error)
     {
@@ -37,7 +38,7 @@ internal static class Launcher
                 using (folderLock)
                 {
                     using var phone = InstallPlatform(options);
-                    ended = Play(options, platform, phone, signals, scene => compose(scene, options), error);
+                    ended = Play(options, platform, phone, signals, compose, error);
                 }
             }
             else
@@ -132,27 +133,43 @@ internal static class Launcher
         return phone;
     }
 
-    static int Play(LaunchOptions options, HostPlatform platform, SimulatedPhone? phone, QuitSignals signals, Func<Scene, GameContent?> compose, TextWriter error)
+    static int Play(LaunchOptions options, HostPlatform platform, SimulatedPhone? phone, QuitSignals signals, Composition compose, TextWriter error)
     {
         InputRecording? replay = null;
         if (options.Replay != null && !TryReadRecording(options.Replay, error, out replay)) return 2;
 
-        // The scene is built before a window opens, so bad content stops the run without one.
-        GameContent? content = null;
+        // The scene is built on a worker while the window opens, still hidden, and makes its
+        // pictures from the content as soon as that is loaded: bad content stops the run before
+        // anything is shown. Until its first frame nothing else touches the scene, and waiting
+        // for the build hands it over whole to this thread, which alone runs it from then on (the
+        // scene was made here, so its log knows this as the main thread).
+        var loaded = new TaskCompletionSource<GameContent?>(TaskCreationOptions.RunContinuationsAsynchronously);
         var scene = new Scene
         {
             Builder = built =>
             {
                 if (options.Debug) DebugBuilder.BuildOverlays();
-                content = compose(built);
+                loaded.TrySetResult(compose(built, options, content => loaded.TrySetResult(content)));
             },
         };
-        scene.Build();
+        var building = Task.Run(() =>
+        {
+            try
+            {
+                scene.Build();
+            }
+            catch (Exception e)
+            {
+                loaded.TrySetException(e);
+                throw;
+            }
+        });
 
-        IBackend host = options.Headless ? HeadlessHost(replay) : new RaylibBackend(options.Fullscreen, content, phone?.AdScreen, platform.NeedsXDisplay);
+        IBackend host = options.Headless ? HeadlessHost(replay) : new RaylibBackend(options.Fullscreen, loaded.Task, phone?.AdScreen, platform.NeedsXDisplay);
         RecordingBackend? recorder = null;
         try
         {
+            building.GetAwaiter().GetResult();
             var backend = host;
             if (replay != null) backend = new ReplayBackend(backend, replay);
             if (options.Autoplay) backend = new AutopilotBackend(backend, phone: phone?.AdScreen);

@@ -1,6 +1,6 @@
 namespace Upstroke.Desktop;
 
-/// Places pictures on power-of-two atlas pages with shelves: tallest first, left to right, a new
+/// Places pictures on atlas pages of a power-of-two width with shelves: tallest first, left to right, a new
 /// shelf when a row is full, a new page when a page is full. Pictures larger than a page are left
 /// out (they get a texture of their own).
 internal static class AtlasPacker
@@ -10,7 +10,7 @@ internal static class AtlasPacker
 
     public readonly record struct Placement(int Index, int X, int Y);
 
-    /// A page as wide as a power of two and as high, or half as high when that holds it all.
+    /// A page as wide as a power of two, and as high as what is on it.
     public sealed record Page(int Width, int Height, List<Placement> Placements);
 
     public static List<Page> Pack(IReadOnlyList<(int Width, int Height)> sizes, int maxSide)
@@ -32,20 +32,28 @@ internal static class AtlasPacker
         return pages;
     }
 
-    /// The smallest page (a power-of-two side, the height the side or half of it) that still holds
-    /// the same pictures.
+    /// The page of least area (a power-of-two width, cut to the height its pictures take) that
+    /// still holds the same pictures: a page costs its size to fill and upload.
     static Page Shrink(List<int> onPage, IReadOnlyList<(int Width, int Height)> sizes, int maxSide, List<Placement> atMax)
     {
-        for (var side = 64; side <= maxSide; side *= 2)
+        var best = Cut(maxSide, atMax, sizes);
+        for (var width = 64; width < maxSide; width *= 2)
         {
-            foreach (var height in (ReadOnlySpan<int>)[side / 2, side])
-            {
-                if (side == maxSide && height == maxSide) break;
-                var placed = Shelve(onPage, sizes, side, height);
-                if (placed.Count == onPage.Count) return new Page(side, height, placed);
-            }
+            var placed = Shelve(onPage, sizes, width, maxSide);
+            if (placed.Count < onPage.Count) continue;
+            var page = Cut(width, placed, sizes);
+            if ((long)page.Width * page.Height < (long)best.Width * best.Height) best = page;
         }
-        return new Page(maxSide, maxSide, atMax);
+        return best;
+    }
+
+    /// A page of the width, as high as its pictures reach (and the padding under them), in whole
+    /// rows of four pixels.
+    static Page Cut(int width, List<Placement> placed, IReadOnlyList<(int Width, int Height)> sizes)
+    {
+        var bottom = 0;
+        foreach (var placement in placed) bottom = Math.Max(bottom, placement.Y + sizes[placement.Index].Height + Padding);
+        return new Page(width, (bottom + 3) / 4 * 4, placed);
     }
 
     /// As many of the pictures (in the given order) as fit on one page of the width and height.

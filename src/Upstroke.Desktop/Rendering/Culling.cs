@@ -35,17 +35,20 @@ internal static class Culling
     public static bool MayShow(in DrawCommand command, in PixelMapping mapping, PlayArea area)
     {
         if (command.Kind == DrawKind.Text) return true;
-        // Every point of a picture lies within its diagonal of the pivot, a circle within its
-        // radius and a line within its length and width of its start.
-        var reach = command.Kind switch
-        {
-            DrawKind.Circle => MathF.Abs(command.Size.x),
-            DrawKind.Line => (command.End - command.Position).Magnitude + command.Width,
-            _ => MathF.Abs(command.Size.x) + MathF.Abs(command.Size.y),
-        } * mapping.Scale;
+        var reach = Reach(command) * mapping.Scale;
         var at = mapping.Map(command.Position);
         return at.X + reach >= area.X && at.X - reach <= area.X + area.Width && at.Y + reach >= area.Y && at.Y - reach <= area.Y + area.Height;
     }
+
+    /// How far from its position, in the list's units, any point the command draws may lie: a
+    /// picture within its diagonal of the pivot, a circle within its radius and a line within its
+    /// length and width of its start.
+    public static float Reach(in DrawCommand command) => command.Kind switch
+    {
+        DrawKind.Circle => MathF.Abs(command.Size.x),
+        DrawKind.Line => (command.End - command.Position).Magnitude + command.Width,
+        _ => MathF.Abs(command.Size.x) + MathF.Abs(command.Size.y),
+    };
 
     /// Whether one backdrop after the first spans the rows from top to bottom.
     static bool LaterCovers(List<DrawCommand> world, int first, in PixelMapping mapping, PlayArea area, Func<DrawCommand, bool> isPlain, float top, float bottom)
@@ -56,7 +59,7 @@ internal static class Culling
     }
 
     /// An opaque, unturned plain rectangle across the whole width of the area, and the rows it spans.
-    static bool Backdrop(in DrawCommand command, in PixelMapping mapping, PlayArea area, Func<DrawCommand, bool> isPlain, out float top, out float bottom)
+    public static bool Backdrop(in DrawCommand command, in PixelMapping mapping, PlayArea area, Func<DrawCommand, bool> isPlain, out float top, out float bottom)
     {
         top = bottom = 0f;
         if (command.Kind != DrawKind.Sprite || command.Color.a < 1f || command.Rotation % 360f != 0f || !isPlain(command)) return false;

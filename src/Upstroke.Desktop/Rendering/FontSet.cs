@@ -6,8 +6,8 @@ namespace Upstroke.Desktop;
 /// The TrueType fonts text is drawn with: the regular and bold faces the game loaded, each
 /// rasterised once at a large and a small size (text takes the one nearest above its own size, so
 /// it is never scaled down far), and raylib's own font when the game loaded none or a file cannot
-/// be read. The rasters' glyphs can move onto the sprites' atlas page, so text and pictures share
-/// one texture.
+/// be read. Glyphs are rasterised into pages in memory, never read back from the GPU: the pages
+/// move onto the sprites' atlas, so text and pictures share one texture, or are uploaded alone.
 internal sealed unsafe class FontSet : IDisposable
 {
     /// The sizes glyphs are rasterised at, largest first.
@@ -18,6 +18,7 @@ internal sealed unsafe class FontSet : IDisposable
 
     readonly List<Raylib_cs.Font> _rasters = new();
     readonly List<bool> _onAtlas = new();
+    readonly List<Image> _pages = new();
     readonly Dictionary<string, int> _firstRaster = new();
     readonly int[] _codepoints = Codepoints();
     readonly string? _regular;
@@ -49,7 +50,7 @@ internal sealed unsafe class FontSet : IDisposable
     public List<Rectangle> GlyphParts(int raster, out Image page)
     {
         var font = _rasters[raster];
-        page = Raylib.LoadImageFromTexture(font.Texture);
+        page = Raylib.ImageCopy(_pages[raster]);
         Raylib.ImageFormat(ref page, PixelFormat.UncompressedR8G8B8A8);
         var parts = new List<Rectangle>(font.GlyphCount);
         for (var i = 0; i < font.GlyphCount; i++) parts.Add(Padded(font, i));
@@ -60,7 +61,6 @@ internal sealed unsafe class FontSet : IDisposable
     public void MoveToAtlas(int raster, Texture2D page, IReadOnlyList<(float X, float Y)> origins)
     {
         var font = _rasters[raster];
-        Raylib.UnloadTexture(font.Texture);
         for (var i = 0; i < font.GlyphCount; i++)
         {
             var rec = font.Recs[i];
@@ -69,15 +69,25 @@ internal sealed unsafe class FontSet : IDisposable
         font.Texture = page;
         _rasters[raster] = font;
         _onAtlas[raster] = true;
+        DropPage(raster);
     }
 
-    /// Smooths a raster left on its own texture (its glyphs did not fit one atlas page).
+    /// Uploads a raster left on its own texture (its glyphs did not fit one atlas page), smoothed.
     public void KeepOwnTexture(int raster)
     {
         var font = _rasters[raster];
+        font.Texture = Raylib.LoadTextureFromImage(_pages[raster]);
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         _rasters[raster] = font;
+        DropPage(raster);
+    }
+
+    /// The page in memory is done with once its glyphs are on a texture.
+    void DropPage(int raster)
+    {
+        Raylib.UnloadImage(_pages[raster]);
+        _pages[raster] = default;
     }
 
     /// A further face the game loaded, rasterised the first time it is asked for (the debug
@@ -107,8 +117,10 @@ internal sealed unsafe class FontSet : IDisposable
             }
             else Raylib.UnloadFont(font);
         }
+        foreach (var page in _pages) Raylib.UnloadImage(page);
         _rasters.Clear();
         _onAtlas.Clear();
+        _pages.Clear();
         _firstRaster.Clear();
     }
 
@@ -119,36 +131,71 @@ internal sealed unsafe class FontSet : IDisposable
         return new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
     }
 
-    /// The face's path once its rasters are on the GPU; null (after a warning) when the game loaded
+    /// The face's path once its rasters are made; null (after a warning) when the game loaded
     /// none or its file cannot be read.
     string? Rasterise(Upstroke.Engine.Font? face)
     {
         if (face == null) return null;
         if (_firstRaster.ContainsKey(face.Path)) return face.Path;
-        var rasters = new List<Raylib_cs.Font>();
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(face.Path);
+        }
+        catch (Exception e) when (FileFailure.IsFileError(e))
+        {
+            file = [];
+        }
+        var rasters = new List<(Raylib_cs.Font Font, Image Page)>();
         foreach (var size in RasterSizes)
         {
-            var font = Raylib.LoadFontEx(face.Path, size, _codepoints, _codepoints.Length);
-            if (IsTrueType(font, size))
+            if (Raster(file, size) is { } raster)
             {
-                rasters.Add(font);
+                rasters.Add(raster);
                 continue;
             }
-            foreach (var loaded in rasters) Raylib.UnloadFont(loaded);
+            foreach (var (font, page) in rasters) Free(font, page);
             Log.Warning($"Fonts: cannot load '{face.Path}'; text uses raylib's small default font");
             return null;
         }
         _firstRaster[face.Path] = _rasters.Count;
-        foreach (var font in rasters)
+        foreach (var (font, page) in rasters)
         {
             _rasters.Add(font);
+            _pages.Add(page);
             _onAtlas.Add(false);
         }
         return face.Path;
     }
 
-    static bool IsTrueType(Raylib_cs.Font font, int size) =>
-        font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id && font.BaseSize == size;
+    /// The face's glyphs at a size on a page of their own, as raylib's font loading makes them but
+    /// with no texture yet; none when the file is no font.
+    (Raylib_cs.Font, Image)? Raster(byte[] file, int size)
+    {
+        if (file.Length == 0) return null;
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* codepoints = _codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, _codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        var font = new Raylib_cs.Font { BaseSize = size, GlyphCount = _codepoints.Length, GlyphPadding = GlyphPadding, Glyphs = glyphs };
+        Rectangle* recs = null;
+        var page = Raylib.GenImageFontAtlas(glyphs, &recs, font.GlyphCount, size, GlyphPadding, 0);
+        font.Recs = recs;
+        if (Raylib.IsImageValid(page)) return (font, page);
+        Free(font, page);
+        return null;
+    }
+
+    /// Raylib's padding around each glyph on its page.
+    const int GlyphPadding = 4;
+
+    static void Free(Raylib_cs.Font font, Image page)
+    {
+        Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+        if (font.Recs != null) Raylib.MemFree(font.Recs);
+        Raylib.UnloadImage(page);
+    }
 
     /// Latin-1 and the punctuation and symbols the game's texts use.
     static int[] Codepoints()

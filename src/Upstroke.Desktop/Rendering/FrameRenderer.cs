@@ -16,7 +16,6 @@ internal sealed unsafe class FrameRenderer
     readonly FontSet _fonts;
     readonly TextCache _texts = new();
     readonly uint _shapes = Raylib.GetShapesTexture().Id;
-    readonly Func<DrawCommand, bool> _isPlain;
     PlayArea _area;
     Rect _clip;
 
@@ -24,27 +23,39 @@ internal sealed unsafe class FrameRenderer
     {
         _textures = textures;
         _fonts = fonts;
-        _isPlain = command => command.Sprite == null || !_textures.TryGet(command.Sprite, out _);
+        Planned = new FramePlan(
+            command => command.Sprite == null || !_textures.TryGet(command.Sprite, out _),
+            command => command.Sprite != null && _textures.IsOpaque(command.Sprite));
     }
 
     public DrawCallCounter Calls { get; } = new();
 
-    /// Between BeginDrawing and EndDrawing.
-    public void Draw(RenderList frame, PlayArea area, float renderScale, Vector2 shake)
-    {
-        _area = area;
-        var world = PixelMapping.World(area, frame.Camera, shake);
-        var background = frame.Camera.Background;
-        var first = Culling.FirstDrawn(frame.World, world, area, _isPlain, ref background);
-        Raylib.ClearBackground(ToRay(background));
-        DrawBars(area);
+    /// What of the last frame given to Plan shows.
+    public FramePlan Planned { get; }
 
-        var screen = PixelMapping.ScreenList(area, renderScale);
+    /// Works out what of the frame shows, for the signature and the drawing that follow.
+    public FramePlan Plan(RenderList frame, PlayArea area, float renderScale, Vector2 shake)
+    {
+        Planned.Make(frame, area, renderScale, shake);
+        return Planned;
+    }
+
+    /// Between BeginDrawing and EndDrawing: the frame last planned.
+    public void Draw(RenderList frame)
+    {
+        var plan = Planned;
+        _area = plan.Area;
+        Raylib.ClearBackground(ToRay(plan.Clear));
+        DrawBars(_area);
+
+        var world = plan.World;
+        var screen = plan.Screen;
         _clip = default;
         ScissorToPlayArea();
-        for (var i = first; i < frame.World.Count; i++)
-            if (Culling.MayShow(frame.World[i], world, area)) DrawCommand(frame.World[i], world, screen);
-        for (var i = 0; i < frame.Screen.Count; i++) DrawCommand(frame.Screen[i], screen, screen);
+        for (var i = plan.FirstWorld; i < frame.World.Count; i++)
+            if (plan.ShowsWorld(frame.World[i], i)) DrawCommand(frame.World[i], world, screen);
+        for (var i = 0; i < frame.Screen.Count; i++)
+            if (plan.ShowsScreen(frame.Screen[i], i)) DrawCommand(frame.Screen[i], screen, screen);
         Raylib.EndScissorMode();
         _texts.EndFrame();
         _textures.EndFrame();
@@ -269,3 +280,4 @@ internal sealed unsafe class FrameRenderer
 
     static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 }
+

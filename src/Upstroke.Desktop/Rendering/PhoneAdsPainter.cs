@@ -34,6 +34,9 @@ internal sealed unsafe class PhoneAdsPainter
         _fonts = fonts;
     }
 
+    /// Whether a banner or an ad is on the screen (its countdown moves on its own).
+    public bool IsShowing => _screen.VisibleBanner != null || _screen.FullScreenAd != null;
+
     /// Between BeginDrawing and EndDrawing, after the game's frame.
     public void Draw(PlayArea area, float renderScale)
     {

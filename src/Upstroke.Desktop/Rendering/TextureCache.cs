@@ -19,6 +19,7 @@ internal sealed unsafe class TextureCache : IDisposable
     const int LiveTextureFrames = 120;
 
     readonly Dictionary<string, TextureRegion?> _byPath = new();
+    readonly HashSet<string> _opaque = new();
     readonly List<Texture2D> _textures = new();
     readonly Dictionary<PixelImage, LiveTexture> _live = new();
     readonly List<PixelImage> _unused = new();
@@ -31,23 +32,27 @@ internal sealed unsafe class TextureCache : IDisposable
         public int LastDrawn;
     }
 
-    /// Packs the pictures of the sprites, the fonts' glyphs and the white block into atlas pages.
-    public void PackAtlas(IEnumerable<Sprite> sprites, FontSet fonts)
+    /// The pictures of the sprites, the fonts' glyphs and the white block packed into atlas pages
+    /// in memory: all of it work that needs no window, so it runs while the window opens.
+    public static PreparedAtlas Prepare(IEnumerable<Sprite> sprites, FontSet fonts)
     {
-        // Each picture: the image it is cut from and where in it; a sprite is its whole image.
-        var images = new List<(string? Path, Image Image, Rectangle Part)>();
-        var sources = new List<Image>();
+        var atlas = new PreparedAtlas();
         var paths = new List<string>();
-        var seen = new HashSet<string>(_byPath.Keys);
+        var seen = new HashSet<string>();
         foreach (var sprite in sprites)
             if (sprite.Path is { } key && seen.Add(key)) paths.Add(key);
-        // Decoding the pictures is most of the start-up's work and each is on its own: spread it
-        // over the cores (raylib's image loading keeps no shared state).
+        // Each picture is decoded on its own: spread over the cores (raylib's image loading keeps
+        // no shared state).
         var decoded = new Image[paths.Count];
+        var opaque = new bool[paths.Count];
         Parallel.For(0, paths.Count, i =>
         {
             var image = Raylib.LoadImage(paths[i]);
-            if (Raylib.IsImageValid(image)) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            if (Raylib.IsImageValid(image))
+            {
+                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                opaque[i] = IsOpaque(image);
+            }
             decoded[i] = image;
         });
         for (var i = 0; i < paths.Count; i++)
@@ -55,56 +60,73 @@ internal sealed unsafe class TextureCache : IDisposable
             var (key, image) = (paths[i], decoded[i]);
             if (!Raylib.IsImageValid(image))
             {
-                Log.Warning($"Sprites: cannot read '{key}'; it draws as a plain rectangle");
-                _byPath[key] = null;
+                atlas.Unreadable.Add(key);
                 continue;
             }
-            images.Add((key, image, new Rectangle(0, 0, image.Width, image.Height)));
-            sources.Add(image);
+            if (opaque[i]) atlas.Opaque.Add(key);
+            atlas.Images.Add((key, image, new Rectangle(0, 0, image.Width, image.Height)));
+            atlas.Sources.Add(image);
         }
-        var spriteCount = images.Count;
-        var glyphs = new List<(int Raster, int First, int Count)>();
+        atlas.SpriteCount = atlas.Images.Count;
         for (var raster = 0; raster < fonts.RasterCount; raster++)
         {
             var parts = fonts.GlyphParts(raster, out var glyphPage);
-            sources.Add(glyphPage);
-            glyphs.Add((raster, images.Count, parts.Count));
-            foreach (var part in parts) images.Add((null, glyphPage, part));
+            atlas.Sources.Add(glyphPage);
+            atlas.Glyphs.Add((raster, atlas.Images.Count, parts.Count));
+            foreach (var part in parts) atlas.Images.Add((null, glyphPage, part));
         }
-        var white = images.Count;
+        atlas.White = atlas.Images.Count;
         var whiteImage = Raylib.GenImageColor(WhiteSide, WhiteSide, Raylib_cs.Color.White);
-        sources.Add(whiteImage);
-        images.Add((null, whiteImage, new Rectangle(0, 0, WhiteSide, WhiteSide)));
+        atlas.Sources.Add(whiteImage);
+        atlas.Images.Add((null, whiteImage, new Rectangle(0, 0, WhiteSide, WhiteSide)));
 
-        var placedOn = new Texture2D[images.Count];
-        var origins = new (float X, float Y)[images.Count];
-        var sizes = new List<(int, int)>(images.Count);
-        foreach (var (_, _, part) in images) sizes.Add(((int)part.Width, (int)part.Height));
+        var sizes = new List<(int, int)>(atlas.Images.Count);
+        foreach (var (_, _, part) in atlas.Images) sizes.Add(((int)part.Width, (int)part.Height));
         foreach (var page in AtlasPacker.Pack(sizes, MaxPageSide))
         {
-            var atlas = Raylib.GenImageColor(page.Width, page.Height, Raylib_cs.Color.Blank);
+            var pixels = Raylib.GenImageColor(page.Width, page.Height, Raylib_cs.Color.Blank);
             foreach (var placement in page.Placements)
-                Blit(atlas, images[placement.Index].Image, images[placement.Index].Part, placement.X, placement.Y);
-            var texture = Upload(atlas);
-            Raylib.UnloadImage(atlas);
-            foreach (var placement in page.Placements)
+                Blit(pixels, atlas.Images[placement.Index].Image, atlas.Images[placement.Index].Part, placement.X, placement.Y);
+            atlas.Pages.Add((pixels, page.Placements));
+        }
+        return atlas;
+    }
+
+    /// Puts the prepared pages on the GPU and draws every sprite and glyph from them from now on.
+    public void Upload(PreparedAtlas atlas, FontSet fonts)
+    {
+        foreach (var key in atlas.Unreadable)
+        {
+            Log.Warning($"Sprites: cannot read '{key}'; it draws as a plain rectangle");
+            _byPath[key] = null;
+        }
+        _opaque.UnionWith(atlas.Opaque);
+        var images = atlas.Images;
+        var placedOn = new Texture2D[images.Count];
+        var origins = new (float X, float Y)[images.Count];
+        foreach (var (pixels, placements) in atlas.Pages)
+        {
+            var texture = Upload(pixels);
+            Raylib.UnloadImage(pixels);
+            foreach (var placement in placements)
             {
                 placedOn[placement.Index] = texture;
                 origins[placement.Index] = (placement.X, placement.Y);
             }
         }
 
-        for (var i = 0; i < spriteCount; i++)
+        for (var i = 0; i < atlas.SpriteCount; i++)
         {
             var (path, image, _) = images[i];
             _byPath[path!] = placedOn[i].Id != 0
                 ? new TextureRegion(placedOn[i], new Rectangle(origins[i].X, origins[i].Y, image.Width, image.Height))
                 : OwnTexture(image);
         }
-        foreach (var (raster, first, count) in glyphs) Place(fonts, raster, placedOn.AsSpan(first, count), origins[first..(first + count)]);
+        foreach (var (raster, first, count) in atlas.Glyphs) Place(fonts, raster, placedOn.AsSpan(first, count), origins[first..(first + count)]);
+        var white = atlas.White;
         if (placedOn[white].Id != 0)
             Raylib.SetShapesTexture(placedOn[white], new Rectangle(origins[white].X + 1, origins[white].Y + 1, WhiteSide - 2, WhiteSide - 2));
-        foreach (var image in sources) Raylib.UnloadImage(image);
+        foreach (var image in atlas.Sources) Raylib.UnloadImage(image);
     }
 
     /// Copies part of an RGBA picture onto a blank RGBA page at x, y, as drawing it over the blank
@@ -143,6 +165,17 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         if (sprite.Path == null || !_byPath.TryGetValue(sprite.Path, out var found) || found is not { } value) return false;
         region = value;
+        return true;
+    }
+
+    /// Whether the sprite's picture (from a file) has no see-through pixel.
+    public bool IsOpaque(Sprite sprite) => sprite.Path != null && _opaque.Contains(sprite.Path);
+
+    static bool IsOpaque(Image image)
+    {
+        var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+        for (var i = 3; i < pixels.Length; i += 4)
+            if (pixels[i] != 255) return false;
         return true;
     }
 
@@ -213,4 +246,20 @@ internal sealed unsafe class TextureCache : IDisposable
         _textures.Add(texture);
         return texture;
     }
+}
+
+/// An atlas made in memory and not yet on the GPU: each picture (the image it is cut from and
+/// where in it; a sprite is its whole image), the sprites first, then the glyphs of each raster,
+/// then the white block; the pages' pixels with what lies where on them; and the images to free
+/// once it is uploaded.
+internal sealed class PreparedAtlas
+{
+    public readonly List<(string? Path, Image Image, Rectangle Part)> Images = new();
+    public readonly List<(int Raster, int First, int Count)> Glyphs = new();
+    public readonly List<(Image Pixels, List<AtlasPacker.Placement> Placements)> Pages = new();
+    public readonly List<Image> Sources = new();
+    public readonly List<string> Unreadable = new();
+    public readonly HashSet<string> Opaque = new();
+    public int SpriteCount;
+    public int White;
 }

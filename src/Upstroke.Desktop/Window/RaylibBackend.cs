@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Upstroke.Game.Composition;
 using Upstroke.Phone;
@@ -25,33 +26,66 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     readonly FocusGate _focus = new();
     readonly ViewShake _shake = new();
     readonly FramePacer _pacer = new();
+    readonly FrameClock _clock = new();
     readonly PauseNotice _pauseNotice = new();
     readonly Action _onVibrated;
     readonly RaylibAudioSink? _audio;
     readonly XRawButtons? _rawButtons;
     readonly ButtonQueue _primary = new();
+    readonly WindowExposure? _exposure;
+    RenderList? _shown;
+    ulong _shownSignature;
     PlayArea _area;
     float _renderScale = 1f;
     int _targetFrameRate;
 
-    /// A simulated phone's screen, when given, is drawn over every frame. On an X display the
-    /// mouse's raw button events are read too (xRawButtons).
-    public RaylibBackend(bool fullscreen, GameContent? content, PhoneScreen? phone = null, bool xRawButtons = false)
+    /// A simulated phone's screen, when given, is drawn over every frame. On an X display
+    /// (xDisplay) the mouse's raw button events are read too, and the window's exposures watched.
+    public RaylibBackend(bool fullscreen, GameContent? content, PhoneScreen? phone = null, bool xDisplay = false)
+        : this(fullscreen, Task.FromResult(content), phone, xDisplay)
     {
-        if (xRawButtons) _rawButtons = XRawButtons.TryOpen();
+    }
+
+    /// Opens the window while the content is still being loaded: its fonts and atlas pages are
+    /// made in memory on a worker as soon as it is, and only uploaded here. Content that fails to
+    /// load closes the window, never shown, and the failure goes on.
+    public RaylibBackend(bool fullscreen, Task<GameContent?> loading, PhoneScreen? phone = null, bool xDisplay = false)
+    {
+        // Quiet before anything of raylib runs, on this thread or the worker.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var preparing = loading.ContinueWith(loaded =>
+        {
+            var content = loaded.GetAwaiter().GetResult();
+            var fonts = new FontSet(content?.Regular, content?.Bold);
+            return (content, fonts, TextureCache.Prepare(content?.Sprites.All ?? [], fonts));
+        }, TaskScheduler.Default);
         // Hidden until its first frame is drawn, so the window never shows blank and takes input
         // at frame pace from its first appearance on.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        // After the window, whose opening loaded and set up the X library: meanwhile the pictures
+        // are still being made.
+        if (xDisplay) _rawButtons = XRawButtons.TryOpen();
+        GameContent? content;
+        PreparedAtlas atlas;
+        try
+        {
+            (content, _fonts, atlas) = preparing.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            _rawButtons?.Dispose();
+            Raylib.CloseWindow();
+            throw;
+        }
         // Esc is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         SetFrameRate(Application.TargetFrameRate);
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (xDisplay) _exposure = WindowExposure.TryOpen(WindowId());
 
-        _fonts = new FontSet(content?.Regular, content?.Bold);
-        _textures.PackAtlas(content?.Sprites.All ?? [], _fonts);
+        _textures.Upload(atlas, _fonts);
         _renderer = new FrameRenderer(_textures, _fonts);
         _gui = new GuiRenderer(_fonts, content?.Mono);
         if (phone != null) _phoneAds = new PhoneAdsPainter(phone, _fonts);
@@ -70,10 +104,18 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     /// The draw calls of the last presented frame.
     internal DrawCallCounter DrawCalls => _renderer.Calls;
 
+    /// Frames drawn and presented, and frames left as they were because nothing in them changed.
+    internal int FramesDrawn { get; private set; }
+    internal int FramesKept { get; private set; }
+
+    /// Draws every frame, changed or not (the benches that time the drawing itself).
+    internal bool DrawUnchanged { get; set; }
+
     public bool BeginFrame(InputFrame input, out float deltaTime)
     {
         // A hit-stop freezes the game's clock while the window keeps drawing and reading input.
-        deltaTime = _shake.IsHolding(Raylib.GetTime()) ? 0f : Raylib.GetFrameTime();
+        var step = _clock.Step();
+        deltaTime = _shake.IsHolding(Raylib.GetTime()) ? 0f : step;
         if (Raylib.WindowShouldClose()) return false;
         _audio?.Update();
         input.Clear();
@@ -94,25 +136,47 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         return true;
     }
 
+    /// Draws and presents the frame, unless it shows just what the window already shows (and the
+    /// window kept it: not exposed, resized or refocused since), in which case it only keeps the
+    /// pace and reads the devices.
     public void Present(RenderList frame)
     {
+        var shake = _shake.Offset(Raylib.GetTime());
+        var around = new FrameSurroundings(_area, _renderScale, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), shake, !_focus.IsFocused);
+        var signature = FrameSignature.Of(frame, around, _renderer.Plan(frame, _area, _renderScale, shake));
+        var exposed = _exposure?.TakeExposed() ?? false;
+        _shown = frame;
+        if (!DrawUnchanged && !exposed && signature == _shownSignature && FramesDrawn > 0 && _phoneAds?.IsShowing != true && !Raylib.IsWindowHidden())
+        {
+            _pacer.Wait();
+            Raylib.PollInputEvents();
+            FramesKept++;
+            return;
+        }
+        _shownSignature = signature;
         Raylib.BeginDrawing();
-        _renderer.Draw(frame, _area, _renderScale, _shake.Offset(Raylib.GetTime()));
-        _phoneAds?.Draw(_area, _renderScale);
-        _gui.Draw(frame.Gui, _area, _renderScale);
-        if (!_focus.IsFocused) _pauseNotice.Draw(_fonts.Get(null, bold: true, PauseNotice.TextSize(_area)), _area);
+        Draw(frame);
         // Waiting before the swap, as vertical sync does: raylib reads the devices right after it,
         // so the next frame sees the pointer as it is then, not as it was before the wait.
         _pacer.Wait();
         Raylib.EndDrawing();
+        FramesDrawn++;
         if (Raylib.IsWindowHidden()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
-    /// Writes the last presented frame to the path as a PNG; false when it could not be written.
+    /// Between BeginDrawing and EndDrawing: the game's frame, then what the window puts over it.
+    void Draw(RenderList frame)
+    {
+        _renderer.Draw(frame);
+        _phoneAds?.Draw(_area, _renderScale);
+        _gui.Draw(frame.Gui, _area, _renderScale);
+        if (!_focus.IsFocused) _pauseNotice.Draw(_fonts.Get(null, bold: true, PauseNotice.TextSize(_area)), _area);
+    }
+
     /// Writes a PNG of the last frame drawn; a file that cannot be written throws an IOException.
     public unsafe void SaveScreenshot(string path)
     {
-        var image = Raylib.LoadImageFromScreen();
+        var image = _shown != null ? Picture(leaveOut: true) : Raylib.LoadImageFromScreen();
         var size = 0;
         byte* png = null;
         try
@@ -128,12 +192,40 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         }
     }
 
+    /// The last presented frame's picture (the caller unloads it), drawn again and read before it
+    /// is presented, so it is the frame's whatever the window kept of it; with leaveOut false
+    /// nothing of the frame is left out as hidden.
+    internal Raylib_cs.Image Picture(bool leaveOut)
+    {
+        var plan = _renderer.Planned;
+        plan.LeavesOut = leaveOut;
+        Raylib.BeginDrawing();
+        _renderer.Plan(_shown!, _area, _renderScale, _shake.Offset(Raylib.GetTime()));
+        Draw(_shown!);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        plan.LeavesOut = true;
+        return image;
+    }
+
+    /// Draws and presents the frame's list with nothing of the game around it, unpaced: the
+    /// benches' yardstick of what the game's own picture costs to draw.
+    internal void DrawAlone(RenderList frame)
+    {
+        Raylib.BeginDrawing();
+        _renderer.Plan(frame, _area, _renderScale, Vector2.Zero);
+        Draw(frame);
+        Raylib.EndDrawing();
+    }
+
     public void Dispose()
     {
         Handheld.Vibrated -= _onVibrated;
         Screen.Shaken -= _onVibrated;
         _audio?.Close();
         _rawButtons?.Dispose();
+        _exposure?.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
         Raylib.CloseWindow();
@@ -176,6 +268,9 @@ internal sealed class RaylibBackend : IBackend, IDisposable
             if (Raylib.IsKeyDown(keys[i].Keyboard)) input.Keys[(int)keys[i].Key] = true;
         return fullScreenKey;
     }
+
+    /// The window's X id: on Linux raylib's handle points at it.
+    static unsafe nuint WindowId() => Raylib.GetWindowHandle() is var handle && handle != null ? *(nuint*)handle : 0;
 
     void SetFrameRate(int frameRate)
     {

@@ -34,6 +34,10 @@ public sealed class Hero : Component
     [SerializeField] internal Node _shield = null!;
     [SerializeField] internal float _shieldTime = 2f;
 
+    /// How far either side of the level's middle line the ball's centre may fly: the play area's
+    /// half width less the ball's drawn radius, so the whole ball stays inside it.
+    [SerializeField] internal float _flightHalfWidth = float.PositiveInfinity;
+
     Point2D? _targetPoint;
     Vec2 _prevDirection = Vec2.Up;
     bool _levelCompleted;
@@ -51,6 +55,9 @@ public sealed class Hero : Component
     internal Point2D? TargetPoint => _targetPoint;
 
     public void SetTargetPoint(Point2D? targetPoint) => _targetPoint = targetPoint;
+
+    /// The point moved sideways into the band the ball flies in.
+    internal Vec2 KeepInFlightBand(Vec2 point) => new(Mathf.Clamp(point.x, -_flightHalfWidth, _flightHalfWidth), point.y);
 
     public override void Start()
     {
@@ -76,7 +83,8 @@ public sealed class Hero : Component
         var dir = Vec2.Lerp(_prevDirection, (target - pos).Normalized, turn * dt).Normalized;
         var speed = hasTarget ? Speed + (_maxSpeed - Speed) * closeness : Speed;
 
-        var newPos = pos + dir * speed * dt;
+        // The turn at the end of a stroke along the band's edge would carry the ball past it.
+        var newPos = KeepInFlightBand(pos + dir * speed * dt);
         Node.Position = new Vec3(newPos.x, newPos.y, 0f);
         // The heading, not the step, so a hero that stands still keeps facing where it went.
         Node.EulerAngles = new Vec3(0f, 0f, Vec2.SignedAngle(Vec2.Right, dir) - 90f);

@@ -15,23 +15,34 @@ public static class HeroBuilder
     const float RimScale = 1.16f;
     static readonly Color RimColor = Color.White;
 
+    /// The ball's picture is 2.56 units across in the hero's own space; the node's scale brings it
+    /// to under a unit in the world.
+    const float Scale = 0.35f;
+    const float PictureSize = 2.56f;
+
+    /// The ball's drawn radius, rim included, at its longest stretch (5 % along its motion).
+    public const float BallRadius = PictureSize * RimScale * 0.5f * Scale * 1.05f;
+
+    /// How far from the level's middle line the ball's centre flies: the whole ball stays inside
+    /// the play area.
+    public const float FlightHalfWidth = SceneLayout.PlayHalfWidth - BallRadius;
+
     public static Hero Build(Node session, SceneArt art)
     {
         var node = session.AddChild("Hero", Tags.Hero);
         node.LocalPosition = new Vec3(0f, StartY, 0f);
-        // The ball's picture is 2.56 units across in the hero's own space; the node's scale brings it
-        // to under a unit in the world, and the collider to a forgiving radius well inside it.
-        node.LocalScale = new Vec3(0.35f, 0.35f, 1f);
+        // The collider's radius is a forgiving one, well inside the picture.
+        node.LocalScale = new Vec3(Scale, Scale, 1f);
         node.Add(new Rigidbody2D { BodyType = BodyType.Kinematic });
         node.Add(new CircleCollider2D { Radius = 1.05f, IsTrigger = true });
         // Nothing of the hero shows before its first frame, when it puts on the current skin and
         // takes its shield off: the frame a game session appears in draws it as the next one does.
         var pictureNode = node.AddChild("Picture");
-        var picture = pictureNode.Add(new SpriteRenderer { Size = new Vec2(2.56f, 2.56f), SortingOrder = SceneLayout.HeroOrder, Enabled = false });
+        var picture = pictureNode.Add(new SpriteRenderer { Size = new Vec2(PictureSize, PictureSize), SortingOrder = SceneLayout.HeroOrder, Enabled = false });
         var rim = pictureNode.AddChild("Rim").Add(new SpriteRenderer
         {
             Sprite = art.Sprite("ui_circle"),
-            Size = new Vec2(2.56f * RimScale, 2.56f * RimScale),
+            Size = new Vec2(PictureSize * RimScale, PictureSize * RimScale),
             Color = RimColor,
             SortingOrder = SceneLayout.HeroRimOrder,
             Enabled = false,
@@ -53,6 +64,7 @@ public static class HeroBuilder
             _rim = rim,
             _shield = shield,
             _shieldTime = 2f,
+            _flightHalfWidth = FlightHalfWidth,
         });
     }
 

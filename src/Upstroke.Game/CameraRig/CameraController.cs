@@ -2,11 +2,17 @@ namespace Upstroke.Game.CameraRig;
 
 /// Drives the game camera: its size from the screen's aspect, so narrow phones and wide tablets
 /// both show a fitting part of the level, and after every other step a vertical follow of the
-/// hero, fast when far and gentle when close.
+/// hero, fast when far and gentle when close. The view's centre is kept a little above the hero,
+/// so more of the view shows what comes than what has passed.
 public sealed class CameraController : Component
 {
     const float FollowRate = 50f;
     const float SizeTolerance = 0.1f;
+
+    /// Closer than this (a small fraction of a pixel) the camera is at the height it follows:
+    /// the blend only ever halves the gap, so without it the camera would creep on for seconds
+    /// by amounts no one sees, and every frame of a still picture would differ from the last.
+    const float SettleDistance = 1e-3f;
 
     [SerializeField] internal Node _target = null!;
     [SerializeField] internal Camera _camera = null!;
@@ -16,6 +22,9 @@ public sealed class CameraController : Component
     [SerializeField] internal float _SizeForMaxRatio = 6f;
     [SerializeField] internal float _minRatio = 0.46f;
     [SerializeField] internal float _maxRatio = 0.75f;
+
+    /// World units the view's centre is kept above the followed node.
+    [SerializeField] internal float _lookAhead;
 
     public override void Awake() => FitSize();
 
@@ -27,10 +36,10 @@ public sealed class CameraController : Component
 
         var cameraNode = _camera.Node;
         var position = cameraNode.Position;
-        var targetY = _target.Position.y;
+        var targetY = _target.Position.y + _lookAhead;
         var f = _curveSpeedMovingCamera.Evaluate(Mathf.Clamp01(MathF.Abs(position.y - targetY) / _hightCameraRect));
         var blend = Mathf.Clamp01(f * FollowRate * Time.DeltaTime);
-        var y = blend >= 1f ? targetY : Mathf.Lerp(position.y, targetY, blend);
+        var y = blend >= 1f || MathF.Abs(targetY - position.y) < SettleDistance ? targetY : Mathf.Lerp(position.y, targetY, blend);
         cameraNode.Position = new Vec3(position.x, y, position.z);
     }
 

@@ -12,12 +12,13 @@ public static class SceneLayout
     public const float PlayHalfWidth = 4.5f;
 
     /// Height of the plain section below and above each level: taller than the hero's glide past
-    /// the end of a level plus half the view, so the view never runs past the upper one.
-    public const float StartSectionHeight = 15f;
+    /// the end of a level plus the look-ahead and half the view, so the view never runs past the
+    /// upper one.
+    public const float StartSectionHeight = 19f;
 
     /// Height of the next level's title above the end of a level: where the view stops after the
     /// hero's glide, it sits between the top of the screen and the level-complete card's stars.
-    public const float LevelTitleHeight = 11.2f;
+    public const float LevelTitleHeight = 13.4f;
 
     // Draw orders of the world, back to front. The interface's canvas is drawn over all of them.
 

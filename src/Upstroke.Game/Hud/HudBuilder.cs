@@ -8,8 +8,9 @@ namespace Upstroke.Game.Hud;
 /// Nothing in it takes the pointer, which belongs to the drawing.
 internal static class HudBuilder
 {
-    /// Reference pixels from the top: opaque over the caption and the bars, fading out below them.
-    const float BandHeight = 600f;
+    /// Reference pixels from the top: over the caption and the bars, ending just under them, so the
+    /// view below is plain.
+    const float BandHeight = 380f;
     const float BandOpacity = 0.42f;
 
     public static Node Build(Node parent, SceneArt art)

@@ -102,7 +102,8 @@ public sealed class PathManager : Component, IPathDrawHandler
         {
             var camera = Camera.Main;
             if (camera == null) touching = false;
-            else pos = camera.ScreenToWorldPoint(new Vec3(pixels.x, pixels.y, 0f));
+            // A stroke past the side of the play area runs along the edge the ball can still fly.
+            else pos = _hero.KeepInFlightBand(camera.ScreenToWorldPoint(new Vec3(pixels.x, pixels.y, 0f)));
         }
 
         if (touching && _isTouched)

@@ -68,6 +68,7 @@ public sealed class CameraControllerTests
     [InlineData(1.5f, 1f, 1.3f, 7.1f, 7.1f)]      // f·50·dt ≥ 1: lands exactly on the target's height
     [InlineData(0.6f, 1f, 0f, 5f, 2.5f)]          // half of the way in one frame
     [InlineData(1.5f, 0.5f, 0f, 5f, 3.125f)]      // slow motion slows the camera
+    [InlineData(0.02f, 1f, 4.9995f, 5f, 5f)]      // within a thousandth: settled on the target, no creeping on
     public void The_camera_follows_the_target_vertically_by_the_follow_curve(float follow, float timeScale, float startY, float targetY, float expectedY)
     {
         using var game = new GameHarness();
@@ -82,7 +83,7 @@ public sealed class CameraControllerTests
 
         Assert.Equal(-1f, cameraNode.Position.x);
         Assert.Equal(-10f, cameraNode.Position.z);
-        if (follow * 50f * timeScale / 60f >= 1f) Assert.Equal(expectedY, cameraNode.Position.y);
+        if (follow * 50f * timeScale / 60f >= 1f || MathF.Abs(targetY - startY) < 1e-3f) Assert.Equal(expectedY, cameraNode.Position.y);
         else Assert.Equal(expectedY, cameraNode.Position.y, 3);
     }
 
@@ -104,5 +105,18 @@ public sealed class CameraControllerTests
 
         // 1.5 of 3 units away: f = 0.3, blend 0.25 of the way.
         Assert.Equal(0.375f, camera.Node.Position.y, 3);
+    }
+
+    [Fact]
+    public void The_view_settles_its_look_ahead_above_the_target()
+    {
+        using var game = new GameHarness();
+        var target = new Node("Target") { Position = new Vec3(0f, 4f, 0f) };
+        var controller = AddController(game, 8.586f, target, follow: 1.5f);
+        controller._lookAhead = CameraBuilder.LookAhead;
+
+        game.Step(2);
+
+        Assert.Equal(4f + CameraBuilder.LookAhead, controller._camera.Node.Position.y);
     }
 }

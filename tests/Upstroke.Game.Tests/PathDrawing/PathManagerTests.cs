@@ -1,3 +1,5 @@
+using Upstroke.Game.Ball;
+using Upstroke.Game.Composition;
 using Upstroke.Game.PathDrawing;
 
 namespace Upstroke.Game.Tests.Steering;
@@ -38,6 +40,32 @@ public sealed class PathManagerTests
         for (var i = 0; i <= frames; i++) scene.DragTo(new Vec2(0f, 1f + i * unitsPerFrame));
 
         Assert.InRange(scene.Curves[0].GetNumberOfAP(), 5, 6);   // 1.0 to 2.0, every 0.2
+    }
+
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(1f)]
+    public void A_stroke_past_either_edge_leaves_the_ball_drawn_wholly_inside_the_play_area(float side)
+    {
+        using var scene = new PathScene();
+        scene.Hero.IsWroking = true;
+        var start = scene.Hero.Position;
+
+        // From the ball, quickly, to well past the side of the view, then let go.
+        for (var i = 0; i <= 8; i++) scene.DragTo(start + new Vec2(side * 7f * i / 8f, 0.8f * i / 8f));
+        scene.Game.Release();
+        var farthest = 0f;
+        for (var frame = 0; frame < 240; frame++)
+        {
+            scene.Game.Step();
+            var x = MathF.Abs(scene.Hero.Position.x);
+            Assert.True(x + HeroBuilder.BallRadius <= SceneLayout.PlayHalfWidth + 1e-4f, $"frame {frame}: the ball's centre at x {scene.Hero.Position.x}");
+            farthest = MathF.Max(farthest, x);
+        }
+
+        foreach (var curve in scene.Curves) Assert.Fail("the stroke should have been flown to its end");
+        Assert.True(farthest > HeroBuilder.FlightHalfWidth - 0.05f, $"it went only as far as {farthest}");
+        Assert.True(scene.Hero.Position.y > start.y + 5f, "it climbs along the edge");
     }
 
     [Fact]

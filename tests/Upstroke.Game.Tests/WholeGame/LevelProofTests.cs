@@ -3,7 +3,8 @@ using Upstroke.Pilot;
 namespace Upstroke.Game.Tests.WholeGame;
 
 /// Every shipped level has a proof beside it that, replayed headless from a fresh record opened
-/// at that level, finishes it without a death; and none is finished by pressing play alone.
+/// at that level, finishes it without a death; no trivial way of playing finishes it; and it shows
+/// each obstacle in time.
 public sealed class LevelProofTests : IDisposable
 {
     readonly SaveFolder _save = new();
@@ -32,26 +33,26 @@ public sealed class LevelProofTests : IDisposable
         Assert.Equal(LevelProof.Outcome.Finished, outcome);
     }
 
+    // Measured with the ball climbing at its full speed, on the widest screen the window gives.
     [Theory]
     [MemberData(nameof(Levels))]
-    public void A_ball_left_to_fly_straight_up_meets_an_obstacle(string level)
+    public void Every_obstacle_is_in_plain_view_a_second_before_it_can_reach_the_ball(string level)
     {
-        var proof = LevelProof.ProofFile(Path.Combine(TestContent.Folder, "levels", level));
-        var idle = PlayPressOnly(proof);
+        var sightings = LevelProof.Sight(TestContent.Folder, IndexOf(level), _save.Path);
 
-        var outcome = LevelProof.Play(TestContent.Folder, IndexOf(level), _save.Path, host => new ReplayBackend(host, idle));
-
-        // The first level's lesson holds the ball until a press: left alone, it never climbs.
-        Assert.Equal(IndexOf(level) == 0 ? LevelProof.Outcome.Unfinished : LevelProof.Outcome.Died, outcome);
+        Assert.NotEmpty(sightings);
+        var late = sightings.Where(s => !(s.Seconds >= SightMeter.EnoughSeconds)).Select(s => $"{s.Name} ({s.Seconds:0.00} s)");
+        Assert.Empty(late);
     }
 
-    // The proof's opening press of the play button, then the pointer left alone for two minutes.
-    static InputRecording PlayPressOnly(string proof)
+    // Straight up, a stroke to either edge, and flying up and being held at nine columns across
+    // the width: each is played from the level's start through the pointer, with a first tap.
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void No_trivial_strategy_finishes_the_level(string level)
     {
-        var lines = File.ReadAllLines(proof);
-        var press = Array.FindIndex(lines, l => !l.StartsWith('#') && l.Split(' ')[3] == "1");
-        var release = lines[press + 1].Split(' ');
-        var text = string.Join('\n', lines[0], "1 0 0 0 0", lines[press], lines[press + 1], $"7200 {release[1]} {release[2]} 0 0");
-        return InputRecordFormat.Parse(new StringReader(text), proof);
+        var wins = LevelProof.TrivialWins(TestContent.Folder, IndexOf(level), _save.Path);
+
+        Assert.True(wins.Count == 0, $"{level} is won by " + string.Join("; ", wins));
     }
 }

@@ -9,6 +9,9 @@ public sealed class WholeGameTests : IDisposable
 {
     const int Level1Coins = 13;
 
+    /// The coins of level 1 that its recording flies through.
+    const int CoinsTaken = 12;
+
     GameWorld? _run;
 
     GameWorld Run(Func<IBackend, IBackend> input, int seed = 1, Action<GDESwerloContainer>? progress = null) =>
@@ -28,10 +31,10 @@ public sealed class WholeGameTests : IDisposable
         Assert.Equal(1, saved.LevelCurrent);
         Assert.Equal(1, saved.LastOpenedLevel);
         Assert.Equal(1, saved.CountGameSessions);
-        Assert.InRange(saved.CoinNumber, Level1Coins - 3, Level1Coins);
+        Assert.Equal(CoinsTaken, saved.CoinNumber);
         var banked = Assert.Single(saved.GDCoins.CoinsByLevel);
         Assert.Equal(0, banked.LevelIndex);
-        Assert.Equal(saved.CoinNumber, banked.ReachedCoinIds.Distinct().Count());
+        Assert.Equal(CoinsTaken, banked.ReachedCoinIds.Distinct().Count());
         Assert.All(banked.ReachedCoinIds, id => Assert.InRange(id, 0, Level1Coins - 1));
         Assert.Empty(run.Save.Errors);
     }

@@ -59,6 +59,32 @@ public sealed class LinearMovingTests : IDisposable
         Assert.Equal(0f, moving.Target.LocalPosition.y);
     }
 
+    [Theory]
+    [InlineData(1.0f)]   // half-way along a leg
+    [InlineData(2.0f)]   // on the end marker, just turned
+    [InlineData(2.2f)]   // resting there
+    public void At_time_scale_0_the_target_stands_still(float seconds)
+    {
+        var moving = Slider(m => m._delayTimeOnPoint = 0.5f);
+        _scene.StepSeconds(seconds);
+        var x = X(moving);
+        var forward = moving.IsForward;
+        try
+        {
+            Time.TimeScale = 0f;
+            _scene.StepSeconds(2f);
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+        }
+
+        Assert.Equal(x, X(moving));
+        Assert.Equal(forward, moving.IsForward);
+        _scene.StepSeconds(1f);
+        Assert.NotEqual(x, X(moving));
+    }
+
     [Fact]
     public void The_target_never_overshoots_a_marker()
     {
