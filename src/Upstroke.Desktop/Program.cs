@@ -1,4 +1,5 @@
 using Upstroke.Game.Composition;
+using Upstroke.Pilot;
 
 namespace Upstroke.Desktop;
 
@@ -13,7 +14,13 @@ public static class Program
     {
         var content = GameContent.Load(Application.ContentPath);
         loaded(content);
-        GameScene.Build(scene, content, new GameHost { GifDecoder = new StbGifDecoder(), PromoDemo = options.PromoDemo });
+        GameScene.Build(scene, content, new GameHost
+        {
+            GifDecoder = new StbGifDecoder(),
+            PromoDemo = options.PromoDemo,
+            Mode = options.Mode,
+            SectionCheck = new SectionForecast(),
+        });
         return content;
     }
 }

@@ -13,27 +13,19 @@ public static class MotionForecast
 
     const int SubSteps = 3;                          // 1/60 s steps, as the game runs them
     const float Dt = SampleStep / SubSteps;
-    const float Gravity = 9.81f;
 
     /// A slider's body: it starts moving startIn seconds from now (0 when it already moves).
     public static void Slider(LinearMoving moving, float startIn, Vec2[] offsets)
     {
         var parent = moving.Target.Parent!.LocalToWorld;
-        var start = (Vec2)moving.StartMarker.LocalPosition;
-        var end = (Vec2)moving.EndMarker.LocalPosition;
+        var legs = moving.Legs;
         var p = (Vec2)moving.Target.LocalPosition;
         var now = parent.MultiplyPoint(p);
         var forward = moving.IsForward;
         var stopped = moving.IsStopped;
-        var wait = startIn;
-        if (!moving.IsInitialized)
-        {
-            if (moving.InversPosition) (start, end) = (end, start);
-            p = start;
-            if (moving.DelayTimeOnStart > 0f) wait += moving.DelayTimeOnStart;
-        }
-        // A rest already under way ends some time within its length: half of it is the best guess.
-        else if (moving.IsWaiting) wait += MathF.Max(moving.DelayTimeOnPoint, moving.DelayTimeOnStart) * 0.5f;
+        var started = moving.IsInitialized;
+        var wait = started ? Frames(moving.RestLeft) : Frames(startIn);
+        if (!started && moving.InversPosition) legs = legs.Swapped;
 
         for (var sample = 0; sample < Samples; sample++)
         {
@@ -41,29 +33,24 @@ public static class MotionForecast
             for (var i = 0; i < SubSteps; i++)
             {
                 if (stopped) break;
-                if (wait > 0f)
+                if (wait > 0)
                 {
-                    wait -= Dt;
+                    wait--;
                     continue;
                 }
-                var a = forward ? start : end;
-                var b = forward ? end : start;
-                var speed = forward ? moving.Speed : moving.SpeedBack;
-                var curve = forward ? moving.Curve : moving.CurveBack;
-                var travelled = (p - a).Magnitude;
-                var total = (b - a).Magnitude;
-                var step = speed * curve.Evaluate(Mathf.Clamp01(travelled / total)) * Dt;
-                if (travelled + step >= total)
+                if (!started)
                 {
-                    step = total - travelled;
-                    if (moving.ToOneSide) stopped = true;
-                    else
+                    // Started, it jumps to its start marker and may wait there first.
+                    started = true;
+                    p = legs.Start;
+                    wait = moving.DelayTimeOnStart > 0f ? Frames(moving.DelayTimeOnStart) : 0;
+                    if (wait > 0)
                     {
-                        forward = !forward;
-                        if (moving.DelayTimeOnPoint > 0f) wait = moving.DelayTimeOnPoint;
+                        wait--;
+                        continue;
                     }
                 }
-                p += (b - p).Normalized * step;
+                if (legs.Step(ref p, ref forward, ref stopped, Dt) && moving.DelayTimeOnPoint > 0f) wait = Frames(moving.DelayTimeOnPoint);
             }
         }
     }
@@ -72,9 +59,7 @@ public static class MotionForecast
     /// that is in its pool now), as the gun keeps firing.
     public static void Gun(EnemyGunMega gun, Vec2[][] offsets)
     {
-        var s = (Vec2)gun.StartMarker.Position;
-        var e = (Vec2)gun.EndMarker.Position;
-        var total = (e - s).Magnitude;
+        var line = gun.Line;
         var count = gun.Bullets.Count;
         Span<Vec2> p = stackalloc Vec2[count];
         Span<Vec2> origin = stackalloc Vec2[count];
@@ -85,13 +70,13 @@ public static class MotionForecast
         {
             var bullet = gun.Bullets[i];
             active[i] = bullet.ActiveSelf;
-            p[i] = active[i] ? (Vec2)bullet.Position : s;
+            p[i] = active[i] ? (Vec2)bullet.Position : line.Muzzle;
             origin[i] = p[i];
             // The newest bullet is the active one nearest the muzzle.
-            if (active[i] && (last < 0 || (p[i] - s).Magnitude < newestTravelled))
+            if (active[i] && (last < 0 || (p[i] - line.Muzzle).Magnitude < newestTravelled))
             {
                 last = i;
-                newestTravelled = (p[i] - s).Magnitude;
+                newestTravelled = (p[i] - line.Muzzle).Magnitude;
             }
         }
 
@@ -103,25 +88,19 @@ public static class MotionForecast
                 for (var i = 0; i < count; i++)
                 {
                     if (!active[i]) continue;
-                    var travelled = (p[i] - s).Magnitude;
-                    var step = gun.Curve.Evaluate(Mathf.Clamp01(travelled / total)) * gun.Speed * Dt;
-                    if (i == last && travelled >= gun.SpaceBetweenBullets)
+                    // The first free bullet of the pool leaves, as the gun fires it.
+                    if (i == last && line.FiresNext(p[i]))
                     {
                         for (var j = 0; j < count; j++)
                         {
                             if (active[j]) continue;
                             active[j] = true;
-                            p[j] = s;
+                            p[j] = line.Muzzle;
                             last = j;
                             break;
                         }
                     }
-                    if (travelled + step >= total)
-                    {
-                        active[i] = false;
-                        continue;
-                    }
-                    p[i] += (e - p[i]).Normalized * step;
+                    if (!line.Step(ref p[i], Dt)) active[i] = false;
                 }
             }
         }
@@ -134,18 +113,15 @@ public static class MotionForecast
         var p = (Vec2)rocket.Node.Position;
         var origin = p;
         var heading = rocket.Heading;
-        var elapsed = 0f;
+        var wait = rocket.IsRunning ? 0 : Frames(startIn);
+        var frame = 0;
         for (var sample = 0; sample < Samples; sample++)
         {
             offsets[sample] = p - origin;
             for (var sub = 0; sub < SubSteps; sub++)
             {
-                elapsed += Dt;
-                if (elapsed < startIn) continue;
-                var target = hero + new Vec2(0f, heroSpeed * elapsed);
-                var toHero = (target - p).Normalized;
-                heading = Vec2.Lerp(heading, toHero, Mathf.Clamp01(rocket.SpeedDirection * Dt)).Normalized;
-                p += heading * rocket.Speed * Dt;
+                if (++frame <= wait) continue;
+                RocketFlight.Step(ref p, ref heading, hero + new Vec2(0f, heroSpeed * frame * Dt), rocket.Speed, rocket.SpeedDirection, Dt);
             }
         }
     }
@@ -153,19 +129,24 @@ public static class MotionForecast
     /// A donut's body falling from startIn seconds from now (at once when already released).
     public static void Donut(Donut donut, float startIn, Vec2[] offsets)
     {
-        var velocity = donut.IsStarted ? donut.Body.Velocity.y : 0f;
-        var fallen = 0f;
-        var elapsed = 0f;
+        var velocity = donut.IsStarted ? donut.Body.Velocity : Vec2.Zero;
+        var wait = donut.IsStarted ? 0 : Frames(startIn);
+        var fallen = Vec2.Zero;
         for (var sample = 0; sample < Samples; sample++)
         {
-            offsets[sample] = new Vec2(0f, -fallen);
+            offsets[sample] = fallen;
             for (var sub = 0; sub < SubSteps; sub++)
             {
-                elapsed += Dt;
-                if (!donut.IsStarted && elapsed < startIn) continue;
-                velocity -= Gravity * donut.Body.GravityScale * Dt;
-                fallen -= velocity * Dt;
+                if (wait > 0)
+                {
+                    wait--;
+                    continue;
+                }
+                fallen += Rigidbody2D.Fall(ref velocity, donut.Body.GravityScale, Dt);
             }
         }
     }
+
+    // Whole frames that cover the seconds: a wait ends in the first frame at which they have passed.
+    static int Frames(float seconds) => (int)MathF.Ceiling(seconds / Dt - 1e-3f);
 }

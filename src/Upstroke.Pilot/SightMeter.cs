@@ -41,7 +41,17 @@ public sealed class SightMeter
         _start.WriteInput(input);
         var session = GameDirector.Live?.CurrentSession;
         var camera = Camera.Main;
-        if (session == null || camera == null || !Autopilot.IsClimbing(session)) return;
+        if (session == null || camera == null) return;
+        if (GameDirector.Live!.UIGame.IsLessonShown)
+        {
+            // A lesson holds the play until the player presses: whatever is in view meanwhile can
+            // be looked at for as long as the player likes.
+            var low = (Vec2)camera.ScreenToWorldPoint(new Vec3(0f, 0f, 0f));
+            var high = (Vec2)camera.ScreenToWorldPoint(new Vec3(Screen.Width, Screen.Height, 0f));
+            MarkInView(session, new Rect(low.x, low.y, high.x - low.x, high.y - low.y));
+            return;
+        }
+        if (!Autopilot.IsClimbing(session)) return;
         var hero = session.Hero;
         hero.Speed = hero._maxSpeed;
         hero._shield.SetActive(true);
@@ -58,6 +68,14 @@ public sealed class SightMeter
             if (!_seen.ContainsKey(obstacle) && InView(obstacle, view)) _seen[obstacle] = _climbed;
             if (!_reached.ContainsKey(obstacle) && ComesLevel(obstacle, ballY - reach, ballY + reach)) _reached[obstacle] = _climbed;
         }
+    }
+
+    void MarkInView(SessionDirector session, Rect view)
+    {
+        var obstacles = session._levelManager.CurrentLevel?.Node.Find("Obstacles");
+        if (obstacles == null) return;
+        foreach (var obstacle in obstacles.Children)
+            if (!_seen.ContainsKey(obstacle) && InView(obstacle, view)) _seen[obstacle] = float.NegativeInfinity;
     }
 
     // The part of the view below the lowest thing the interface draws over it, in world units.

@@ -1,3 +1,5 @@
+using Upstroke.Game.Climb;
+
 namespace Upstroke.Desktop.Tests;
 
 public sealed class CommandLineTests
@@ -13,6 +15,9 @@ public sealed class CommandLineTests
         { ["--platform", "android", "--remote-config", "remote.json"], new LaunchOptions { Platform = RuntimePlatform.Android, RemoteConfig = "remote.json" } },
         { ["--platform", "ios"], new LaunchOptions { Platform = RuntimePlatform.IPhonePlayer } },
         { ["--platform", "desktop"], new LaunchOptions() },
+        { ["--mode", "endless", "--autoplay"], new LaunchOptions { Mode = PlayMode.Endless, Autoplay = true } },
+        { ["--mode", "daily"], new LaunchOptions { Mode = PlayMode.Daily } },
+        { ["--mode", "levels"], new LaunchOptions() },
         { ["--promo-demo"], new LaunchOptions { PromoDemo = true } },
     };
 
@@ -49,6 +54,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--screenshot", "shot.jpg" }, "--screenshot: 'shot.jpg' must end in .png")]
     [InlineData(new[] { "--screenshot", "shot" }, "--screenshot: 'shot' must end in .png")]
     [InlineData(new[] { "--platform", "windows" }, "--platform must be desktop, android or ios, not 'windows'")]
+    [InlineData(new[] { "--mode", "climb" }, "--mode must be levels, endless or daily, not 'climb'")]
     [InlineData(new[] { "--remote-config" }, "--remote-config")]
     public void Bad_arguments_print_one_line_and_exit_with_status_2(string[] args, string message)
     {
@@ -70,7 +76,7 @@ public sealed class CommandLineTests
 
         Assert.False(goesOn);
         Assert.Equal(0, status);
-        foreach (var option in new[] { "--headless", "--frames", "--data-dir", "--seed", "--screenshot", "--log", "--content", "--fullscreen", "--platform", "--remote-config", "--debug" })
+        foreach (var option in new[] { "--headless", "--frames", "--data-dir", "--seed", "--screenshot", "--log", "--content", "--fullscreen", "--platform", "--mode", "--remote-config", "--debug" })
             Assert.Contains(option, output.ToString());
         Assert.Contains("ending in .png", output.ToString());
         Assert.DoesNotContain("--promo-demo", output.ToString());   // a demo switch, not a player's option

@@ -16,6 +16,24 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
+    public void The_pilot_climbs_an_endless_climb_headless_and_the_same_seed_leaves_the_same_files()
+    {
+        string[] Climb(string folder)
+        {
+            var result = UpstrokeProcess.Run(["--headless", "--autoplay", "--mode", "endless", "--seed", "7", "--frames", "6000", "--data-dir", folder]);
+            Assert.True(result.ExitCode == 0, result.Error);
+            return [File.ReadAllText(Path.Combine(folder, "GDClimbs")), File.ReadAllText(Path.Combine(folder, "GDSwerlo"))];
+        }
+
+        var first = Climb(Path.Combine(_folder, "first"));
+        var second = Climb(Path.Combine(_folder, "second"));
+
+        Assert.Equal(first, second);
+        Assert.Matches("^\\{\"BestHeight\":[1-9][0-9]+,", first[0]);
+        Assert.Contains("\"LevelCurrent\":0,", first[1]);
+    }
+
+    [Fact]
     public void A_first_run_leaves_the_fresh_progress_record_byte_for_byte()
     {
         var result = UpstrokeProcess.Run(["--headless", "--frames", "5", "--data-dir", _folder]);

@@ -43,7 +43,7 @@ public sealed class MenuWindowTests : IDisposable
     /// top left corner: points on their faces, clear of their icons.
     static readonly (int X, int Y) LevelsButton = (130, 812), SkinsButton = (270, 812), SettingsButton = (410, 812);
     static readonly (int X, int Y) BackButton = (36, 59);
-    static readonly (int X, int Y) SettingsClose = (475, 235), RatingClose = (475, 285);
+    static readonly (int X, int Y) SettingsClose = (475, 190), RatingClose = (475, 285);
 
     // Each window counts as shown once it has settled (windows grow into place as they fade in):
     // what it is known by, and the face of the button to click next where it comes to rest.
@@ -59,7 +59,7 @@ public sealed class MenuWindowTests : IDisposable
     /// The first skin's ball in the shop's first cell.
     static bool SkinShop(WindowPicture s) => GameLooks.IsBall(s.Pixel(117, 274)) && !StartMenu(s) && Light(At(s, BackButton));
 
-    static bool Settings(WindowPicture s) => Light(s.Pixel(270, 440)) && Near(s.Pixel(372, 390), Blue) && Near(At(s, SettingsClose), CloseFace, 25);
+    static bool Settings(WindowPicture s) => Light(s.Pixel(270, 440)) && Near(s.Pixel(372, 344), Blue) && Near(At(s, SettingsClose), CloseFace, 25);
 
     static bool RatingPrompt(WindowPicture s) => Near(s.Pixel(420, 505), Gold) && Light(s.Pixel(270, 400)) && Near(At(s, RatingClose), CloseFace, 25);
 

@@ -61,7 +61,7 @@ public sealed class QuickInputWindowTests : IDisposable
         game.FocusAndLeave();
         game.WaitToSee("the pause notice over the darkened last frame", window => NoticeLetters(window) > 800 && Brightness(window.Pixel(30, 900)) < 300);
         game.Click(270, 760);
-        game.WaitToSee("the start window again, without the veil", window => NoticeLetters(window) < 100 && GameLooks.StartWindowShown(window));
+        game.WaitToSee("the start window again, without the veil", window => Brightness(window.Pixel(30, 900)) > 300 && GameLooks.StartWindowShown(window));
         game.Click(GameLooks.PlayButton.X, GameLooks.PlayButton.Y);
         game.WaitToSee("the game session playing", GameLooks.Playing);
 
@@ -80,7 +80,7 @@ public sealed class QuickInputWindowTests : IDisposable
         game.Key("Escape");
         game.WaitToSee("the pause notice over the darkened last frame", window => NoticeLetters(window) > 800 && Brightness(window.Pixel(30, 900)) < 300);
         game.Key("Escape");
-        game.WaitToSee("the start window, without the veil", window => NoticeLetters(window) < 100 && GameLooks.StartWindowShown(window));
+        game.WaitToSee("the start window, without the veil", window => Brightness(window.Pixel(30, 900)) > 300 && GameLooks.StartWindowShown(window));
 
         game.Terminate();
         Assert.True(game.WaitForExit() == 0, game.Error);

@@ -1,3 +1,5 @@
+using Upstroke.Game.Climb;
+using Upstroke.Game.Ghosts;
 using Upstroke.Game.Audio;
 using Upstroke.Game.Ball;
 using Upstroke.Game.Composition;
@@ -26,8 +28,11 @@ public class GameHarness : SceneStepper, IDisposable
     public GameHarness(int width = 540, int height = 960, Func<IBackend, IBackend>? input = null) : base(width, height, input)
     {
         // Every test starts from a fresh progress record, whatever an earlier test left in the one
-        // the process keeps (a switched-off vibration, a later level).
+        // the process keeps (a switched-off vibration, a later level), and fresh records of the
+        // climbs and the best runs (ghosts switched off, a kept run).
         GDESwerlo.Data = new GDESwerloContainer();
+        GDClimbs.Data = new GDClimbRecords();
+        GDGhosts.Data = new GDGhostRecords();
         Handheld.Vibrated += OnVibrated;
     }
 
@@ -87,8 +92,8 @@ public class GameHarness : SceneStepper, IDisposable
     }
 
     /// Gives the director a current game session around the hero: its effect director takes the
-    /// bursts; its level manager (no level to climb) and its path manager are never woken, so the
-    /// test steers the hero itself.
+    /// bursts; its level manager (no level to climb), its path manager, its climb and its run's
+    /// track are never woken, so the test steers the hero itself.
     public SessionDirector AddSession(Hero hero)
     {
         var director = Director ?? throw new InvalidOperationException("AddSession needs AddDirector first");
@@ -101,6 +106,8 @@ public class GameHarness : SceneStepper, IDisposable
             _effectDirector = EffectsBuilder.Build(node, Art),
             _hero = hero,
             _pathManager = PathBuilder.Build(asleep.AddChild("PathManager"), asleep, Art, hero),
+            _climb = asleep.AddChild("Climb").Add(new EndlessClimb()),
+            _ghostTrack = asleep.AddChild("GhostTrack").Add(new GhostTrack()),
         });
         director.CurrentSession = session;
         return session;

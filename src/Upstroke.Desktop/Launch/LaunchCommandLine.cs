@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using System.CommandLine.Parsing;
+using Upstroke.Game.Climb;
 
 namespace Upstroke.Desktop;
 
@@ -28,6 +29,7 @@ internal sealed class LaunchCommandLine
     readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start full screen (F11 toggles it at any time)" };
     readonly Option<bool> _debug = new("--debug") { Description = "Show the debug overlays (log console, frame time); Esc held reloads the scene" };
     readonly Option<string> _platform = new("--platform") { Description = "Whose services run: the desktop's (no ads), or a simulated phone's with placeholder ads", HelpName = "desktop|android|ios", DefaultValueFactory = _ => "desktop" };
+    readonly Option<string> _mode = new("--mode") { Description = "What the play button starts: the levels, an endless climb or the day's climb", HelpName = "levels|endless|daily", DefaultValueFactory = _ => "levels" };
     readonly Option<string?> _remoteConfig = new("--remote-config") { Description = "A JSON object of key → value that the remote-configuration fetch returns", HelpName = "FILE" };
     // For demos and tests of the promo box; players never need it, so --help leaves it out.
     readonly Option<bool> _promoDemo = new("--promo-demo") { Hidden = true };
@@ -39,6 +41,11 @@ internal sealed class LaunchCommandLine
         {
             if (result.GetValueOrDefault<string>() is var platform and not ("desktop" or "android" or "ios"))
                 result.AddError($"--platform must be desktop, android or ios, not '{platform}'");
+        });
+        _mode.Validators.Add(static result =>
+        {
+            if (result.GetValueOrDefault<string>() is var mode and not ("levels" or "endless" or "daily"))
+                result.AddError($"--mode must be levels, endless or daily, not '{mode}'");
         });
         _seed.CustomParser = WholeNumber("--seed", int.MinValue);
         PathOf(_dataDir, "folder", NotAFile);
@@ -71,6 +78,7 @@ internal sealed class LaunchCommandLine
         _root.Add(_fullscreen);
         _root.Add(_debug);
         _root.Add(_platform);
+        _root.Add(_mode);
         _root.Add(_remoteConfig);
         _root.Add(_promoDemo);
     }
@@ -184,6 +192,12 @@ internal sealed class LaunchCommandLine
             "android" => RuntimePlatform.Android,
             "ios" => RuntimePlatform.IPhonePlayer,
             _ => RuntimePlatform.Desktop,
+        },
+        Mode = result.GetValue(_mode) switch
+        {
+            "endless" => PlayMode.Endless,
+            "daily" => PlayMode.Daily,
+            _ => PlayMode.Levels,
         },
         RemoteConfig = result.GetValue(_remoteConfig),
         PromoDemo = result.GetValue(_promoDemo),

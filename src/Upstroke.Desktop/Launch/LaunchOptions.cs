@@ -1,3 +1,5 @@
+using Upstroke.Game.Climb;
+
 namespace Upstroke.Desktop;
 
 /// How this run was asked to go, read from the command line.
@@ -32,6 +34,9 @@ public sealed record LaunchOptions
 
     /// Whose services run: the desktop's, or a simulated phone's.
     public RuntimePlatform Platform { get; init; } = RuntimePlatform.Desktop;
+
+    /// What the play button starts first.
+    public PlayMode Mode { get; init; }
 
     /// The values the remote-configuration fetch returns.
     public string? RemoteConfig { get; init; }

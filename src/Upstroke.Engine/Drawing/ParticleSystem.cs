@@ -122,7 +122,7 @@ public sealed class ParticleSystem : Renderer
 
     void Simulate(float dt)
     {
-        var fall = new Vec2(0f, -9.81f) * (GravityModifier * dt);
+        var fall = Rigidbody2D.Gravity * (GravityModifier * dt);
         var i = 0;
         while (i < _count)
         {

@@ -5,8 +5,6 @@ namespace Upstroke.Engine;
 /// frames.
 internal sealed class Physics2DWorld
 {
-    static readonly Vec2 Gravity = new(0f, -9.81f);
-
     readonly List<Collider2D> _colliders = new();
     readonly List<Rigidbody2D> _bodies = new();
     readonly List<Collider2D> _live = new();
@@ -65,8 +63,7 @@ internal sealed class Physics2DWorld
         {
             var body = _bodies[i];
             if (body.BodyType != BodyType.Dynamic || !body.IsActiveAndEnabled) continue;
-            body.Velocity += Gravity * (body.GravityScale * dt);
-            body.Node.Position += (Vec3)(body.Velocity * dt);
+            body.Node.Position += (Vec3)Rigidbody2D.Fall(ref body.Velocity, body.GravityScale, dt);
         }
     }
 

@@ -1,3 +1,4 @@
+using Upstroke.Game.Climb;
 using Upstroke.Game.Promo;
 
 namespace Upstroke.Game.Composition;
@@ -10,4 +11,10 @@ public sealed record GameHost
     public IGifDecoder? GifDecoder { get; init; }
 
     public bool PromoDemo { get; init; }
+
+    /// What the play button starts first.
+    public PlayMode Mode { get; init; }
+
+    /// How a climb's new section is found passable; none keeps every section written.
+    public ISectionCheck? SectionCheck { get; init; }
 }

@@ -58,12 +58,13 @@ public static class GameScene
         });
         var skinManager = new Node("Skins").Add(new SkinManager { _infoOfSkins = skins });
 
+        host ??= new GameHost();
         var sessionCont = new Node("SessionCont");
         sessionCont.SetActive(false);
-        var session = SessionBuilder.Build(sessionCont, art, levels, themes, templates, templates.AddChild("Sections"));
+        var session = SessionBuilder.Build(sessionCont, art, levels, themes, templates, templates.AddChild("Sections"), host.SectionCheck);
 
         var ui = WindowsBuilder.Build(new Node("UI"), art);
-        PromoBoxBuilder.Build(ui, art, host ?? new GameHost());
+        PromoBoxBuilder.Build(ui, art, host);
 
         var rootDebug = DebugBuilder.Build(new Node("RootDebug"));
         var directorNode = new Node("GameDirector");
@@ -77,6 +78,7 @@ public static class GameScene
             _uiGame = ui,
             _soundManager = sounds,
             _rootDebug = rootDebug,
+            Mode = host.Mode,
         });
         check?.Invoke(director);
         directorNode.SetActive(true);

@@ -53,6 +53,8 @@ public static class SceneLayout
     public const int PathOrder = 15;
     public const int HintHandOrder = 16;
 
+    /// The best run's faint ball flies under the hero and its trail.
+    public const int GhostOrder = 18;
     public const int HeroTrailOrder = 19;
 
     /// A light rim round the ball, so a ball of any skin stands out on every theme.

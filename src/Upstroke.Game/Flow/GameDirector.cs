@@ -1,4 +1,5 @@
 using Upstroke.Game.Audio;
+using Upstroke.Game.Climb;
 using Upstroke.Game.Kelp;
 using Upstroke.Game.Levels;
 using Upstroke.Game.Progress;
@@ -33,6 +34,18 @@ public sealed class GameDirector : Component
     internal static GameDirector? Live => Instance is { IsDestroyed: false } director ? director : null;
 
     public SessionDirector? CurrentSession { get; internal set; }
+
+    /// What the play button starts: the levels, or a climb.
+    public PlayMode Mode { get; set; }
+
+    /// The seed of the climb being played: drawn from the game's random generator for an endless
+    /// climb, the day's for the daily one.
+    public int ClimbSeed { get; private set; }
+
+    /// Today's UTC date, the only time the climbs' records hold.
+    internal Func<DateOnly> _today = () => DateOnly.FromDateTime(DateTime.UtcNow);
+
+    public DateOnly Today => _today();
     public TimeScaleDirector TimeScaleDirector => _timeScaleDirector;
     public SkinManager SkinManager => _skinsManager;
     public UIGame UIGame => _uiGame;
@@ -41,6 +54,7 @@ public sealed class GameDirector : Component
     /// Read from the template, never from the live session, so menus can ask at any time.
     public int NumLevels => _prefSessionDirector.NumLevels;
     public LevelColor? CurrentLevelColor => _prefSessionDirector.CurrentLevelColor;
+    public int LevelCoinCount(int levelIndex) => _prefSessionDirector.CoinCount(levelIndex);
 
     /// Time stamp (seconds) of scene start or of the last closing of an interstitial or rewarded ad;
     /// written by ad callbacks on other threads, so read and written atomically.
@@ -81,6 +95,8 @@ public sealed class GameDirector : Component
         {
             case GameRequest.StartGameSession:
                 record.CountContinuesInSession = 0;
+                if (Mode == PlayMode.Endless) ClimbSeed = Random.Range(0, int.MaxValue);
+                else if (Mode == PlayMode.Daily) ClimbSeed = ClimbSeeds.Daily(Today);
                 UIGame.OpenWindow(WindowId.Game);
                 resetGameSession();
                 createGameSession();
@@ -96,6 +112,7 @@ public sealed class GameDirector : Component
                 UIGame.OpenWindow(WindowId.GameOverBad);
                 TimeScaleDirector.ForceResetTimeScale();
                 if (CurrentSession != null) CurrentSession.IsWorking = false;
+                if (CurrentSession is { Climb.IsClimbing: true } climbed) EndClimb(climbed.Climb);
                 SDKsSwerlo.Instance?.Facebook.LogEvent("game_end");
                 break;
 
@@ -103,6 +120,7 @@ public sealed class GameDirector : Component
                 UIGame.OpenWindow(WindowId.GameOverWin);
                 TimeScaleDirector.ForceResetTimeScale();
                 CurrentSession?.OnCompletedLevel();
+                CurrentSession?.KeepRun();
                 record.LevelCurrent = Counters.Add(record.LevelCurrent, 1);
                 record.CoinNumber = Counters.Add(record.CoinNumber, record.SessionCoinNumber);
                 if (record.LastOpenedLevel < record.LevelCurrent)
@@ -129,6 +147,18 @@ public sealed class GameDirector : Component
                 record.CountContinuesInSession = Counters.Add(record.CountContinuesInSession, 1);
                 break;
         }
+    }
+
+    /// A climb ends at each death: its coins bank, its height goes to the records, and both files
+    /// are written (a second chance climbs on, and its coins bank at the next death).
+    void EndClimb(EndlessClimb climb)
+    {
+        var record = GDESwerlo.Data;
+        record.CoinNumber = Counters.Add(record.CoinNumber, record.SessionCoinNumber);
+        record.SessionCoinNumber = 0;
+        GDClimbs.Data.Add(Mode, climb.Height, Today);
+        GDESwerlo.Save();
+        GDClimbs.Save();
     }
 
     /// Back to the start window from a finished play, with a fresh, idle game session of the

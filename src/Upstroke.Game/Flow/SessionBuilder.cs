@@ -1,7 +1,9 @@
 using Upstroke.Game.Ball;
 using Upstroke.Game.CameraRig;
+using Upstroke.Game.Climb;
 using Upstroke.Game.Composition;
 using Upstroke.Game.Effects;
+using Upstroke.Game.Ghosts;
 using Upstroke.Game.Levels;
 using Upstroke.Game.PathDrawing;
 
@@ -12,7 +14,7 @@ namespace Upstroke.Game.Flow;
 /// over in a frame is steered toward in that same frame.
 public static class SessionBuilder
 {
-    public static SessionDirector Build(Node holder, SceneArt art, Level[] levels, LevelColor[] themes, Node levelTemplates, Node sections)
+    public static SessionDirector Build(Node holder, SceneArt art, Level[] levels, LevelColor[] themes, Node levelTemplates, Node sections, ISectionCheck? sectionCheck)
     {
         var session = holder.AddChild("GameSession");
 
@@ -23,13 +25,30 @@ public static class SessionBuilder
         CameraBuilder.Build(session, hero);
         var levelManager = LevelManagerBuilder.Build(session, art, levels, themes, levelTemplates, sections);
         var effects = EffectsBuilder.Build(session, art);
+        var climb = session.AddChild("EndlessClimb").Add(new EndlessClimb { _hero = hero, _levelManager = levelManager, _maker = sections.Add(new ClimbSections(new LevelLoader(art.Sprite), sectionCheck)) });
+        climb._sectionCont = climb.Node;
 
-        return session.Add(new SessionDirector
+        var ghostTrack = session.AddChild("GhostTrack").Add(new GhostTrack { _hero = hero });
+        var ghost = session.AddChild("Ghost");
+        ghost.LocalScale = hero.Node.LocalScale;
+        var ghostBall = ghost.Add(new GhostBall
+        {
+            _clock = ghostTrack,
+            _picture = ghost.Add(new SpriteRenderer { Size = new Vec2(2.56f, 2.56f), Color = Color.White.WithAlpha(0.35f), SortingOrder = SceneLayout.GhostOrder, Enabled = false }),
+            _heroPicture = hero._sr,
+        });
+
+        var director = session.Add(new SessionDirector
         {
             _levelManager = levelManager,
             _effectDirector = effects,
             _hero = hero,
             _pathManager = path,
+            _climb = climb,
+            _ghostTrack = ghostTrack,
         });
+        ghostTrack._session = director;
+        ghostBall._session = director;
+        return director;
     }
 }

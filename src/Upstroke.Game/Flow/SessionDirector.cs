@@ -1,5 +1,7 @@
 using Upstroke.Game.Ball;
+using Upstroke.Game.Climb;
 using Upstroke.Game.Effects;
+using Upstroke.Game.Ghosts;
 using Upstroke.Game.Levels;
 using Upstroke.Game.PathDrawing;
 using Upstroke.Game.Progress;
@@ -17,6 +19,8 @@ public sealed class SessionDirector : Component
     [SerializeField] internal EffectDirector _effectDirector = null!;
     [SerializeField] internal Hero _hero = null!;
     [SerializeField] internal PathManager _pathManager = null!;
+    [SerializeField] internal EndlessClimb _climb = null!;
+    [SerializeField] internal GhostTrack _ghostTrack = null!;
 
     bool _isWorking;
     float _pitchSfxCoin = 1f;
@@ -25,8 +29,10 @@ public sealed class SessionDirector : Component
     public int NumLevels => _levelManager.NumLevels;
     public LevelColor? CurrentLevelColor => _levelManager.CurrentLevelColor;
     public int IndexCurrentLevel => _levelManager.IndexCurrentLevel;
+    public int CoinCount(int levelIndex) => _levelManager.CoinCount(levelIndex);
     public Hero Hero => _hero;
     public EffectDirector EffectDirector => _effectDirector;
+    public EndlessClimb Climb => _climb;
 
     public bool IsWorking
     {
@@ -72,7 +78,8 @@ public sealed class SessionDirector : Component
     {
         var record = GDESwerlo.Data;
         record.SessionCoinNumber = Counters.Add(record.SessionCoinNumber, 1);
-        record.GDSessionCoins.AddReachedCoin(IndexCurrentLevel, coinSiblingIndex);
+        // A climb's sections are new every time: their coins are counted, never remembered.
+        if (!_climb.IsClimbing) record.GDSessionCoins.AddReachedCoin(IndexCurrentLevel, coinSiblingIndex);
     }
 
     /// The path manager stops; the hero keeps flying while it slows down.
@@ -80,6 +87,14 @@ public sealed class SessionDirector : Component
     {
         _hero.OnCompletedLevel();
         _pathManager.IsWorking = false;
+    }
+
+    /// Offers this finished play as its level's best run; a run kept is written at once.
+    public void KeepRun()
+    {
+        var level = _levelManager.CurrentLevel;
+        if (level == null || _climb.IsClimbing) return;
+        if (GDGhosts.Data.Offer(_ghostTrack.Run(level.IndexLevel, GDESwerlo.Data.SessionCoinNumber))) GDGhosts.Save();
     }
 
     public void ContinueGame()

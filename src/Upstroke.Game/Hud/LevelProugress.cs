@@ -1,3 +1,4 @@
+using Upstroke.Game.Climb;
 using Upstroke.Game.Flow;
 
 namespace Upstroke.Game.Hud;
@@ -7,6 +8,7 @@ namespace Upstroke.Game.Hud;
 public sealed class LevelProugress : Component
 {
     const string Caption = "Level ";
+    const string HeightCaption = "Height ";
 
     [SerializeField] internal Image _filling = null!;
     [SerializeField] internal Text _level = null!;
@@ -24,10 +26,23 @@ public sealed class LevelProugress : Component
 
     // After every update, so a game session started by this frame's updates (the play button's
     // queued start) is shown, not the one it replaced.
+    static int ClimbBest(GameDirector director) => director.Mode == PlayMode.Daily
+        ? GDClimbs.Data.DailyBestOn(director.Today)
+        : GDClimbs.Data.BestHeight;
+
     public override void LateUpdate()
     {
         var session = GameDirector.Instance?.CurrentSession;
         if (session == null) return;
+        if (session.Climb.IsClimbing)
+        {
+            // A climb has no top: the bar fills toward the best this climb is played against.
+            var height = session.Climb.Height;
+            var best = ClimbBest(GameDirector.Instance!);
+            _fillingRect.SetSizeWithCurrentAnchors(RectAxis.Horizontal, best > 0 ? Math.Min(1f, height / (float)best) * _maxWidthFilling : 0f);
+            _level.SetText(HeightCaption, height);
+            return;
+        }
         _fillingRect.SetSizeWithCurrentAnchors(RectAxis.Horizontal, session.GetProgressOnCurrentLevel() * _maxWidthFilling);
         _level.SetText(Caption, session.GetIndexCurrentLevel());
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Upstroke.Game.Climb;
 using Upstroke.Game.Flow;
 using Upstroke.Game.Progress;
 using Upstroke.Game.Windows;
@@ -22,6 +23,10 @@ public sealed class UILevelCell : Component
 
     /// Shown on the cell of the level a game would start now.
     [SerializeField] internal Node _currentMark = null!;
+
+    /// The stars of a finished level, lit by the share of its coins banked.
+    [SerializeField] internal Image[] _stars = Array.Empty<Image>();
+    [SerializeField] internal Color _unlitStar = new(1f, 1f, 1f, 0.35f);
 
     [SerializeField] internal int _indexLevel;
 
@@ -54,6 +59,19 @@ public sealed class UILevelCell : Component
         // Past the last level a game replays the last one.
         var current = director == null ? GDESwerlo.Data.LevelCurrent : Math.Min(GDESwerlo.Data.LevelCurrent, director.NumLevels - 1);
         _currentMark.SetActive(!locked && current == _indexLevel);
+        ShowStars(director);
+    }
+
+    /// A level is finished once the level after it is open.
+    void ShowStars(GameDirector? director)
+    {
+        var finished = director != null && _indexLevel < GDESwerlo.Data.LastOpenedLevel;
+        var lit = finished ? UILevelStars.Lit(GDESwerlo.Data.GDCoins.CountReached(_indexLevel), director!.LevelCoinCount(_indexLevel), _stars.Length) : 0;
+        for (var i = 0; i < _stars.Length; i++)
+        {
+            _stars[i].Node.SetActive(finished);
+            _stars[i].Color = i < lit ? UiPalette.StarColor : _unlitStar;
+        }
     }
 
     void OnPress()
@@ -65,6 +83,8 @@ public sealed class UILevelCell : Component
             return;
         }
         record.LevelCurrent = _indexLevel;
-        GameDirector.Instance?.Request(GameRequest.StartGameSession);
+        if (GameDirector.Instance is not { } director) return;
+        director.Mode = PlayMode.Levels;
+        director.Request(GameRequest.StartGameSession);
     }
 }

@@ -16,9 +16,13 @@ public sealed class UILevelStars : Component
     {
         CountCoins(out var taken, out var total);
         _share.Value = total > 0 ? $"{taken}/{total}" : "";
-        var lit = total > 0 ? taken * _stars.Length / total : _stars.Length;
+        var lit = Lit(taken, total, _stars.Length);
         for (var i = 0; i < _stars.Length; i++) _stars[i].Color = i < lit ? _lit : _unlit;
     }
+
+    /// How many of the stars a finished level lights: one for each share of its coins taken, all
+    /// of them for a level without coins.
+    public static int Lit(int taken, int total, int stars) => total > 0 ? Math.Min(taken, total) * stars / total : stars;
 
     /// The coins of the finished level: taken ones are switched off (this run's on contact,
     /// earlier runs' when the level was built).

@@ -13,7 +13,7 @@ public sealed class Coin : Component
     public override void Start()
     {
         var session = GameDirector.Instance?.CurrentSession;
-        if (session == null) return;
+        if (session == null || session.Climb.IsClimbing) return;
         // A coin banked in an earlier successful run of this level is not offered again.
         if (GDESwerlo.Data.GDCoins.IsReached(session.IndexCurrentLevel, Node.SiblingIndex)) Node.SetActive(false);
     }

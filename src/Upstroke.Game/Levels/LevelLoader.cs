@@ -13,6 +13,9 @@ public sealed class LevelLoader
 {
     public const string ThemesFileName = "themes.json";
 
+    /// The fields of a level file, in the order they are written.
+    public static readonly string[] TopFields = { "begin", "end", "backgroundTint", "coinExplosion", "coins", "obstacles", "triggers", "hints", "lessons" };
+
     const float HalfWidth = SceneLayout.PlayHalfWidth;
     const float CoinSize = 0.6f;
     const float CoinSpinSeconds = 0.8f;
@@ -53,8 +56,21 @@ public sealed class LevelLoader
     public Level LoadLevel(string file, Node holder)
     {
         using var document = ContentEntry.Parse(file);
-        var root = new ContentEntry(file, "", document.RootElement);
-        root.RejectUnknownFields("begin", "end", "backgroundTint", "coinExplosion", "obstacles", "coins", "triggers", "hints", "lessons");
+        return Read(file, Path.GetFileNameWithoutExtension(file), document.RootElement, holder);
+    }
+
+    /// A level written at run time (a section of a climb) as an inactive template under the holder;
+    /// the name stands for the file in what a failure says.
+    public Level LoadGenerated(string name, byte[] json, Node holder)
+    {
+        using var document = JsonDocument.Parse(json);
+        return Read(name, name, document.RootElement, holder);
+    }
+
+    Level Read(string file, string nodeName, JsonElement json, Node holder)
+    {
+        var root = new ContentEntry(file, "", json);
+        root.RejectUnknownFields(TopFields);
 
         var begin = root.Pair("begin");
         var end = root.Pair("end");
@@ -62,7 +78,7 @@ public sealed class LevelLoader
         if (end.y <= begin.y) throw root.Fail("end", "must lie above \"begin\" (the level climbs upward)");
         LevelLimits.Check(root, begin, end);
 
-        var node = holder.AddChild(Path.GetFileNameWithoutExtension(file));
+        var node = holder.AddChild(nodeName);
         node.SetActive(false);
         var beginMarker = Marker(node, "Begin", begin);
         var endMarker = Marker(node, "End", end);

@@ -1,4 +1,6 @@
+using Upstroke.Game.Climb;
 using Upstroke.Game.Composition;
+using Upstroke.Game.Flow;
 using Upstroke.Game.Progress;
 
 namespace Upstroke.Game.Levels;
@@ -33,9 +35,19 @@ public sealed class LevelManager : Component
         var data = GDESwerlo.Data;
         if (data.LevelCurrent > data.LastOpenedLevel) data.LevelCurrent = data.LastOpenedLevel;
         _contLevelPrefs.SetActive(false);
+        // A climb builds its own sections as it goes, and has no top to reach.
+        if (GameDirector.Instance is { Mode: not PlayMode.Levels })
+        {
+            _triggerEndLevel.SetActive(false);
+            return;
+        }
         createLevel(IndexCurrentLevel, Vec2.Zero);
         createBgItems();
     }
+
+    /// The coins the level's template holds; none past the last level.
+    public int CoinCount(int levelIndex) =>
+        levelIndex >= 0 && levelIndex < _prefLevels.Length ? _prefLevels[levelIndex].Node.GetComponentsInChildren<Coin>(includeInactive: true).Count : 0;
 
     public LevelColor LevelColorByIndex(int index)
     {
@@ -67,15 +79,7 @@ public sealed class LevelManager : Component
         level.Node.SetActive(true);
         level.IndexLevel = index;
 
-        var lower = Node.Instantiate(_begin, _levelCont);
-        var height = _begin.CurrentMiddleTop.y - _begin.CurrentMiddleBottom.y;
-        lower.SetStartPoistion(startPosition - new Vec2(0f, height));
-        if (lower.Background != null)
-        {
-            lower.Background.Color = LevelColorByIndex(levelCurrent).Background;
-            lower.Background.SortingOrder = SceneLayout.LowerStartSectionOrder;
-        }
-        lower.Node.SetActive(true);
+        AddLowerStartSection(_levelCont, startPosition);
 
         var upper = Node.Instantiate(_begin, _levelCont);
         upper.SetStartPoistion(startPosition + new Vec2(0f, level.CurrentMiddleTop.y));
@@ -92,6 +96,21 @@ public sealed class LevelManager : Component
 
         var seam = upper.CurrentMiddleBottom;
         _triggerEndLevel.Position = new Vec3(seam.x, seam.y, 0f);
+    }
+
+    /// The start section under the parent whose top meets the point, in the current theme.
+    internal Level AddLowerStartSection(Node parent, Vec2 top)
+    {
+        var lower = Node.Instantiate(_begin, parent);
+        var height = _begin.CurrentMiddleTop.y - _begin.CurrentMiddleBottom.y;
+        lower.SetStartPoistion(top - new Vec2(0f, height));
+        if (lower.Background != null)
+        {
+            lower.Background.Color = LevelColorByIndex(GDESwerlo.Data.LevelCurrent).Background;
+            lower.Background.SortingOrder = SceneLayout.LowerStartSectionOrder;
+        }
+        lower.Node.SetActive(true);
+        return lower;
     }
 
     void createBgItems()

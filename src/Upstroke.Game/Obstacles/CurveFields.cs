@@ -9,8 +9,6 @@ internal static class CurveFields
 {
     public static readonly EasingCurve Constant = EasingCurve.Linear(0f, 1f, 1f, 1f);
 
-    public static readonly string[] Names = { "constant", "ease_in", "ease_out", "ease_in_out" };
-
     const string PairsProblem = "must be a list of at least two [progress, factor] pairs, progress rising from 0 to 1, factors from 0.05 to 20";
 
     public static EasingCurve Read(ContentEntry entry, string field)

@@ -16,6 +16,9 @@ public abstract class ObstacleKind
     /// The fields an entry of this kind may hold besides "kind" and "name", in the order written.
     public IReadOnlyList<LevelField> Fields { get; }
 
+    /// Whether an obstacle of this kind sleeps until a trigger starts it.
+    public virtual bool WaitsForTrigger => false;
+
     /// Builds the obstacle from the checked values; what a trigger may start on it.
     internal abstract Startable Build(ObstaclePlace place, FieldValues values);
 }

@@ -15,6 +15,14 @@ public sealed class GDCoins
         return false;
     }
 
+    /// How many coins of the level are taken.
+    public int CountReached(int levelIndex)
+    {
+        foreach (var entry in CoinsByLevel)
+            if (entry.LevelIndex == levelIndex) return entry.ReachedCoinIds.Count;
+        return 0;
+    }
+
     public void AddReachedCoin(int levelIndex, int coinSiblingIndex)
     {
         foreach (var level in CoinsByLevel)

@@ -4,25 +4,29 @@ using Upstroke.Game.Windows;
 
 namespace Upstroke.Game.Settings;
 
-/// The settings window: a card with the sound and vibration switches, each a round button that
-/// shows the setting's on or off icon.
+/// The settings window: a card with the sound, vibration and ghost switches, each a round button
+/// that shows the setting's on or off face.
 internal static class SettingsBuilder
 {
     public static Node Build(Node parent, SceneArt art, UIButtonCallbacks callbacks)
     {
         var window = UiParts.FadingWindow(parent, "Settings");
-        var panel = UiParts.Panel(window, art, 820f);
+        var panel = UiParts.Panel(window, art, 1000f);
         var close = UiParts.CloseButton(panel, art, callbacks, nameof(UIButtonCallbacks.OpenPrevWindow));
-        UiParts.Label(panel, "Title", UiParts.Centred(0f, 290f, 700f, 130f), art, "Settings", 100f, UiPalette.Ink, bold: true);
+        UiParts.Label(panel, "Title", UiParts.Centred(0f, 380f, 700f, 130f), art, "Settings", 100f, UiPalette.Ink, bold: true);
 
         var settings = window.Add(new UISettings());
-        var sound = Switch(panel, art, "Sound", 120f, "Sound", "icon_sound_on", "icon_sound_off", out settings.IconSoundOn, out settings.IconSoundOff);
+        var sound = Switch(panel, art, "Sound", 210f, "Sound", "icon_sound_on", "icon_sound_off", out settings.IconSoundOn, out settings.IconSoundOff);
         UiParts.OnClick(sound, settings, nameof(UISettings.OnClickSoundTurn));
-        var vibration = Switch(panel, art, "Vibration", -70f, "Vibration", "icon_vibrate_on", "icon_vibrate_off",
+        var vibration = Switch(panel, art, "Vibration", 30f, "Vibration", "icon_vibrate_on", "icon_vibrate_off",
             out settings.IconVibrateOn, out settings.IconVibrateOff);
         UiParts.OnClick(vibration, settings, nameof(UISettings.OnClickVibrateTurn));
+        // The best run's faint ball has no icon of its own: its switch shows a plain ball.
+        var ghosts = Switch(panel, art, "Ghosts", -150f, "Ghost", "ui_circle", "ui_circle",
+            out settings.IconGhostsOn, out settings.IconGhostsOff);
+        UiParts.OnClick(ghosts, settings, nameof(UISettings.OnClickGhostsTurn));
 
-        var done = UiParts.OnClick(UiParts.WideButton(panel, "DoneButton", UiParts.Centred(0f, -280f, 560f, 150f), art, UiPalette.NextColor,
+        var done = UiParts.OnClick(UiParts.WideButton(panel, "DoneButton", UiParts.Centred(0f, -360f, 560f, 150f), art, UiPalette.NextColor,
             "icon_check", "Done"), callbacks, nameof(UIButtonCallbacks.OpenPrevWindow));
         UiParts.Keys(window, close, done);
         return window;

@@ -1,16 +1,20 @@
 using Upstroke.Game.Flow;
+using Upstroke.Game.Ghosts;
 using Upstroke.Game.Progress;
 
 namespace Upstroke.Game.Settings;
 
-/// The settings window: sound and vibration, each switched by a press and shown as a pair of icons
-/// of which one is visible. Both live in the progress record.
+/// The settings window: sound, vibration and the best run's ghost, each switched by a press and
+/// shown as a pair of faces of which one is visible. Sound and vibration live in the progress
+/// record.
 public sealed class UISettings : Component
 {
     public Node IconSoundOn = null!;
     public Node IconSoundOff = null!;
     public Node IconVibrateOn = null!;
     public Node IconVibrateOff = null!;
+    public Node IconGhostsOn = null!;
+    public Node IconGhostsOff = null!;
 
     public override void OnEnable()
     {
@@ -31,6 +35,15 @@ public sealed class UISettings : Component
         RefreshIcons();
     }
 
+    /// The best run's ghost, kept with the runs in their own file, not in the progress record.
+    public void OnClickGhostsTurn()
+    {
+        var ghosts = GDGhosts.Data;
+        ghosts.ShowGhosts = !ghosts.ShowGhosts;
+        GDGhosts.Save();
+        RefreshIcons();
+    }
+
     void RefreshIcons()
     {
         var muted = GameDirector.Instance!.SoundManager.IsMuteSounds;
@@ -39,5 +52,8 @@ public sealed class UISettings : Component
         var vibrate = GDESwerlo.Data.VibrateOn;
         IconVibrateOn.SetActive(vibrate);
         IconVibrateOff.SetActive(!vibrate);
+        var ghosts = GDGhosts.Data.ShowGhosts;
+        IconGhostsOn.SetActive(ghosts);
+        IconGhostsOff.SetActive(!ghosts);
     }
 }

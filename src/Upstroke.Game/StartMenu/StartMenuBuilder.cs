@@ -4,8 +4,8 @@ using Upstroke.Game.Windows;
 
 namespace Upstroke.Game.StartMenu;
 
-/// The start menu: the title, the tagline, the big play button and, along the bottom, the ways to
-/// the level select, the skin shop and the settings.
+/// The start menu: the title, the tagline, the big play button, the endless and daily climbs and,
+/// along the bottom, the ways to the level select, the skin shop and the settings.
 internal static class StartMenuBuilder
 {
     /// Seconds of one round of the shop button's shake: a jiggle, then a rest.
@@ -26,7 +26,15 @@ internal static class StartMenuBuilder
         play.Add(new UIPulse());
         UiParts.Picture(play, "Icon", UiParts.Centred(12f, 8f, 170f, 170f), art.Sprite("icon_play"), Color.White);
 
-        UiParts.Label(window, "Hint", UiParts.Centred(0f, -320f, 800f, 90f), art, "Tap to play", 62f, Color.White, bold: true);
+        // The middle under the play button is the waiting ball's; the line saying what play starts
+        // sits under the menu row.
+        var hint = UiParts.Label(window, "Hint", UiParts.Centred(0f, -820f, 900f, 80f), art, "Tap to play", 62f, Color.White, bold: true);
+        hint.Node.Add(new UIModeHint { _text = hint });
+
+        UiParts.OnClick(UiParts.WideButton(window, "EndlessButton", UiParts.Centred(-335f, -350f, 320f, 110f), art, UiPalette.RestartColor, "icon_next", "Endless"),
+            callbacks, nameof(UIButtonCallbacks.StartEndless));
+        UiParts.OnClick(UiParts.WideButton(window, "DailyButton", UiParts.Centred(335f, -350f, 320f, 110f), art, UiPalette.RewardColor, "icon_star", "Daily"),
+            callbacks, nameof(UIButtonCallbacks.StartDaily));
 
         MenuButton(window, art, "LevelsButton", -280f, "icon_levels", "Levels", callbacks, nameof(UIButtonCallbacks.OpenLevelWIdnow));
         var skins = MenuButton(window, art, "SkinsButton", 0f, "icon_shop", "Skins", callbacks, nameof(UIButtonCallbacks.OpenSkinWindow));

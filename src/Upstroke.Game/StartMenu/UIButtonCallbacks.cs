@@ -1,3 +1,4 @@
+using Upstroke.Game.Climb;
 using Upstroke.Game.Flow;
 using Upstroke.Game.Services;
 using Upstroke.Game.Util;
@@ -39,6 +40,20 @@ public sealed class UIButtonCallbacks : Component
             ads.Inter.OnCloseOnce = null;
         }
         RunStartStep();
+    }
+
+    /// Starts a climb from a new seed; the play button then climbs again until a level is picked.
+    public void StartEndless()
+    {
+        _gd.Mode = PlayMode.Endless;
+        StartGame();
+    }
+
+    /// Starts the day's climb.
+    public void StartDaily()
+    {
+        _gd.Mode = PlayMode.Daily;
+        StartGame();
     }
 
     public void OpenSkinWindow() => _uiGame.OpenWindow(WindowId.Skins);

@@ -1,5 +1,6 @@
 using Upstroke.Game.Ball;
 using Upstroke.Game.Flow;
+using Upstroke.Game.Progress;
 
 namespace Upstroke.Game.Tests;
 
@@ -18,6 +19,7 @@ public sealed class HeroLookTests : IDisposable
         _run.Step(2);
         var hero = _run.Session.Hero;
         var picture = hero._sr.Node;
+        Assert.True(hero._sr.Enabled, "the ball is drawn from its first frame");
         Assert.True(picture.LocalScale.x < 0.9f, $"popping in, at {picture.LocalScale.x:0.00}");
 
         // Off to the right: the ball turns toward the pointer.
@@ -40,5 +42,32 @@ public sealed class HeroLookTests : IDisposable
             Assert.True(dot.Node.Position.y < hero.Position.y, "every dot lies where the climbing ball was");
         }
         Assert.True(shown >= 4, $"{shown} dots behind the ball");
+    }
+
+    [Theory]
+    [InlineData("stops")]
+    [InlineData("dies")]
+    public void The_trail_fades_and_shrinks_behind_the_ball_and_is_gone_when_the_ball_stops_or_dies(string end)
+    {
+        // Past the first level, whose lesson holds the ball until the first press.
+        GDESwerlo.Data.LevelCurrent = GDESwerlo.Data.LastOpenedLevel = 2;
+        _run.Director.Request(GameRequest.StartGameSession);
+        _run.StepSeconds(1f);
+        var trail = _run.Session.Node.GetComponentInChildren<HeroTrail>()!;
+        var dots = trail._dots;
+        Assert.All(dots, dot => Assert.True(dot.Enabled));
+        for (var i = 1; i < dots.Length; i++)
+        {
+            Assert.True(dots[i].Color.a < dots[i - 1].Color.a, $"dot {i} fainter than the one before it");
+            Assert.True(dots[i].Size.x < dots[i - 1].Size.x, $"dot {i} smaller than the one before it");
+        }
+        Assert.Equal(trail._opacity, dots[0].Color.a, 3);
+        Assert.Equal(0f, dots[^1].Color.a, 3);
+
+        if (end == "stops") _run.Session.IsWorking = false;
+        else _run.Session.Hero.OnTriggerEnter2D(LevelScene.ColliderTagged("Enemy"));
+        _run.Step();
+
+        Assert.All(dots, dot => Assert.False(dot.Enabled));
     }
 }

@@ -14,7 +14,7 @@ public sealed class GameWorld : SceneStepper, IDisposable
 {
     public readonly SaveFolder Save = new();
 
-    public GameWorld(Action<GDESwerloContainer>? progress = null, Func<IBackend, IBackend>? input = null, int seed = 1, bool debug = false) : base(input: input)
+    public GameWorld(Action<GDESwerloContainer>? progress = null, Func<IBackend, IBackend>? input = null, int seed = 1, bool debug = false, GameHost? host = null) : base(input: input)
     {
         Application.ContentPath = TestContent.Folder;
         Random.InitState(seed);
@@ -22,7 +22,7 @@ public sealed class GameWorld : SceneStepper, IDisposable
         Scene.Builder = built =>
         {
             if (debug) DebugBuilder.BuildOverlays();
-            GameScene.Build(built, GameContent.Load(TestContent.Folder));
+            GameScene.Build(built, GameContent.Load(TestContent.Folder), host);
         };
         Scene.Build();
     }

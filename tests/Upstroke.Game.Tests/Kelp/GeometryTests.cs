@@ -12,9 +12,22 @@ public sealed class GeometryTests
         { "collinear overlap, first reversed", [new(3, 0), new(0, 0), new(2, 0), new(5, 0)], true, new(2, 0), new(3, 0) },
         { "collinear overlap, second reversed", [new(0, 0), new(3, 0), new(5, 0), new(2, 0)], true, new(2, 0), new(3, 0) },
         { "collinear vertical, both reversed", [new(0, 3), new(0, 0), new(0, 5), new(0, 2)], true, new(0, 2), new(0, 3) },
+        { "collinear diagonal, off the origin", [new(1, 2), new(4, 5), new(3, 4), new(6, 7)], true, new(3, 4), new(4, 5) },
+        { "collinear, the second starts first", [new(2, 1), new(5, 1), new(0, 1), new(3, 1)], true, new(2, 1), new(3, 1) },
+        { "collinear, one inside the other", [new(0, 1), new(5, 1), new(1, 1), new(3, 1)], true, new(1, 1), new(3, 1) },
+        { "collinear upright, off the origin, both reversed", [new(1, 3), new(1, 0), new(1, 5), new(1, 2)], true, new(1, 2), new(1, 3) },
+        { "collinear, falling to the right", [new(1, 5), new(4, 2), new(3, 3), new(6, 0)], true, new(3, 3), new(4, 2) },
         { "parallel, boxes overlap", [new(0, 0), new(2, 2), new(0, 0.5f), new(2, 2.5f)], false, new(0, 0), new(0, 0) },
         { "lines cross outside one segment", [new(0, 0), new(2, 2), new(2, 0), new(1.2f, 0.8f)], false, new(1, 1), new(1, 1) },
+        // An upright or level segment, as the screen's edges are: the lines cross beyond its end.
+        { "beyond the end of an upright second segment", [new(0, 0), new(4, 4), new(3, 0), new(3, 2)], false, new(3, 3), new(3, 3) },
+        { "beyond the end of a level second segment", [new(0, 0), new(4, 4), new(2, 1), new(4, 1)], false, new(1, 1), new(1, 1) },
+        { "beyond the end of an upright first segment", [new(3, 0), new(3, 2), new(0, 0), new(4, 4)], false, new(3, 3), new(3, 3) },
+        { "beyond the end of a level first segment", [new(2, 1), new(4, 1), new(0, 0), new(4, 4)], false, new(1, 1), new(1, 1) },
         { "boxes apart", [new(0, 0), new(2, 0), new(0, 0.5f), new(2, 0.5f)], false, new(0, 0), new(0, 0) },
+        // Boxes apart on one axis: no crossing is computed, though the lines meet beyond both.
+        { "boxes apart across", [new(0, 0), new(1, 1), new(3, 0), new(2, 1)], false, new(0, 0), new(0, 0) },
+        { "boxes apart up and down", [new(0, 0), new(2, 1), new(0, 3), new(2, 2)], false, new(0, 0), new(0, 0) },
     };
 
     [Theory]
@@ -59,6 +72,8 @@ public sealed class GeometryTests
     [InlineData(1f, 0f, 90f, 0f, 1f)]
     [InlineData(1f, 0f, -90f, 0f, -1f)]
     [InlineData(0f, 2f, 180f, 0f, -2f)]
+    [InlineData(2f, 3f, 30f, 0.232051f, 3.598076f)]     // both components, neither turn a right angle
+    [InlineData(3f, -1f, 135f, -1.414214f, 2.828427f)]
     public void Rotate_turns_counter_clockwise_by_degrees(float x, float y, float degrees, float ex, float ey)
     {
         var turned = new Vec2(x, y).Rotate(degrees);

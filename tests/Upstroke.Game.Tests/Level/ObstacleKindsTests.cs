@@ -66,7 +66,6 @@ public sealed class ObstacleKindsTests : IDisposable
         var error = Assert.Throws<ContentException>(() => Build("laser", """ "position": [0, 5] """));
 
         Assert.Contains("obstacles[0]: \"kind\" names an unknown kind \"laser\" (known: " + ObstacleKinds.Names + ")", error.Message);
-        Assert.Null(ObstacleKinds.Find("Soft"));
     }
 
     [Fact]
@@ -79,17 +78,17 @@ public sealed class ObstacleKindsTests : IDisposable
         Assert.Equal(Default("rocket", "turn"), rocket.SpeedDirection);
 
         var gun = Build("gun", """ "from": [-2, 5], "to": [2, 5] """).GetComponent<EnemyGunMega>()!;
-        Assert.Equal(Default("gun", "speed"), gun.Speed);
-        Assert.Equal(Default("gun", "spacing"), gun.SpaceBetweenBullets);
+        Assert.Equal(Default("gun", "speed"), gun.Line.Speed);
+        Assert.Equal(Default("gun", "spacing"), gun.Line.Spacing);
 
         var bomb = Build("bomb", """ "position": [0, 5] """).GetComponent<Bomb>()!;
         Assert.Equal(Default("bomb", "warning"), bomb.TimeWarning);
         Assert.Equal(Default("bomb", "blast"), bomb.TimeExp);
 
         var slider = Build("slider", """ "shape": "bar", "size": [2, 0.5], "from": [-2, 5], "to": [2, 5] """).GetComponent<LinearMoving>()!;
-        Assert.Equal(Default("slider", "speed"), slider.Speed);
-        Assert.Equal(slider.Speed, slider.SpeedBack);
-        Assert.False(slider.ToOneSide);
+        Assert.Equal(Default("slider", "speed"), slider.Legs.Speed);
+        Assert.Equal(slider.Legs.Speed, slider.Legs.SpeedBack);
+        Assert.False(slider.Legs.OneWay);
         Assert.True(slider.DelayTimeOnPoint <= 0f);
     }
 

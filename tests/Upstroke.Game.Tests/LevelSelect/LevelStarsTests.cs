@@ -2,6 +2,7 @@ using Upstroke.Game.Effects;
 using Upstroke.Game.Flow;
 using Upstroke.Game.LevelSelect;
 using Upstroke.Game.Levels;
+using Upstroke.Game.Windows;
 
 namespace Upstroke.Game.Tests;
 
@@ -49,5 +50,30 @@ public sealed class LevelStarsTests : IDisposable
         Assert.Equal(4, fireworks.Count);
         _run.StepSeconds(2.3f);
         Assert.All(fireworks, firework => Assert.True(firework._image.Enabled, "every firework has gone off"));
+    }
+
+    [Theory]
+    [InlineData(3, 3, 3)]      // every coin banked
+    [InlineData(2, 3, 2)]      // two thirds
+    [InlineData(1, 2, 1)]      // a third, not yet two
+    [InlineData(0, 3, 0)]
+    public void Each_finished_level_on_the_map_shows_the_stars_of_the_coins_banked(int thirdsNumerator, int thirdsDenominator, int litStars)
+    {
+        var total = _run.Director.LevelCoinCount(1);
+        var taken = (total * thirdsNumerator + thirdsDenominator - 1) / thirdsDenominator;
+        _run.Record.LastOpenedLevel = 2;
+        for (var id = 0; id < taken; id++) _run.Record.GDCoins.AddReachedCoin(1, id);
+        _run.Record.GDCoins.AddReachedCoin(0, 0);
+
+        _run.Director.UIGame.OpenWindow(WindowId.Level);
+        _run.Step();
+
+        var cells = _run.Director.UIGame.Node.GetComponentsInChildren<UILevelCell>();
+        int Lit(UILevelCell cell) => cell._stars.Count(star => star.Node.ActiveSelf && star.Color == UiPalette.StarColor);
+        Assert.Equal(litStars, Lit(cells[1]));
+        Assert.All(cells[1]._stars, star => Assert.True(star.Node.ActiveSelf));
+        // The open level not yet finished, and the locked ones, show none.
+        Assert.All(cells.Skip(2), cell => Assert.All(cell._stars, star => Assert.False(star.Node.ActiveSelf)));
+        Assert.Equal(1, _run.Record.GDCoins.CountReached(0));
     }
 }

@@ -50,7 +50,7 @@ public sealed class LevelScene : GameHarness
     {
         var holder = new Node("SessionCont");
         holder.SetActive(false);
-        var session = SessionBuilder.Build(holder, Art, levels, themes, Templates, Templates.AddChild("Sections"));
+        var session = SessionBuilder.Build(holder, Art, levels, themes, Templates, Templates.AddChild("Sections"), null);
         Director._prefSessionDirector = session;
         Director.CurrentSession = session;
         return session;

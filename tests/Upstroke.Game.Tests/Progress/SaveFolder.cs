@@ -1,3 +1,5 @@
+using Upstroke.Game.Climb;
+using Upstroke.Game.Ghosts;
 using Upstroke.Game.Progress;
 
 namespace Upstroke.Game.Tests;
@@ -15,6 +17,8 @@ public sealed class SaveFolder : IDisposable
     {
         Application.PersistentDataPath = Path;
         GDESwerlo.Forget();
+        GDClimbs.Forget();
+        GDGhosts.Forget();
         Log.BindMainThread();
         Log.MessageReceived += Collect;
     }
@@ -50,6 +54,8 @@ public sealed class SaveFolder : IDisposable
     {
         Log.MessageReceived -= Collect;
         GDESwerlo.Forget();
+        GDClimbs.Forget();
+        GDGhosts.Forget();
         Directory.Delete(Path, recursive: true);
         Guard.Dispose();
     }

@@ -44,9 +44,26 @@ public sealed class ReviewTests : IDisposable
     [InlineData(19, 19, true, false)]
     public void The_rating_prompt_opens_over_the_win_at_levels_2_and_20_until_it_is_answered(int won, int lastOpened, bool rated, bool prompt)
     {
-        using var scene = Win(won, lastOpened, rated);
+        var lines = new List<string>();
+        void Collect(string text, string stack, LogLevel level)
+        {
+            if (level == LogLevel.Info) lines.Add(text);
+        }
+        Log.MessageReceived += Collect;
+        WindowsScene scene;
+        try
+        {
+            scene = Win(won, lastOpened, rated);
+        }
+        finally
+        {
+            Log.MessageReceived -= Collect;
+        }
+        using var _ = scene;
 
         Assert.Equal(prompt, scene.Shown("Review"));
+        // The prompt's opening is logged, in one line of its own.
+        Assert.Equal(prompt ? 1 : 0, lines.Count(line => line == "Review"));
         Assert.Equal(prompt ? WindowId.Review : WindowId.GameOverWin, scene.UIGame.CurrentWindowId);
         Assert.Equal(prompt ? WindowId.GameOverWin : WindowId.Game, scene.UIGame.PrevOpenedWindowId);
     }

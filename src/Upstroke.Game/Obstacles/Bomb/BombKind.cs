@@ -22,6 +22,8 @@ public sealed class BombKind : ObstacleKind
     {
     }
 
+    public override bool WaitsForTrigger => true;
+
     internal override Startable Build(ObstaclePlace place, FieldValues values)
     {
         var holder = place.Placed(Node.Untagged, values.Point("position"));

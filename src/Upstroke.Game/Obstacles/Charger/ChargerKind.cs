@@ -13,6 +13,8 @@ public sealed class ChargerKind : SliderKind
     {
     }
 
+    public override bool WaitsForTrigger => true;
+
     internal override Startable Build(ObstaclePlace place, FieldValues values)
     {
         var moving = BuildMoving(place, values);

@@ -16,6 +16,8 @@ public sealed class DonutKind : ObstacleKind
     {
     }
 
+    public override bool WaitsForTrigger => true;
+
     internal override Startable Build(ObstaclePlace place, FieldValues values)
     {
         var holder = place.Placed(Node.Untagged, values.Point("position"));

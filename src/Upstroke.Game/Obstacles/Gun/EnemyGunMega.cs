@@ -23,9 +23,9 @@ public sealed class EnemyGunMega : Component
     public IReadOnlyList<Node> Bullets => _bulletBuffer;
     public Node StartMarker => _startPosition;
     public Node EndMarker => _endPosition;
-    public float Speed => _speed;
-    public float SpaceBetweenBullets => _spaceBtwBullets;
-    public EasingCurve Curve => _curve;
+
+    /// The bullets' way between the markers where they stand now.
+    public GunLine Line => new((Vec2)_startPosition.Position, (Vec2)_endPosition.Position, _speed, _spaceBtwBullets, _curve);
 
     public override void Awake()
     {
@@ -49,25 +49,20 @@ public sealed class EnemyGunMega : Component
     public override void Update()
     {
         if (!_initialized) return;
-        var s = (Vec2)_startPosition.Position;
-        var e = (Vec2)_endPosition.Position;
-        var total = (e - s).Magnitude;
+        var line = Line;
+        var dt = Time.DeltaTime;
         for (var i = 0; i < _bulletBuffer.Count; i++)
         {
             var bullet = _bulletBuffer[i];
             if (!bullet.ActiveSelf) continue;
             var p = (Vec2)bullet.Position;
-            var travelled = (p - s).Magnitude;
-            var k = Mathf.Clamp01(travelled / total);
-            var step = _curve.Evaluate(k) * _speed * Time.DeltaTime;
-            if (ReferenceEquals(bullet, _lastAddedBullet) && travelled >= _spaceBtwBullets) Fire();
-            if (travelled + step >= total)
+            if (ReferenceEquals(bullet, _lastAddedBullet) && line.FiresNext(p)) Fire();
+            if (!line.Step(ref p, dt))
             {
                 bullet.SetActive(false);
                 continue;
             }
-            var next = p + (e - p).Normalized * step;
-            bullet.Position = new Vec3(next.x, next.y, 0f);
+            bullet.Position = new Vec3(p.x, p.y, 0f);
         }
     }
 

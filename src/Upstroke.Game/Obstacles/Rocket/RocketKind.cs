@@ -25,6 +25,8 @@ public sealed class RocketKind : ObstacleKind
     {
     }
 
+    public override bool WaitsForTrigger => true;
+
     internal override Startable Build(ObstaclePlace place, FieldValues values)
     {
         var rocket = Template(place.Parent, place.Indicators, place.Name, values.Point("position"),

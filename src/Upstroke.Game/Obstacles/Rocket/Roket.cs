@@ -36,16 +36,13 @@ public sealed class Roket : Component
         if (!_running) return;
         var hero = GameDirector.Instance?.CurrentSession?.Hero;
         if (hero == null) return;
-        var dt = Time.DeltaTime;
         var p = (Vec2)Node.Position;
-        var toHero = (hero.Position - p).Normalized;
-        var dir = Vec2.Lerp(_prevDirection, toHero, Mathf.Clamp01(SpeedDirection * dt)).Normalized;
-        var next = p + dir * Speed * dt;
+        var next = p;
+        RocketFlight.Step(ref next, ref _prevDirection, hero.Position, Speed, SpeedDirection, Time.DeltaTime);
         Node.Position = new Vec3(next.x, next.y, 0f);
         var moved = next - p;
         // A frame without displacement keeps the last facing.
         if (moved.SqrMagnitude > 0f) Node.EulerAngles = new Vec3(0f, 0f, Vec2.SignedAngle(Vec2.Right, moved) - 90f);
-        _prevDirection = dir;
         PlaceIndicator(next);
     }
 

@@ -30,6 +30,7 @@ public sealed class LinearMoving : Component
     RectTransform? _rectEnd;
     bool _setDelayTime;
     bool _useDelayTimeOnStart;
+    float _restEnds;   // the scaled time at which the rest under way ends
 
     // Cached so a pause at a turning point creates no new delegate.
     Action? _endStartWait;
@@ -44,14 +45,16 @@ public sealed class LinearMoving : Component
     /// Waiting before the first move or resting at a turning point.
     public bool IsWaiting => _useDelayTimeOnStart || _setDelayTime;
 
+    /// Seconds of scaled time left of the rest under way; 0 while moving.
+    public float RestLeft => IsWaiting ? MathF.Max(0f, _restEnds - Time.CurrentTime) : 0f;
+
     public Node StartMarker => _startPosition;
     public Node EndMarker => _endPosition;
     public Node Target => _target;
-    public float Speed => _speed;
-    public float SpeedBack => _useBack ? _speedBack : _speed;
-    public EasingCurve Curve => _curve;
-    public EasingCurve CurveBack => _useBack ? _curveBack : _curve;
-    public bool ToOneSide => _toOneSide;
+
+    /// The legs between the markers where they stand now (before initialisation, not yet swapped).
+    public SliderLegs Legs => new(LocalOf(_startPosition, _rectStart), LocalOf(_endPosition, _rectEnd),
+        _speed, _curve, _useBack ? _speedBack : _speed, _useBack ? _curveBack : _curve, _toOneSide);
     public float DelayTimeOnPoint => _delayTimeOnPoint;
     public float DelayTimeOnStart => _delayTimeOnStart;
     public bool InversPosition => _inversPosition;
@@ -68,7 +71,7 @@ public sealed class LinearMoving : Component
     {
         if (_initialized) return;
         _useDelayTimeOnStart = _delayTimeOnStart > 0f;
-        if (_useDelayTimeOnStart) this.DelayedInvoke(_endStartWait ??= EndStartWait, _delayTimeOnStart);
+        if (_useDelayTimeOnStart) Rest(_endStartWait ??= EndStartWait, _delayTimeOnStart);
         _startPosition.SetActive(false);
         _endPosition.SetActive(false);
         if (_inversPosition) (_startPosition, _endPosition) = (_endPosition, _startPosition);
@@ -86,39 +89,14 @@ public sealed class LinearMoving : Component
     public override void Update()
     {
         if (_useDelayTimeOnStart || !_initialized || _stopMoving || _setDelayTime) return;
-
-        var forward = _toStart;
-        var speed = forward || !_useBack ? _speed : _speedBack;
-        var curve = forward || !_useBack ? _curve : _curveBack;
-
-        var a = forward ? LocalOf(_startPosition, _rectStart) : LocalOf(_endPosition, _rectEnd);
-        var b = forward ? LocalOf(_endPosition, _rectEnd) : LocalOf(_startPosition, _rectStart);
         var p = LocalOf(_target, _rectTarget);
-        var travelled = (p - a).Magnitude;
-        var total = (b - a).Magnitude;
-        var k = Mathf.Clamp01(travelled / total);
-        var step = speed * curve.Evaluate(k) * Time.DeltaTime;
-
-        if (travelled + step >= total)
+        var turned = Legs.Step(ref p, ref _toStart, ref _stopMoving, Time.DeltaTime);
+        SetMovedPosition(p);
+        if (turned && _delayTimeOnPoint > 0f)
         {
-            step = total - travelled;
-            if (_toOneSide)
-            {
-                _stopMoving = true;
-            }
-            else
-            {
-                _toStart = !_toStart;
-                if (_delayTimeOnPoint > 0f)
-                {
-                    _setDelayTime = true;
-                    this.DelayedInvoke(_endPointPause ??= EndPointPause, _delayTimeOnPoint);
-                }
-            }
+            _setDelayTime = true;
+            Rest(_endPointPause ??= EndPointPause, _delayTimeOnPoint);
         }
-
-        var moved = p + (b - p).Normalized * step;
-        SetMovedPosition(moved);
     }
 
     // A UI element is placed by its anchored position, a world node by its local position.
@@ -128,6 +106,12 @@ public sealed class LinearMoving : Component
     {
         if (_rectTarget != null) _rectTarget.AnchoredPosition = p;
         else _target.LocalPosition = new Vec3(p.x, p.y, 0f);
+    }
+
+    void Rest(Action end, float seconds)
+    {
+        _restEnds = Time.CurrentTime + seconds;
+        this.DelayedInvoke(end, seconds);
     }
 
     void EndStartWait() => _useDelayTimeOnStart = false;

@@ -1,0 +1,70 @@
+using Upstroke.Game.Ball;
+using Upstroke.Game.Flow;
+using Upstroke.Game.Levels;
+
+namespace Upstroke.Game.Climb;
+
+/// The level of a climb, built section by section ahead of the hero and dropped behind it. Each
+/// section is made from the climb's seed, checked passable before it stays, so the same seed
+/// always gives the same climb. Idle unless
+/// the game director plays a climb.
+public sealed class EndlessClimb : Component
+{
+    [SerializeField] internal Hero _hero = null!;
+    [SerializeField] internal LevelManager _levelManager = null!;
+    [SerializeField] internal Node _sectionCont = null!;
+    [SerializeField] internal float _lookAhead = 26f;
+    [SerializeField] internal float _keepBelow = 20f;
+    [SerializeField] internal ClimbSections _maker = null!;
+
+    readonly List<Level> _sections = new();
+    int _seed;
+    int _placed;
+    float _top;
+    float _highest;
+
+    public bool IsClimbing { get; private set; }
+
+    /// The height reached, in whole world units above the climb's foot.
+    public int Height => (int)MathF.Floor(_highest);
+
+    public int SectionsPlaced => _placed;
+
+    /// Sections written and refused by the check on the way so far.
+    public int SectionsRefused { get; private set; }
+
+    public override void Awake()
+    {
+        var director = GameDirector.Instance;
+        if (director == null || director.Mode == PlayMode.Levels) return;
+        IsClimbing = true;
+        _seed = director.ClimbSeed;
+        _levelManager.AddLowerStartSection(_sectionCont, Vec2.Zero);
+        Extend();
+    }
+
+    public override void Update()
+    {
+        if (!IsClimbing) return;
+        _highest = MathF.Max(_highest, _hero.Position.y);
+        Extend();
+        while (_sections.Count > 1 && _sections[0].CurrentMiddleTop.y < _hero.Position.y - _keepBelow)
+        {
+            Node.Destroy(_sections[0].Node);
+            _sections.RemoveAt(0);
+        }
+    }
+
+    void Extend()
+    {
+        while (_top < _hero.Position.y + _lookAhead) Place();
+    }
+
+    void Place()
+    {
+        _sections.Add(_maker.Place(_seed, _placed, _sectionCont, new Vec2(0f, _top), out var refused));
+        SectionsRefused += refused;
+        _placed++;
+        _top += SectionGenerator.Height;
+    }
+}

@@ -1,0 +1,31 @@
+using Upstroke.Game.Flow;
+
+namespace Upstroke.Game.Ghosts;
+
+/// A faint ball flying the level's best run on the play's clock, while ghosts are switched on.
+public sealed class GhostBall : Component
+{
+    [SerializeField] internal SessionDirector _session = null!;
+    [SerializeField] internal GhostTrack _clock = null!;
+    [SerializeField] internal SpriteRenderer _picture = null!;
+    [SerializeField] internal SpriteRenderer _heroPicture = null!;
+
+    GDGhostRun? _run;
+
+    public override void Start()
+    {
+        var level = _session._levelManager.CurrentLevel;
+        var records = GDGhosts.Data;
+        _run = level != null && !_session.Climb.IsClimbing && records.ShowGhosts ? records.Find(level.IndexLevel) : null;
+        _picture.Enabled = false;
+    }
+
+    public override void LateUpdate()
+    {
+        var at = _run != null && _session.IsWorking ? _run.PositionAt(_clock.Elapsed) : null;
+        _picture.Enabled = at != null;
+        if (at is not { } point) return;
+        _picture.Sprite = _heroPicture.Sprite;
+        Node.Position = new Vec3(point.x, point.y, 0f);
+    }
+}

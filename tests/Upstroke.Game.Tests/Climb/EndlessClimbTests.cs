@@ -1,0 +1,61 @@
+using Upstroke.Game.Climb;
+using Upstroke.Game.Composition;
+using Upstroke.Game.Windows;
+using Upstroke.Pilot;
+
+namespace Upstroke.Game.Tests;
+
+/// The climbs played through the whole game by the pilot, as `--mode endless|daily --autoplay` runs.
+public sealed class EndlessClimbTests
+{
+    static readonly DateOnly Christmas = new(2026, 12, 25);
+
+    /// Plays until the first death ends the climb (the pilot then presses nothing more) and quits.
+    static (byte[] Climbs, byte[] Progress, List<string> Sections, int Height) Climb(PlayMode mode, int seed)
+    {
+        using var run = new GameWorld(input: host => new AutopilotBackend(host), seed: seed,
+            host: new GameHost { Mode = mode, SectionCheck = new SectionForecast() });
+        run.Director._today = () => Christmas;
+        var sections = new List<string>();
+        for (var frame = 0; frame < 30000 && run.Window != WindowId.GameOverBad; frame++)
+        {
+            run.Step();
+            if (run.Director.CurrentSession?.Climb is { IsClimbing: true } climb)
+                foreach (var section in climb.Node.Children)
+                    if (!sections.Contains(section.Name)) sections.Add(section.Name);
+        }
+        Assert.Equal(WindowId.GameOverBad, run.Window);
+        var height = run.Session.Climb.Height;
+        Assert.Empty(run.Record.GDCoins.CoinsByLevel);
+        run.Quit();
+        return (File.ReadAllBytes(Path.Combine(run.Save.Path, "GDClimbs")), File.ReadAllBytes(run.Save.SaveFile), sections, height);
+    }
+
+    [Fact]
+    public void The_same_seed_climbs_the_same_sections_and_leaves_the_same_files_byte_for_byte()
+    {
+        var first = Climb(PlayMode.Endless, 42);
+        var second = Climb(PlayMode.Endless, 42);
+
+        Assert.True(first.Height > SectionGenerator.Height, $"the pilot climbed {first.Height}");
+        Assert.Equal(first.Sections, second.Sections);
+        Assert.Equal(first.Climbs, second.Climbs);
+        Assert.Equal(first.Progress, second.Progress);
+        Assert.Contains($"\"BestHeight\":{first.Height},", System.Text.Encoding.UTF8.GetString(first.Climbs));
+
+        var other = Climb(PlayMode.Endless, 43);
+        Assert.NotEqual(first.Sections, other.Sections);
+    }
+
+    [Fact]
+    public void The_daily_climb_is_the_days_whatever_the_seed_and_keeps_its_best_for_the_day()
+    {
+        var one = Climb(PlayMode.Daily, 1);
+        var two = Climb(PlayMode.Daily, 2);
+
+        Assert.Equal(one.Sections.Take(3), two.Sections.Take(3));
+        var text = System.Text.Encoding.UTF8.GetString(one.Climbs);
+        Assert.Contains($"{{\"Date\":\"2026-12-25\",\"Height\":{one.Height}}}", text);
+        Assert.Contains("\"BestHeight\":0,", text);
+    }
+}
