@@ -16,17 +16,20 @@ public sealed class PilotWindowTests : IDisposable
         var playing = game.WaitToSee("the game session playing", GameLooks.Playing);
         var area = PlayArea.Fit(playing.Width, playing.Height);
         var middle = area.X + area.Width / 2f;
-        Assert.InRange(playing.Find(GameLooks.IsBall).X, middle - area.Width * 0.05f, middle + area.Width * 0.05f);
+        var ball = playing.Find(GameLooks.IsBall);
+        Assert.InRange(ball.X, middle - area.Width * 0.05f, middle + area.Width * 0.05f);
 
-        game.MoveMouse(270, 440);               // just above the ball, in the middle of the window
+        // From just above the ball, up and right by about two units: clear of level 1's first
+        // wall, which leaves its right side open.
+        var (x0, y0) = ((int)ball.X, (int)ball.Y - 20);
+        game.MoveMouse(x0, y0);
         game.MouseDown();
-        // Right by about a unit and a half: clear of the first obstacles on either side.
-        foreach (var (x, y) in new[] { (290, 410), (310, 380), (330, 350), (345, 320), (350, 280), (350, 240), (350, 200) })
-            game.MoveMouse(x, y);
+        foreach (var (dx, dy) in new[] { (20, -30), (50, -70), (80, -110), (110, -150), (120, -200), (120, -250), (120, -300) })
+            game.MoveMouse(x0 + dx, y0 + dy);
         game.WaitToSee("the ball right of the middle", window =>
         {
-            var ball = window.Find(GameLooks.IsBall);
-            return ball.Count > 200 && ball.X > middle + area.Width * 0.08f;
+            var seen = window.Find(GameLooks.IsBall);
+            return seen.Count > 200 && seen.X > middle + area.Width * 0.08f;
         });
         game.MouseUp();
 

@@ -28,12 +28,12 @@ internal static class StartMenuBuilder
 
         // The middle under the play button is the waiting ball's; the line saying what play starts
         // sits under the menu row.
-        var hint = UiParts.Label(window, "Hint", UiParts.Centred(0f, -820f, 900f, 80f), art, "Tap to play", 62f, Color.White, bold: true);
+        var hint = UiParts.Label(window, "Hint", UiParts.Centred(0f, -795f, 900f, 60f), art, "Tap to play", 50f, Color.White, bold: true);
         hint.Node.Add(new UIModeHint { _text = hint });
 
-        UiParts.OnClick(UiParts.WideButton(window, "EndlessButton", UiParts.Centred(-335f, -350f, 320f, 110f), art, UiPalette.RestartColor, "icon_next", "Endless"),
+        UiParts.OnClick(UiParts.WideButton(window, "EndlessButton", UiParts.Centred(-320f, -350f, 300f, 110f), art, UiPalette.RestartColor, "icon_next", "Endless"),
             callbacks, nameof(UIButtonCallbacks.StartEndless));
-        UiParts.OnClick(UiParts.WideButton(window, "DailyButton", UiParts.Centred(335f, -350f, 320f, 110f), art, UiPalette.RewardColor, "icon_star", "Daily"),
+        UiParts.OnClick(UiParts.WideButton(window, "DailyButton", UiParts.Centred(320f, -350f, 300f, 110f), art, UiPalette.RewardColor, "icon_star", "Daily"),
             callbacks, nameof(UIButtonCallbacks.StartDaily));
 
         MenuButton(window, art, "LevelsButton", -280f, "icon_levels", "Levels", callbacks, nameof(UIButtonCallbacks.OpenLevelWIdnow));
