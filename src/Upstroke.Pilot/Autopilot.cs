@@ -44,6 +44,7 @@ public sealed class Autopilot
     const int SettleFrames = 20;
 
     readonly PhoneScreen? _phone;
+    readonly UnsteadyHand? _hand;
     readonly ObstacleMap _map = new();
     readonly PathPlanner _planner = new();
 
@@ -58,13 +59,16 @@ public sealed class Autopilot
     bool _drawing;
     int _nextWaypoint;
     Vec2? _strokeEnd;
+    int _reactionFrames;
 
     /// A pilot that flies in the given style first (any number: styles are taken in turn); with a
-    /// simulated phone's screen it also sits out the phone's full-screen ads.
-    public Autopilot(int style = 0, PhoneScreen? phone = null)
+    /// simulated phone's screen it also sits out the phone's full-screen ads; with a hand, it
+    /// draws as unsteadily as that hand.
+    public Autopilot(int style = 0, PhoneScreen? phone = null, UnsteadyHand? hand = null)
     {
         _style = ((style % Styles.Length) + Styles.Length) % Styles.Length;
         _phone = phone;
+        _hand = hand;
     }
 
     /// The style flown now.
@@ -116,6 +120,7 @@ public sealed class Autopilot
             _drawing = false;
             _strokeEnd = null;
             _heroSpeed = DefaultHeroSpeed;
+            _reactionFrames = _hand?.ReactionFrames() ?? 0;
             if (session != null) _lastHero = session.Hero.Position;
         }
         // The lesson holds the first climb until a press: the first point of the stroke answers it.
@@ -152,6 +157,11 @@ public sealed class Autopilot
 
         if (!_drawing)
         {
+            if (_reactionFrames > 0)
+            {
+                _reactionFrames--;
+                return;
+            }
             if (remaining * path.SpaceBtwAnchorPoints >= style.LeadDistance) return;
             var hero = session.Hero.Position;
             var start = remaining > 0 && _strokeEnd is { } end ? end : hero;
@@ -177,7 +187,8 @@ public sealed class Autopilot
 
         if (_nextWaypoint < _planner.WaypointCount)
         {
-            Press(input, camera.WorldToScreenPoint(_planner.Waypoint(_nextWaypoint++)));
+            var aimed = _planner.Waypoint(_nextWaypoint++);
+            Press(input, camera.WorldToScreenPoint(_hand?.Press(aimed) ?? aimed));
             return;
         }
         _drawing = false;

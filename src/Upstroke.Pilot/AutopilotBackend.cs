@@ -11,11 +11,11 @@ public sealed class AutopilotBackend : IBackend
     readonly Autopilot _pilot;
 
     /// The pilot flies in the given style first (see Autopilot); with a simulated phone's screen it
-    /// also closes the phone's full-screen ads.
-    public AutopilotBackend(IBackend inner, int style = 0, PhoneScreen? phone = null)
+    /// also closes the phone's full-screen ads; with a hand, it draws as unsteadily as that hand.
+    public AutopilotBackend(IBackend inner, int style = 0, PhoneScreen? phone = null, UnsteadyHand? hand = null)
     {
         _inner = inner;
-        _pilot = new Autopilot(style, phone);
+        _pilot = new Autopilot(style, phone, hand);
     }
 
     public bool IsFocused => _inner.IsFocused;

@@ -34,7 +34,7 @@ public sealed class LevelLoaderTests : IDisposable
     {
         var levels = Load(ShippedLevels(), out var holder);
 
-        Assert.Equal(20, levels.Length);
+        Assert.Equal(30, levels.Length);
         for (var i = 0; i < levels.Length; i++) Assert.Equal($"level{i + 1:00}", levels[i].Node.Name);
         foreach (var level in levels)
         {

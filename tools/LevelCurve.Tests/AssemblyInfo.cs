@@ -1,0 +1,2 @@
+// The game keeps one scene and one progress record per process: plays run one after another.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
