@@ -18,8 +18,8 @@ public sealed class EditorWindowTests : IDisposable
     [Fact]
     public void An_obstacle_dragged_and_saved_moves_in_the_file_alone_and_F5_then_Esc_comes_back_to_the_editor()
     {
-        var original = Path.Combine(TestContent.Folder, "levels", "level04.json");
-        var file = Path.Combine(_folder, "level04.json");
+        var original = SawsLevel();
+        var file = Path.Combine(_folder, Path.GetFileName(original));
         File.Copy(original, file);
         using var game = XvfbGame.Start("--edit", file, "--data-dir", _folder);
         game.TitlePattern = "Upstroke editor$";
@@ -97,8 +97,8 @@ public sealed class EditorWindowTests : IDisposable
     [InlineData("s", true)]    // save and close
     public void Closing_with_unsaved_changes_asks_first(string answer, bool saved)
     {
-        var original = Path.Combine(TestContent.Folder, "levels", "level04.json");
-        var file = Path.Combine(_folder, "level04.json");
+        var original = SawsLevel();
+        var file = Path.Combine(_folder, Path.GetFileName(original));
         File.Copy(original, file);
         using var game = XvfbGame.Start("--edit", file, "--data-dir", _folder);
         game.TitlePattern = "Upstroke editor$";
@@ -158,4 +158,9 @@ public sealed class EditorWindowTests : IDisposable
 
     static bool IsAccent((byte R, byte G, byte B) p) =>
         Math.Abs(p.R - EditorPaint.Accent.R) < 12 && Math.Abs(p.G - EditorPaint.Accent.G) < 12 && Math.Abs(p.B - EditorPaint.Accent.B) < 12;
+
+    /// The shipped level of saws alone, whatever its number: its first saw, saw_a, sits at (0, 9).
+    static string SawsLevel() =>
+        Directory.GetFiles(Path.Combine(TestContent.Folder, "levels"), "level*.json")
+            .Single(level => File.ReadAllText(level).Contains("\"name\": \"saw_a\", \"position\": [0, 9]"));
 }

@@ -15,10 +15,12 @@ public sealed class XvfbGame : IDisposable
     readonly string _display;
     readonly string _xauthority;
     readonly DirectoryInfo _captures = Directory.CreateTempSubdirectory("upstroke-capture-");
+    readonly DirectoryInfo _authority;
     string? _window;
 
-    XvfbGame(Process process, int gamePid, string display, string xauthority)
+    XvfbGame(Process process, DirectoryInfo authority, int gamePid, string display, string xauthority)
     {
+        _authority = authority;
         _process = process;
         _gamePid = gamePid;
         _display = display;
@@ -35,13 +37,16 @@ public sealed class XvfbGame : IDisposable
     {
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var (name, value) in environment) start.Environment[name] = value;
-        foreach (var arg in new[] { "-a", "-s", ScreenSpec, "sh", "-c", "echo \"$$ $DISPLAY $XAUTHORITY\"; exec dotnet \"$0\" \"$@\"", UpstrokeProcess.Dll })
+        // The server's authority file is ours to make and remove: left to xvfb-run, its own clean-up
+        // of a temporary folder sometimes fails under load and replaces the game's exit status.
+        var authority = Directory.CreateTempSubdirectory("upstroke-xauth-");
+        foreach (var arg in new[] { "-a", "-f", Path.Combine(authority.FullName, "Xauthority"), "-s", ScreenSpec, "sh", "-c", "echo \"$$ $DISPLAY $XAUTHORITY\"; exec dotnet \"$0\" \"$@\"", UpstrokeProcess.Dll })
             start.ArgumentList.Add(arg);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         var process = Process.Start(start)!;
         var first = process.StandardOutput.ReadLine() ?? throw new InvalidOperationException("xvfb-run printed nothing: " + process.StandardError.ReadToEnd());
         var parts = first.Split(' ');
-        return new XvfbGame(process, int.Parse(parts[0]), parts[1], parts.Length > 2 ? parts[2] : "");
+        return new XvfbGame(process, authority, int.Parse(parts[0]), parts[1], parts.Length > 2 ? parts[2] : "");
     }
 
     /// The game's window id; waits (xdotool --sync) until a window with the title is shown, which the
@@ -150,6 +155,7 @@ public sealed class XvfbGame : IDisposable
         if (!_process.HasExited) _process.Kill(entireProcessTree: true);
         _process.Dispose();
         _captures.Delete(recursive: true);
+        _authority.Delete(recursive: true);
     }
 
     string Xdotool(params string[] args) => Run("xdotool", args);
