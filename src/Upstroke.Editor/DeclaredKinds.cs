@@ -9,30 +9,30 @@ namespace Upstroke.Editor;
 /// where that field says so.
 public sealed class DeclaredKinds : IKindCatalog
 {
-    readonly Dictionary<string, KindSpec> _obstacles = new(StringComparer.Ordinal);
+    readonly Dictionary<string, EditorKind> _obstacles = new(StringComparer.Ordinal);
     readonly Dictionary<string, IReadOnlyList<LevelField>> _declared = new(StringComparer.Ordinal);
-    readonly KindSpec _coin;
-    readonly KindSpec _trigger;
-    readonly KindSpec _hint;
-    readonly KindSpec _lesson;
+    readonly EditorKind _coin;
+    readonly EditorKind _trigger;
+    readonly EditorKind _hint;
+    readonly EditorKind _lesson;
 
     public DeclaredKinds()
     {
-        var palette = new List<KindSpec>();
+        var palette = new List<EditorKind>();
         _coin = Add(palette, "coins", "coin", LevelEntries.Coin);
         foreach (var kind in ObstacleKinds.All) _obstacles[kind.Name] = Add(palette, "obstacles", kind.Name, kind.Fields);
         _trigger = Add(palette, "triggers", "trigger", LevelEntries.Trigger);
         _hint = Add(palette, "hints", "hint", LevelEntries.Hint);
         _lesson = Add(palette, "lessons", "lesson", LevelEntries.Lesson);
         Palette = palette;
-        LevelFields = Specs(LevelEntries.Level);
+        LevelFields = EditorFields(LevelEntries.Level);
     }
 
-    public IReadOnlyList<KindSpec> Palette { get; }
+    public IReadOnlyList<EditorKind> Palette { get; }
 
-    public IReadOnlyList<FieldSpec> LevelFields { get; }
+    public IReadOnlyList<EditorField> LevelFields { get; }
 
-    public KindSpec? KindOf(string list, JsonObject entry) => list switch
+    public EditorKind? KindOf(string list, JsonObject entry) => list switch
     {
         "coins" => _coin,
         "triggers" => _trigger,
@@ -42,20 +42,20 @@ public sealed class DeclaredKinds : IKindCatalog
         _ => null,
     };
 
-    public IReadOnlyList<FieldSpec> FieldsOf(string list, JsonObject entry)
+    public IReadOnlyList<EditorField> FieldsOf(string list, JsonObject entry)
     {
         if (KindOf(list, entry) is not { } kind) return [];
         var declared = _declared[kind.List + "/" + kind.Name];
-        var fields = new List<FieldSpec>();
+        var fields = new List<EditorField>();
         for (var i = 0; i < declared.Count; i++)
             if (declared[i].When is not { } when || Holds(when, entry)) fields.Add(kind.Fields[i]);
         return fields;
     }
 
-    KindSpec Add(List<KindSpec> palette, string list, string name, IReadOnlyList<LevelField> fields)
+    EditorKind Add(List<EditorKind> palette, string list, string name, IReadOnlyList<LevelField> fields)
     {
         _declared[list + "/" + name] = fields;
-        var kind = new KindSpec(list, name, Specs(fields));
+        var kind = new EditorKind(list, name, EditorFields(fields));
         palette.Add(kind);
         return kind;
     }
@@ -63,9 +63,9 @@ public sealed class DeclaredKinds : IKindCatalog
     static bool Holds(FieldCondition when, JsonObject entry) =>
         entry[when.Field] is JsonValue value && value.TryGetValue<string>(out var text) && when.Values.Contains(text);
 
-    static IReadOnlyList<FieldSpec> Specs(IReadOnlyList<LevelField> fields) => fields.Select(Spec).ToList();
+    static IReadOnlyList<EditorField> EditorFields(IReadOnlyList<LevelField> fields) => fields.Select(EditorFieldOf).ToList();
 
-    static FieldSpec Spec(LevelField field) => new(
+    static EditorField EditorFieldOf(LevelField field) => new(
         field.Name,
         field.Type switch
         {

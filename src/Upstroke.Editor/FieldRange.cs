@@ -9,7 +9,7 @@ namespace Upstroke.Editor;
 /// not fit is never written.
 public static class FieldRange
 {
-    public static bool Accepts(FieldSpec field, JsonNode? value, LevelBounds bounds)
+    public static bool Accepts(EditorField field, JsonNode? value, LevelBounds bounds)
     {
         switch (field.Kind)
         {
@@ -39,7 +39,7 @@ public static class FieldRange
     }
 
     /// The range a field shows beside its value: "0.05 – 4.5", "inside the level", the choices.
-    public static string Describe(FieldSpec field) => field.RangeWords ?? field.Kind switch
+    public static string Describe(EditorField field) => field.RangeWords ?? field.Kind switch
     {
         FieldKind.Number => $"{Text(field.Min)} – {Text(field.Max)}",
         FieldKind.Point => "inside the level",

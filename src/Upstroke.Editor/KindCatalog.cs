@@ -22,24 +22,24 @@ public enum FieldKind
 
 /// One field of a kind as its declaration gives it: its type, whether it must be there, its range
 /// and its default (as a value where it is a plain one, and in words).
-public sealed record FieldSpec(string Name, FieldKind Kind, bool Required, float Min, float Max, JsonNode? Default, IReadOnlyList<string> Choices,
+public sealed record EditorField(string Name, FieldKind Kind, bool Required, float Min, float Max, JsonNode? Default, IReadOnlyList<string> Choices,
     string? RangeWords = null, string? DefaultWords = null);
 
 /// One thing the palette places: the list it goes in and its kind name ("saw", "coin", "trigger").
-public sealed record KindSpec(string List, string Name, IReadOnlyList<FieldSpec> Fields);
+public sealed record EditorKind(string List, string Name, IReadOnlyList<EditorField> Fields);
 
 /// What the editor knows of the kinds a level holds, read from the kinds' own declarations.
 public interface IKindCatalog
 {
     /// Every kind the palette offers, in palette order.
-    IReadOnlyList<KindSpec> Palette { get; }
+    IReadOnlyList<EditorKind> Palette { get; }
 
     /// The level's own fields (height markers, tint).
-    IReadOnlyList<FieldSpec> LevelFields { get; }
+    IReadOnlyList<EditorField> LevelFields { get; }
 
     /// The fields of one entry (a slider's size field follows its shape).
-    IReadOnlyList<FieldSpec> FieldsOf(string list, JsonObject entry);
+    IReadOnlyList<EditorField> FieldsOf(string list, JsonObject entry);
 
     /// The kind of an entry, or null when no kind declares it.
-    KindSpec? KindOf(string list, JsonObject entry);
+    EditorKind? KindOf(string list, JsonObject entry);
 }

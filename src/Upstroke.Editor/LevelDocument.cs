@@ -13,8 +13,6 @@ public sealed class LevelDocument
     /// The lists of placed things, in the order a new list takes its place among the fields.
     public static readonly string[] Lists = { "coins", "obstacles", "triggers", "hints", "lessons" };
 
-    static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip };
-
     LevelDocument(IReadOnlyList<string> header, JsonObject root)
     {
         Header = header;
@@ -32,27 +30,17 @@ public sealed class LevelDocument
     /// Reads a level's text; a text that is no JSON object throws a FormatException naming the place.
     public static LevelDocument Parse(string text)
     {
-        var header = new List<string>();
-        using (var lines = new StringReader(text.TrimStart('\uFEFF')))
-        {
-            while (lines.ReadLine() is { } line)
-            {
-                var trimmed = line.Trim();
-                if (trimmed.StartsWith("//", StringComparison.Ordinal)) header.Add(trimmed);
-                else if (trimmed.Length > 0) break;
-            }
-        }
-        JsonNode? root;
+        LevelWriter.LevelText read;
         try
         {
-            root = JsonNode.Parse(text.TrimStart('\uFEFF'), documentOptions: ReadOptions);
+            read = LevelWriter.Read(text);
         }
         catch (JsonException e)
         {
             throw new FormatException($"not valid JSON at line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}", e);
         }
-        if (root is not JsonObject level) throw new FormatException("a level is a JSON object");
-        return new LevelDocument(header, level);
+        // The header keeps its lines as they are written back.
+        return new LevelDocument(read.Comment.Select(line => "// " + line).ToList(), read.Level);
     }
 
     public LevelDocument Clone() => new(Header, (JsonObject)Root.DeepClone());

@@ -62,7 +62,7 @@ public sealed class LevelEditor
     public void ClearSelection() => _selection.Clear();
 
     /// Adds an entry of the kind at a point (kept inside the level) and selects it alone.
-    public ItemRef Place(KindSpec kind, Vec2 at)
+    public ItemRef Place(EditorKind kind, Vec2 at)
     {
         ItemRef placed = default;
         Change(document =>
@@ -267,7 +267,7 @@ public sealed class LevelEditor
         else ((JsonArray)entry[handle.Field]!)[handle.Index] = LevelDocument.Point(at);
     }
 
-    FieldSpec? Field(string list, JsonObject entry, string name) =>
+    EditorField? Field(string list, JsonObject entry, string name) =>
         _kinds.FieldsOf(list, entry).FirstOrDefault(f => f.Name == name);
 
     /// Sets a field in the place its declaration gives it among the entry's fields.
@@ -293,7 +293,7 @@ public sealed class LevelEditor
 
     /// A new entry of a kind: the obstacles' kind and a name of their own, then every field the
     /// kind requires, its points spread from the given one.
-    JsonObject NewEntry(LevelDocument document, KindSpec kind, Vec2 at)
+    JsonObject NewEntry(LevelDocument document, EditorKind kind, Vec2 at)
     {
         var entry = new JsonObject();
         if (kind.List == "obstacles")
@@ -309,7 +309,7 @@ public sealed class LevelEditor
         return entry;
     }
 
-    static JsonNode Starter(LevelDocument document, FieldSpec field, Vec2 at, ref int points)
+    static JsonNode Starter(LevelDocument document, EditorField field, Vec2 at, ref int points)
     {
         var bounds = LevelBounds.Of(document);
         switch (field.Kind)

@@ -6,28 +6,28 @@ namespace Upstroke.Editor.Tests;
 /// rotation, a slider whose size field follows its shape, and a trigger zone.
 sealed class SmallCatalog : IKindCatalog
 {
-    static readonly FieldSpec Position = new("position", FieldKind.Point, true, 0f, 0f, null, []);
-    static readonly FieldSpec Radius = new("radius", FieldKind.Number, true, 0.05f, 4.5f, null, []);
-    static readonly FieldSpec Size = new("size", FieldKind.Size, true, 0f, 9f, null, []);
-    static readonly FieldSpec Rotation = new("rotation", FieldKind.Number, false, -360f, 360f, JsonValue.Create(0), []);
-    static readonly FieldSpec Spin = new("spin", FieldKind.Number, false, -720f, 720f, JsonValue.Create(0), []);
-    static readonly FieldSpec Shape = new("shape", FieldKind.Choice, true, 0f, 0f, null, ["saw", "block"]);
+    static readonly EditorField Position = new("position", FieldKind.Point, true, 0f, 0f, null, []);
+    static readonly EditorField Radius = new("radius", FieldKind.Number, true, 0.05f, 4.5f, null, []);
+    static readonly EditorField Size = new("size", FieldKind.Size, true, 0f, 9f, null, []);
+    static readonly EditorField Rotation = new("rotation", FieldKind.Number, false, -360f, 360f, JsonValue.Create(0), []);
+    static readonly EditorField Spin = new("spin", FieldKind.Number, false, -720f, 720f, JsonValue.Create(0), []);
+    static readonly EditorField Shape = new("shape", FieldKind.Choice, true, 0f, 0f, null, ["saw", "block"]);
 
-    public static readonly KindSpec Coin = new("coins", "coin", [Position]);
-    public static readonly KindSpec Saw = new("obstacles", "saw", [Position, Radius, Rotation, Spin]);
-    public static readonly KindSpec Slider = new("obstacles", "slider",
+    public static readonly EditorKind Coin = new("coins", "coin", [Position]);
+    public static readonly EditorKind Saw = new("obstacles", "saw", [Position, Radius, Rotation, Spin]);
+    public static readonly EditorKind Slider = new("obstacles", "slider",
         [Shape, new("from", FieldKind.Point, true, 0f, 0f, null, []), new("to", FieldKind.Point, true, 0f, 0f, null, []), Rotation,
          new("speed", FieldKind.Number, false, 0.01f, 40f, JsonValue.Create(2), [])]);
-    public static readonly KindSpec Trigger = new("triggers", "trigger",
+    public static readonly EditorKind Trigger = new("triggers", "trigger",
         [Position, Size, new("tag", FieldKind.Text, false, 0f, 0f, JsonValue.Create("Hero"), []), new("starts", FieldKind.Names, false, 0f, 0f, null, [])]);
 
-    public IReadOnlyList<KindSpec> Palette { get; } = [Coin, Saw, Slider, Trigger];
+    public IReadOnlyList<EditorKind> Palette { get; } = [Coin, Saw, Slider, Trigger];
 
-    public IReadOnlyList<FieldSpec> LevelFields { get; } =
+    public IReadOnlyList<EditorField> LevelFields { get; } =
         [new("begin", FieldKind.Point, true, 0f, 0f, null, []), new("end", FieldKind.Point, true, 0f, 0f, null, []),
          new("backgroundTint", FieldKind.Colour, false, 0f, 0f, null, [])];
 
-    public IReadOnlyList<FieldSpec> FieldsOf(string list, JsonObject entry)
+    public IReadOnlyList<EditorField> FieldsOf(string list, JsonObject entry)
     {
         if (KindOf(list, entry) is not { } kind) return [];
         if (kind != Slider) return kind.Fields;
@@ -35,7 +35,7 @@ sealed class SmallCatalog : IKindCatalog
         return [.. kind.Fields, shape];
     }
 
-    public KindSpec? KindOf(string list, JsonObject entry) => list switch
+    public EditorKind? KindOf(string list, JsonObject entry) => list switch
     {
         "coins" => Coin,
         "triggers" => Trigger,

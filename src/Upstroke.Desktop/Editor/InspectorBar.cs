@@ -37,7 +37,7 @@ internal sealed class InspectorBar
     public bool Typing => _typing != null;
 
     /// The fields shown and where their values are: the one selected thing, or the level.
-    static (IReadOnlyList<FieldSpec> Fields, JsonObject Values, ItemRef? Item) Target(LevelEditor editor)
+    static (IReadOnlyList<EditorField> Fields, JsonObject Values, ItemRef? Item) Target(LevelEditor editor)
     {
         if (editor.Selection.Count == 1 && editor.Document.Contains(editor.Selection[0]))
         {
@@ -160,7 +160,7 @@ internal sealed class InspectorBar
         }
     }
 
-    void StartTyping(FieldSpec field, JsonObject values)
+    void StartTyping(EditorField field, JsonObject values)
     {
         _typing = field.Name;
         _text = values.ContainsKey(field.Name) ? Shown(values[field.Name]) : "";
@@ -172,7 +172,7 @@ internal sealed class InspectorBar
         item is { } target ? editor.SetField(target, field, value) : editor.SetLevelField(field, value);
 
     /// The typed text as the field's value; empty text leaves an optional field to its default.
-    static bool Parse(FieldSpec field, string text, out JsonNode? value)
+    static bool Parse(EditorField field, string text, out JsonNode? value)
     {
         value = null;
         text = text.Trim();
@@ -222,7 +222,7 @@ internal sealed class InspectorBar
         _ => value.ToJsonString(),
     };
 
-    string? ChoiceAt(IReadOnlyList<FieldSpec> fields, Rectangle bar, Vector2 mouse)
+    string? ChoiceAt(IReadOnlyList<EditorField> fields, Rectangle bar, Vector2 mouse)
     {
         for (var row = 0; row < fields.Count; row++)
         {
@@ -248,7 +248,7 @@ internal sealed class InspectorBar
         }
         Raylib.BeginScissorMode((int)bar.X, (int)(bar.Y + Top - 4), (int)bar.Width, (int)(bar.Height - Top));
         Rectangle? open = null;
-        FieldSpec? openField = null;
+        EditorField? openField = null;
         for (var row = 0; row < fields.Count; row++)
         {
             var field = fields[row];
@@ -274,7 +274,7 @@ internal sealed class InspectorBar
         return entry["name"] is JsonValue name ? $"{kind}: {name.GetValue<string>()}" : $"{kind} {item.Index + 1}";
     }
 
-    void DrawValue(EditorPaint paint, FieldSpec field, JsonObject values, Rectangle box, Vector2 mouse)
+    void DrawValue(EditorPaint paint, EditorField field, JsonObject values, Rectangle box, Vector2 mouse)
     {
         var typing = _typing == field.Name;
         var dragging = _pressed == field.Name && _dragCandidate != null;
@@ -311,7 +311,7 @@ internal sealed class InspectorBar
         }
     }
 
-    void DrawChoices(EditorPaint paint, FieldSpec field, Rectangle box, Vector2 mouse)
+    void DrawChoices(EditorPaint paint, EditorField field, Rectangle box, Vector2 mouse)
     {
         for (var i = 0; i < field.Choices.Count; i++)
         {

@@ -11,12 +11,12 @@ internal sealed class PaletteBar
     const float RowHeight = 27f;
     const float Margin = 10f;
 
-    readonly IReadOnlyList<KindSpec> _kinds;
+    readonly IReadOnlyList<EditorKind> _kinds;
 
-    public PaletteBar(IReadOnlyList<KindSpec> kinds) => _kinds = kinds;
+    public PaletteBar(IReadOnlyList<EditorKind> kinds) => _kinds = kinds;
 
     /// The kind waiting to be placed by the next click in the level; null when none.
-    public KindSpec? Placing { get; set; }
+    public EditorKind? Placing { get; set; }
 
     Rectangle RowBox(Rectangle bar, int i) => new(bar.X + Margin, bar.Y + Top + i * RowHeight, bar.Width - 2 * Margin, RowHeight - 3);
 
@@ -47,5 +47,5 @@ internal sealed class PaletteBar
     }
 
     /// "saw", "coin", "trigger", "hint", "lesson": the kind's own name, with spaces for underscores.
-    static string Caption(KindSpec kind) => kind.Name.Replace('_', ' ');
+    static string Caption(EditorKind kind) => kind.Name.Replace('_', ' ');
 }
