@@ -120,6 +120,81 @@ public sealed class EditorWindowTests : IDisposable
     }
 
     [Fact]
+    public void Closing_through_the_window_manager_asks_keeps_drawing_and_cancel_goes_back_to_editing()
+    {
+        var (game, file) = EditedSaws(managed: true);
+        using var _ = game;
+
+        game.CloseWindow();
+        game.WaitToSee("the question", ShowsQuestion);
+        // The window still answers while it asks: made smaller, it draws the question anew there.
+        game.Resize(900, 800);
+        game.WaitToSee("the question redrawn at the new size", p => p.Width == 900 && ShowsQuestion(p));
+        game.Key("Escape");
+        game.WaitToSee("the question gone", p => p.Width == 900 && EditorShown(p) && !ShowsQuestion(p));
+
+        // Editing goes on: the saw turns a second time; the close asks again, and S saves.
+        game.Key("q");
+        game.CloseWindow();
+        game.WaitToSee("the question again", ShowsQuestion);
+        game.Key("s");
+        Assert.True(game.WaitForExit() == 0, game.Error);
+        Assert.Contains("\"rotation\": 30", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void Closing_during_a_test_play_asks_in_the_editor()
+    {
+        var (game, file) = EditedSaws(managed: true);
+        using var _ = game;
+        var before = File.ReadAllText(file);
+        game.Key("F5");
+        game.WaitForTitle("the test play", title => title.Contains("playing"));
+        game.CloseWindow();
+        game.WaitToSee("the question over the editor", ShowsQuestion);
+        game.Key("d");
+        Assert.True(game.WaitForExit() == 0, game.Error);
+        Assert.Equal(before, File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void SIGTERM_ends_the_editor_without_writing_what_was_not_asked_for()
+    {
+        var (game, file) = EditedSaws(managed: false);
+        using var _ = game;
+        var before = File.ReadAllText(file);
+        game.Terminate();
+        Assert.True(game.WaitForExit() == 0, game.Error);
+        Assert.Equal(before, File.ReadAllText(file));
+        Assert.Contains($"upstroke: --edit: ended by a signal; the unsaved changes to '{file}' were not saved", game.Error);
+    }
+
+    /// The shipped saws level copied, opened in the editor, its first saw turned once (unsaved).
+    (XvfbGame Game, string File) EditedSaws(bool managed)
+    {
+        var original = SawsLevel();
+        var file = Path.Combine(_folder, Path.GetFileName(original));
+        File.Copy(original, file);
+        string[] args = ["--edit", file, "--data-dir", _folder];
+        var game = managed ? XvfbGame.StartManaged(args) : XvfbGame.Start(args);
+        game.TitlePattern = "Upstroke editor$";
+        var shown = game.WaitToSee("the editor's palette and inspector", EditorShown);
+        var saw = new EditorView(EditorLayout.Of(shown.Width, shown.Height).Area, 7f).ToWindow(new Vec2(0f, 9f));
+        game.Click((int)saw.X, (int)saw.Y);
+        game.Key("q");
+        game.WaitForTitle("the unsaved mark", title => title.StartsWith('*'));
+        return (game, file);
+    }
+
+    /// The unsaved-changes question's accent frame, where the play area of this picture puts it.
+    static bool ShowsQuestion(WindowPicture picture)
+    {
+        if (picture.Width < EditorLayout.PaletteWidth + EditorLayout.InspectorWidth) return false;
+        var area = EditorLayout.Of(picture.Width, picture.Height).Area;
+        return IsAccent(picture.Pixel(area.X + 21, (int)(area.Y + area.Height * 0.35f + 55)));
+    }
+
+    [Fact]
     public void A_file_that_is_no_JSON_is_not_opened_and_left_as_it_is()
     {
         var file = Path.Combine(_folder, "broken.json");

@@ -33,14 +33,20 @@ public sealed class XvfbGame : IDisposable
     public static XvfbGame Start(params string[] args) => Start(new Dictionary<string, string>(), args);
 
     /// The same with extra environment variables for the game (an audio server to play into).
-    public static XvfbGame Start(IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static XvfbGame Start(IReadOnlyDictionary<string, string> environment, params string[] args) => Start(environment, false, args);
+
+    /// The same under a window manager (openbox), whose close button and close requests the game
+    /// then gets as a desktop sends them.
+    public static XvfbGame StartManaged(params string[] args) => Start(new Dictionary<string, string>(), true, args);
+
+    static XvfbGame Start(IReadOnlyDictionary<string, string> environment, bool windowManager, string[] args)
     {
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var (name, value) in environment) start.Environment[name] = value;
         // The server's authority file is ours to make and remove: left to xvfb-run, its own clean-up
         // of a temporary folder sometimes fails under load and replaces the game's exit status.
         var authority = Directory.CreateTempSubdirectory("upstroke-xauth-");
-        foreach (var arg in new[] { "-a", "-f", Path.Combine(authority.FullName, "Xauthority"), "-s", ScreenSpec, "sh", "-c", "echo \"$$ $DISPLAY $XAUTHORITY\"; exec dotnet \"$0\" \"$@\"", UpstrokeProcess.Dll })
+        foreach (var arg in new[] { "-a", "-f", Path.Combine(authority.FullName, "Xauthority"), "-s", ScreenSpec, "sh", "-c", (windowManager ? "openbox >/dev/null 2>&1 & " : "") + "echo \"$$ $DISPLAY $XAUTHORITY\"; exec dotnet \"$0\" \"$@\"", UpstrokeProcess.Dll })
             start.ArgumentList.Add(arg);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         var process = Process.Start(start)!;
@@ -129,6 +135,12 @@ public sealed class XvfbGame : IDisposable
         var lockFile = $"/tmp/.X{_display.TrimStart(':').Split('.')[0]}-lock";
         Run("kill", "-TERM", File.ReadAllText(lockFile).Trim());
     }
+
+    /// Asks the window manager to close the window, as its title bar's close button does.
+    public void CloseWindow() => Run("wmctrl", "-i", "-c", Window);
+
+    /// Sets the window's size in pixels, as a drag of its border does.
+    public void Resize(int width, int height) => Xdotool("windowsize", "--sync", Window, width.ToString(), height.ToString());
 
     /// Asks the game to quit as SIGTERM does when the desktop shuts down.
     public void Terminate() => Signal("TERM");

@@ -38,6 +38,7 @@ internal sealed class EditorWindow : IDisposable
     bool _statusIsProblem;
     bool _asking;
     bool _closing;
+    bool _endedUnsaved;
     bool _wasDown;
     string _title = "";
 
@@ -90,6 +91,7 @@ internal sealed class EditorWindow : IDisposable
         var content = GameContent.Load(Application.ContentPath);
         using var window = new EditorWindow(file, document, isNew, content, kinds, platform.NeedsXDisplay);
         window.Loop(options.Frames, signals);
+        if (window._endedUnsaved) error.WriteLine($"upstroke: --edit: ended by a signal; the unsaved changes to '{file}' were not saved");
         if (options.Screenshot == null) return 0;
         try
         {
@@ -103,13 +105,19 @@ internal sealed class EditorWindow : IDisposable
         }
     }
 
-    /// Frames until the window closes; a quit signal (Ctrl+C in the terminal) is taken as its close
-    /// button.
+    /// Frames until the window closes; Ctrl+C in the terminal is taken as its close button.
     void Loop(int? frames, QuitSignals signals)
     {
         var signalsSeen = 0;
         for (var frame = 0; !_closing && (frames == null || frame < frames); frame++)
         {
+            // SIGTERM or SIGHUP ends the editor at once, as whoever sent it wants: nothing is
+            // written that the level maker did not ask for.
+            if (signals.Terminations > 0)
+            {
+                _endedUnsaved = _editor.IsModified;
+                break;
+            }
             var closeAsked = signals.Received != signalsSeen;
             signalsSeen = signals.Received;
             if (closeAsked && _play != null) EndPlay();
@@ -121,16 +129,14 @@ internal sealed class EditorWindow : IDisposable
                 var closed = !_play.Escaped;
                 EndPlay();
                 // The close button during a play closes the editor, asking first as ever.
-                if (closed && !_editor.IsModified) break;
-                _asking |= closed;
+                if (closed && !AskToClose()) break;
                 continue;
             }
             if (!_window.BeginFrame(_input, out _))
             {
                 // The window's close button: a level with unsaved changes asks first (from the
                 // next frame on: this one has read no input).
-                if (!_editor.IsModified) break;
-                _asking = true;
+                if (!AskToClose()) break;
                 continue;
             }
             ReadTyped();
@@ -144,6 +150,16 @@ internal sealed class EditorWindow : IDisposable
             _window.Present(_frame);
             ShowTitle();
         }
+    }
+
+    /// The window's close button: false when there is nothing to ask (no unsaved changes), else the
+    /// question opens and the window stays open to show it.
+    bool AskToClose()
+    {
+        if (!_editor.IsModified) return false;
+        _asking = true;
+        _window.KeepOpen();
+        return true;
     }
 
     void ReadTyped()
@@ -403,8 +419,8 @@ internal sealed class EditorWindow : IDisposable
         EditorPaint.Box(box, EditorPaint.Panel);
         EditorPaint.Outline(box, EditorPaint.Accent, 2f);
         _paint.Label("This level has unsaved changes.", box.X + 16, box.Y + 16, EditorPaint.Text, EditorPaint.TextSize, bold: true);
-        _paint.Label("S: save and close    D: close without saving", box.X + 16, box.Y + 48, EditorPaint.Text);
-        _paint.Label("Esc: keep editing", box.X + 16, box.Y + 74, EditorPaint.Faint);
+        _paint.Label("S: save and close    D: discard and close", box.X + 16, box.Y + 48, EditorPaint.Text);
+        _paint.Label("Esc: cancel, keep editing", box.X + 16, box.Y + 74, EditorPaint.Faint);
     }
 
     /// The proof search runs as this same program with --prove, on the same content.

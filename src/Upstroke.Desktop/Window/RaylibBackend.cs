@@ -155,6 +155,11 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         return true;
     }
 
+    /// The close asked for (BeginFrame said false) is held back by a question instead: raylib keeps
+    /// its close flag until it polls the window's events again, so this polls them, and the next
+    /// frame runs (and a later close is seen afresh).
+    public void KeepOpen() => Raylib.PollInputEvents();
+
     /// Draws and presents the frame, unless it shows just what the window already shows (and the
     /// window kept it: not exposed, resized or refocused since), in which case it only keeps the
     /// pace and reads the devices.
