@@ -66,12 +66,25 @@ public sealed class ItemGeometry
         return hit;
     }
 
-    /// A handle within reach of a point, or null.
-    public Handle? NearPoint(string list, JsonObject entry, Vec2 at, float reach)
+    /// What a press at a point takes hold of: a handle of a picked thing within reach, else the
+    /// thing under the point (its handle null: the press moves it and every other picked thing).
+    /// With several things picked, a thing's own place is no handle: grabbed there too, they all
+    /// move together.
+    public (ItemRef Item, Handle? Handle)? Grab(LevelDocument document, IReadOnlyList<ItemRef> selection, Vec2 at, float reach)
     {
-        foreach (var (handle, p) in Points(list, entry))
-            if ((p - at).Magnitude <= reach) return handle;
-        return null;
+        foreach (var item in selection)
+        {
+            if (!document.Contains(item)) continue;
+            var entry = document.Entry(item);
+            var anchor = Anchor(item.List, entry);
+            foreach (var (handle, p) in Points(item.List, entry))
+            {
+                if ((p - at).Magnitude > reach) continue;
+                if (selection.Count > 1 && !handle.Corner && p == anchor) return (item, null);
+                return (item, handle);
+            }
+        }
+        return HitItem(document, at) is { } hit ? (hit, null) : null;
     }
 
     /// The entries whose anchor lies in the rectangle between two corners (a rubber band).

@@ -178,4 +178,25 @@ public class LevelEditorTests
 
         Assert.Equal(expected, hit?.ToString() ?? "none");
     }
+
+    [Theory]
+    [InlineData("saw", 1f, 5f, "obstacles[0]", "position")]              // alone: the centre dot is its handle
+    [InlineData("slider", -3f, 10f, "obstacles[1]", "from")]             // alone: a marker is its handle
+    [InlineData("saw slider", 1f, 5f, "obstacles[0]", "")]               // with others: the centre dot moves them all
+    [InlineData("saw slider", -3f, 10f, "obstacles[1]", "")]             // so does a slider's own place
+    [InlineData("saw slider", 3f, 10f, "obstacles[1]", "to")]            // its other marker stays a handle
+    [InlineData("saw trigger", 4.5f, 11f, "triggers[0]", "size")]        // and so does a zone's corner
+    [InlineData("saw", 1.4f, 5.4f, "obstacles[0]", "")]                  // off the dot: the thing itself
+    [InlineData("", -4f, 15f, "none", "")]                               // empty ground: nothing
+    public void A_press_takes_hold_of_a_handle_or_the_thing(string picked, float x, float y, string item, string handle)
+    {
+        var editor = Editor();
+        var names = new Dictionary<string, ItemRef> { ["saw"] = Saw, ["slider"] = Slider, ["trigger"] = Trigger };
+        var selection = picked.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(n => names[n]).ToList();
+
+        var grab = editor.Geometry.Grab(editor.Document, selection, new Vec2(x, y), 0.2f);
+
+        Assert.Equal(item, grab?.Item.ToString() ?? "none");
+        Assert.Equal(handle, grab?.Handle?.Field ?? "");
+    }
 }

@@ -51,16 +51,16 @@ internal sealed class LevelCanvas
             palette.Placing = null;
             return;
         }
-        foreach (var item in editor.Selection)
+        var grab = editor.Geometry.Grab(editor.Document, editor.Selection, world, HandleReach / view.Scale);
+        if (grab is (var held, { } handle))
         {
-            if (editor.Geometry.NearPoint(item.List, editor.Document.Entry(item), world, HandleReach / view.Scale) is not { } handle) continue;
             _tool = Tool.Handle;
-            _handleItem = item;
+            _handleItem = held;
             _handle = handle;
             editor.BeginGesture();
             return;
         }
-        if (editor.Geometry.HitItem(editor.Document, world) is { } hit)
+        if (grab is var (hit, _))
         {
             if (ctrl)
             {
