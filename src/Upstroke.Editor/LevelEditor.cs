@@ -148,6 +148,40 @@ public sealed class LevelEditor
         return copies;
     }
 
+    /// Adds entries (from the clipboard), their places together moved so that their middle lies at
+    /// the point (kept inside the level), obstacles renamed where their names are taken and the
+    /// pasted triggers starting them by their new names; selects what was pasted.
+    public IReadOnlyList<ItemRef> Paste(IReadOnlyList<(string List, JsonObject Entry)> entries, Vec2 at)
+    {
+        var pasted = new List<ItemRef>();
+        Change(document =>
+        {
+            var renamed = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var (list, entry) in entries)
+            {
+                var copy = (JsonObject)entry.DeepClone();
+                if (copy["name"] is JsonValue name && name.GetValueKind() == System.Text.Json.JsonValueKind.String)
+                {
+                    var was = name.GetValue<string>();
+                    copy["name"] = renamed[was] = IsTaken(document, was) ? UniqueName(document, was) : was;
+                }
+                pasted.Add(document.Add(list, copy));
+            }
+            foreach (var item in pasted.Where(i => i.List == "triggers"))
+                if (document.Entry(item)["starts"] is JsonArray starts)
+                    for (var i = 0; i < starts.Count; i++)
+                        if (starts[i] is JsonValue started && renamed.TryGetValue(started.ToString(), out var now)) starts[i] = now;
+            if (pasted.Count == 0) return false;
+            var anchors = pasted.Select(i => Geometry.Anchor(i.List, document.Entry(i))).OfType<Vec2>().ToList();
+            if (anchors.Count == 0) return true;
+            var middle = new Vec2((anchors.Min(p => p.x) + anchors.Max(p => p.x)) / 2f, (anchors.Min(p => p.y) + anchors.Max(p => p.y)) / 2f);
+            MoveIn(document, pasted, LevelBounds.Of(document).Clamp(at) - middle);
+            return true;
+        });
+        _selection = pasted;
+        return pasted;
+    }
+
     /// Removes the entries, and their names from the triggers that started them.
     public bool Delete(IReadOnlyList<ItemRef> items)
     {
@@ -334,12 +368,20 @@ public sealed class LevelEditor
         }
     }
 
-    /// The name itself when no obstacle has it, else the first free "<name>_<n>".
-    static string UniqueName(LevelDocument document, string name)
+    static bool IsTaken(LevelDocument document, string name) => TakenNames(document).Contains(name);
+
+    static HashSet<string> TakenNames(LevelDocument document)
     {
         var taken = new HashSet<string>(StringComparer.Ordinal);
         foreach (var entry in document.List("obstacles") ?? new JsonArray())
-            if (entry?["name"] is JsonValue used) taken.Add(used.GetValue<string>());
+            if (entry?["name"] is JsonValue used) taken.Add(used.ToString());
+        return taken;
+    }
+
+    /// The name itself when no obstacle has it, else the first free "<name>_<n>".
+    static string UniqueName(LevelDocument document, string name)
+    {
+        var taken = TakenNames(document);
         var stem = name;
         var cut = name.LastIndexOf('_');
         if (cut > 0 && int.TryParse(name[(cut + 1)..], out _)) stem = name[..cut];

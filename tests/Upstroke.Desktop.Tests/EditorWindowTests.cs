@@ -195,6 +195,49 @@ public sealed class EditorWindowTests : IDisposable
     }
 
     [Fact]
+    public void Three_things_copied_in_one_editor_paste_into_another_and_the_game_loads_them()
+    {
+        var from = Path.Combine(_folder, "from.json");
+        File.Copy(SawsLevel(), from);
+        var into = Path.Combine(_folder, "into.json");
+        using var source = XvfbGame.StartManaged("--edit", from, "--data-dir", _folder);
+        source.TitlePattern = "from\\.json";
+        var shown = source.WaitToSee("the first editor", EditorShown);
+        var view = new EditorView(EditorLayout.Of(shown.Width, shown.Height).Area, 7f);
+        using var target = source.StartBeside("--edit", into, "--data-dir", Directory.CreateTempSubdirectory("upstroke-editor-").FullName);
+        target.TitlePattern = "into\\.json";
+        target.WaitToSee("the second editor", EditorShown);
+
+        // saw_a and the coins at (0, 5) and (2.2, 8), picked in the first and copied.
+        var saw = view.ToWindow(new Vec2(0f, 9f));
+        source.Activate();
+        source.Click((int)saw.X, (int)saw.Y);
+        foreach (var coin in new[] { new Vec2(0f, 5f), new Vec2(2.2f, 8f) })
+        {
+            var at = view.ToWindow(coin);
+            source.CtrlClick((int)at.X, (int)at.Y);
+        }
+        var selected = view.ToWindow(new Vec2(2.2f - 0.5f, 8f));
+        source.WaitToSee("the last coin picked", p => IsAccent(p.Pixel((int)selected.X - 2, (int)selected.Y)));
+        source.Key("ctrl+c");
+
+        // In the second, on empty ground: a click there, then Ctrl+V under the pointer, and saved.
+        var ground = view.ToWindow(new Vec2(0f, 12f));
+        target.Activate();
+        target.Click((int)ground.X, (int)ground.Y);
+        target.Key("ctrl+v");
+        target.WaitForTitle("the pasted things unsaved", title => title.StartsWith('*'));
+        target.Key("ctrl+s");
+        target.WaitForTitle("the level saved", title => title.StartsWith("into.json"));
+
+        var level = JsonNode.Parse(File.ReadAllText(into), documentOptions: WithComments)!;
+        Assert.Equal("saw_a", FindObstacle(level, "saw_a")["name"]!.GetValue<string>());
+        Assert.Equal(2, level["coins"]!.AsArray().Count);
+        _ = new Scene();
+        new LevelLoader(name => new Sprite(name, null, 64, 64)).LoadLevel(into, new Node("Holder"));
+    }
+
+    [Fact]
     public void A_file_that_is_no_JSON_is_not_opened_and_left_as_it_is()
     {
         var file = Path.Combine(_folder, "broken.json");

@@ -46,11 +46,30 @@ public sealed class XvfbGame : IDisposable
         // The server's authority file is ours to make and remove: left to xvfb-run, its own clean-up
         // of a temporary folder sometimes fails under load and replaces the game's exit status.
         var authority = Directory.CreateTempSubdirectory("upstroke-xauth-");
-        foreach (var arg in new[] { "-a", "-f", Path.Combine(authority.FullName, "Xauthority"), "-s", ScreenSpec, "sh", "-c", (windowManager ? "openbox >/dev/null 2>&1 & " : "") + "echo \"$$ $DISPLAY $XAUTHORITY\"; exec dotnet \"$0\" \"$@\"", UpstrokeProcess.Dll })
+        foreach (var arg in new[] { "-a", "-f", Path.Combine(authority.FullName, "Xauthority"), "-s", ScreenSpec, "sh", "-c", (windowManager ? "openbox >/dev/null 2>&1 & " : "") + ReportAndRun, UpstrokeProcess.Dll })
             start.ArgumentList.Add(arg);
         foreach (var arg in args) start.ArgumentList.Add(arg);
+        return Begin(start, authority);
+    }
+
+    /// Another game on this one's display (a second editor beside the first), ended on its own.
+    public XvfbGame StartBeside(params string[] args)
+    {
+        var start = new ProcessStartInfo("sh") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["DISPLAY"] = _display;
+        start.Environment["XAUTHORITY"] = _xauthority;
+        foreach (var arg in new[] { "-c", ReportAndRun, UpstrokeProcess.Dll }) start.ArgumentList.Add(arg);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        return Begin(start, Directory.CreateTempSubdirectory("upstroke-xauth-"));
+    }
+
+    /// The shell's line: its pid (the game's, after exec), the display and its authority file.
+    const string ReportAndRun = "echo \"$$ $DISPLAY $XAUTHORITY\"; exec dotnet \"$0\" \"$@\"";
+
+    static XvfbGame Begin(ProcessStartInfo start, DirectoryInfo authority)
+    {
         var process = Process.Start(start)!;
-        var first = process.StandardOutput.ReadLine() ?? throw new InvalidOperationException("xvfb-run printed nothing: " + process.StandardError.ReadToEnd());
+        var first = process.StandardOutput.ReadLine() ?? throw new InvalidOperationException($"{start.FileName} printed nothing: " + process.StandardError.ReadToEnd());
         var parts = first.Split(' ');
         return new XvfbGame(process, authority, int.Parse(parts[0]), parts[1], parts.Length > 2 ? parts[2] : "");
     }
@@ -91,6 +110,16 @@ public sealed class XvfbGame : IDisposable
     {
         MoveMouse(x, y);
         Xdotool("click", "1");
+    }
+
+    /// Brings the window to the front with the keyboard focus, through the window manager.
+    public void Activate() => Xdotool("windowactivate", "--sync", Window);
+
+    /// A click with Ctrl held, as a picked thing is added to others.
+    public void CtrlClick(int x, int y)
+    {
+        MoveMouse(x, y);
+        Xdotool("keydown", "ctrl", "click", "1", "keyup", "ctrl");
     }
 
     /// A quick key tap (press and release at once) to the window under the pointer, by X key name.

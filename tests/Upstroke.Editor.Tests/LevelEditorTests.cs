@@ -199,4 +199,55 @@ public class LevelEditorTests
         Assert.Equal(item, grab?.Item.ToString() ?? "none");
         Assert.Equal(handle, grab?.Handle?.Field ?? "");
     }
+
+    [Fact]
+    public void Things_copied_as_level_JSON_paste_into_another_level_at_the_point_as_one_step()
+    {
+        var clip = LevelClip.Write(Editor().Document, [Trigger, Saw, Slider]);
+        // The clip is a level's lists in the level writer's style, readable in a text editor.
+        Assert.StartsWith("{\n  \"obstacles\": [\n    {\"kind\": \"saw\", \"name\": \"saw_1\"", clip);
+        var other = new LevelEditor(LevelDocument.Blank(), new SmallCatalog());
+        var before = other.Document.ToText();
+
+        var pasted = other.Paste(LevelClip.Read(clip), new Vec2(0, 20));
+
+        Assert.Equal(3, pasted.Count);
+        Assert.Equal(pasted, other.Selection);
+        // The anchors' middle was (-1, 7.5): everything moved by (1, 12.5), names kept where free.
+        Assert.Equal("""{"kind":"saw","name":"saw_1","position":[2,17.5],"radius":0.9,"spin":180}""", Entry(other, new ItemRef("obstacles", 0)));
+        // (the clip's fields in the order the game's own slider declares them)
+        Assert.Equal("""{"kind":"slider","name":"sweeper","shape":"saw","radius":0.5,"from":[-2,22.5],"to":[4,22.5]}""", Entry(other, new ItemRef("obstacles", 1)));
+        Assert.Equal("""{"position":[1,20.5],"size":[9,6],"starts":["sweeper"]}""", Entry(other, new ItemRef("triggers", 0)));
+        Assert.True(other.Undo());
+        Assert.Equal(before, other.Document.ToText());
+        Assert.False(other.CanUndo);
+    }
+
+    [Fact]
+    public void Pasted_into_the_same_level_obstacles_get_names_of_their_own_and_their_trigger_follows()
+    {
+        var editor = Editor();
+
+        editor.Paste(LevelClip.Read(LevelClip.Write(editor.Document, [Slider, Trigger])), new Vec2(0, 15));
+
+        Assert.Equal("sweeper_1", editor.Document.Entry(new ItemRef("obstacles", 2))["name"]!.ToString());
+        Assert.Equal("""["sweeper_1"]""", editor.Document.Entry(new ItemRef("triggers", 1))["starts"]!.ToJsonString());
+        Assert.Equal("""["sweeper"]""", editor.Document.Entry(Trigger)["starts"]!.ToJsonString());
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("just some words")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"begin\": [0, 0]}")]
+    public void A_clipboard_without_things_of_a_level_pastes_nothing(string text)
+    {
+        var editor = Editor();
+        var before = editor.Document.ToText();
+
+        Assert.Empty(editor.Paste(LevelClip.Read(text), new Vec2(0, 5)));
+
+        Assert.Equal(before, editor.Document.ToText());
+        Assert.False(editor.CanUndo);
+    }
 }

@@ -237,6 +237,15 @@ internal sealed class EditorWindow : IDisposable
                 case KeyboardKey.D when ctrl:
                     Changed(_editor.Duplicate(_editor.Selection).Count > 0);
                     break;
+                case KeyboardKey.C when ctrl:
+                    Copy();
+                    break;
+                case KeyboardKey.X when ctrl:
+                    if (Copy()) Delete();
+                    break;
+                case KeyboardKey.V when ctrl:
+                    Paste();
+                    break;
                 case KeyboardKey.Delete or KeyboardKey.Backspace:
                     Delete();
                     break;
@@ -274,6 +283,36 @@ internal sealed class EditorWindow : IDisposable
         _inspector.Forget();
         if (coins) SetStatus("a coin taken out: the coins after it move up the list, and banked coins are counted by their place", problem: false);
     }
+
+    /// Ctrl+C: the picked things on the system clipboard as level JSON.
+    bool Copy()
+    {
+        if (_editor.Selection.Count == 0) return false;
+        Raylib.SetClipboardText(LevelClip.Write(_editor.Document, _editor.Selection));
+        SetStatus($"copied {Things(_editor.Selection.Count)}", problem: false);
+        return true;
+    }
+
+    /// Ctrl+V: the things on the clipboard added with their middle at the pointer (on the grid's
+    /// half unit), or at the view's middle when the pointer is not over the level.
+    void Paste()
+    {
+        var entries = LevelClip.Read(Raylib.GetClipboardText_() ?? "");
+        if (entries.Count == 0)
+        {
+            SetStatus("nothing pasted: the clipboard holds no things of a level", problem: true);
+            return;
+        }
+        var area = _window.Area;
+        var mouse = Raylib.GetMousePosition();
+        var view = new EditorView(area, _canvas.CameraY);
+        var over = mouse.X >= area.X && mouse.X < area.X + area.Width && mouse.Y >= area.Y && mouse.Y < area.Y + area.Height;
+        var at = over ? LevelCanvas.Snap(view.ToWorld(mouse)) : new Vec2(0f, _canvas.CameraY);
+        Changed(_editor.Paste(entries, at).Count > 0);
+        SetStatus($"pasted {Things(entries.Count)}", problem: false);
+    }
+
+    static string Things(int count) => count == 1 ? "1 thing" : $"{count} things";
 
     void Turn(float degrees) => Changed(_editor.Rotate(_editor.Selection, degrees));
 
