@@ -31,3 +31,5 @@ shoot() {
 shoot editor 420 'at 377 237; xdotool click 1; sleep 0.3; xdotool key ctrl+s'
 # Its speed typed out of range: shown red, not written; the rubber band of a second pick.
 shoot editor-inspector 300 'at 377 237; xdotool click 1; at 1075 350; xdotool click 1; xdotool type 99; xdotool key Return'
+# Ctrl+O after a Save As: the path typed, the recent files under it.
+shoot editor-open 200 'at 377 237; xdotool key ctrl+shift+s; xdotool type level06-wide.json; xdotool key Return; sleep 0.3; xdotool key ctrl+o; xdotool type level0'

@@ -200,6 +200,7 @@ public sealed class EditorWindowTests : IDisposable
         var from = Path.Combine(_folder, "from.json");
         File.Copy(SawsLevel(), from);
         var into = Path.Combine(_folder, "into.json");
+        File.WriteAllText(into, "{\"begin\": [0, 0], \"end\": [0, 30]}\n");
         using var source = XvfbGame.StartManaged("--edit", from, "--data-dir", _folder);
         source.TitlePattern = "from\\.json";
         var shown = source.WaitToSee("the first editor", EditorShown);
@@ -209,17 +210,23 @@ public sealed class EditorWindowTests : IDisposable
         target.WaitToSee("the second editor", EditorShown);
 
         // saw_a and the coins at (0, 5) and (2.2, 8), picked in the first and copied.
+        // Each pick shows as the accent frame left of the thing (half a unit aside for a coin).
+        bool Picked(WindowPicture p, Vec2 at, float half) => IsAccent(p.Pixel((int)view.ToWindow(at - new Vec2(half, 0f)).X - 2, (int)view.ToWindow(at).Y));
         var saw = view.ToWindow(new Vec2(0f, 9f));
         source.Activate();
         source.Click((int)saw.X, (int)saw.Y);
-        foreach (var coin in new[] { new Vec2(0f, 5f), new Vec2(2.2f, 8f) })
+        source.WaitToSee("saw_a picked", p => Picked(p, new Vec2(0f, 9f), 1f));
+        var coins = new[] { new Vec2(0f, 5f), new Vec2(2.2f, 8f) };
+        foreach (var coin in coins)
         {
             var at = view.ToWindow(coin);
             source.CtrlClick((int)at.X, (int)at.Y);
+            source.WaitToSee("a coin added to the picked", p => Picked(p, coin, 0.5f));
         }
-        var selected = view.ToWindow(new Vec2(2.2f - 0.5f, 8f));
-        source.WaitToSee("the last coin picked", p => IsAccent(p.Pixel((int)selected.X - 2, (int)selected.Y)));
+        source.WaitToSee("all three picked", p => Picked(p, new Vec2(0f, 9f), 1f) && coins.All(c => Picked(p, c, 0.5f)));
         source.Key("ctrl+c");
+        var status = EditorLayout.Of(shown.Width, shown.Height).Status;
+        source.WaitToSee("the status line saying what was copied", p => Count(p, status with { Width = 200 }, EditorPaint.Faint) > 20);
 
         // In the second, on empty ground: a click there, then Ctrl+V under the pointer, and saved.
         var ground = view.ToWindow(new Vec2(0f, 12f));
@@ -235,6 +242,38 @@ public sealed class EditorWindowTests : IDisposable
         Assert.Equal(2, level["coins"]!.AsArray().Count);
         _ = new Scene();
         new LevelLoader(name => new Sprite(name, null, 64, 64)).LoadLevel(into, new Node("Holder"));
+    }
+
+    [Fact]
+    public void Save_as_then_open_and_new_switch_the_file_the_title_names()
+    {
+        var (game, file) = EditedSaws(managed: false);
+        using var _ = game;
+        var original = File.ReadAllText(file);
+
+        game.Key("ctrl+shift+s");
+        game.Type("turned.json");
+        game.Key("Return");
+        game.WaitForTitle("the new name", title => title.StartsWith("turned.json"));
+        Assert.Contains("\"rotation\": 15", File.ReadAllText(Path.Combine(_folder, "turned.json")));
+        Assert.Equal(original, File.ReadAllText(file));
+
+        // The first file again, by its name: both are recent now.
+        game.Key("ctrl+o");
+        game.Type(Path.GetFileName(file));
+        game.Key("Return");
+        game.WaitForTitle("the first file", title => title.StartsWith(Path.GetFileName(file)));
+
+        // A new level asks for a name of a file not there yet, and is unsaved until written.
+        game.Key("ctrl+n");
+        game.Type("fresh.json");
+        game.Key("Return");
+        game.WaitForTitle("the new level", title => title.StartsWith("*fresh.json"));
+        game.Key("ctrl+s");
+        game.WaitForTitle("the new level saved", title => title.StartsWith("fresh.json"));
+        Assert.True(File.Exists(Path.Combine(_folder, "fresh.json")));
+        var recent = File.ReadAllLines(Path.Combine(_folder, "editor-recent.txt"));
+        Assert.Equal([Path.Combine(_folder, "fresh.json"), file, Path.Combine(_folder, "turned.json")], recent);
     }
 
     [Fact]

@@ -115,6 +115,9 @@ public sealed class XvfbGame : IDisposable
     /// Brings the window to the front with the keyboard focus, through the window manager.
     public void Activate() => Xdotool("windowactivate", "--sync", Window);
 
+    /// Types a text as keys, one after the other.
+    public void Type(string text) => Xdotool("type", "--delay", "0", text);
+
     /// A click with Ctrl held, as a picked thing is added to others.
     public void CtrlClick(int x, int y)
     {

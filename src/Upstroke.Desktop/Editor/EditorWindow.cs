@@ -17,9 +17,12 @@ internal sealed class EditorWindow : IDisposable
 {
     const float TurnStep = 15f;
 
-    readonly string _file;
+    /// The recent files' list in the data folder.
+    const string RecentStore = "editor-recent.txt";
+
     readonly GameContent _content;
-    readonly LevelEditor _editor;
+    readonly IKindCatalog _kinds;
+    readonly RecentFiles _recent;
     readonly LevelSaver _saver;
     readonly LevelPreview _preview;
     readonly RaylibBackend _window;
@@ -28,15 +31,20 @@ internal sealed class EditorWindow : IDisposable
     readonly InspectorBar _inspector = new();
     readonly LevelCanvas _canvas = new();
     readonly ChordKeys _chords = new();
+    readonly FilePrompt _prompt = new();
     readonly CommandButtons _commands;
     readonly ProofBadge _badge;
     readonly InputFrame _input = new();
     readonly RenderList _frame = new();
     readonly StringBuilder _typed = new();
+    string _file;
+    LevelEditor _editor;
     TestPlay? _play;
     string _status = "";
     bool _statusIsProblem;
     bool _asking;
+    string _askedFor = "close";
+    Action _afterAnswer = () => { };
     bool _closing;
     bool _endedUnsaved;
     bool _wasDown;
@@ -46,9 +54,9 @@ internal sealed class EditorWindow : IDisposable
     {
         _file = file;
         _content = content;
-        _editor = new LevelEditor(document, kinds);
-        // A level not yet on disk counts as unsaved until its first save.
-        if (isNew) _editor.MarkSaved("");
+        _kinds = kinds;
+        _recent = new RecentFiles(Path.Combine(Application.PersistentDataPath, RecentStore));
+        _editor = Opened(document, isNew);
         _window = new RaylibBackend(false, content, xDisplay: xDisplay, width: EditorLayout.DefaultWidth, height: EditorLayout.DefaultHeight);
         _window.Fit = (width, height) => EditorLayout.Of(width, height).Area;
         _window.Overlay = DrawOverlay;
@@ -66,7 +74,20 @@ internal sealed class EditorWindow : IDisposable
             ("Save   Ctrl+S", Save));
         _canvas.CameraY = document.Begin.y + 7f;
         _status = isNew ? "a new level: Ctrl+S writes it" : "";
+        if (!isNew) Remember(file);
     }
+
+    /// The editor of a level just opened; a level not yet on disk counts as unsaved until its
+    /// first save.
+    LevelEditor Opened(LevelDocument document, bool isNew)
+    {
+        var editor = new LevelEditor(document, _kinds);
+        if (isNew) editor.MarkSaved("");
+        return editor;
+    }
+
+    /// A level file's text as the editor holds it.
+    static LevelDocument Read(string file) => LevelDocument.Parse(File.ReadAllText(file));
 
     /// Opens the file (a blank level when there is none yet) and edits it until the window closes.
     public static int Run(LaunchOptions options, HostPlatform platform, QuitSignals signals, IKindCatalog kinds, TextWriter error)
@@ -76,7 +97,7 @@ internal sealed class EditorWindow : IDisposable
         var isNew = !File.Exists(file);
         try
         {
-            document = isNew ? LevelDocument.Blank() : LevelDocument.Parse(File.ReadAllText(file));
+            document = isNew ? LevelDocument.Blank() : Read(file);
         }
         catch (FormatException e)
         {
@@ -91,7 +112,7 @@ internal sealed class EditorWindow : IDisposable
         var content = GameContent.Load(Application.ContentPath);
         using var window = new EditorWindow(file, document, isNew, content, kinds, platform.NeedsXDisplay);
         window.Loop(options.Frames, signals);
-        if (window._endedUnsaved) error.WriteLine($"upstroke: --edit: ended by a signal; the unsaved changes to '{file}' were not saved");
+        if (window._endedUnsaved) error.WriteLine($"upstroke: --edit: ended by a signal; the unsaved changes to '{window._file}' were not saved");
         if (options.Screenshot == null) return 0;
         try
         {
@@ -122,7 +143,7 @@ internal sealed class EditorWindow : IDisposable
             signalsSeen = signals.Received;
             if (closeAsked && _play != null) EndPlay();
             if (closeAsked && !_editor.IsModified) break;
-            if (closeAsked) _asking = true;
+            if (closeAsked) AskFirst("close", Close);
             if (_play != null)
             {
                 if (_play.RunFrame()) continue;
@@ -141,6 +162,7 @@ internal sealed class EditorWindow : IDisposable
             }
             ReadTyped();
             if (_asking) Ask();
+            else if (_prompt.IsOpen) Prompt();
             else Edit();
             if (_play != null) continue;
             _preview.Show(_editor, _file);
@@ -157,9 +179,33 @@ internal sealed class EditorWindow : IDisposable
     bool AskToClose()
     {
         if (!_editor.IsModified) return false;
-        _asking = true;
+        AskFirst("close", Close);
         _window.KeepOpen();
         return true;
+    }
+
+    void Close() => _closing = true;
+
+    /// What would drop unsaved changes (a close, another file opened) asks first; else it is done.
+    void AskFirst(string what, Action then)
+    {
+        if (!_editor.IsModified)
+        {
+            then();
+            return;
+        }
+        _asking = true;
+        _askedFor = what;
+        _afterAnswer = then;
+    }
+
+    /// The file prompt takes the keys, and the clicks on its recent files.
+    void Prompt()
+    {
+        _prompt.Type(_typed.ToString(), _window.KeysPressed);
+        var down = _input.PrimaryButton;
+        if (down && !_wasDown) _prompt.Click(_window.Area, Raylib.GetMousePosition());
+        _wasDown = down;
     }
 
     void ReadTyped()
@@ -175,8 +221,8 @@ internal sealed class EditorWindow : IDisposable
         var mouse = Raylib.GetMousePosition();
         var view = new EditorView(layout.Area, _canvas.CameraY);
         var (ctrlHeld, shiftHeld) = Held();
-        var (ctrl, shift) = _chords.Modifiers(ctrlHeld, shiftHeld);
         var keys = _chords.Read(_window.KeysPressed, ctrlHeld, shiftHeld);
+        var (ctrl, shift) = _chords.Modifiers;
         var down = _input.PrimaryButton;
         if (down && !_wasDown) Press(layout, view, mouse, ctrl, shift);
         else if (down) Hold(view, mouse, shift);
@@ -224,9 +270,18 @@ internal sealed class EditorWindow : IDisposable
         {
             switch (key)
             {
+                case KeyboardKey.S when ctrl && shift:
+                    AskPath("Save as", Path.GetDirectoryName(_file) + Path.DirectorySeparatorChar, SaveAs);
+                    return;
                 case KeyboardKey.S when ctrl:
                     Save();
                     break;
+                case KeyboardKey.O when ctrl:
+                    AskFirst("open another", () => AskPath("Open a level", Path.GetDirectoryName(_file) + Path.DirectorySeparatorChar, OpenFile));
+                    return;
+                case KeyboardKey.N when ctrl:
+                    AskFirst("start a new one", () => AskPath("New level", Path.GetDirectoryName(_file) + Path.DirectorySeparatorChar, NewFile));
+                    return;
                 case KeyboardKey.Z when ctrl && shift:
                 case KeyboardKey.Y when ctrl:
                     Changed(_editor.Redo());
@@ -322,13 +377,19 @@ internal sealed class EditorWindow : IDisposable
     }
 
     /// Ctrl+S: the loader's checks, then the file written whole; the proof search starts after.
-    void Save()
+    void Save() => SaveTo(_file);
+
+    /// Saves to a file, which becomes the level's file; the reason when it is not saved.
+    string? SaveTo(string file)
     {
         try
         {
-            _editor.MarkSaved(_saver.Save(_editor.Document, _file));
-            SetStatus($"saved {Path.GetFileName(_file)}", problem: false);
-            _badge.Start(_file);
+            _editor.MarkSaved(_saver.Save(_editor.Document, file));
+            _file = file;
+            SetStatus($"saved {Path.GetFileName(file)}", problem: false);
+            _badge.Start(file);
+            Remember(file);
+            return null;
         }
         catch (ContentException e)
         {
@@ -336,12 +397,92 @@ internal sealed class EditorWindow : IDisposable
         }
         catch (Exception e) when (FileFailure.IsFileError(e))
         {
-            SetStatus($"not saved: cannot write '{_file}': {FileFailure.Reason(e, _file)}", problem: true);
+            SetStatus($"not saved: cannot write '{file}': {FileFailure.Reason(e, file)}", problem: true);
+        }
+        return _status;
+    }
+
+    void AskPath(string title, string start, Func<string, string?> take) => _prompt.Ask(title, start, _recent.Files, take);
+
+    /// A typed path, relative to the level's folder; the reason when it names no level file.
+    string? LevelPath(string typed, out string file)
+    {
+        file = typed.Length == 0 ? "" : Path.GetFullPath(typed, Path.GetDirectoryName(_file)!);
+        if (!file.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) return $"'{typed}' must end in .json (a level file)";
+        var folder = Path.GetDirectoryName(file);
+        return folder != null && !Directory.Exists(folder) ? $"no such folder '{folder}'" : null;
+    }
+
+    /// Ctrl+Shift+S: the level written to another file, which it is edited as from then on. A file
+    /// that is there already is not written over.
+    string? SaveAs(string typed)
+    {
+        if (LevelPath(typed, out var file) is { } problem) return problem;
+        if (file != _file && File.Exists(file)) return $"'{file}' is there already: choose a new name";
+        return SaveTo(file);
+    }
+
+    /// Ctrl+O: another level file opened in place of this one.
+    string? OpenFile(string typed)
+    {
+        if (LevelPath(typed, out var file) is { } problem) return problem;
+        if (!File.Exists(file)) return $"no such file '{file}'";
+        LevelDocument document;
+        try
+        {
+            document = Read(file);
+        }
+        catch (FormatException e)
+        {
+            return $"{file}: {e.Message}";
+        }
+        catch (Exception e) when (FileFailure.IsFileError(e))
+        {
+            return $"cannot read '{file}': {FileFailure.Reason(e, file)}";
+        }
+        Switch(file, document, isNew: false);
+        SetStatus($"opened {Path.GetFileName(file)}", problem: false);
+        return null;
+    }
+
+    /// Ctrl+N: a blank level for a file that is not there yet, written at its first save.
+    string? NewFile(string typed)
+    {
+        if (LevelPath(typed, out var file) is { } problem) return problem;
+        if (File.Exists(file)) return $"'{file}' is there already: open it with Ctrl+O";
+        Switch(file, LevelDocument.Blank(), isNew: true);
+        SetStatus("a new level: Ctrl+S writes it", problem: false);
+        return null;
+    }
+
+    /// Edits another level: a history, a view and badges of its own.
+    void Switch(string file, LevelDocument document, bool isNew)
+    {
+        _file = file;
+        _editor = Opened(document, isNew);
+        _canvas.CameraY = document.Begin.y + 7f;
+        _palette.Placing = null;
+        _inspector.Forget();
+        _preview.Reset();
+        _badge.Clear();
+        if (!isNew) Remember(file);
+    }
+
+    /// The file at the head of the recent files; a list that cannot be written is worth a word.
+    void Remember(string file)
+    {
+        try
+        {
+            _recent.Add(file);
+        }
+        catch (Exception e) when (FileFailure.IsFileError(e))
+        {
+            SetStatus($"the recent files are not kept: {FileFailure.Reason(e, file)}", problem: true);
         }
     }
 
-    /// The close button with unsaved changes: S saves and closes, D closes without saving, Esc
-    /// goes back to editing.
+    /// The question before unsaved changes would be dropped: S saves and goes on, D goes on
+    /// without saving, Esc goes back to editing.
     void Ask()
     {
         foreach (var key in _window.KeysPressed)
@@ -351,10 +492,11 @@ internal sealed class EditorWindow : IDisposable
                 case KeyboardKey.S:
                     Save();
                     _asking = false;
-                    _closing = !_editor.IsModified;
+                    if (!_editor.IsModified) _afterAnswer();
                     return;
                 case KeyboardKey.D:
-                    _closing = true;
+                    _asking = false;
+                    _afterAnswer();
                     return;
                 case KeyboardKey.Escape:
                     _asking = false;
@@ -415,6 +557,7 @@ internal sealed class EditorWindow : IDisposable
         _commands.Draw(_paint, layout.Palette, mouse);
         _inspector.Draw(_paint, _editor, layout.Inspector, mouse);
         DrawStatus(layout.Status);
+        _prompt.Draw(_paint, area, mouse);
         if (_asking) DrawQuestion(area);
     }
 
@@ -458,7 +601,7 @@ internal sealed class EditorWindow : IDisposable
         EditorPaint.Box(box, EditorPaint.Panel);
         EditorPaint.Outline(box, EditorPaint.Accent, 2f);
         _paint.Label("This level has unsaved changes.", box.X + 16, box.Y + 16, EditorPaint.Text, EditorPaint.TextSize, bold: true);
-        _paint.Label("S: save and close    D: discard and close", box.X + 16, box.Y + 48, EditorPaint.Text);
+        _paint.Label($"S: save and {_askedFor}    D: discard and {_askedFor}", box.X + 16, box.Y + 48, EditorPaint.Text);
         _paint.Label("Esc: cancel, keep editing", box.X + 16, box.Y + 74, EditorPaint.Faint);
     }
 
