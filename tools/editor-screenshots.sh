@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Makes the level editor's pictures in docs/screenshots/ (docs/editor.md shows them): the editor is
-# opened on a copy of level 6 in a real window on a virtual display, driven with xdotool, and its
+# opened on a copy of the shipped level with the slider "ease_1" (found by its content, whatever its
+# number) in a real window on a virtual display, driven with xdotool, and its
 # last frame is written when its frame count runs out.
 #   bash tools/editor-screenshots.sh
 set -euo pipefail
@@ -10,14 +11,17 @@ out=docs/screenshots
 mkdir -p "$out"
 dotnet build src/Upstroke.Desktop -c Release -o /tmp/upstroke-editor-shots-build -v quiet -nologo >/dev/null
 game=/tmp/upstroke-editor-shots-build/Upstroke.dll
+level=$(grep -l '"name": "ease_1"' content/levels/level*.json | head -n 1)
+level=${level%.json}
 
 # One picture: the editor runs for FRAMES frames while the script named STEPS drives it.
 shoot() {
     local name=$1 frames=$2 steps=$3 work
     work=$(mktemp -d)
-    cp content/levels/level06.json content/levels/level06.proof "$work/"
+    cp "$level.json" "$work/level.json"
+    cp "$level.proof" "$work/level.proof"
     xvfb-run -a -s "-screen 0 1280x1024x24" sh -c '
-        dotnet "$0" --edit "$1/level06.json" --data-dir "$1" --frames "$2" --screenshot "$3" 2>/dev/null &
+        dotnet "$0" --edit "$1/level.json" --data-dir "$1" --frames "$2" --screenshot "$3" 2>/dev/null &
         game=$!
         window=$(xdotool search --sync --onlyvisible --name "Upstroke editor$" | head -n 1)
         at() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.3; }
@@ -32,4 +36,6 @@ shoot editor 420 'at 377 237; xdotool click 1; sleep 0.3; xdotool key ctrl+s'
 # Its speed typed out of range: shown red, not written; the rubber band of a second pick.
 shoot editor-inspector 300 'at 377 237; xdotool click 1; at 1075 350; xdotool click 1; xdotool type 99; xdotool key Return'
 # Ctrl+O after a Save As: the path typed, the recent files under it.
-shoot editor-open 200 'at 377 237; xdotool key ctrl+shift+s; xdotool type level06-wide.json; xdotool key Return; sleep 0.3; xdotool key ctrl+o; xdotool type level0'
+shoot editor-open 200 'at 377 237; xdotool key ctrl+shift+s; xdotool type level-wide.json; xdotool key Return; sleep 0.3; xdotool key ctrl+o; xdotool type level'
+# F: the whole level in view, with the ruler, the start ring and the end line.
+shoot editor-view 200 'at 377 237; xdotool key f'

@@ -70,12 +70,11 @@ public sealed class LevelPreview
         _grid.Top = editor.Document.End.y;
     }
 
-    /// Points the camera at a height of the level, showing ViewWidth units across a view of the
-    /// given aspect (width over height).
-    public void Look(float y, float aspect)
+    /// Points the camera where the editor looks, in a view of the given aspect (width over height).
+    public void Look(EditorCamera view, float aspect)
     {
-        _camera.Node.Position = new Vec3(0f, y, -10f);
-        _camera.OrthographicSize = ViewWidth / (2f * MathF.Max(aspect, 0.1f));
+        _camera.Node.Position = new Vec3(view.Centre.x, view.Centre.y, -10f);
+        _camera.OrthographicSize = view.UnitsAcross / (2f * MathF.Max(aspect, 0.1f));
     }
 
     public void Render(RenderList frame) => _scene.Render(frame);

@@ -27,7 +27,7 @@ public sealed class EditorWindowTests : IDisposable
         var shown = game.WaitToSee("the editor's palette and inspector", EditorShown);
         var layout = EditorLayout.Of(shown.Width, shown.Height);
         // The view opens with the level's bottom near the bottom of the play area.
-        var view = new EditorView(layout.Area, 7f);
+        var view = View(layout.Area, 7f);
         var grab = view.ToWindow(new Vec2(0f, 9f));       // saw_a's centre
         var drop = view.ToWindow(new Vec2(1.5f, 10f));    // one and a half units right, one up
 
@@ -72,7 +72,7 @@ public sealed class EditorWindowTests : IDisposable
         game.TitlePattern = "Upstroke editor$";
         var shown = game.WaitToSee("the editor's palette and inspector", EditorShown);
         var layout = EditorLayout.Of(shown.Width, shown.Height);
-        var view = new EditorView(layout.Area, 7f);
+        var view = View(layout.Area, 7f);
 
         // The palette's saw, then the level just above its bottom, in the middle of the climb.
         game.Click(60, 44 + 4 * 27 + 12);
@@ -104,7 +104,7 @@ public sealed class EditorWindowTests : IDisposable
         game.TitlePattern = "Upstroke editor$";
         var shown = game.WaitToSee("the editor's palette and inspector", EditorShown);
         var area = EditorLayout.Of(shown.Width, shown.Height).Area;
-        var saw = new EditorView(area, 7f).ToWindow(new Vec2(0f, 9f));
+        var saw = View(area, 7f).ToWindow(new Vec2(0f, 9f));
         game.Click((int)saw.X, (int)saw.Y);
         game.Key("q");
         game.WaitForTitle("the unsaved mark", title => title.StartsWith('*'));
@@ -179,7 +179,7 @@ public sealed class EditorWindowTests : IDisposable
         var game = managed ? XvfbGame.StartManaged(args) : XvfbGame.Start(args);
         game.TitlePattern = "Upstroke editor$";
         var shown = game.WaitToSee("the editor's palette and inspector", EditorShown);
-        var saw = new EditorView(EditorLayout.Of(shown.Width, shown.Height).Area, 7f).ToWindow(new Vec2(0f, 9f));
+        var saw = View(EditorLayout.Of(shown.Width, shown.Height).Area, 7f).ToWindow(new Vec2(0f, 9f));
         game.Click((int)saw.X, (int)saw.Y);
         game.Key("q");
         game.WaitForTitle("the unsaved mark", title => title.StartsWith('*'));
@@ -204,7 +204,7 @@ public sealed class EditorWindowTests : IDisposable
         using var source = XvfbGame.StartManaged("--edit", from, "--data-dir", _folder);
         source.TitlePattern = "from\\.json";
         var shown = source.WaitToSee("the first editor", EditorShown);
-        var view = new EditorView(EditorLayout.Of(shown.Width, shown.Height).Area, 7f);
+        var view = View(EditorLayout.Of(shown.Width, shown.Height).Area, 7f);
         using var target = source.StartBeside("--edit", into, "--data-dir", Directory.CreateTempSubdirectory("upstroke-editor-").FullName);
         target.TitlePattern = "into\\.json";
         target.WaitToSee("the second editor", EditorShown);
@@ -277,6 +277,54 @@ public sealed class EditorWindowTests : IDisposable
     }
 
     [Fact]
+    public void Zoom_pan_and_nudge_move_the_picked_saw_where_the_pictures_expect()
+    {
+        var original = SawsLevel();
+        var file = Path.Combine(_folder, Path.GetFileName(original));
+        File.Copy(original, file);
+        using var game = XvfbGame.Start("--edit", file, "--data-dir", _folder);
+        game.TitlePattern = "Upstroke editor$";
+        var shown = game.WaitToSee("the editor's palette and inspector", EditorShown);
+        var area = EditorLayout.Of(shown.Width, shown.Height).Area;
+        var camera = new EditorCamera();
+        camera.LookAt(7f);
+        var level = LevelDocument.Parse(File.ReadAllText(file));
+        var saw = new Vec2(0f, 9f);
+        // saw_a's frame: the accent line a radius (1) and a few pixels left of its centre.
+        bool Framed(WindowPicture p, Vec2 centre)
+        {
+            var view = new EditorView(area, camera);
+            var left = view.ToWindow(centre - new Vec2(1f, 0f));
+            return IsAccent(p.Pixel((int)left.X - 2, (int)left.Y));
+        }
+        var at = new EditorView(area, camera).ToWindow(saw);
+        game.Click((int)at.X, (int)at.Y);
+        game.WaitToSee("saw_a picked", p => Framed(p, saw));
+
+        // "+" with the pointer on the saw: a step nearer, the saw where it was, its frame wider.
+        game.Key("equal");
+        camera.ZoomAround(saw, EditorCamera.ZoomStep, level);
+        game.WaitToSee("the view a step nearer around the saw", p => Framed(p, saw));
+
+        // A middle-button drag 80 pixels right and 60 down from where the pointer rests (on the
+        // saw, since its click): the level follows the pointer.
+        game.Xdo("mousedown", "2");
+        game.MoveMouse((int)at.X + 40, (int)at.Y + 30);
+        game.MoveMouse((int)at.X + 80, (int)at.Y + 60);
+        var scale = new EditorView(area, camera).Scale;
+        camera.Pan(new Vec2(-80f / scale, 60f / scale), level);
+        game.WaitToSee("the level moved with the pointer", p => Framed(p, saw));
+        game.Xdo("mouseup", "2");
+
+        // An arrow key: the picked saw half a unit (the snap step) to the right.
+        game.Key("Right");
+        game.WaitToSee("saw_a nudged", p => Framed(p, saw + new Vec2(0.5f, 0f)));
+        game.Key("ctrl+s");
+        game.WaitForTitle("the nudge saved", title => !title.StartsWith('*'));
+        Assert.Contains("\"name\": \"saw_a\", \"position\": [0.5, 9]", File.ReadAllText(file));
+    }
+
+    [Fact]
     public void A_file_that_is_no_JSON_is_not_opened_and_left_as_it_is()
     {
         var file = Path.Combine(_folder, "broken.json");
@@ -286,6 +334,14 @@ public sealed class EditorWindowTests : IDisposable
         Assert.Equal(2, game.WaitForExit());
         Assert.StartsWith($"upstroke: --edit: {file}: not valid JSON at line 1, byte ", game.Error.Trim().Split('\n')[^1]);
         Assert.Equal("{\"begin\": [0, 0],", File.ReadAllText(file));
+    }
+
+    /// The editor's view at 100 %, its middle at a height of the level.
+    static EditorView View(PlayArea area, float y)
+    {
+        var camera = new EditorCamera();
+        camera.LookAt(y);
+        return new EditorView(area, camera);
     }
 
     static int Count(WindowPicture picture, Rectangle box, Raylib_cs.Color colour)

@@ -202,6 +202,9 @@ public sealed class XvfbGame : IDisposable
         _authority.Delete(recursive: true);
     }
 
+    /// Any other xdotool command (a middle button held: "mousedown", "2").
+    public void Xdo(params string[] args) => Xdotool(args);
+
     string Xdotool(params string[] args) => Run("xdotool", args);
 
     string Run(string program, params string[] args)

@@ -32,6 +32,7 @@ internal sealed class EditorWindow : IDisposable
     readonly LevelCanvas _canvas = new();
     readonly ChordKeys _chords = new();
     readonly FilePrompt _prompt = new();
+    readonly ViewBar _viewBar = new();
     readonly CommandButtons _commands;
     readonly ProofBadge _badge;
     readonly InputFrame _input = new();
@@ -40,6 +41,8 @@ internal sealed class EditorWindow : IDisposable
     string _file;
     LevelEditor _editor;
     TestPlay? _play;
+    Vector2? _panFrom;
+    Vector2 _lastMouse;
     string _status = "";
     bool _statusIsProblem;
     bool _asking;
@@ -72,7 +75,7 @@ internal sealed class EditorWindow : IDisposable
             ("Play   F5", () => StartPlay(pilot: false)),
             ("Pilot plays   F6", () => StartPlay(pilot: true)),
             ("Save   Ctrl+S", Save));
-        _canvas.CameraY = document.Begin.y + 7f;
+        _canvas.Camera.LookAt(document.Begin.y + 7f);
         _status = isNew ? "a new level: Ctrl+S writes it" : "";
         if (!isNew) Remember(file);
     }
@@ -167,7 +170,7 @@ internal sealed class EditorWindow : IDisposable
             if (_play != null) continue;
             _preview.Show(_editor, _file);
             var area = _window.Area;
-            _preview.Look(_canvas.CameraY, area.Height > 0 ? (float)area.Width / area.Height : 0.6f);
+            _preview.Look(_canvas.Camera, ViewBar.Aspect(area));
             _preview.Render(_frame);
             _window.Present(_frame);
             ShowTitle();
@@ -219,24 +222,47 @@ internal sealed class EditorWindow : IDisposable
     {
         var layout = EditorLayout.Current;
         var mouse = Raylib.GetMousePosition();
-        var view = new EditorView(layout.Area, _canvas.CameraY);
+        var view = new EditorView(layout.Area, _canvas.Camera);
         var (ctrlHeld, shiftHeld) = Held();
         var keys = _chords.Read(_window.KeysPressed, ctrlHeld, shiftHeld);
         var (ctrl, shift) = _chords.Modifiers;
         var down = _input.PrimaryButton;
-        if (down && !_wasDown) Press(layout, view, mouse, ctrl, shift);
-        else if (down) Hold(view, mouse, shift);
-        else if (_wasDown) Release(view);
+        if (!Pan(view, mouse, down))
+        {
+            if (down && !_wasDown) Press(layout, view, mouse, ctrl, shift);
+            else if (down) Hold(view, mouse, shift);
+            else if (_wasDown) Release(view);
+        }
         _wasDown = down;
 
-        if (_input.ScrollDelta != 0f) Wheel(layout, mouse, ctrl);
+        if (_input.ScrollDelta != 0f) Wheel(layout, mouse, ctrl, shift);
         if (_inspector.Typing) _inspector.Type(_editor, _typed.ToString(), _window.KeysPressed);
         else Keys(keys);
+    }
+
+    /// A middle-drag, or a drag begun with Space held: the level follows the pointer, from where
+    /// the pointer was in the frame before the button went down (a quick drag may bring the press
+    /// and a move in one frame).
+    bool Pan(EditorView view, Vector2 mouse, bool down)
+    {
+        var panning = Raylib.IsMouseButtonDown(MouseButton.Middle)
+            || (down && (_panFrom != null || (!_wasDown && Raylib.IsKeyDown(KeyboardKey.Space))));
+        var from = _panFrom ?? _lastMouse;
+        _lastMouse = mouse;
+        if (!panning)
+        {
+            _panFrom = null;
+            return false;
+        }
+        _canvas.Camera.Pan(view.ToWorld(from) - view.ToWorld(mouse), _editor.Document);
+        _panFrom = mouse;
+        return true;
     }
 
     void Press(EditorLayout layout, EditorView view, Vector2 mouse, bool ctrl, bool shift)
     {
         if (_commands.Click(layout.Palette, mouse) || _palette.Click(layout.Palette, mouse)) return;
+        if (_viewBar.Click(layout.Area, mouse, _canvas, _editor.Document)) return;
         if (_inspector.Press(_editor, layout.Inspector, mouse)) return;
         var area = layout.Area;
         if (mouse.X < area.X || mouse.X >= area.X + area.Width || mouse.Y < area.Y || mouse.Y >= area.Y + area.Height) return;
@@ -255,12 +281,24 @@ internal sealed class EditorWindow : IDisposable
         _inspector.Release(_editor);
     }
 
-    void Wheel(EditorLayout layout, Vector2 mouse, bool ctrl)
+    void Wheel(EditorLayout layout, Vector2 mouse, bool ctrl, bool shift)
     {
         var notches = _input.ScrollDelta;
         if (EditorPaint.Inside(mouse, layout.Inspector)) _inspector.Scroll(notches);
-        else if (ctrl) Turn(MathF.Sign(notches) * TurnStep);
-        else _canvas.Scroll(_editor, notches);
+        else if (ctrl) ZoomAtPointer(MathF.Sign(notches));
+        else if (shift) Turn(MathF.Sign(notches) * TurnStep);
+        else _canvas.Camera.Scroll(notches, _editor.Document);
+    }
+
+    /// Zooms in (steps above 0) or out around the point under the pointer, or the view's middle
+    /// when the pointer is not over the level.
+    void ZoomAtPointer(float steps)
+    {
+        var area = _window.Area;
+        var mouse = Raylib.GetMousePosition();
+        var over = mouse.X >= area.X && mouse.X < area.X + area.Width && mouse.Y >= area.Y && mouse.Y < area.Y + area.Height;
+        var at = over ? new EditorView(area, _canvas.Camera).ToWorld(mouse) : _canvas.Camera.Centre;
+        _canvas.Camera.ZoomAround(at, MathF.Pow(EditorCamera.ZoomStep, steps), _editor.Document);
     }
 
     /// The editor's keys with their Ctrl and Shift.
@@ -300,6 +338,35 @@ internal sealed class EditorWindow : IDisposable
                     break;
                 case KeyboardKey.V when ctrl:
                     Paste();
+                    break;
+                case KeyboardKey.A when ctrl:
+                    _editor.Select(_editor.Document.Items());
+                    _inspector.Forget();
+                    break;
+                case KeyboardKey.Left or KeyboardKey.Right or KeyboardKey.Up or KeyboardKey.Down:
+                    Nudge(key, shift);
+                    break;
+                case KeyboardKey.G:
+                    _canvas.Snap.Next();
+                    SetStatus(_canvas.Snap.Name, problem: false);
+                    break;
+                case KeyboardKey.Equal or KeyboardKey.KpAdd:
+                    ZoomAtPointer(1f);
+                    break;
+                case KeyboardKey.Minus or KeyboardKey.KpSubtract:
+                    ZoomAtPointer(-1f);
+                    break;
+                case KeyboardKey.Zero when ctrl:
+                    _canvas.Camera.Actual(_editor.Document);
+                    break;
+                case KeyboardKey.F when !ctrl:
+                    _canvas.Camera.Fit(_editor.Document, ViewBar.Aspect(_window.Area));
+                    break;
+                case KeyboardKey.PageUp or KeyboardKey.PageDown:
+                    _canvas.Camera.Page(key == KeyboardKey.PageUp ? 1 : -1, ViewBar.Aspect(_window.Area), _editor.Document);
+                    break;
+                case KeyboardKey.Home or KeyboardKey.End:
+                    _canvas.Camera.ToEnd(key == KeyboardKey.End, _editor.Document);
                     break;
                 case KeyboardKey.Delete or KeyboardKey.Backspace:
                     Delete();
@@ -360,14 +427,28 @@ internal sealed class EditorWindow : IDisposable
         }
         var area = _window.Area;
         var mouse = Raylib.GetMousePosition();
-        var view = new EditorView(area, _canvas.CameraY);
+        var view = new EditorView(area, _canvas.Camera);
         var over = mouse.X >= area.X && mouse.X < area.X + area.Width && mouse.Y >= area.Y && mouse.Y < area.Y + area.Height;
-        var at = over ? LevelCanvas.Snap(view.ToWorld(mouse)) : new Vec2(0f, _canvas.CameraY);
+        var at = over ? _canvas.Snap.Apply(view.ToWorld(mouse)) : _canvas.Camera.Centre;
         Changed(_editor.Paste(entries, at).Count > 0);
         SetStatus($"pasted {Things(entries.Count)}", problem: false);
     }
 
     static string Things(int count) => count == 1 ? "1 thing" : $"{count} things";
+
+    /// An arrow key: the picked things a snap step that way (a fine step with Shift).
+    void Nudge(KeyboardKey key, bool fine)
+    {
+        var step = _canvas.Snap.Nudge(fine);
+        var by = key switch
+        {
+            KeyboardKey.Left => new Vec2(-step, 0f),
+            KeyboardKey.Right => new Vec2(step, 0f),
+            KeyboardKey.Up => new Vec2(0f, step),
+            _ => new Vec2(0f, -step),
+        };
+        Changed(_editor.Move(_editor.Selection, by));
+    }
 
     void Turn(float degrees) => Changed(_editor.Rotate(_editor.Selection, degrees));
 
@@ -460,7 +541,7 @@ internal sealed class EditorWindow : IDisposable
     {
         _file = file;
         _editor = Opened(document, isNew);
-        _canvas.CameraY = document.Begin.y + 7f;
+        _canvas.Camera.LookAt(document.Begin.y + 7f);
         _palette.Placing = null;
         _inspector.Forget();
         _preview.Reset();
@@ -513,7 +594,7 @@ internal sealed class EditorWindow : IDisposable
             SetStatus("cannot play: " + problem, problem: true);
             return;
         }
-        _canvas.Release(_editor, new EditorView(_window.Area, _canvas.CameraY));
+        _canvas.Release(_editor, new EditorView(_window.Area, _canvas.Camera));
         _window.Fit = PlayArea.Fit;
         _window.Overlay = null;
         _play = new TestPlay(_content, _editor.Document.ToText(), _window, pilot);
@@ -551,8 +632,9 @@ internal sealed class EditorWindow : IDisposable
     {
         var layout = EditorLayout.Current;
         var mouse = Raylib.GetMousePosition();
-        var view = new EditorView(area, _canvas.CameraY);
+        var view = new EditorView(area, _canvas.Camera);
         _canvas.Draw(_paint, _editor, view, _palette, mouse, area);
+        _viewBar.Draw(_paint, area, mouse, _canvas);
         _palette.Draw(_paint, layout.Palette, mouse);
         _commands.Draw(_paint, layout.Palette, mouse);
         _inspector.Draw(_paint, _editor, layout.Inspector, mouse);
