@@ -39,3 +39,5 @@ shoot editor-inspector 300 'at 377 237; xdotool click 1; at 1075 350; xdotool cl
 shoot editor-open 200 'at 377 237; xdotool key ctrl+shift+s; xdotool type level-wide.json; xdotool key Return; sleep 0.3; xdotool key ctrl+o; xdotool type level'
 # F: the whole level in view, with the ruler, the start ring and the end line.
 shoot editor-view 200 'at 377 237; xdotool key f'
+# Ctrl+A: everything picked; the inspector's align and spread buttons and the fields all share.
+shoot editor-several 200 'at 377 237; xdotool click 1; xdotool key ctrl+a'

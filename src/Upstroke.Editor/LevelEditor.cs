@@ -98,21 +98,82 @@ public sealed class LevelEditor
 
     /// Sets one field of an entry; null removes an optional field (its default then holds). A value
     /// outside the field's range is refused.
-    public bool SetField(ItemRef item, string name, JsonNode? value) => Change(document =>
+    public bool SetField(ItemRef item, string name, JsonNode? value) => SetFields([item], name, value);
+
+    /// Sets one field of several entries at once, as one step; refused when any of them refuses it.
+    public bool SetFields(IReadOnlyList<ItemRef> items, string name, JsonNode? value) => Change(document =>
     {
-        if (!document.Contains(item)) return false;
-        var entry = document.Entry(item);
-        if (Field(item.List, entry, name) is not { } field) return false;
-        if (value == null)
+        var changed = false;
+        foreach (var item in items.Distinct())
         {
-            if (field.Required) return false;
-            return entry.Remove(name);
+            if (!document.Contains(item)) return false;
+            var entry = document.Entry(item);
+            if (Field(item.List, entry, name) is not { } field) return false;
+            if (value == null)
+            {
+                if (field.Required) return false;
+                changed |= entry.Remove(name);
+                continue;
+            }
+            if (!FieldRange.Accepts(field, value, LevelBounds.Of(document))) return false;
+            SetIn(item.List, entry, name, value.DeepClone());
+            if (field.Kind == FieldKind.Choice) Conform(document, item.List, entry);
+            changed = true;
         }
-        if (!FieldRange.Accepts(field, value, LevelBounds.Of(document))) return false;
-        SetIn(item.List, entry, name, value.DeepClone());
-        if (field.Kind == FieldKind.Choice) Conform(document, item.List, entry);
+        return changed;
+    });
+
+    /// The fields every one of the entries declares, alike in kind, in the first one's order;
+    /// their places (points) left out, each thing keeping its own.
+    public IReadOnlyList<EditorField> SharedFields(IReadOnlyList<ItemRef> items)
+    {
+        var present = items.Where(Document.Contains).ToList();
+        if (present.Count == 0) return [];
+        var all = present.Select(i => _kinds.FieldsOf(i.List, Document.Entry(i))).ToList();
+        return all[0]
+            .Where(f => f.Kind is not (FieldKind.Point or FieldKind.Points))
+            .Where(f => all.All(fields => fields.Any(g => g.Name == f.Name && g.Kind == f.Kind)))
+            .ToList();
+    }
+
+    /// Lines the entries' places up on the smallest, middle or largest of them, along x or y.
+    public bool Align(IReadOnlyList<ItemRef> items, bool alongX, AlignTo to) => Change(document =>
+    {
+        var placed = Placed(document, items);
+        if (placed.Count < 2) return false;
+        var values = placed.Select(p => alongX ? p.At.x : p.At.y).ToList();
+        var line = to switch
+        {
+            AlignTo.Least => values.Min(),
+            AlignTo.Most => values.Max(),
+            _ => (values.Min() + values.Max()) / 2f,
+        };
+        foreach (var (item, at) in placed)
+            MoveIn(document, [item], alongX ? new Vec2(line - at.x, 0f) : new Vec2(0f, line - at.y));
         return true;
     });
+
+    /// Spaces three or more entries evenly between the two outermost, along x or y, in the order
+    /// they stand.
+    public bool Distribute(IReadOnlyList<ItemRef> items, bool alongX) => Change(document =>
+    {
+        var placed = Placed(document, items).OrderBy(p => alongX ? p.At.x : p.At.y).ToList();
+        if (placed.Count < 3) return false;
+        float Of(Vec2 p) => alongX ? p.x : p.y;
+        var first = Of(placed[0].At);
+        var gap = (Of(placed[^1].At) - first) / (placed.Count - 1);
+        for (var i = 1; i < placed.Count - 1; i++)
+        {
+            var by = first + gap * i - Of(placed[i].At);
+            MoveIn(document, [placed[i].Item], alongX ? new Vec2(by, 0f) : new Vec2(0f, by));
+        }
+        return true;
+    });
+
+    List<(ItemRef Item, Vec2 At)> Placed(LevelDocument document, IReadOnlyList<ItemRef> items) =>
+        items.Distinct().Where(document.Contains)
+            .Select(i => (Item: i, At: Geometry.Anchor(i.List, document.Entry(i))))
+            .Where(p => p.At != null).Select(p => (p.Item, p.At!.Value)).ToList();
 
     /// Sets one of the level's own fields, refused outside its range; null removes an optional one.
     public bool SetLevelField(string name, JsonNode? value) => Change(document =>

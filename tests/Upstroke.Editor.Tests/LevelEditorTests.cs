@@ -65,6 +65,13 @@ public class LevelEditorTests
         // A copy lies a little aside with a name of its own.
         { "duplicate", e => e.Duplicate([Saw]).Single() == new ItemRef("obstacles", 2), new ItemRef("obstacles", 2),
           """{"kind":"saw","name":"saw_2","position":[1.5,5.5],"radius":0.9,"spin":180}""" },
+        // Several things aligned on the leftmost of their places, each moved along x alone.
+        { "align", e => e.Align([Coin, Saw], alongX: true, AlignTo.Least), Saw, """{"kind":"saw","name":"saw_1","position":[0,5],"radius":0.9,"spin":180}""" },
+        // Spaced evenly in height between the lowest (the coin at 3) and the highest (the slider at 10).
+        { "distribute", e => e.Distribute([Slider, Saw, Coin], alongX: false), Saw, """{"kind":"saw","name":"saw_1","position":[1,6.5],"radius":0.9,"spin":180}""" },
+        // A field the picked things share, set for them all at once, each in its declared place.
+        { "set fields", e => e.SetFields([Saw, Slider], "rotation", JsonValue.Create(30)) && Entry(e, Saw).Contains("\"rotation\":30"), Slider,
+          """{"kind":"slider","name":"sweeper","shape":"saw","from":[-3,10],"to":[3,10],"rotation":30,"radius":0.5}""" },
         // Deleting an obstacle takes its name out of the trigger that started it.
         { "delete", e => e.Delete([Slider]) && Entry(e, Trigger) == """{"position":[0,8],"size":[9,6],"starts":[]}""", Slider, "none" },
     };
@@ -102,6 +109,10 @@ public class LevelEditorTests
         { "a field the kind does not have", e => e.SetField(Coin, "radius", JsonValue.Create(1)) },
         { "a tint that is no colour", e => e.SetLevelField("backgroundTint", JsonValue.Create("blue")) },
         { "a rotation of a coin", e => e.Rotate([Coin], 15) },
+        { "a field one of the picked things lacks", e => e.SetFields([Saw, Coin], "radius", JsonValue.Create(1)) },
+        { "a value out of the picked things' range", e => e.SetFields([Saw, Slider], "radius", JsonValue.Create(5)) },
+        { "alignment of one thing", e => e.Align([Saw], alongX: true, AlignTo.Most) },
+        { "distribution of two things", e => e.Distribute([Saw, Coin], alongX: true) },
     };
 
     [Theory]
@@ -249,5 +260,19 @@ public class LevelEditorTests
 
         Assert.Equal(before, editor.Document.ToText());
         Assert.False(editor.CanUndo);
+    }
+
+    [Theory]
+    [InlineData("saw slider", "radius rotation")]   // their places are their own: never shared
+    [InlineData("coin saw", "")]
+    [InlineData("saw", "radius rotation spin")]
+    public void Several_things_share_the_fields_each_of_them_declares(string picked, string shared)
+    {
+        var editor = Editor();
+        var names = new Dictionary<string, ItemRef> { ["saw"] = Saw, ["slider"] = Slider, ["coin"] = Coin };
+
+        var fields = editor.SharedFields(picked.Split(' ').Select(n => names[n]).ToList());
+
+        Assert.Equal(shared, string.Join(' ', fields.Select(f => f.Name)));
     }
 }

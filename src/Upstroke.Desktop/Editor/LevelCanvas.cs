@@ -47,8 +47,9 @@ internal sealed class LevelCanvas
         _dragging = false;
         if (palette.Placing is { } kind)
         {
-            editor.Place(kind, shift ? world : Snap.Apply(world));
-            palette.Placing = null;
+            editor.Place(kind, Snap.Apply(world));
+            // With Shift the pick stays, to place another and another (a stamp).
+            if (!shift) palette.Placing = null;
             return;
         }
         var grab = editor.Geometry.Grab(editor.Document, editor.Selection, world, HandleReach / view.Scale);
