@@ -1,8 +1,7 @@
 using System.Globalization;
-using Upstroke.Game.Climb;
+using Upstroke.Game.Art;
 using Upstroke.Game.Flow;
 using Upstroke.Game.Progress;
-using Upstroke.Game.Windows;
 
 namespace Upstroke.Game.LevelSelect;
 
@@ -70,7 +69,7 @@ public sealed class UILevelCell : Component
         for (var i = 0; i < _stars.Length; i++)
         {
             _stars[i].Node.SetActive(finished);
-            _stars[i].Color = i < lit ? UiPalette.StarColor : _unlitStar;
+            _stars[i].Color = i < lit ? UIPalette.StarColor : _unlitStar;
         }
     }
 
