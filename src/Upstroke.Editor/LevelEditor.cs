@@ -252,7 +252,7 @@ public sealed class LevelEditor
             if (gone.Count == 0) return false;
             foreach (var item in gone)
             {
-                if (document.Entry(item)["name"] is JsonValue name) ForgetStarts(document, name.GetValue<string>());
+                if (document.Entry(item)["name"] is JsonValue name) document.ForgetStarts(name.GetValue<string>());
                 document.List(item.List)!.RemoveAt(item.Index);
             }
             return true;
@@ -449,15 +449,5 @@ public sealed class LevelEditor
         if (!taken.Contains(name) && stem != name) return name;
         for (var n = 1; ; n++)
             if (!taken.Contains($"{stem}_{n}")) return $"{stem}_{n}";
-    }
-
-    static void ForgetStarts(LevelDocument document, string name)
-    {
-        foreach (var trigger in document.List("triggers") ?? new JsonArray())
-        {
-            if (trigger?["starts"] is not JsonArray starts) continue;
-            for (var i = starts.Count - 1; i >= 0; i--)
-                if (starts[i] is JsonValue started && started.GetValue<string>() == name) starts.RemoveAt(i);
-        }
     }
 }

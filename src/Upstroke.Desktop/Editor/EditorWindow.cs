@@ -72,8 +72,9 @@ internal sealed class EditorWindow : IDisposable
         _commands = new CommandButtons(
             ("Undo   Ctrl+Z", () => Changed(_editor.Undo())),
             ("Redo   Ctrl+Y", () => Changed(_editor.Redo())),
-            ("Play   F5", () => StartPlay(pilot: false)),
-            ("Pilot plays   F6", () => StartPlay(pilot: true)),
+            ("Play   F5", () => StartPlay(pilot: false, here: false)),
+            ("Play from here   Shift+F5", () => StartPlay(pilot: false, here: true)),
+            ("Pilot plays   F6", () => StartPlay(pilot: true, here: false)),
             ("Save   Ctrl+S", Save));
         _canvas.Camera.LookAt(document.Begin.y + 7f);
         _status = isNew ? "a new level: Ctrl+S writes it" : "";
@@ -378,10 +379,10 @@ internal sealed class EditorWindow : IDisposable
                     Turn(-TurnStep);
                     break;
                 case KeyboardKey.F5:
-                    StartPlay(pilot: false);
+                    StartPlay(pilot: false, here: shift);
                     return;
                 case KeyboardKey.F6:
-                    StartPlay(pilot: true);
+                    StartPlay(pilot: true, here: shift);
                     return;
                 case KeyboardKey.Escape:
                     _palette.Placing = null;
@@ -586,18 +587,26 @@ internal sealed class EditorWindow : IDisposable
         }
     }
 
-    /// F5 (or F6 for the pilot): the level as it is now, from its start, in this window.
-    void StartPlay(bool pilot)
+    /// F5 (or F6 for the pilot): the level as it is now, from its start (with Shift, from the
+    /// view's bottom), in this window.
+    void StartPlay(bool pilot, bool here)
     {
         if (_preview.Problem is { } problem)
         {
             SetStatus("cannot play: " + problem, problem: true);
             return;
         }
+        var level = _editor.Document;
+        if (here)
+        {
+            // From a unit above the view's bottom, on the half unit.
+            var bottom = new EditorView(_window.Area, _canvas.Camera).ToWorld(new Vector2(0, _window.Area.Y + _window.Area.Height)).y;
+            level = PlayFrom.Above(level, _editor.Geometry, MathF.Round((bottom + 1f) * 2f) / 2f);
+        }
         _canvas.Release(_editor, new EditorView(_window.Area, _canvas.Camera));
         _window.Fit = PlayArea.Fit;
         _window.Overlay = null;
-        _play = new TestPlay(_content, _editor.Document.ToText(), _window, pilot);
+        _play = new TestPlay(_content, level.ToText(), _window, pilot);
         Raylib.SetWindowTitle(_title = Title() + " — playing (Esc: back to the editor)");
     }
 
