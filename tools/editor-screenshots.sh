@@ -41,3 +41,7 @@ shoot editor-open 200 'at 377 237; xdotool key ctrl+shift+s; xdotool type level-
 shoot editor-view 200 'at 377 237; xdotool key f'
 # Ctrl+A: everything picked; the inspector's align and spread buttons and the fields all share.
 shoot editor-several 200 'at 377 237; xdotool click 1; xdotool key ctrl+a'
+# M: the moving obstacles run in the editor (the slider has moved from its marker).
+shoot editor-motion 300 'at 377 237; xdotool key m'
+# F1: every shortcut over the editor.
+shoot editor-help 120 'at 377 237; xdotool key F1'

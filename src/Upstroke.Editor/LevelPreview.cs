@@ -19,6 +19,8 @@ public sealed class LevelPreview
     Node _holder = null!;
     Node? _level;
     int _shownRevision = -1;
+    readonly InputFrame _noInput = new();
+    bool _started;
 
     public LevelPreview(LevelLoader loader, Color background)
     {
@@ -43,6 +45,30 @@ public sealed class LevelPreview
         _shownRevision = -1;
     }
 
+    /// The level's moving obstacles run on their own motion steps (sliders, saws, guns, rockets),
+    /// every trigger's obstacles started as if the ball had come; stopped, the level stands as it
+    /// was built.
+    public bool Running { get; private set; }
+
+    /// Starts or stops the motion; either way the level is built afresh, as it is in the file.
+    public void Run(bool on)
+    {
+        Running = on;
+        _shownRevision = -1;
+    }
+
+    /// One frame of the motion, while it runs.
+    public void Step(float deltaTime)
+    {
+        if (!Running || _level == null) return;
+        _scene.Tick(deltaTime, _noInput);
+        if (_started) return;
+        // After the first frame (every part started), what the triggers start is started too.
+        _started = true;
+        foreach (var zone in _level.GetComponentsInChildren<PhysicsTrigger2D>())
+            foreach (var trigger in zone.Triggers) trigger.OnTrigger2d.Invoke();
+    }
+
     /// Builds the level again when it changed since it was last shown.
     public void Show(LevelEditor editor, string file)
     {
@@ -64,6 +90,7 @@ public sealed class LevelPreview
         Node.Destroy(_level);
         // A copy of the template, woken as a game session wakes its level.
         _level = Node.Instantiate(template.Node);
+        _started = false;
         Node.Destroy(template.Node);
         if (_level.GetComponent<Level>()?.Background is { } backdrop && backdrop.GetComponent<LevelColorItem>() != null) backdrop.Color = _background;
         _level.SetActive(true);

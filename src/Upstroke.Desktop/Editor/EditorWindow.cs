@@ -33,6 +33,7 @@ internal sealed class EditorWindow : IDisposable
     readonly ChordKeys _chords = new();
     readonly FilePrompt _prompt = new();
     readonly ViewBar _viewBar = new();
+    readonly HelpPanel _help = new();
     readonly CommandButtons _commands;
     readonly ProofBadge _badge;
     readonly InputFrame _input = new();
@@ -73,7 +74,7 @@ internal sealed class EditorWindow : IDisposable
             ("Undo   Ctrl+Z", () => Changed(_editor.Undo())),
             ("Redo   Ctrl+Y", () => Changed(_editor.Redo())),
             ("Play   F5", () => StartPlay(pilot: false, here: false)),
-            ("Play from here   Shift+F5", () => StartPlay(pilot: false, here: true)),
+            ("From here   Shift+F5", () => StartPlay(pilot: false, here: true)),
             ("Pilot plays   F6", () => StartPlay(pilot: true, here: false)),
             ("Save   Ctrl+S", Save));
         _canvas.Camera.LookAt(document.Begin.y + 7f);
@@ -157,7 +158,7 @@ internal sealed class EditorWindow : IDisposable
                 if (closed && !AskToClose()) break;
                 continue;
             }
-            if (!_window.BeginFrame(_input, out _))
+            if (!_window.BeginFrame(_input, out var deltaTime))
             {
                 // The window's close button: a level with unsaved changes asks first (from the
                 // next frame on: this one has read no input).
@@ -167,9 +168,11 @@ internal sealed class EditorWindow : IDisposable
             ReadTyped();
             if (_asking) Ask();
             else if (_prompt.IsOpen) Prompt();
+            else if (_help.IsOpen) Help();
             else Edit();
             if (_play != null) continue;
             _preview.Show(_editor, _file);
+            _preview.Step(deltaTime);
             var area = _window.Area;
             _preview.Look(_canvas.Camera, ViewBar.Aspect(area));
             _preview.Render(_frame);
@@ -201,6 +204,14 @@ internal sealed class EditorWindow : IDisposable
         _asking = true;
         _askedFor = what;
         _afterAnswer = then;
+    }
+
+    /// The help panel open: F1, Esc or a click closes it.
+    void Help()
+    {
+        var down = _input.PrimaryButton;
+        if ((down && !_wasDown) || _window.KeysPressed.Any(key => key is KeyboardKey.F1 or KeyboardKey.Escape)) _help.Close();
+        _wasDown = down;
     }
 
     /// The file prompt takes the keys, and the clicks on its recent files.
@@ -264,6 +275,11 @@ internal sealed class EditorWindow : IDisposable
     {
         if (_commands.Click(layout.Palette, mouse) || _palette.Click(layout.Palette, mouse)) return;
         if (_viewBar.Click(layout.Area, mouse, _canvas, _editor.Document)) return;
+        if (EditorPaint.Inside(mouse, HelpPanel.Button(layout.Area)))
+        {
+            _help.Toggle();
+            return;
+        }
         if (_inspector.Press(_editor, layout.Inspector, mouse)) return;
         var area = layout.Area;
         if (mouse.X < area.X || mouse.X >= area.X + area.Width || mouse.Y < area.Y || mouse.Y >= area.Y + area.Height) return;
@@ -384,6 +400,13 @@ internal sealed class EditorWindow : IDisposable
                 case KeyboardKey.F6:
                     StartPlay(pilot: true, here: shift);
                     return;
+                case KeyboardKey.F1:
+                    _help.Toggle();
+                    return;
+                case KeyboardKey.M:
+                    _preview.Run(!_preview.Running);
+                    SetStatus(_preview.Running ? "the moving obstacles run: M stops them" : "the level stands still", problem: false);
+                    break;
                 case KeyboardKey.Escape:
                     _palette.Placing = null;
                     _editor.ClearSelection();
@@ -648,6 +671,7 @@ internal sealed class EditorWindow : IDisposable
         _commands.Draw(_paint, layout.Palette, mouse);
         _inspector.Draw(_paint, _editor, layout.Inspector, mouse);
         DrawStatus(layout.Status);
+        _help.Draw(_paint, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), area, mouse);
         _prompt.Draw(_paint, area, mouse);
         if (_asking) DrawQuestion(area);
     }
