@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Upstroke.Game.Obstacles;
 
 namespace Upstroke.Editor;
 
@@ -56,14 +57,22 @@ public sealed class ItemGeometry
             var entry = document.Entry(item);
             var half = HalfExtent(entry);
             var area = half.x * half.y;
-            foreach (var (handle, p) in Points(item.List, entry))
+            if (area > smallest) continue;
+            if (Points(item.List, entry).Any(p => !p.Handle.Corner && Inside(at, p.At, half)) || OnGunBody(entry, at))
             {
-                if (handle.Corner || !Inside(at, p, half) || area > smallest) continue;
                 hit = item;
                 smallest = area;
             }
         }
         return hit;
+    }
+
+    /// A gun is drawn behind its muzzle: its body and pivot pick it as well as the muzzle does.
+    static bool OnGunBody(JsonObject entry, Vec2 at)
+    {
+        if (entry["kind"]?.ToString() != "gun" || LevelDocument.ReadPoint(entry["from"]) is not { } from || LevelDocument.ReadPoint(entry["to"]) is not { } to || from == to) return false;
+        var reach = new Vec2(GunKind.BodyReach, GunKind.BodyReach);
+        return Inside(at, GunKind.BodyCentre(from, to), reach);
     }
 
     /// What a press at a point takes hold of: a handle of a picked thing within reach, else the

@@ -275,4 +275,17 @@ public class LevelEditorTests
 
         Assert.Equal(shared, string.Join(' ', fields.Select(f => f.Name)));
     }
+
+    [Theory]
+    [InlineData(-4.4f, 11.6f, "obstacles[0]")]   // its body, behind the muzzle
+    [InlineData(-4.9f, 11f, "obstacles[0]")]     // its far end, the pivot
+    [InlineData(-2f, 11f, "none")]               // in front of the muzzle, along its line of fire
+    public void A_gun_is_picked_by_its_body_as_well(float x, float y, string expected)
+    {
+        var editor = new LevelEditor(LevelDocument.Parse("""
+            {"begin": [0, 0], "end": [0, 20], "obstacles": [{"kind": "gun", "name": "gun_1", "from": [-3.7, 11], "to": [4.5, 11]}]}
+            """), new SmallCatalog());
+
+        Assert.Equal(expected, editor.Geometry.HitItem(editor.Document, new Vec2(x, y))?.ToString() ?? "none");
+    }
 }

@@ -679,10 +679,16 @@ internal sealed class EditorWindow : IDisposable
     void DrawStatus(Rectangle bar)
     {
         EditorPaint.Box(bar, EditorPaint.Panel);
-        // The badges from the right: the proof, then the fairness when a trivial play wins.
+        // The badges from the right: the proof, then the fairness when a trivial play wins. They
+        // speak of the file as saved: a level changed since, or not loading, has none. A trivial
+        // win shows the level can be finished, so the pilot's failure is not shown beside it.
         var right = bar.X + bar.Width - 8;
-        right = DrawBadge(ProofBadgeText(), bar, right);
-        if (_badge.Fairness.StartsWith(ProofSearch.TooEasy, StringComparison.Ordinal)) right = DrawBadge((_badge.Fairness, EditorPaint.Accent), bar, right);
+        if (!_editor.IsModified && _preview.Problem == null)
+        {
+            var tooEasy = _badge.Fairness.StartsWith(ProofSearch.TooEasy, StringComparison.Ordinal);
+            if (!(tooEasy && _badge.Proof == ProofSearch.NotFinishable)) right = DrawBadge(ProofBadgeText(), bar, right);
+            if (tooEasy) right = DrawBadge((_badge.Fairness, EditorPaint.Accent), bar, right);
+        }
         var line = _preview.Problem ?? _status;
         var color = _preview.Problem != null || _statusIsProblem ? EditorPaint.Refused : EditorPaint.Faint;
         _paint.Clipped(line, bar.X + 10, bar.Y + 9, right - bar.X - 20, color, EditorPaint.SmallSize);

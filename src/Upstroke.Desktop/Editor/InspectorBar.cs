@@ -132,7 +132,10 @@ internal sealed class InspectorBar
         var moved = mouse.X - _pressX;
         if (_dragCandidate == null && MathF.Abs(moved) < DragStart) return;
         var step = shift ? DragStep * 0.1f : DragStep;
-        _dragCandidate = MathF.Round((_dragValue + moved * step) * 100f) / 100f;
+        var value = MathF.Round((_dragValue + moved * step) * 100f) / 100f;
+        // A drag past the range stops at its limit, as a slider's knob stops at its end.
+        if (Target(editor).Fields.FirstOrDefault(f => f.Name == _pressed) is { Kind: FieldKind.Number } field) value = Math.Clamp(value, field.Min, field.Max);
+        _dragCandidate = value;
     }
 
     public void Release(LevelEditor editor)
