@@ -18,7 +18,7 @@ level=${level%.json}
 shoot() {
     local name=$1 frames=$2 steps=$3 work
     work=$(mktemp -d)
-    cp "$level.json" "$work/level.json"
+    sed "${4:-}" "$level.json" >"$work/level.json"
     cp "$level.proof" "$work/level.proof"
     xvfb-run -a -s "-screen 0 1280x1024x24" sh -c '
         dotnet "$0" --edit "$1/level.json" --data-dir "$1" --frames "$2" --screenshot "$3" 2>/dev/null &
@@ -45,3 +45,5 @@ shoot editor-several 200 'at 377 237; xdotool click 1; xdotool key ctrl+a'
 shoot editor-motion 300 'at 377 237; xdotool key m'
 # F1: every shortcut over the editor.
 shoot editor-help 120 'at 377 237; xdotool key F1'
+# An obstacle of a kind the game does not know: its placeholder and the loader's line.
+shoot editor-unknown 150 'at 377 237' 's/"kind": "triangle"/"kind": "pyramid"/'

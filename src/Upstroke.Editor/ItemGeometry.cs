@@ -15,6 +15,14 @@ public sealed class ItemGeometry
     public List<(Handle Handle, Vec2 At)> Points(string list, JsonObject entry)
     {
         var points = new List<(Handle, Vec2)>();
+        if (IsUnknown(list, entry))
+        {
+            // A kind the game does not know: every pair of numbers it has but its size stands for
+            // a place, so that it can be seen, picked, moved and deleted.
+            foreach (var (name, value) in entry)
+                if (name != "size" && LevelDocument.ReadPoint(value) is { } p) points.Add((new Handle(name), p));
+            return points;
+        }
         foreach (var field in _kinds.FieldsOf(list, entry))
         {
             if (field.Kind == FieldKind.Point && LevelDocument.ReadPoint(entry[field.Name]) is { } p) points.Add((new Handle(field.Name), p));
@@ -27,9 +35,13 @@ public sealed class ItemGeometry
         return points;
     }
 
+    /// An obstacle of a kind the game does not know (a misspelt "kind", a kind from elsewhere).
+    public bool IsUnknown(string list, JsonObject entry) => _kinds.KindOf(list, entry) == null;
+
     /// The point an entry is drawn and grabbed at: its first point field.
     public Vec2? Anchor(string list, JsonObject entry)
     {
+        if (IsUnknown(list, entry)) return Points(list, entry).Select(p => (Vec2?)p.At).FirstOrDefault();
         foreach (var field in _kinds.FieldsOf(list, entry))
             if (field.Kind == FieldKind.Point && LevelDocument.ReadPoint(entry[field.Name]) is { } p) return p;
         return null;

@@ -74,18 +74,21 @@ public sealed class LevelPreview
     {
         if (editor.Revision == _shownRevision) return;
         _shownRevision = editor.Revision;
-        Level template;
-        try
+        // The grid shows the level's height even while the level does not load.
+        _grid.Bottom = editor.Document.Begin.y;
+        _grid.Top = editor.Document.End.y;
+        Problem = null;
+        if (Build(file, editor.Document) is not { } template)
         {
-            template = _loader.LoadLevel(file, Encoding.UTF8.GetBytes(editor.Document.ToText()), _holder);
-            Problem = null;
-        }
-        catch (ContentException e)
-        {
-            Problem = e.Message;
-            // A refused level may have left a part built under the holder.
-            foreach (var part in _holder.Children.ToArray()) Node.Destroy(part);
-            return;
+            // Things of kinds the game does not know are refused whole: the rest is shown without
+            // them (the editor marks them), the line still saying what is wrong.
+            var known = editor.Document.Clone();
+            foreach (var item in known.Items().Reverse().Where(i => editor.Geometry.IsUnknown(i.List, known.Entry(i))).ToList())
+                known.List(item.List)!.RemoveAt(item.Index);
+            var problem = Problem;
+            template = known.Count("obstacles") < editor.Document.Count("obstacles") ? Build(file, known) : null;
+            Problem = problem;
+            if (template == null) return;
         }
         Node.Destroy(_level);
         // A copy of the template, woken as a game session wakes its level.
@@ -94,8 +97,22 @@ public sealed class LevelPreview
         Node.Destroy(template.Node);
         if (_level.GetComponent<Level>()?.Background is { } backdrop && backdrop.GetComponent<LevelColorItem>() != null) backdrop.Color = _background;
         _level.SetActive(true);
-        _grid.Bottom = editor.Document.Begin.y;
-        _grid.Top = editor.Document.End.y;
+    }
+
+    /// The level built by the loader, or null with the loader's line as the problem.
+    Level? Build(string file, LevelDocument document)
+    {
+        try
+        {
+            return _loader.LoadLevel(file, Encoding.UTF8.GetBytes(document.ToText()), _holder);
+        }
+        catch (ContentException e)
+        {
+            Problem = e.Message;
+            // A refused level may have left a part built under the holder.
+            foreach (var part in _holder.Children.ToArray()) Node.Destroy(part);
+            return null;
+        }
     }
 
     /// Points the camera where the editor looks, in a view of the given aspect (width over height).

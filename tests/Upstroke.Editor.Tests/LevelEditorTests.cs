@@ -288,4 +288,22 @@ public class LevelEditorTests
 
         Assert.Equal(expected, editor.Geometry.HitItem(editor.Document, new Vec2(x, y))?.ToString() ?? "none");
     }
+
+    [Fact]
+    public void A_thing_of_an_unknown_kind_can_be_picked_moved_and_deleted()
+    {
+        var editor = new LevelEditor(LevelDocument.Parse("""
+            {"begin": [0, 0], "end": [0, 20], "obstacles": [{"kind": "sawblade", "name": "odd", "position": [1, 5], "radius": 0.9}]}
+            """), new SmallCatalog());
+        var odd = new ItemRef("obstacles", 0);
+
+        Assert.True(editor.Geometry.IsUnknown("obstacles", editor.Document.Entry(odd)));
+        Assert.Equal(odd, editor.Geometry.HitItem(editor.Document, new Vec2(1.5f, 5.5f)));
+        Assert.True(editor.Move([odd], new Vec2(1, 1)));
+        Assert.Equal("""{"kind":"sawblade","name":"odd","position":[2,6],"radius":0.9}""", Entry(editor, odd));
+        Assert.True(editor.Delete([odd]));
+        Assert.Equal(0, editor.Document.Count("obstacles"));
+        Assert.True(editor.Undo());
+        Assert.Equal("""{"kind":"sawblade","name":"odd","position":[2,6],"radius":0.9}""", Entry(editor, odd));
+    }
 }

@@ -689,7 +689,8 @@ internal sealed class EditorWindow : IDisposable
             if (!(tooEasy && _badge.Proof == ProofSearch.NotFinishable)) right = DrawBadge(ProofBadgeText(), bar, right);
             if (tooEasy) right = DrawBadge((_badge.Fairness, EditorPaint.Accent), bar, right);
         }
-        var line = _preview.Problem ?? _status;
+        // The file's own path leads the loader's lines: left out, the line says what is wrong.
+        var line = (_preview.Problem ?? _status).Replace(_file + ": ", "");
         var color = _preview.Problem != null || _statusIsProblem ? EditorPaint.Refused : EditorPaint.Faint;
         _paint.Clipped(line, bar.X + 10, bar.Y + 9, right - bar.X - 20, color, EditorPaint.SmallSize);
     }

@@ -118,6 +118,8 @@ internal sealed class LevelCanvas
         var document = editor.Document;
         DrawLevelMarks(paint, document, view, area);
         foreach (var item in document.Items()) DrawMarks(paint, item, document.Entry(item), view);
+        foreach (var item in document.Items())
+            if (editor.Geometry.IsUnknown(item.List, document.Entry(item))) DrawUnknown(paint, editor.Geometry, item, document.Entry(item), view);
         foreach (var item in editor.Selection)
         {
             if (!document.Contains(item)) continue;
@@ -151,6 +153,23 @@ internal sealed class LevelCanvas
             paint.Tag(placing.Name, at.X + 14, at.Y - 8, EditorPaint.Accent);
         }
         Raylib.EndScissorMode();
+    }
+
+    /// A thing of a kind the game does not know, where the game draws nothing: a red box with the
+    /// kind it names, to be picked, moved or deleted.
+    static void DrawUnknown(EditorPaint paint, ItemGeometry geometry, ItemRef item, JsonObject entry, EditorView view)
+    {
+        foreach (var (_, at) in geometry.Points(item.List, entry))
+        {
+            var half = geometry.HalfExtent(entry);
+            var corner = view.ToWindow(at + new Vec2(-half.x, half.y));
+            var box = new Rectangle(corner.X, corner.Y, half.x * 2 * view.Scale, half.y * 2 * view.Scale);
+            EditorPaint.Box(box, EditorPaint.Alpha(EditorPaint.Refused, 60));
+            EditorPaint.Outline(box, EditorPaint.Refused, 2f);
+            Raylib.DrawLineEx(new Vector2(box.X, box.Y), new Vector2(box.X + box.Width, box.Y + box.Height), 1.5f, EditorPaint.Refused);
+            Raylib.DrawLineEx(new Vector2(box.X + box.Width, box.Y), new Vector2(box.X, box.Y + box.Height), 1.5f, EditorPaint.Refused);
+            paint.Tag($"? {entry["kind"]?.ToString() ?? "no kind"}", box.X + 3, box.Y + 3, EditorPaint.Refused);
+        }
     }
 
     /// Where the ball starts, the level's end line, and a ruler of heights down the left edge.
