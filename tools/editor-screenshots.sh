@@ -14,12 +14,14 @@ game=/tmp/upstroke-editor-shots-build/Upstroke.dll
 level=$(grep -l '"name": "ease_1"' content/levels/level*.json | head -n 1)
 level=${level%.json}
 
-# One picture: the editor runs for FRAMES frames while the script named STEPS drives it.
+# One picture: the editor runs for FRAMES frames while the script named STEPS drives it, on the
+# level (or on LEVEL, its path without .json), changed by the sed script EDIT if one is given.
+#   shoot NAME FRAMES STEPS [EDIT] [LEVEL]
 shoot() {
-    local name=$1 frames=$2 steps=$3 work
+    local name=$1 frames=$2 steps=$3 source=${5:-$level} work
     work=$(mktemp -d)
-    sed "${4:-}" "$level.json" >"$work/level.json"
-    cp "$level.proof" "$work/level.proof"
+    sed "${4:-}" "$source.json" >"$work/level.json"
+    cp "$source.proof" "$work/level.proof"
     xvfb-run -a -s "-screen 0 1280x1024x24" sh -c '
         dotnet "$0" --edit "$1/level.json" --data-dir "$1" --frames "$2" --screenshot "$3" 2>/dev/null &
         game=$!
@@ -47,3 +49,5 @@ shoot editor-motion 300 'at 377 237; xdotool key m'
 shoot editor-help 120 'at 377 237; xdotool key F1'
 # An obstacle of a kind the game does not know: its placeholder and the loader's line.
 shoot editor-unknown 150 'at 377 237' 's/"kind": "triangle"/"kind": "pyramid"/'
+# Level 1's second hint picked at the first point of its path: its points are handles.
+shoot editor-hint 200 'at 685 561; xdotool click 1' '' content/levels/level01

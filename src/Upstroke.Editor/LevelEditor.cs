@@ -136,6 +136,31 @@ public sealed class LevelEditor
             .ToList();
     }
 
+    /// The fewest points a path keeps: a start and an end.
+    public const int FewestPathPoints = 2;
+
+    /// Adds a point at the end of a list of points (a hint's path): a unit beyond the last one,
+    /// along the way the path last went, kept inside the level.
+    public bool AddPoint(ItemRef item, string name) => Change(document =>
+    {
+        if (PathOf(document, item, name) is not { Count: > 0 } path || LevelDocument.ReadPoint(path[^1]) is not { } last) return false;
+        var before = path.Count > 1 ? LevelDocument.ReadPoint(path[^2]) : null;
+        var way = before is { } b && b != last ? (last - b).Normalized : new Vec2(0f, 1f);
+        path.Add(LevelDocument.Point(LevelBounds.Of(document).Clamp(last + way)));
+        return true;
+    });
+
+    /// Removes the last point of a list of points, keeping the two a path needs.
+    public bool RemovePoint(ItemRef item, string name) => Change(document =>
+    {
+        if (PathOf(document, item, name) is not { } path || path.Count <= FewestPathPoints) return false;
+        path.RemoveAt(path.Count - 1);
+        return true;
+    });
+
+    JsonArray? PathOf(LevelDocument document, ItemRef item, string name) =>
+        document.Contains(item) && Field(item.List, document.Entry(item), name) is { Kind: FieldKind.Points } ? document.Entry(item)[name] as JsonArray : null;
+
     /// Lines the entries' places up on the smallest, middle or largest of them, along x or y.
     public bool Align(IReadOnlyList<ItemRef> items, bool alongX, AlignTo to) => Change(document =>
     {

@@ -306,4 +306,22 @@ public class LevelEditorTests
         Assert.True(editor.Undo());
         Assert.Equal("""{"kind":"sawblade","name":"odd","position":[2,6],"radius":0.9}""", Entry(editor, odd));
     }
+
+    [Fact]
+    public void A_path_gains_points_along_its_way_and_keeps_two()
+    {
+        var editor = new LevelEditor(LevelDocument.Parse("""
+            {"begin": [0, 0], "end": [0, 20], "hints": [{"path": [[0, 2], [0, 4]]}]}
+            """), new SmallCatalog());
+        var hint = new ItemRef("hints", 0);
+
+        Assert.True(editor.AddPoint(hint, "path"));
+        Assert.Equal("""{"path":[[0,2],[0,4],[0,5]]}""", Entry(editor, hint));
+        Assert.True(editor.RemovePoint(hint, "path"));
+        Assert.False(editor.RemovePoint(hint, "path"));
+        Assert.Equal("""{"path":[[0,2],[0,4]]}""", Entry(editor, hint));
+        Assert.True(editor.Undo());
+        Assert.Equal("""{"path":[[0,2],[0,4],[0,5]]}""", Entry(editor, hint));
+        Assert.False(editor.AddPoint(Saw, "radius"));
+    }
 }

@@ -111,6 +111,12 @@ internal sealed class InspectorBar
                     var on = values[field.Name] is JsonValue flag && flag.GetValueKind() == JsonValueKind.True;
                     Write(editor, items, field.Name, JsonValue.Create(!on));
                     break;
+                case FieldKind.Points:
+                    // Its points are dragged in the level; the value's buttons add or take one.
+                    if (items.Count != 1) break;
+                    if (EditorPaint.Inside(mouse, PointButton(ValueBox(bar, row, top), add: true))) editor.AddPoint(items[0], field.Name);
+                    else if (EditorPaint.Inside(mouse, PointButton(ValueBox(bar, row, top), add: false))) editor.RemovePoint(items[0], field.Name);
+                    break;
                 case FieldKind.Number:
                     _pressed = field.Name;
                     _pressX = mouse.X;
@@ -336,8 +342,24 @@ internal sealed class InspectorBar
         return entry["name"] is JsonValue name ? $"{kind}: {name.GetValue<string>()}" : $"{kind} {item.Index + 1}";
     }
 
+    /// The "+" and "-" at the right of a list of points.
+    static Rectangle PointButton(Rectangle box, bool add) => new(box.X + box.Width - (add ? 24 : 50), box.Y + 2, 22, BoxHeight - 4);
+
     void DrawValue(EditorPaint paint, EditorField field, JsonObject values, Rectangle box, Vector2 mouse, bool mixed)
     {
+        if (field.Kind == FieldKind.Points && values[field.Name] is JsonArray path)
+        {
+            EditorPaint.Box(box, EditorPaint.Row);
+            paint.Clipped($"{path.Count} points: drag them in the level", box.X + 6, box.Y + 3, box.Width - 62, EditorPaint.Text);
+            foreach (var add in new[] { true, false })
+            {
+                var button = PointButton(box, add);
+                EditorPaint.Box(button, EditorPaint.Inside(mouse, button) ? EditorPaint.RowHover : EditorPaint.Panel);
+                EditorPaint.Outline(button, EditorPaint.Alpha(EditorPaint.Faint, 90), 1f);
+                paint.Label(add ? "+" : "-", button.X + 7, button.Y + 1, EditorPaint.Text);
+            }
+            return;
+        }
         var typing = _typing == field.Name;
         var dragging = _pressed == field.Name && _dragCandidate != null;
         EditorPaint.Box(box, typing ? EditorPaint.RowHover : EditorPaint.Inside(mouse, box) ? EditorPaint.RowHover : EditorPaint.Row);
