@@ -51,3 +51,5 @@ shoot editor-help 120 'at 377 237; xdotool key F1'
 shoot editor-unknown 150 'at 377 237' 's/"kind": "triangle"/"kind": "pyramid"/'
 # Level 1's second hint picked at the first point of its path: its points are handles.
 shoot editor-hint 200 'at 685 561; xdotool click 1' '' content/levels/level01
+# The smallest window, 360 by 640: the bars give up width, a saw picked.
+shoot editor-small 200 'xdotool windowsize --sync "$window" 360 640; sleep 0.3; at 150 275; xdotool click 1' '' content/levels/level12

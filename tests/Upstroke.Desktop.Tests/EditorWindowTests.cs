@@ -190,8 +190,8 @@ public sealed class EditorWindowTests : IDisposable
     static bool ShowsQuestion(WindowPicture picture)
     {
         if (picture.Width < EditorLayout.PaletteWidth + EditorLayout.InspectorWidth) return false;
-        var area = EditorLayout.Of(picture.Width, picture.Height).Area;
-        return IsAccent(picture.Pixel(area.X + 21, (int)(area.Y + area.Height * 0.35f + 55)));
+        var box = EditorWindow.QuestionBox(EditorLayout.Of(picture.Width, picture.Height));
+        return IsAccent(picture.Pixel((int)box.X + 1, (int)(box.Y + box.Height / 2)));
     }
 
     [Fact]

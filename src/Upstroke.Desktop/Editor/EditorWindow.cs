@@ -68,7 +68,6 @@ internal sealed class EditorWindow : IDisposable
         var loader = new LevelLoader(content.Sprite);
         _saver = new LevelSaver(loader);
         _preview = new LevelPreview(loader, ThemeLoader.Load(content.ThemesFile)[0].Background);
-        _palette = new PaletteBar(kinds.Palette);
         _badge = new ProofBadge(SearchCommand);
         _commands = new CommandButtons(
             ("Undo   Ctrl+Z", () => Changed(_editor.Undo())),
@@ -77,6 +76,7 @@ internal sealed class EditorWindow : IDisposable
             ("From here   Shift+F5", () => StartPlay(pilot: false, here: true)),
             ("Pilot plays   F6", () => StartPlay(pilot: true, here: false)),
             ("Save   Ctrl+S", Save));
+        _palette = new PaletteBar(kinds.Palette, _commands.Height);
         _canvas.Camera.LookAt(document.Begin.y + 7f);
         _status = isNew ? "a new level: Ctrl+S writes it" : "";
         if (!isNew) Remember(file);
@@ -219,7 +219,7 @@ internal sealed class EditorWindow : IDisposable
     {
         _prompt.Type(_typed.ToString(), _window.KeysPressed);
         var down = _input.PrimaryButton;
-        if (down && !_wasDown) _prompt.Click(_window.Area, Raylib.GetMousePosition());
+        if (down && !_wasDown) _prompt.Click(EditorLayout.Current, Raylib.GetMousePosition());
         _wasDown = down;
     }
 
@@ -672,8 +672,8 @@ internal sealed class EditorWindow : IDisposable
         _inspector.Draw(_paint, _editor, layout.Inspector, mouse);
         DrawStatus(layout.Status);
         _help.Draw(_paint, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), area, mouse);
-        _prompt.Draw(_paint, area, mouse);
-        if (_asking) DrawQuestion(area);
+        _prompt.Draw(_paint, layout, mouse);
+        if (_asking) DrawQuestion(layout);
     }
 
     void DrawStatus(Rectangle bar)
@@ -716,15 +716,19 @@ internal sealed class EditorWindow : IDisposable
         _ => ("", EditorPaint.Faint),
     };
 
-    void DrawQuestion(PlayArea area)
+    /// Where the unsaved-changes question stands in the editor laid out so.
+    public static Rectangle QuestionBox(EditorLayout layout) => layout.Dialog(0.35f, 136);
+
+    void DrawQuestion(EditorLayout layout)
     {
-        var box = new Rectangle(area.X + 20, area.Y + area.Height * 0.35f, area.Width - 40, 110);
-        Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, new Raylib_cs.Color(0, 0, 0, 140));
+        var box = QuestionBox(layout);
+        Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new Raylib_cs.Color(0, 0, 0, 140));
         EditorPaint.Box(box, EditorPaint.Panel);
         EditorPaint.Outline(box, EditorPaint.Accent, 2f);
-        _paint.Label("This level has unsaved changes.", box.X + 16, box.Y + 16, EditorPaint.Text, EditorPaint.TextSize, bold: true);
-        _paint.Label($"S: save and {_askedFor}    D: discard and {_askedFor}", box.X + 16, box.Y + 48, EditorPaint.Text);
-        _paint.Label("Esc: cancel, keep editing", box.X + 16, box.Y + 74, EditorPaint.Faint);
+        _paint.Clipped("This level has unsaved changes.", box.X + 16, box.Y + 16, box.Width - 32, EditorPaint.Text);
+        _paint.Clipped($"S: save and {_askedFor}", box.X + 16, box.Y + 48, box.Width - 32, EditorPaint.Text);
+        _paint.Clipped($"D: discard and {_askedFor}", box.X + 16, box.Y + 74, box.Width - 32, EditorPaint.Text);
+        _paint.Clipped("Esc: cancel, keep editing", box.X + 16, box.Y + 100, box.Width - 32, EditorPaint.Faint);
     }
 
     /// The proof search runs as this same program with --prove, on the same content.

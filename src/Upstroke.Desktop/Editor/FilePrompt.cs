@@ -52,16 +52,16 @@ internal sealed class FilePrompt
     }
 
     /// A click on a recent file takes it; true when the prompt took the click.
-    public bool Click(PlayArea area, Vector2 mouse)
+    public bool Click(EditorLayout layout, Vector2 mouse)
     {
         for (var i = 0; i < _recent.Count; i++)
         {
-            if (!EditorPaint.Inside(mouse, Row(Box(area), i))) continue;
+            if (!EditorPaint.Inside(mouse, Row(Box(layout), i))) continue;
             _text = _recent[i];
             Take(_text);
             return true;
         }
-        return EditorPaint.Inside(mouse, Box(area));
+        return EditorPaint.Inside(mouse, Box(layout));
     }
 
     void Take(string path)
@@ -74,15 +74,15 @@ internal sealed class FilePrompt
         _take = take;
     }
 
-    Rectangle Box(PlayArea area) => new(area.X + 20, area.Y + area.Height * 0.2f, area.Width - 40, Top + _recent.Count * RowHeight + (_recent.Count > 0 ? 30 : 0));
+    Rectangle Box(EditorLayout layout) => layout.Dialog(0.2f, Top + _recent.Count * RowHeight + (_recent.Count > 0 ? 30 : 0));
 
     static Rectangle Row(Rectangle box, int i) => new(box.X + 12, box.Y + Top + 26 + i * RowHeight, box.Width - 24, RowHeight - 2);
 
-    public void Draw(EditorPaint paint, PlayArea area, Vector2 mouse)
+    public void Draw(EditorPaint paint, EditorLayout layout, Vector2 mouse)
     {
         if (_take == null) return;
-        var box = Box(area);
-        Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, new Raylib_cs.Color(0, 0, 0, 140));
+        var box = Box(layout);
+        Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new Raylib_cs.Color(0, 0, 0, 140));
         EditorPaint.Box(box, EditorPaint.Panel);
         EditorPaint.Outline(box, EditorPaint.Accent, 2f);
         paint.Label(_title, box.X + 16, box.Y + 12, EditorPaint.Text, EditorPaint.TextSize, bold: true);

@@ -320,10 +320,15 @@ internal sealed class InspectorBar
         {
             var field = fields[row];
             var box = ValueBox(bar, row, top);
-            paint.Label(field.Required ? field.Name : field.Name + " (optional)", box.X, box.Y - 17, EditorPaint.Faint, EditorPaint.SmallSize);
+            var name = field.Required ? field.Name : field.Name + " (optional)";
             var range = FieldRange.Describe(field);
-            paint.Clipped(range, box.X + box.Width - MathF.Min(paint.Width(range, EditorPaint.SmallSize), box.Width * 0.55f), box.Y - 17,
-                box.Width * 0.55f, EditorPaint.Faint, EditorPaint.SmallSize);
+            // The name first; the range takes what is left at the right, at most a half.
+            var nameWidth = MathF.Min(paint.Width(name, EditorPaint.SmallSize), box.Width - 8);
+            paint.Clipped(name, box.X, box.Y - 17, nameWidth + 1, EditorPaint.Faint, EditorPaint.SmallSize);
+            var rangeWidth = MathF.Min(box.Width * 0.55f, box.Width - nameWidth - 12);
+            if (rangeWidth > 24)
+                paint.Clipped(range, box.X + box.Width - MathF.Min(paint.Width(range, EditorPaint.SmallSize), rangeWidth), box.Y - 17,
+                    rangeWidth, EditorPaint.Faint, EditorPaint.SmallSize);
             var mixed = items.Count > 1 && !values.ContainsKey(field.Name) && items.Any(i => editor.Document.Entry(i).ContainsKey(field.Name));
             DrawValue(paint, field, values, box, mouse, mixed);
             if (field.Name == _openChoice)

@@ -13,13 +13,18 @@ internal sealed class ViewBar
 
     static readonly (string Label, float Width)[] Buttons = [("", 76f), ("-", 26f), ("", 56f), ("+", 26f), ("fit level", 78f), ("100 %", 56f)];
 
+    /// The buttons left of this are left out on a narrow view: the ruler and the "?" are there.
+    const float LeftmostRoom = 74f;
+
+    static bool Fits(PlayArea area, int index) => Box(area, index).X >= area.X + LeftmostRoom;
+
     /// Runs the button under the pointer; true when a button took the click.
     public bool Click(PlayArea area, Vector2 mouse, LevelCanvas canvas, LevelDocument document)
     {
         var camera = canvas.Camera;
         for (var i = 0; i < Buttons.Length; i++)
         {
-            if (!EditorPaint.Inside(mouse, Box(area, i))) continue;
+            if (!Fits(area, i) || !EditorPaint.Inside(mouse, Box(area, i))) continue;
             var middle = camera.Centre;
             switch (i)
             {
@@ -57,6 +62,7 @@ internal sealed class ViewBar
     {
         for (var i = 0; i < Buttons.Length; i++)
         {
+            if (!Fits(area, i)) continue;
             var box = Box(area, i);
             var label = i switch
             {
