@@ -49,6 +49,9 @@ public sealed class LevelManager : Component
     public int CoinCount(int levelIndex) =>
         levelIndex >= 0 && levelIndex < _prefLevels.Length ? _prefLevels[levelIndex].Node.GetComponentsInChildren<Coin>(includeInactive: true).Count : 0;
 
+    /// The fingerprint of each level template's coins, level 1 first.
+    public IReadOnlyList<string> CoinPrints() => Array.ConvertAll(_prefLevels, CoinPrint.Of);
+
     public LevelColor LevelColorByIndex(int index)
     {
         var count = _levelColors.Length;
