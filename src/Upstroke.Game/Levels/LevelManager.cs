@@ -93,9 +93,9 @@ public sealed class LevelManager : Component
         _currentLevel = level;
 
         var title = Node.Instantiate(_prefStartLevelTitle, upper.Node);
-        // Numbered from the level the player is on, not the template replayed past the last one,
-        // so it always names the level after the one the HUD shows.
-        title.Init(levelCurrent + 2, upper.CurrentMiddleBottom, nextTheme.TittleOnBg);
+        // Numbered from the template built: past the last one, the number after the last, which is
+        // the HUD's number while the level just past the last is played.
+        title.Init(index + 2, upper.CurrentMiddleBottom, nextTheme.TittleOnBg);
 
         var seam = upper.CurrentMiddleBottom;
         _triggerEndLevel.Position = new Vec3(seam.x, seam.y, 0f);
