@@ -99,7 +99,8 @@ public abstract class GameDataManager<T> where T : GameDataContainer, new()
         if (!System.IO.Path.Exists(path)) return null;
         try
         {
-            return JsonUtility.FromJson<T>(readStringFromFile(path));
+            var text = readStringFromFile(path);
+            return text.Length == 0 ? null : JsonUtility.FromJson<T>(text);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -117,10 +118,12 @@ public abstract class GameDataManager<T> where T : GameDataContainer, new()
     }
 
     /// The file's text (strict UTF-8; a byte-order mark is honoured), out of its envelope when the
-    /// record uses one. Only a regular file of bounded size is read.
+    /// record uses one; the empty text for a file with nothing but white space in it, which holds
+    /// no record, as no file holds none. Only a regular file of bounded size is read.
     static string readStringFromFile(string path)
     {
         var text = RegularFile.ReadAllText(path, RegularFile.MaxTextBytes);
+        if (string.IsNullOrWhiteSpace(text)) return "";
         return current.UseEncryption ? EncryptionString.Decrypt(text, EncryptionString.KEY_ENC) : text;
     }
 }
