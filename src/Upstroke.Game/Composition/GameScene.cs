@@ -1,5 +1,6 @@
 using Upstroke.Game.Art;
 using Upstroke.Game.Audio;
+using Upstroke.Game.Debugging;
 using Upstroke.Game.Flow;
 using Upstroke.Game.Levels;
 using Upstroke.Game.Skins;
