@@ -9,7 +9,8 @@ using Upstroke.Game.Windows;
 namespace Upstroke.Game.Tests;
 
 /// A player who played 1.0.0 upgrades: the progress file its build wrote (Release100/make.sh made
-/// it with that build's pilot) is read by today's game, whose levels were redesigned since.
+/// it with that build's pilot, and bought two skins in its shop) is read by today's game, whose
+/// levels were redesigned and reordered since.
 public sealed class ReleaseUpgradeTests : IDisposable
 {
     static readonly string Fixture = Path.Combine(TestContent.Repository, "tests", "Upstroke.Game.Tests", "Progress", "Release100");
@@ -45,8 +46,9 @@ public sealed class ReleaseUpgradeTests : IDisposable
         Assert.Equal(before.LastOpenedLevel, record.LastOpenedLevel);
         Assert.Equal(before.LevelCurrent, record.LevelCurrent);
         Assert.Equal(before.CoinNumber, record.CoinNumber);
-        Assert.Equal(before.OpenSkins, record.OpenSkins);
-        Assert.Equal(before.IndexCurrentSkin, record.IndexCurrentSkin);
+        Assert.Equal([0, 3, 1], record.OpenSkins);
+        Assert.Equal(1, record.IndexCurrentSkin);
+        Assert.Equal(1, run.Director.SkinManager.IndexCurrentSkin);
 
         int[] Then(params int[] levels) => levels.SelectMany(level => before.GDCoins.CoinsByLevel.Single(entry => entry.LevelIndex == level).ReachedCoinIds).Distinct().ToArray();
         int[] Now(int level) => record.GDCoins.CoinsByLevel.SingleOrDefault(entry => entry.LevelIndex == level)?.ReachedCoinIds.ToArray() ?? [];
