@@ -70,7 +70,7 @@ public sealed class ReleaseUpgradeTests : IDisposable
         run.Director.UIGame.OpenWindow(WindowId.Level);
         run.Step();
         var cells = run.Director.UIGame.Node.GetComponentsInChildren<UILevelCell>();
-        int Lit(int level) => cells[level]._stars.Count(star => star.Node.ActiveSelf && star.Color == UiPalette.StarColor);
+        int Lit(int level) => cells[level]._stars.Count(star => star.Node.ActiveSelf && star.Color == UIPalette.StarColor);
         for (var level = 0; level < before.LastOpenedLevel; level++)
             Assert.Equal(UILevelStars.Lit(Now(level).Length, run.Director.LevelCoinCount(level), 3), Lit(level));
         Assert.Equal(0, Lit(13));
