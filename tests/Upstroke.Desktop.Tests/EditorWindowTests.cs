@@ -98,20 +98,12 @@ public sealed class EditorWindowTests : IDisposable
     public void Closing_with_unsaved_changes_asks_first(string answer, bool saved)
     {
         var original = SawsLevel();
-        var file = Path.Combine(_folder, Path.GetFileName(original));
-        File.Copy(original, file);
-        using var game = XvfbGame.Start("--edit", file, "--data-dir", _folder);
-        game.TitlePattern = "Upstroke editor$";
-        var shown = game.WaitToSee("the editor's palette and inspector", EditorShown);
-        var area = EditorLayout.Of(shown.Width, shown.Height).Area;
-        var saw = View(area, 7f).ToWindow(new Vec2(0f, 9f));
-        game.Click((int)saw.X, (int)saw.Y);
-        game.Key("q");
-        game.WaitForTitle("the unsaved mark", title => title.StartsWith('*'));
+        var (game, file) = EditedSaws(managed: false);
+        using var _ = game;
 
         // Ctrl+C in the terminal, as the window's close button.
         game.Signal("INT");
-        game.WaitToSee("the question", p => IsAccent(p.Pixel(area.X + 21, (int)(area.Y + area.Height * 0.35f + 55))));
+        game.WaitToSee("the question", ShowsQuestion);
         game.Key(answer);
 
         Assert.True(game.WaitForExit() == 0, game.Error);
@@ -169,8 +161,8 @@ public sealed class EditorWindowTests : IDisposable
         Assert.Contains($"upstroke: --edit: ended by a signal; the unsaved changes to '{file}' were not saved", game.Error);
     }
 
-    /// The shipped saws level copied, opened in the editor, its first saw turned once (unsaved).
-    (XvfbGame Game, string File) EditedSaws(bool managed)
+    /// The shipped saws level copied and opened in the editor; its file and the first picture.
+    (XvfbGame Game, string File, WindowPicture Shown) OpenedSaws(bool managed)
     {
         var original = SawsLevel();
         var file = Path.Combine(_folder, Path.GetFileName(original));
@@ -178,7 +170,13 @@ public sealed class EditorWindowTests : IDisposable
         string[] args = ["--edit", file, "--data-dir", _folder];
         var game = managed ? XvfbGame.StartManaged(args) : XvfbGame.Start(args);
         game.TitlePattern = "Upstroke editor$";
-        var shown = game.WaitToSee("the editor's palette and inspector", EditorShown);
+        return (game, file, game.WaitToSee("the editor's palette and inspector", EditorShown));
+    }
+
+    /// The shipped saws level copied, opened in the editor, its first saw turned once (unsaved).
+    (XvfbGame Game, string File) EditedSaws(bool managed)
+    {
+        var (game, file, shown) = OpenedSaws(managed);
         var saw = View(EditorLayout.Of(shown.Width, shown.Height).Area, 7f).ToWindow(new Vec2(0f, 9f));
         game.Click((int)saw.X, (int)saw.Y);
         game.Key("q");
@@ -279,12 +277,8 @@ public sealed class EditorWindowTests : IDisposable
     [Fact]
     public void Zoom_pan_and_nudge_move_the_picked_saw_where_the_pictures_expect()
     {
-        var original = SawsLevel();
-        var file = Path.Combine(_folder, Path.GetFileName(original));
-        File.Copy(original, file);
-        using var game = XvfbGame.Start("--edit", file, "--data-dir", _folder);
-        game.TitlePattern = "Upstroke editor$";
-        var shown = game.WaitToSee("the editor's palette and inspector", EditorShown);
+        var (game, file, shown) = OpenedSaws(managed: false);
+        using var _ = game;
         var area = EditorLayout.Of(shown.Width, shown.Height).Area;
         var camera = new EditorCamera();
         camera.LookAt(7f);
