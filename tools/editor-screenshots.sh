@@ -53,3 +53,5 @@ shoot editor-unknown 150 'at 377 237' 's/"kind": "triangle"/"kind": "pyramid"/'
 shoot editor-hint 200 'at 685 561; xdotool click 1' '' content/levels/level01
 # The smallest window, 360 by 640: the bars give up width, a saw picked.
 shoot editor-small 200 'xdotool windowsize --sync "$window" 360 640; sleep 0.3; at 150 275; xdotool click 1' '' content/levels/level12
+# The unsaved-changes question (here before opening another file, as before a close).
+shoot editor-question 200 'at 377 237; xdotool click 1; xdotool key q; sleep 0.3; xdotool key ctrl+o'

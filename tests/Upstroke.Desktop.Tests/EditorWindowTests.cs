@@ -201,11 +201,17 @@ public sealed class EditorWindowTests : IDisposable
         File.WriteAllText(into, "{\"begin\": [0, 0], \"end\": [0, 30]}\n");
         using var source = XvfbGame.StartManaged("--edit", from, "--data-dir", _folder);
         source.TitlePattern = "from\\.json";
-        var shown = source.WaitToSee("the first editor", EditorShown);
-        var view = View(EditorLayout.Of(shown.Width, shown.Height).Area, 7f);
-        using var target = source.StartBeside("--edit", into, "--data-dir", Directory.CreateTempSubdirectory("upstroke-editor-").FullName);
+        source.WaitToSee("the first editor", EditorShown);
+        var second = Directory.CreateDirectory(Path.Combine(_folder, "second")).FullName;
+        using var target = source.StartBeside("--edit", into, "--data-dir", second);
         target.TitlePattern = "into\\.json";
         target.WaitToSee("the second editor", EditorShown);
+        // Side by side, neither covering the other, as a level maker would set them.
+        source.Place(0, 0, 630, 900);
+        target.Place(640, 0, 630, 900);
+        var shown = source.WaitToSee("the first editor at its new size", p => p.Width == 630 && EditorShown(p));
+        target.WaitToSee("the second editor at its new size", p => p.Width == 630 && EditorShown(p));
+        var view = View(EditorLayout.Of(shown.Width, shown.Height).Area, 7f);
 
         // saw_a and the coins at (0, 5) and (2.2, 8), picked in the first and copied.
         // Each pick shows as the accent frame left of the thing (half a unit aside for a coin).

@@ -171,6 +171,13 @@ public sealed class XvfbGame : IDisposable
     /// Asks the window manager to close the window, as its title bar's close button does.
     public void CloseWindow() => Run("wmctrl", "-i", "-c", Window);
 
+    /// Puts the window at a place of the screen with a size, as a level maker arranges windows.
+    public void Place(int x, int y, int width, int height)
+    {
+        Xdotool("windowsize", "--sync", Window, width.ToString(), height.ToString());
+        Xdotool("windowmove", "--sync", Window, x.ToString(), y.ToString());
+    }
+
     /// Sets the window's size in pixels, as a drag of its border does.
     public void Resize(int width, int height) => Xdotool("windowsize", "--sync", Window, width.ToString(), height.ToString());
 

@@ -64,6 +64,7 @@ internal sealed class EditorWindow : IDisposable
         _window = new RaylibBackend(false, content, xDisplay: xDisplay, width: EditorLayout.DefaultWidth, height: EditorLayout.DefaultHeight);
         _window.Fit = (width, height) => EditorLayout.Of(width, height).Area;
         _window.Overlay = DrawOverlay;
+        _window.PausesOutOfFocus = false;
         _paint = new EditorPaint(_window.Fonts);
         var loader = new LevelLoader(content.Sprite);
         _saver = new LevelSaver(loader);
@@ -590,7 +591,10 @@ internal sealed class EditorWindow : IDisposable
     /// without saving, Esc goes back to editing.
     void Ask()
     {
-        foreach (var key in _window.KeysPressed)
+        var down = _input.PrimaryButton;
+        var clicked = down && !_wasDown ? Answers.FirstOrDefault(a => EditorPaint.Inside(Raylib.GetMousePosition(), AnswerBox(EditorLayout.Current, a.Key))).Key : KeyboardKey.Null;
+        _wasDown = down;
+        foreach (var key in _window.KeysPressed.Append(clicked))
         {
             switch (key)
             {
@@ -608,6 +612,17 @@ internal sealed class EditorWindow : IDisposable
                     return;
             }
         }
+    }
+
+    /// The question's answers as buttons, each with its key.
+    static readonly (KeyboardKey Key, string Label)[] Answers = [(KeyboardKey.S, "Save  S"), (KeyboardKey.D, "Discard  D"), (KeyboardKey.Escape, "Cancel  Esc")];
+
+    static Rectangle AnswerBox(EditorLayout layout, KeyboardKey key)
+    {
+        var box = QuestionBox(layout);
+        var index = Array.FindIndex(Answers, a => a.Key == key);
+        var width = (box.Width - 32 - 8 * (Answers.Length - 1)) / Answers.Length;
+        return new Rectangle(box.X + 16 + index * (width + 8), box.Y + box.Height - 38, width, 26);
     }
 
     /// F5 (or F6 for the pilot): the level as it is now, from its start (with Shift, from the
@@ -629,6 +644,7 @@ internal sealed class EditorWindow : IDisposable
         _canvas.Release(_editor, new EditorView(_window.Area, _canvas.Camera));
         _window.Fit = PlayArea.Fit;
         _window.Overlay = null;
+        _window.PausesOutOfFocus = true;
         _play = new TestPlay(_content, level.ToText(), _window, pilot);
         Raylib.SetWindowTitle(_title = Title() + " — playing (Esc: back to the editor)");
     }
@@ -640,6 +656,7 @@ internal sealed class EditorWindow : IDisposable
         _play = null;
         _window.Fit = (width, height) => EditorLayout.Of(width, height).Area;
         _window.Overlay = DrawOverlay;
+        _window.PausesOutOfFocus = false;
         _preview.Reset();
         _wasDown = true;
     }
@@ -717,7 +734,7 @@ internal sealed class EditorWindow : IDisposable
     };
 
     /// Where the unsaved-changes question stands in the editor laid out so.
-    public static Rectangle QuestionBox(EditorLayout layout) => layout.Dialog(0.35f, 136);
+    public static Rectangle QuestionBox(EditorLayout layout) => layout.Dialog(0.35f, 150);
 
     void DrawQuestion(EditorLayout layout)
     {
@@ -725,10 +742,18 @@ internal sealed class EditorWindow : IDisposable
         Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new Raylib_cs.Color(0, 0, 0, 140));
         EditorPaint.Box(box, EditorPaint.Panel);
         EditorPaint.Outline(box, EditorPaint.Accent, 2f);
+        var mouse = Raylib.GetMousePosition();
         _paint.Clipped("This level has unsaved changes.", box.X + 16, box.Y + 16, box.Width - 32, EditorPaint.Text);
-        _paint.Clipped($"S: save and {_askedFor}", box.X + 16, box.Y + 48, box.Width - 32, EditorPaint.Text);
-        _paint.Clipped($"D: discard and {_askedFor}", box.X + 16, box.Y + 74, box.Width - 32, EditorPaint.Text);
-        _paint.Clipped("Esc: cancel, keep editing", box.X + 16, box.Y + 100, box.Width - 32, EditorPaint.Faint);
+        _paint.Clipped($"Save them and {_askedFor}, discard them and {_askedFor},", box.X + 16, box.Y + 46, box.Width - 32, EditorPaint.Faint, EditorPaint.SmallSize);
+        _paint.Clipped("or cancel and keep editing?", box.X + 16, box.Y + 66, box.Width - 32, EditorPaint.Faint, EditorPaint.SmallSize);
+        foreach (var (key, label) in Answers)
+        {
+            var button = AnswerBox(layout, key);
+            EditorPaint.Box(button, EditorPaint.Inside(mouse, button) ? EditorPaint.RowHover : EditorPaint.Row);
+            EditorPaint.Outline(button, key == KeyboardKey.S ? EditorPaint.Accent : EditorPaint.Alpha(EditorPaint.Faint, 90), 1f);
+            var width = MathF.Min(_paint.Width(label), button.Width - 8);
+            _paint.Clipped(label, button.X + (button.Width - width) / 2f, button.Y + 4, button.Width - 8, EditorPaint.Text);
+        }
     }
 
     /// The proof search runs as this same program with --prove, on the same content.
