@@ -5,7 +5,11 @@ namespace Upstroke.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => Launcher.Run(args, Compose, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        HostPlatform.Current.AttachTerminal();
+        return Launcher.Run(args, Compose, Console.Out, Console.Error);
+    }
 
     /// Loads the content once and builds the scene from it, GIFs decoded here and the promo box
     /// switched on for --promo-demo; the window draws that same content, and is given it before

@@ -11,6 +11,9 @@ static class ReleaseTools
     public static string Version { get; } =
         typeof(Launcher).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion.Split('+')[0];
 
+    /// What --version prints: the version and the short source revision.
+    public static string VersionLine => $"^{System.Text.RegularExpressions.Regex.Escape(Version)}\\+[0-9a-f]{{7}}\r?\n$";
+
     /// Runs `tools/package.sh TARGET OUT` and answers the file it printed.
     public static string Package(string target, string outFolder)
     {

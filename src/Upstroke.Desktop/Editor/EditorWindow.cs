@@ -41,14 +41,14 @@ internal sealed class EditorWindow : IDisposable
     bool _wasDown;
     string _title = "";
 
-    EditorWindow(string file, LevelDocument document, bool isNew, GameContent content, IKindCatalog kinds, bool xDisplay)
+    EditorWindow(string file, LevelDocument document, bool isNew, GameContent content, IKindCatalog kinds, HostPlatform platform)
     {
         _file = file;
         _content = content;
         _editor = new LevelEditor(document, kinds);
         // A level not yet on disk counts as unsaved until its first save.
         if (isNew) _editor.MarkSaved("");
-        _window = new RaylibBackend(false, content, xDisplay: xDisplay, width: EditorLayout.DefaultWidth, height: EditorLayout.DefaultHeight);
+        _window = new RaylibBackend(false, content, platform: platform, width: EditorLayout.DefaultWidth, height: EditorLayout.DefaultHeight);
         _window.Fit = (width, height) => EditorLayout.Of(width, height).Area;
         _window.Overlay = DrawOverlay;
         _paint = new EditorPaint(_window.Fonts);
@@ -88,7 +88,7 @@ internal sealed class EditorWindow : IDisposable
             return 2;
         }
         var content = GameContent.Load(Application.ContentPath);
-        using var window = new EditorWindow(file, document, isNew, content, kinds, platform.NeedsXDisplay);
+        using var window = new EditorWindow(file, document, isNew, content, kinds, platform);
         window.Loop(options.Frames, signals);
         if (options.Screenshot == null) return 0;
         try
