@@ -13,7 +13,8 @@ public sealed class FramePacerTests
     {
         _slept.Add(wait.TotalMilliseconds);
         _now += (long)(wait.TotalSeconds * Stopwatch.Frequency);
-    }) { FrameRate = 50 };
+    })
+    { FrameRate = 50 };
 
     void Pass(double milliseconds) => _now += (long)(milliseconds / 1000 * Stopwatch.Frequency);
 

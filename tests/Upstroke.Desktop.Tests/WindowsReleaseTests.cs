@@ -196,7 +196,7 @@ public sealed class WindowsReleaseTests(WindowsReleaseTests.Prefix wine) : IClas
         {
             game.WaitToSee("the start window", GameLooks.StartWindowShown);
 
-        // Press and release sent at once, as a touchpad tap arrives: both come within one frame.
+            // Press and release sent at once, as a touchpad tap arrives: both come within one frame.
             for (var tap = 1; tap <= 10; tap++)
             {
                 game.Click(GameLooks.PlayButton.X, GameLooks.PlayButton.Y);
