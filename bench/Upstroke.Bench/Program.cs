@@ -8,8 +8,8 @@ namespace Upstroke.Bench;
 /// pilot play headless for a long time and checks the log, the heap and the save; `-- longinput
 /// [MINUTES]` replays random input in a resized window; `-- cpu [SECONDS] [ROUNDS]` compares the CPU per
 /// second of every window, paused and in play with a bare raylib window's; `-- memory [MINUTES]` compares the memory after the pilot has
-/// played in the window with the first frame's; `-- startup [RUNS]` times process start to the first
-/// presented frame against a bare raylib window process.
+/// played in the window with the first frame's; `-- startup [PAIRS] [GAME]` times process start to the first
+/// presented frame against a bare raylib window written in C, in pairs.
 public static class Program
 {
     public static int Main(string[] args)
