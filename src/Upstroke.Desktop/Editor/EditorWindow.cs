@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Reflection;
 using System.Text;
 using Raylib_cs;
 using Upstroke.Editor;
@@ -412,8 +411,9 @@ internal sealed class EditorWindow : IDisposable
     {
         var program = Environment.ProcessPath ?? "dotnet";
         var start = new ProcessStartInfo(program);
-        // Run through `dotnet Upstroke.dll`, the program is the host and the game its first argument.
-        if (Path.GetFileNameWithoutExtension(program) == "dotnet") start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
+        // Run through `dotnet Upstroke.dll`, the program is the host and the game (the command
+        // line's first word) its first argument.
+        if (Path.GetFileNameWithoutExtension(program) == "dotnet") start.ArgumentList.Add(Environment.GetCommandLineArgs()[0]);
         start.ArgumentList.Add("--prove");
         start.ArgumentList.Add(file);
         start.ArgumentList.Add("--content");
