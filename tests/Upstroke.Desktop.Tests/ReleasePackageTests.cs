@@ -4,21 +4,7 @@ namespace Upstroke.Desktop.Tests;
 /// installed for one user, started from its menu entry's command, and removed again.
 public sealed class ReleasePackageTests(ReleasePackageTests.Unpacked unpacked) : IClassFixture<ReleasePackageTests.Unpacked>
 {
-    /// The archive made and unpacked once for the class.
-    public sealed class Unpacked : IDisposable
-    {
-        public readonly string Folder = Directory.CreateTempSubdirectory("upstroke-release-").FullName;
-        public readonly string Archive;
-        public readonly string Release;
-
-        public Unpacked()
-        {
-            Archive = ReleaseTools.Package("linux-x64", Path.Combine(Folder, "out"));
-            Release = ReleaseTools.Unpack(Archive, Path.Combine(Folder, "unpacked"));
-        }
-
-        public void Dispose() => Directory.Delete(Folder, recursive: true);
-    }
+    public sealed class Unpacked() : UnpackedRelease("linux-x64");
 
     readonly string _folder = Directory.CreateDirectory(Path.Combine(unpacked.Folder, Guid.NewGuid().ToString("N"))).FullName;
 

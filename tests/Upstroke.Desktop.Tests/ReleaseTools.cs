@@ -52,3 +52,21 @@ static class ReleaseTools
         return Directory.GetDirectories(folder).Single();
     }
 }
+
+/// A release package.sh made for one target, unpacked, in a folder of the test's own that goes
+/// with it: made once for a test class.
+public class UnpackedRelease : IDisposable
+{
+    public readonly string Folder;
+    public readonly string Archive;
+    public readonly string Release;
+
+    protected UnpackedRelease(string target)
+    {
+        Folder = Directory.CreateTempSubdirectory($"upstroke-{target}-").FullName;
+        Archive = ReleaseTools.Package(target, Path.Combine(Folder, "out"));
+        Release = ReleaseTools.Unpack(Archive, Path.Combine(Folder, "unpacked"));
+    }
+
+    public void Dispose() => Directory.Delete(Folder, recursive: true);
+}

@@ -10,16 +10,10 @@ public sealed class WindowsReleaseTests(WindowsReleaseTests.Prefix wine) : IClas
 {
     /// The zip made and unpacked, and a Wine prefix prepared once for the class: Wine's first start
     /// (making the prefix) is slow, and every run after it is quick.
-    public sealed class Prefix : IDisposable
+    public sealed class Prefix : UnpackedRelease
     {
-        public readonly string Folder = Directory.CreateTempSubdirectory("upstroke-wine-").FullName;
-        public readonly string Zip;
-        public readonly string Release;
-
-        public Prefix()
+        public Prefix() : base("win-x64")
         {
-            Zip = ReleaseTools.Package("win-x64", Path.Combine(Folder, "out"));
-            Release = ReleaseTools.Unpack(Zip, Path.Combine(Folder, "unpacked"));
             ReleaseTools.Run("wineboot", ["-i"], Environment);
             WaitForWine();
         }
@@ -57,13 +51,12 @@ public sealed class WindowsReleaseTests(WindowsReleaseTests.Prefix wine) : IClas
 
         public void WaitForWine() => ReleaseTools.Run("wineserver", ["-w"], Environment);
 
-        public void Dispose() => Directory.Delete(Folder, recursive: true);
     }
 
     [Fact]
     public void The_zip_holds_the_program_with_its_icon_the_content_and_a_readme()
     {
-        Assert.Equal($"upstroke-{ReleaseTools.Version}-win-x64.zip", Path.GetFileName(wine.Zip));
+        Assert.Equal($"upstroke-{ReleaseTools.Version}-win-x64.zip", Path.GetFileName(wine.Archive));
         var program = File.ReadAllBytes(Path.Combine(wine.Release, "Upstroke.exe"));
         Assert.Equal("MZ"u8.ToArray(), program[..2]);
         // The icon's pictures are PNGs inside the program's resources.
