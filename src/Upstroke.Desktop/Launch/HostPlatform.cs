@@ -3,9 +3,10 @@ using System.Runtime.InteropServices;
 namespace Upstroke.Desktop;
 
 /// What differs between the operating systems the game runs on, all in one table: where the
-/// progress is kept, where the packaged content is, how a window is tried before it opens, whether
-/// the window needs an X display (and reads its raw mouse buttons), which signals end the run as a quit, and what hands links to the
-/// browser. Nothing else in the game asks which system it runs on.
+/// progress is kept, where the packaged content is, how a window is tried before it opens, the
+/// console a windowed program writes to, how every quick click is kept, whether the window is drawn
+/// through X, which signals end the run as a quit, and what hands links to the browser. Nothing
+/// else in the game asks which system it runs on.
 internal sealed record HostPlatform
 {
     public static readonly HostPlatform Linux = new()
@@ -79,8 +80,7 @@ internal sealed record HostPlatform
     /// The packaged content's folder, from the program's own folder.
     public required Func<string, string> ContentFolder { get; init; }
 
-    /// The window is drawn through X11: the display is tried before it opens, the X server's raw
-    /// button events are read beside raylib's, and the X server going away is watched.
+    /// The window is drawn through X11: its exposures and the X server going away are watched.
     public required bool NeedsXDisplay { get; init; }
 
     /// Tries whether a window can open, before raylib's window call, which crashes when it cannot.

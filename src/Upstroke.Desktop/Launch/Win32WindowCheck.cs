@@ -58,7 +58,7 @@ internal static partial class Win32WindowCheck
     [LibraryImport("kernel32.dll")]
     private static partial IntPtr GetModuleHandleW(IntPtr name);
 
-    [LibraryImport("user32.dll", SetLastError = true)]
+    [LibraryImport("user32.dll")]
     private static partial ushort RegisterClassExW(ref WindowClass windowClass);
 
     [LibraryImport("user32.dll", StringMarshalling = StringMarshalling.Utf16)]
