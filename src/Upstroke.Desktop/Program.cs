@@ -20,6 +20,7 @@ public static class Program
             PromoDemo = options.PromoDemo,
             Mode = options.Mode,
             SectionCheck = new SectionForecast(),
+            Day = options.Day,
         });
         return content;
     }

@@ -34,6 +34,9 @@ internal sealed class LaunchCommandLine
     readonly Option<string?> _edit = new("--edit") { Description = "Open the level FILE in the level editor (a new blank level when FILE does not exist yet); see docs/editor.md", HelpName = "FILE" };
     // The level editor's background proof search; people never type it, so --help leaves it out.
     readonly Option<string?> _prove = new("--prove") { Hidden = true };
+    // The board plays a submitted daily climb again on the day it was played for, which may be
+    // yesterday; players never need it, so --help leaves it out.
+    readonly Option<DateOnly?> _day = new("--day") { Hidden = true };
     // For demos and tests of the promo box; players never need it, so --help leaves it out.
     readonly Option<bool> _promoDemo = new("--promo-demo") { Hidden = true };
 
@@ -51,6 +54,13 @@ internal sealed class LaunchCommandLine
                 result.AddError($"--mode must be levels, endless or daily, not '{mode}'");
         });
         _seed.CustomParser = WholeNumber("--seed", int.MinValue);
+        _day.CustomParser = static result =>
+        {
+            var token = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (DateOnly.TryParseExact(token, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)) return day;
+            result.AddError($"--day needs a date as yyyy-MM-dd, not '{token}'");
+            return null;
+        };
         PathOf(_dataDir, "folder", NotAFile);
         PathOf(_log, "file", Writable);
         PathOf(_content, "folder", static dir => NotAFile(dir) ?? (Directory.Exists(dir) ? null : $"no such folder '{dir}'"));
@@ -91,6 +101,7 @@ internal sealed class LaunchCommandLine
         _root.Add(_promoDemo);
         _root.Add(_edit);
         _root.Add(_prove);
+        _root.Add(_day);
     }
 
     /// Reads the arguments. False when the run should not go on: help was printed (status 0) or
@@ -213,5 +224,6 @@ internal sealed class LaunchCommandLine
         PromoDemo = result.GetValue(_promoDemo),
         Edit = result.GetValue(_edit),
         Prove = result.GetValue(_prove),
+        Day = result.GetValue(_day),
     };
 }

@@ -49,4 +49,7 @@ public sealed record LaunchOptions
     /// A level file whose proof to search for and whose fairness to check, headless (the editor
     /// runs this after each save).
     public string? Prove { get; init; }
+
+    /// The UTC day the game takes for today (its daily climb and records); none: the clock's.
+    public DateOnly? Day { get; init; }
 }

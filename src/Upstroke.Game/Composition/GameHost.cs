@@ -17,4 +17,7 @@ public sealed record GameHost
 
     /// How a climb's new section is found passable; none keeps every section written.
     public ISectionCheck? SectionCheck { get; init; }
+
+    /// The UTC day taken for today, so a daily climb of that day can be played again; none: the clock's.
+    public DateOnly? Day { get; init; }
 }

@@ -80,6 +80,7 @@ public static class GameScene
             _rootDebug = rootDebug,
             Mode = host.Mode,
         });
+        if (host.Day is { } day) director._today = () => day;
         check?.Invoke(director);
         directorNode.SetActive(true);
         return director;
