@@ -1,0 +1,25 @@
+namespace Upstroke.Board.Tests;
+
+/// What every board test shares: the tests' PostgreSQL server and the pilot's recorded daily
+/// climbs of today and yesterday, each with the height the game itself kept.
+public sealed class BoardFixture : IDisposable
+{
+    public readonly Postgres Postgres = new();
+    public readonly DateOnly Today = DateOnly.FromDateTime(DateTime.UtcNow);
+    public readonly (string Recording, int Height) TodayRun;
+    public readonly (string Recording, int Height) YesterdayRun;
+
+    public BoardFixture()
+    {
+        TodayRun = GameRuns.Record(Today, 2400);
+        YesterdayRun = GameRuns.Record(Today.AddDays(-1), 2400);
+    }
+
+    public void Dispose() => Postgres.Dispose();
+}
+
+[CollectionDefinition(Name)]
+public sealed class BoardCollection : ICollectionFixture<BoardFixture>
+{
+    public const string Name = "board";
+}

@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using Upstroke.Game.Climb;
+
+namespace Upstroke.Board.Tests;
+
+/// Daily climbs played by the game itself, headless: the built-in pilot's recorded runs, and the
+/// height the game reaches replaying any recording, to hold the board's answers against.
+public static class GameRuns
+{
+    static readonly string Game = Path.Combine(AppContext.BaseDirectory, "Upstroke");
+
+    /// The pilot's daily climb of the day, as the game records it, and the height the game kept.
+    public static (string Recording, int Height) Record(DateOnly day, int frames)
+    {
+        var folder = Directory.CreateTempSubdirectory("upstroke-board-run-").FullName;
+        try
+        {
+            var file = Path.Combine(folder, "run.rec");
+            Play(day, folder, "--autoplay", "--frames", frames.ToString(), "--record", file);
+            return (File.ReadAllText(file), HeightIn(day, folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// The height the game reaches replaying the recording on the day.
+    public static int Replay(DateOnly day, string recording)
+    {
+        var folder = Directory.CreateTempSubdirectory("upstroke-board-run-").FullName;
+        try
+        {
+            var file = Path.Combine(folder, "run.rec");
+            File.WriteAllText(file, recording);
+            Play(day, folder, "--replay", file);
+            return HeightIn(day, folder);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    static void Play(DateOnly day, string folder, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(Game) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var argument in new[] { "--headless", "--mode", "daily", "--day", ClimbSeeds.DateText(day), "--data-dir", Path.Combine(folder, "data") }.Concat(arguments))
+            start.ArgumentList.Add(argument);
+        using var game = Process.Start(start)!;
+        var output = game.StandardOutput.ReadToEndAsync();
+        var errors = game.StandardError.ReadToEndAsync();
+        game.WaitForExit();
+        Assert.True(game.ExitCode == 0, $"the game ended with status {game.ExitCode}: {errors.Result}");
+        _ = output.Result;
+    }
+
+    static int HeightIn(DateOnly day, string folder)
+    {
+        var records = JsonUtility.FromJson<GDClimbRecords>(File.ReadAllText(Path.Combine(folder, "data", new GDClimbRecords().FileName)));
+        return records.DailyBestOn(day);
+    }
+}
