@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
+using Upstroke.Board.Store;
 
 namespace Upstroke.Board.Tests;
 
@@ -28,6 +29,9 @@ public sealed class BoardServer : IAsyncDisposable
     }
 
     public string Address => Client.BaseAddress!.ToString();
+
+    /// The board's own store, to lay down runs of other days or heights than the pilot climbs.
+    public RunStore Store => _app.Services.GetRequiredService<RunStore>();
 
     public static Dictionary<string, object?> Run(string recording, string name = "Ann", string? key = null, string version = "1.0.0", int? height = null) => new()
     {
