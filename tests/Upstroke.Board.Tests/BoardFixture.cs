@@ -1,7 +1,7 @@
 namespace Upstroke.Board.Tests;
 
-/// What every board test shares: the tests' PostgreSQL server and the pilot's recorded daily
-/// climbs of today and yesterday, each with the height the game itself kept.
+/// What every board test shares: the tests' PostgreSQL server and the pilot's first daily climb
+/// of today and of yesterday as the game records them for a board, each with the height the game saw.
 public sealed class BoardFixture : IDisposable
 {
     public readonly Postgres Postgres = new();
@@ -11,8 +11,8 @@ public sealed class BoardFixture : IDisposable
 
     public BoardFixture()
     {
-        TodayRun = GameRuns.Record(Today, 2400);
-        YesterdayRun = GameRuns.Record(Today.AddDays(-1), 2400);
+        TodayRun = GameRuns.Record(Today, 2400)[0];
+        YesterdayRun = GameRuns.Record(Today.AddDays(-1), 2400)[0];
     }
 
     public void Dispose() => Postgres.Dispose();

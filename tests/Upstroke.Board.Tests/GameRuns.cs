@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Upstroke.Game.Climb;
+using Upstroke.Game.DailyBoard;
 
 namespace Upstroke.Board.Tests;
 
@@ -9,15 +10,16 @@ public static class GameRuns
 {
     static readonly string Game = Path.Combine(AppContext.BaseDirectory, "Upstroke");
 
-    /// The pilot's daily climb of the day, as the game records it, and the height the game kept.
-    public static (string Recording, int Height) Record(DateOnly day, int frames)
+    /// The pilot's daily climbs of the day as the game records them for a board, each with the
+    /// height the game saw: sent to a board that is not there, they stay in the data folder.
+    public static List<(string Recording, int Height)> Record(DateOnly day, int frames)
     {
         var folder = Directory.CreateTempSubdirectory("upstroke-board-run-").FullName;
         try
         {
-            var file = Path.Combine(folder, "run.rec");
-            Play(day, folder, "--autoplay", "--frames", frames.ToString(), "--record", file);
-            return (File.ReadAllText(file), HeightIn(day, folder));
+            Play(day, folder, "--mode", "daily", "--autoplay", "--frames", frames.ToString(), "--board", "http://127.0.0.1:9");
+            var kept = JsonUtility.FromJson<GDBoardRecords>(File.ReadAllText(Path.Combine(folder, "data", new GDBoardRecords().FileName)));
+            return kept.Pending.Select(run => (run.Recording, run.Height)).ToList();
         }
         finally
         {
@@ -33,7 +35,7 @@ public static class GameRuns
         {
             var file = Path.Combine(folder, "run.rec");
             File.WriteAllText(file, recording);
-            Play(day, folder, "--replay", file);
+            Play(day, folder, "--daily-run", "--replay", file);
             return HeightIn(day, folder);
         }
         finally
@@ -42,10 +44,10 @@ public static class GameRuns
         }
     }
 
-    static void Play(DateOnly day, string folder, params string[] arguments)
+    public static void Play(DateOnly day, string folder, params string[] arguments)
     {
         var start = new ProcessStartInfo(Game) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in new[] { "--headless", "--mode", "daily", "--day", ClimbSeeds.DateText(day), "--data-dir", Path.Combine(folder, "data") }.Concat(arguments))
+        foreach (var argument in new[] { "--headless", "--day", ClimbSeeds.DateText(day), "--data-dir", Path.Combine(folder, "data") }.Concat(arguments))
             start.ArgumentList.Add(argument);
         using var game = Process.Start(start)!;
         var output = game.StandardOutput.ReadToEndAsync();

@@ -84,7 +84,7 @@ public sealed class SubmissionTests(BoardFixture fixture)
             "a malformed key" => (0, BoardServer.Run(recording, key: "short"), 422, "key"),
             "a truncated recording" => (0, BoardServer.Run(recording[..^3] + "\n12"), 422, "does not read"),
             "an endless recording" => (0, BoardServer.Run(recording + "999999999 0 0 0 0\n"), 422, "longer than"),
-            "no daily climb" => (0, BoardServer.Run("# upstroke input v1 540x960\n1 0 0 0 0\n30 0 0 0 0\n"), 422, "no daily climb"),
+            "a climb cut short" => (0, BoardServer.Run(string.Join('\n', recording.Split('\n')[..^40]) + "\n"), 422, "does not end"),
             "two days ago" => (2, BoardServer.Run(recording), 422, "today and yesterday"),
             "no recording" => (0, new { key = BoardServer.PlayerKey("x"), name = "Ann", version = "1.0.0" }, 422, "recording"),
             _ => throw new ArgumentException(what),
@@ -94,7 +94,7 @@ public sealed class SubmissionTests(BoardFixture fixture)
     public static IEnumerable<object[]> StoresAndRefusals() =>
         from store in new[] { "sqlite", "postgres" }
         from what in new[] { "another version", "a control character", "a turned direction", "a blank name", "a long name", "a malformed key",
-            "a truncated recording", "an endless recording", "no daily climb", "two days ago", "no recording" }
+            "a truncated recording", "an endless recording", "a climb cut short", "two days ago", "no recording" }
         select new object[] { store, what };
 
     [Theory]

@@ -3,8 +3,8 @@ using Upstroke.Game.Climb;
 
 namespace Upstroke.Board.Verification;
 
-/// Plays one recorded daily climb again through the game's own headless replay, in a process of
-/// its own on a fresh data folder, with the day's seed: the game keeps one scene per process, and
+/// Plays one recorded daily climb again through the game's own headless replay, from the climb's
+/// start, in a process of its own on a fresh data folder, with the day's seed: the game keeps one scene per process, and
 /// a process can be held to a processor-time budget and stopped. The height the game keeps for
 /// that day is the run's score.
 public sealed class RunVerifier(BoardSettings settings)
@@ -42,7 +42,7 @@ public sealed class RunVerifier(BoardSettings settings)
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var argument in new[] { "--headless", "--mode", "daily", "--day", ClimbSeeds.DateText(day), "--replay", file, "--data-dir", dataFolder })
+        foreach (var argument in new[] { "--headless", "--daily-run", "--day", ClimbSeeds.DateText(day), "--replay", file, "--data-dir", dataFolder })
             start.ArgumentList.Add(argument);
         using var game = Process.Start(start) ?? throw new InvalidOperationException($"the game '{_game}' did not start");
         // What the game says is drained, not kept: its log is no part of the verdict.
@@ -76,13 +76,15 @@ public sealed class RunVerifier(BoardSettings settings)
         return game.ExitCode == 0 ? null : Verdict.Refused($"the game could not play the recording (status {game.ExitCode})");
     }
 
+    const string NoEnd = "the climb does not end in the recording";
+
     static Verdict HeightOn(DateOnly day, string dataFolder)
     {
         var records = Path.Combine(dataFolder, new GDClimbRecords().FileName);
-        if (!File.Exists(records)) return Verdict.Refused("the recording holds no daily climb");
+        if (!File.Exists(records)) return Verdict.Refused(NoEnd);
         var date = ClimbSeeds.DateText(day);
         foreach (var best in JsonUtility.FromJson<GDClimbRecords>(File.ReadAllText(records)).DailyBests)
             if (best.Date == date) return Verdict.Played(best.Height);
-        return Verdict.Refused("the recording holds no daily climb");
+        return Verdict.Refused(NoEnd);
     }
 }

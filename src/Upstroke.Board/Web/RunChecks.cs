@@ -1,4 +1,5 @@
 using Upstroke.Board.Runs;
+using Upstroke.Game.DailyBoard;
 
 namespace Upstroke.Board.Web;
 
@@ -7,7 +8,7 @@ namespace Upstroke.Board.Web;
 public sealed class RunChecks(BoardSettings settings)
 {
     /// The version of the game this board plays runs with.
-    public static string GameVersion { get; } = typeof(Upstroke.Game.Composition.GameScene).Assembly.GetName().Version!.ToString(3);
+    public static string GameVersion => BoardProtocol.GameVersion;
 
     /// The reason the submission is refused, or null (with the name to keep) when it may be played.
     public string? Refusal(Submission submission, out string name)

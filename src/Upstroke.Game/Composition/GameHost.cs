@@ -1,4 +1,5 @@
 using Upstroke.Game.Climb;
+using Upstroke.Game.DailyBoard;
 using Upstroke.Game.Promo;
 
 namespace Upstroke.Game.Composition;
@@ -20,4 +21,10 @@ public sealed record GameHost
 
     /// The UTC day taken for today, so a daily climb of that day can be played again; none: the clock's.
     public DateOnly? Day { get; init; }
+
+    /// The day's climb starts at once, without the menu: how a daily run's recording is played again.
+    public bool StartDailyAtOnce { get; init; }
+
+    /// The board the daily climbs are sent to; none keeps the game offline.
+    public DailyRuns? DailyRuns { get; init; }
 }

@@ -1,5 +1,6 @@
 using Upstroke.Game.Audio;
 using Upstroke.Game.Climb;
+using Upstroke.Game.DailyBoard;
 using Upstroke.Game.Kelp;
 using Upstroke.Game.Levels;
 using Upstroke.Game.Progress;
@@ -45,6 +46,14 @@ public sealed class GameDirector : Component
     /// Today's UTC date, the only time the climbs' records hold.
     internal Func<DateOnly> _today = () => DateOnly.FromDateTime(DateTime.UtcNow);
 
+    /// The day's climb starts as the scene comes to life, as a daily run's recording begins.
+    internal bool _startDailyAtOnce;
+
+    /// Where the daily climbs go to be ranked; none keeps the game offline.
+    internal DailyRuns? _dailyRuns;
+
+    public DailyRuns? DailyRuns => _dailyRuns;
+
     public DateOnly Today => _today();
     public TimeScaleDirector TimeScaleDirector => _timeScaleDirector;
     public SkinManager SkinManager => _skinsManager;
@@ -74,6 +83,9 @@ public sealed class GameDirector : Component
         Node.Destroy(_rootDebug);
         createGameSession();
         UIGame.OpenWindow(WindowId.StartMenu);
+        if (!_startDailyAtOnce) return;
+        Mode = PlayMode.Daily;
+        Request(GameRequest.StartGameSession);
     }
 
     /// The registry outlives the director (it is made once per process): a director gone with its
