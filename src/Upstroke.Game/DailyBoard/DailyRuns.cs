@@ -19,6 +19,7 @@ public sealed class DailyRuns
     readonly object _gate = new();
     readonly List<Task> _sending = new();
     BoardAnswer? _latest;
+    volatile BoardState _state;
 
     DailyRuns(BoardClient client, string key, string name)
     {
@@ -29,6 +30,9 @@ public sealed class DailyRuns
 
     /// The board's latest answer in this sitting; none until one comes.
     public BoardAnswer? Latest => Volatile.Read(ref _latest);
+
+    /// What became of the climb sent last.
+    public BoardState State => _state;
 
     /// The board in effect: the address given at start (kept as the setting from then on; "off"
     /// clears it), else the setting's; none keeps the game offline.
@@ -78,6 +82,7 @@ public sealed class DailyRuns
             GDBoard.Data.Pending.Add(run);
             GDBoard.Save();
         }
+        _state = BoardState.Sending;
         Send(run);
     }
 
@@ -106,16 +111,19 @@ public sealed class DailyRuns
         {
             var answer = await _client.SubmitAsync(run, _key, _name);
             Volatile.Write(ref _latest, answer);
+            _state = BoardState.Answered;
             Forget(run);
             Log.Info($"Board: the run of {run.Day} is #{answer.Rank} of {answer.Players} at {answer.Height}");
         }
         catch (BoardRefusal refusal)
         {
+            _state = BoardState.Refused;
             Forget(run);
             Log.Warning($"Board: the run of {run.Day} was refused: {refusal.Message}");
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or System.Text.Json.JsonException or KeyNotFoundException or InvalidOperationException)
         {
+            _state = BoardState.Unanswered;
             Log.Warning($"Board: {_client.Address} did not answer ({e.Message}); the run of {run.Day} is kept and sent again at the next start");
         }
     }

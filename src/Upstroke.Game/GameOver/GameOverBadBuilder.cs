@@ -36,6 +36,15 @@ internal static class GameOverBadBuilder
 
         UiParts.Keys(window, UiParts.CornerButton(window, art, "icon_home", callbacks, nameof(UIButtonCallbacks.OpenStartMenu)), secondChance,
             restartRoot.Find("RestartButton")!);
+        // Under a daily climb with a board set: the player's place, streak and the day's first five.
+        var boardRows = UiParts.Panel(window, art, 360f, centreY: -560f);
+        boardRows.SetActive(false);
+        window.Add(new UIBoardRows
+        {
+            _rows = boardRows,
+            _rank = UiParts.Label(boardRows, "BoardRank", UiParts.Centred(0f, 125f, 740f, 70f), art, "", 46f, UiPalette.Ink, bold: true),
+            _top = UiParts.Label(boardRows, "BoardTop", UiParts.Centred(0f, -35f, 640f, 220f), art, "", 38f, UiPalette.SoftInk, alignment: TextAnchor.UpperCenter),
+        });
         window.Add(new UIGameOverBad
         {
             Filling = fill.GetComponent<RectTransform>()!,
