@@ -15,6 +15,9 @@ public sealed class BoardFixture : IDisposable
         YesterdayRun = GameRuns.Record(Today.AddDays(-1), 2400)[0];
     }
 
+    /// A fresh PostgreSQL database for the "postgres" store; none (a SQLite file) for "sqlite".
+    public string? Database(string store) => store == "postgres" ? Postgres.NewDatabase() : null;
+
     public void Dispose() => Postgres.Dispose();
 }
 

@@ -8,8 +8,8 @@ using Upstroke.Board.Store;
 
 namespace Upstroke.Board.Tests;
 
-/// One board on loopback, on a fresh store of the kind asked for (a SQLite file in its own data
-/// folder, or a database of its own on the tests' PostgreSQL), with any settings a test changes.
+/// One board on loopback, on a fresh store: a SQLite file in its own data folder, or the
+/// PostgreSQL database given, with any settings a test or bench changes.
 public sealed class BoardServer : IAsyncDisposable
 {
     readonly WebApplication _app;
@@ -17,10 +17,10 @@ public sealed class BoardServer : IAsyncDisposable
 
     public HttpClient Client { get; }
 
-    public BoardServer(string store, BoardFixture fixture, params string[] settings)
+    public BoardServer(string? database, params string[] settings)
     {
         var args = new List<string> { "--urls", "http://127.0.0.1:0", "--environment", "Production", "--data-dir", _folder, "--Logging:LogLevel:Default=Warning" };
-        if (store == "postgres") args.AddRange(new[] { "--database", fixture.Postgres.NewDatabase() });
+        if (database != null) args.AddRange(new[] { "--database", database });
         args.AddRange(settings.Select(setting => "--Board:" + setting));
         _app = BoardApp.Create(args.ToArray());
         _app.StartAsync().GetAwaiter().GetResult();

@@ -53,8 +53,8 @@ public static class GameRuns
         var output = game.StandardOutput.ReadToEndAsync();
         var errors = game.StandardError.ReadToEndAsync();
         game.WaitForExit();
-        Assert.True(game.ExitCode == 0, $"the game ended with status {game.ExitCode}: {errors.Result}");
         _ = output.Result;
+        if (game.ExitCode != 0) throw new InvalidOperationException($"the game ended with status {game.ExitCode}: {errors.Result}");
     }
 
     static int HeightIn(DateOnly day, string folder)

@@ -12,7 +12,7 @@ public sealed class GameToBoardTests(BoardFixture fixture)
     [Fact]
     public async Task A_daily_climb_played_with_a_board_set_is_on_the_board_at_the_game_s_height()
     {
-        await using var board = new BoardServer("sqlite", fixture);
+        await using var board = new BoardServer(null);
         using var player = new PlayerFolder();
         GameRuns.Play(fixture.Today, player.Folder, "--mode", "daily", "--autoplay", "--frames", "2400", "--board", board.Address);
 
@@ -35,7 +35,7 @@ public sealed class GameToBoardTests(BoardFixture fixture)
         records.Pending.Add(new GDPendingRun { Day = ClimbSeeds.DateText(fixture.Today.AddDays(-2)), Height = 5, Recording = missed[0].Recording });
         File.WriteAllText(Path.Combine(player.Data, records.FileName), JsonUtility.ToJson(records));
 
-        await using var board = new BoardServer("sqlite", fixture);
+        await using var board = new BoardServer(null);
         GameRuns.Play(fixture.Today, player.Folder, "--frames", "1", "--board", board.Address);
         Assert.Empty(player.Board().Pending);
         var (_, top) = await board.GetAsync($"/v1/days/{BoardServer.Day(fixture.Today)}/top");

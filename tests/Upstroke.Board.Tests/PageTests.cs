@@ -11,7 +11,7 @@ public sealed partial class PageTests(BoardFixture fixture)
     [Fact]
     public async Task The_page_lists_the_day_s_players_by_rank_each_with_a_link_to_their_run()
     {
-        await using var board = new BoardServer("sqlite", fixture);
+        await using var board = new BoardServer(null);
         var names = new[] { "Mia", "Noah", "Zoë", "<b>Kai</b>" };
         for (var i = 0; i < names.Length; i++)
             Assert.Equal(200, (await board.SubmitAsync(fixture.Today, BoardServer.Run(fixture.TodayRun.Recording, names[i]))).Status);
@@ -26,7 +26,7 @@ public sealed partial class PageTests(BoardFixture fixture)
     [Fact]
     public async Task The_page_at_a_phone_s_width_is_pictured_for_the_readme()
     {
-        await using var board = new BoardServer("sqlite", fixture);
+        await using var board = new BoardServer(null);
         var climbers = new[] { ("Mia", 61), ("Noah", 48), ("Zoë", 48), ("Kai", 35), ("Ava", 27), ("Leo", 12) };
         for (var i = 0; i < climbers.Length; i++)
             await board.Store.AddAsync(new NewRun(fixture.Today, new string((char)('a' + i), 64), climbers[i].Item1, climbers[i].Item2, i, fixture.TodayRun.Recording));

@@ -13,7 +13,7 @@ public sealed class StoreTests(BoardFixture fixture)
     [InlineData("postgres")]
     public async Task Players_rank_by_their_best_and_the_earlier_run_wins_a_tie(string store)
     {
-        await using var board = new BoardServer(store, fixture);
+        await using var board = new BoardServer(fixture.Database(store));
         var runs = board.Store;
         await runs.AddAsync(new NewRun(Day, Key('a'), "Early", 40, 1, "r"));
         await runs.AddAsync(new NewRun(Day, Key('b'), "Late", 40, 2, "r"));
@@ -35,7 +35,7 @@ public sealed class StoreTests(BoardFixture fixture)
     [InlineData("postgres", new[] { 0, 0, 1 }, 2)]    // two runs on a day count once
     public async Task A_streak_counts_the_days_in_a_row_up_to_today(string store, int[] daysBack, int streak)
     {
-        await using var board = new BoardServer(store, fixture);
+        await using var board = new BoardServer(fixture.Database(store));
         foreach (var back in daysBack) await board.Store.AddAsync(new NewRun(Day.AddDays(-back), Key('a'), "Ann", 5, back, "r"));
         Assert.Equal(streak, await board.Store.StreakAsync(Key('a'), Day));
     }
@@ -45,7 +45,7 @@ public sealed class StoreTests(BoardFixture fixture)
     [InlineData("postgres")]
     public async Task A_store_already_at_the_schema_s_version_migrates_to_the_same_with_its_runs(string store)
     {
-        await using var board = new BoardServer(store, fixture);
+        await using var board = new BoardServer(fixture.Database(store));
         await board.Store.AddAsync(new NewRun(Day, Key('a'), "Ann", 5, 0, "r"));
         await board.Store.MigrateAsync();
         Assert.Single(await board.Store.TopAsync(Day, 5));

@@ -17,7 +17,7 @@ public sealed class SubmissionTests(BoardFixture fixture)
     [MemberData(nameof(Stores))]
     public async Task A_run_is_ranked_at_the_height_the_game_reached_whatever_height_it_claims(string store)
     {
-        await using var board = new BoardServer(store, fixture);
+        await using var board = new BoardServer(fixture.Database(store));
         var (recording, height) = fixture.TodayRun;
         var (status, answer) = await board.SubmitAsync(Today, BoardServer.Run(recording, "Ann", height: height + 500));
         Assert.Equal(200, status);
@@ -35,7 +35,7 @@ public sealed class SubmissionTests(BoardFixture fixture)
     [MemberData(nameof(Stores))]
     public async Task Edited_and_misdated_recordings_are_ranked_as_the_board_played_them(string store)
     {
-        await using var board = new BoardServer(store, fixture);
+        await using var board = new BoardServer(fixture.Database(store));
         // Every pointer position lifted by 40 pixels after the first hundred lines: a climb drawn higher.
         var lines = fixture.TodayRun.Recording.Split('\n');
         var lifted = string.Join('\n', lines.Select((line, i) => i < 100 || line.StartsWith('#') || line.Split(' ') is not { Length: >= 5 } f
@@ -58,7 +58,7 @@ public sealed class SubmissionTests(BoardFixture fixture)
     [MemberData(nameof(Stores))]
     public async Task A_player_keeps_one_place_under_their_latest_name(string store)
     {
-        await using var board = new BoardServer(store, fixture);
+        await using var board = new BoardServer(fixture.Database(store));
         var key = BoardServer.PlayerKey("same player");
         await board.SubmitAsync(Today, BoardServer.Run(fixture.TodayRun.Recording, "Ann", key));
         var (status, answer) = await board.SubmitAsync(Today, BoardServer.Run(fixture.TodayRun.Recording, "  Anna  ", key));
@@ -102,7 +102,7 @@ public sealed class SubmissionTests(BoardFixture fixture)
     public async Task A_forged_or_malformed_run_is_refused_with_its_reason_and_nothing_is_kept(string store, string what)
     {
         var (daysBack, body, status, reason) = Refusal(what);
-        await using var board = new BoardServer(store, fixture);
+        await using var board = new BoardServer(fixture.Database(store));
         var (answered, answer) = await board.SubmitAsync(Today.AddDays(-daysBack), body);
         Assert.Equal(status, answered);
         Assert.Contains(reason, answer.GetProperty("error").GetString());
@@ -117,7 +117,7 @@ public sealed class SubmissionTests(BoardFixture fixture)
     [MemberData(nameof(Stores))]
     public async Task A_name_that_reads_like_SQL_is_kept_as_text(string store)
     {
-        await using var board = new BoardServer(store, fixture);
+        await using var board = new BoardServer(fixture.Database(store));
         const string name = "x');DROP TABLE runs;";
         var (status, _) = await board.SubmitAsync(Today, BoardServer.Run(fixture.TodayRun.Recording, name));
         Assert.Equal(200, status);
@@ -128,7 +128,7 @@ public sealed class SubmissionTests(BoardFixture fixture)
     [Fact]
     public async Task Bodies_that_are_cut_short_or_too_large_are_refused_before_any_play()
     {
-        await using var board = new BoardServer("sqlite", fixture, "MaxBodyBytes=4096");
+        await using var board = new BoardServer(null, "MaxBodyBytes=4096");
         using var truncated = await board.Client.PostAsync($"/v1/days/{BoardServer.Day(Today)}/runs", new StringContent("{\"key\": \"abc", Encoding.UTF8, "application/json"));
         Assert.Equal(HttpStatusCode.BadRequest, truncated.StatusCode);
         using var huge = await board.Client.PostAsJsonAsync($"/v1/days/{BoardServer.Day(Today)}/runs", BoardServer.Run(fixture.TodayRun.Recording + new string('#', 8192)));
@@ -139,7 +139,7 @@ public sealed class SubmissionTests(BoardFixture fixture)
     [Fact]
     public async Task Ten_thousand_runs_from_one_key_are_played_only_up_to_the_key_s_limit()
     {
-        await using var board = new BoardServer("sqlite", fixture, "SubmitsPerKeyPerMinute=2", "SubmitsPerAddressPerMinute=100000");
+        await using var board = new BoardServer(null, "SubmitsPerKeyPerMinute=2", "SubmitsPerAddressPerMinute=100000");
         var body = BoardServer.Run(fixture.TodayRun.Recording, "Flood");
         var statuses = new System.Collections.Concurrent.ConcurrentBag<int>();
         await Parallel.ForAsync(0, 10_000, new ParallelOptions { MaxDegreeOfParallelism = 8 }, async (_, _) => statuses.Add((await board.SubmitAsync(Today, body)).Status));
@@ -152,7 +152,7 @@ public sealed class SubmissionTests(BoardFixture fixture)
     [Fact]
     public async Task An_address_past_its_limit_is_told_when_to_come_back()
     {
-        await using var board = new BoardServer("sqlite", fixture, "SubmitsPerAddressPerMinute=1");
+        await using var board = new BoardServer(null, "SubmitsPerAddressPerMinute=1");
         await board.SubmitAsync(Today, BoardServer.Run("bad", "One"));
         using var second = await board.Client.PostAsJsonAsync($"/v1/days/{BoardServer.Day(Today)}/runs", BoardServer.Run("bad", "Two"));
         Assert.Equal(HttpStatusCode.TooManyRequests, second.StatusCode);
@@ -162,7 +162,7 @@ public sealed class SubmissionTests(BoardFixture fixture)
     [Fact]
     public async Task A_full_queue_answers_503_with_Retry_After()
     {
-        await using var board = new BoardServer("sqlite", fixture, "Workers=1", "QueueLength=1", "RetryAfterSeconds=7");
+        await using var board = new BoardServer(null, "Workers=1", "QueueLength=1", "RetryAfterSeconds=7");
         var sends = Enumerable.Range(0, 8).Select(i => board.Client.PostAsJsonAsync($"/v1/days/{BoardServer.Day(Today)}/runs", BoardServer.Run(fixture.TodayRun.Recording, $"P{i}"))).ToArray();
         var answers = await Task.WhenAll(sends);
         var full = answers.Where(answer => answer.StatusCode == HttpStatusCode.ServiceUnavailable).ToList();
@@ -174,7 +174,7 @@ public sealed class SubmissionTests(BoardFixture fixture)
     [Fact]
     public async Task A_run_past_its_processor_time_is_refused()
     {
-        await using var board = new BoardServer("sqlite", fixture, "CpuSecondsPerRun=0.01");
+        await using var board = new BoardServer(null, "CpuSecondsPerRun=0.01");
         var (status, answer) = await board.SubmitAsync(Today, BoardServer.Run(fixture.TodayRun.Recording));
         Assert.Equal(422, status);
         Assert.Contains("processor time", answer.GetProperty("error").GetString());
@@ -183,7 +183,7 @@ public sealed class SubmissionTests(BoardFixture fixture)
     [Fact]
     public async Task A_failure_inside_the_board_shows_no_stack_trace()
     {
-        await using var board = new BoardServer("sqlite", fixture, "Game=/nonexistent/upstroke");
+        await using var board = new BoardServer(null, "Game=/nonexistent/upstroke");
         using var answer = await board.Client.PostAsJsonAsync($"/v1/days/{BoardServer.Day(Today)}/runs", BoardServer.Run(fixture.TodayRun.Recording));
         Assert.Equal(HttpStatusCode.InternalServerError, answer.StatusCode);
         Assert.Equal("{\"error\":\"the board failed; try again later\"}", await answer.Content.ReadAsStringAsync());
