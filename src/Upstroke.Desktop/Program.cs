@@ -1,4 +1,4 @@
-using Upstroke.Game.Climb;
+using Upstroke.Game.Flow;
 using Upstroke.Game.Composition;
 using Upstroke.Game.DailyBoard;
 using Upstroke.Pilot;

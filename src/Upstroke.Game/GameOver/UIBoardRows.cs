@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Upstroke.Game.Climb;
 using Upstroke.Game.DailyBoard;
 using Upstroke.Game.Flow;
 
