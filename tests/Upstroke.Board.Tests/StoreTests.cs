@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Upstroke.Board.Store;
 
 namespace Upstroke.Board.Tests;
@@ -49,6 +50,48 @@ public sealed class StoreTests(BoardFixture fixture)
         await board.Store.AddAsync(new NewRun(Day, Key('a'), "Ann", 5, 0, "r"));
         await board.Store.MigrateAsync();
         Assert.Single(await board.Store.TopAsync(Day, 5));
+    }
+
+    [Theory]
+    [InlineData("sqlite")]
+    [InlineData("postgres")]
+    public async Task A_store_of_the_first_schema_is_brought_up_to_date_with_its_runs_kept(string store)
+    {
+        var database = fixture.Database(store);
+        var folder = Directory.CreateTempSubdirectory("upstroke-board-v1-").FullName;
+        try
+        {
+            // The first schema as a board of that version left it, with one run in it.
+            await RunAsync(database, Path.Combine(folder, "board.sqlite"),
+                    "CREATE TABLE board_schema (version INTEGER NOT NULL)",
+                    "INSERT INTO board_schema (version) VALUES (1)",
+                    "CREATE TABLE players (key_hash TEXT PRIMARY KEY, name TEXT NOT NULL)",
+                    "CREATE TABLE runs (id TEXT PRIMARY KEY, day TEXT NOT NULL, key_hash TEXT NOT NULL REFERENCES players (key_hash), height INTEGER NOT NULL, submitted BIGINT NOT NULL, recording TEXT NOT NULL)",
+                    $"INSERT INTO players (key_hash, name) VALUES ('{Key('a')}', 'Ann')",
+                    $"INSERT INTO runs (id, day, key_hash, height, submitted, recording) VALUES ('r1', '2027-03-10', '{Key('a')}', 33, 0, 'rec')");
+
+            await using var board = new BoardServer(database, $"DataFolder={folder}");
+            var (_, answer) = await board.GetAsync("/v1/board");
+            Assert.Equal(RunStore.SchemaVersion, answer.GetProperty("schema").GetInt32());
+            Assert.Equal(new[] { (1, "Ann", 33) }, (await board.Store.TopAsync(Day, 5)).Select(s => (s.Rank, s.Name, s.Height)));
+            Assert.Equal(Array.Empty<float>(), await board.Store.TrackAsync("r1"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    static async Task RunAsync(string? database, string sqliteFile, params string[] statements)
+    {
+        await using DbConnection connection = database != null ? new Npgsql.NpgsqlConnection(database) : new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={sqliteFile}");
+        await connection.OpenAsync();
+        foreach (var statement in statements)
+        {
+            await using var command = connection.CreateCommand();
+            command.CommandText = statement;
+            await command.ExecuteNonQueryAsync();
+        }
     }
 
     static string Key(char c) => new(c, 64);

@@ -29,6 +29,12 @@ public sealed class SubmissionTests(BoardFixture fixture)
         Assert.Equal(("Ann", height), (first.GetProperty("name").GetString(), first.GetProperty("height").GetInt32()));
         using var kept = await board.Client.GetAsync($"/v1/runs/{first.GetProperty("run").GetString()}/recording");
         Assert.Equal(recording, await kept.Content.ReadAsStringAsync());
+
+        // The ball's way as the board flew it, to race: it ends at the height played.
+        var (_, best) = await board.GetAsync($"/v1/days/{BoardServer.Day(Today)}/best");
+        var track = best.GetProperty("track").EnumerateArray().Select(value => value.GetSingle()).ToArray();
+        var highest = track.Where((_, i) => i % 2 == 1).Max();
+        Assert.True(track.Length > 20 && highest <= height + 1 && highest >= height - 1, $"a track of {track.Length / 2} points up to {highest}");
     }
 
     [Theory]

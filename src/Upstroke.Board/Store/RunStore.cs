@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Text.Json;
 using Upstroke.Game.Climb;
 
 namespace Upstroke.Board.Store;
@@ -17,6 +18,11 @@ public abstract class RunStore : IAsyncDisposable
             "CREATE TABLE runs (id TEXT PRIMARY KEY, day TEXT NOT NULL, key_hash TEXT NOT NULL REFERENCES players (key_hash), height INTEGER NOT NULL, submitted BIGINT NOT NULL, recording TEXT NOT NULL)",
             "CREATE INDEX runs_by_day ON runs (day, key_hash, height)",
             "CREATE INDEX runs_by_player ON runs (key_hash, day)",
+        },
+        new[]
+        {
+            // The ball's way as the board's play flew it, for others to race: JSON, x, y pairs.
+            "ALTER TABLE runs ADD COLUMN track TEXT NOT NULL DEFAULT '[]'",
         },
     };
 
@@ -67,8 +73,9 @@ public abstract class RunStore : IAsyncDisposable
             "INSERT INTO players (key_hash, name) VALUES (@key, @name) ON CONFLICT (key_hash) DO UPDATE SET name = excluded.name",
             ("key", run.KeyHash), ("name", run.Name));
         await ExecuteAsync(connection, transaction,
-            "INSERT INTO runs (id, day, key_hash, height, submitted, recording) VALUES (@id, @day, @key, @height, @submitted, @recording)",
-            ("id", id), ("day", ClimbSeeds.DateText(run.Day)), ("key", run.KeyHash), ("height", run.Height), ("submitted", run.Submitted), ("recording", run.Recording));
+            "INSERT INTO runs (id, day, key_hash, height, submitted, recording, track) VALUES (@id, @day, @key, @height, @submitted, @recording, @track)",
+            ("id", id), ("day", ClimbSeeds.DateText(run.Day)), ("key", run.KeyHash), ("height", run.Height), ("submitted", run.Submitted), ("recording", run.Recording),
+            ("track", JsonSerializer.Serialize(run.Track ?? [])));
         await transaction.CommitAsync();
         return id;
     }
@@ -124,6 +131,13 @@ public abstract class RunStore : IAsyncDisposable
             expected = day.AddDays(-1);
         }
         return streak;
+    }
+
+    /// The ball's way through the run as the board played it (x, y pairs); none for an unknown run.
+    public async Task<float[]?> TrackAsync(string run)
+    {
+        await using var connection = await OpenAsync();
+        return await ScalarAsync(connection, null, "SELECT track FROM runs WHERE id = @id", ("id", run)) is string track ? JsonSerializer.Deserialize<float[]>(track) : null;
     }
 
     /// The run's recording as it was submitted; none for an unknown run.

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Upstroke.Game.Climb;
+using Upstroke.Game.Ghosts;
 
 namespace Upstroke.Board.Verification;
 
@@ -84,7 +85,16 @@ public sealed class RunVerifier(BoardSettings settings)
         if (!File.Exists(records)) return Verdict.Refused(NoEnd);
         var date = ClimbSeeds.DateText(day);
         foreach (var best in JsonUtility.FromJson<GDClimbRecords>(File.ReadAllText(records)).DailyBests)
-            if (best.Date == date) return Verdict.Played(best.Height);
+            if (best.Date == date) return Verdict.Played(best.Height, TrackOf(date, dataFolder));
         return Verdict.Refused(NoEnd);
+    }
+
+    // The ball's way through the climb, as the game kept it for the day.
+    static List<float> TrackOf(string date, string dataFolder)
+    {
+        var file = Path.Combine(dataFolder, new GDClimbGhostRecords().FileName);
+        if (!File.Exists(file)) return [];
+        var ghost = JsonUtility.FromJson<GDClimbGhostRecords>(File.ReadAllText(file));
+        return ghost.Day == date ? ghost.Track : [];
     }
 }

@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Http.Features;
 using Upstroke.Board.Runs;
 using Upstroke.Board.Store;
 using Upstroke.Board.Verification;
+using Upstroke.Game.Ghosts;
 
 namespace Upstroke.Board.Web;
 
@@ -21,6 +22,7 @@ public static class BoardApi
         v1.MapGet("/board", () => Results.Json(new { version = RunChecks.GameVersion, schema = RunStore.SchemaVersion }));
         v1.MapPost("/days/{day}/runs", SubmitAsync).RequireRateLimiting(SubmitLimit);
         v1.MapGet("/days/{day}/top", TopAsync);
+        v1.MapGet("/days/{day}/best", BestAsync);
         v1.MapGet("/days/{day}/players/{player}", PlayerAsync);
         v1.MapGet("/players/{player}/streak", StreakAsync);
         v1.MapGet("/runs/{run}/recording", RecordingAsync);
@@ -43,7 +45,7 @@ public static class BoardApi
         var played = await verdict.WaitAsync(context.RequestAborted);
         if (played.Height is not { } height) return Problem.Of(422, played.Refusal!);
 
-        var run = await store.AddAsync(new NewRun(date, keyHash, name, height, days.NowMilliseconds, submission.Recording!));
+        var run = await store.AddAsync(new NewRun(date, keyHash, name, height, days.NowMilliseconds, submission.Recording!, played.Track));
         var standing = await store.PlayerOnAsync(date, keyHash);
         var streak = await store.StreakAsync(keyHash, days.Today);
         return Results.Json(new SubmitAnswer(run, keyHash, height, submission.Height, standing!.Rank, standing.Players, standing.Best, streak));
@@ -80,6 +82,14 @@ public static class BoardApi
         if (count is < 1 or > 100) return Problem.Of(400, "count must be 1 to 100");
         var top = await store.TopAsync(date, count ?? 10);
         return Results.Json(new { day, players = await store.PlayersOnAsync(date), runs = top });
+    }
+
+    /// The day's best run with the ball's way through it, for the game to race as a ghost.
+    static async Task<IResult> BestAsync(string day, RunStore store)
+    {
+        if (!OpenDays.TryRead(day, out var date)) return Problem.Of(400, "the day must read yyyy-MM-dd");
+        if ((await store.TopAsync(date, 1)) is not [var best]) return Problem.Of(404, $"no runs on {day} yet");
+        return Results.Json(new { best.Run, best.Name, best.Height, sampleSeconds = GhostTrack.SampleSeconds, track = await store.TrackAsync(best.Run) });
     }
 
     static async Task<IResult> PlayerAsync(string day, string player, RunStore store)

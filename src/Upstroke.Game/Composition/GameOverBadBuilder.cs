@@ -38,6 +38,7 @@ internal static class GameOverBadBuilder
             restartRoot.Find("RestartButton")!);
         // Under a daily climb with a board set: the player's place, streak and the day's first five.
         var boardRows = UiParts.Panel(window, art, 360f, centreY: -560f);
+        boardRows.Name = "BoardRows";
         boardRows.SetActive(false);
         window.Add(new UIBoardRows
         {

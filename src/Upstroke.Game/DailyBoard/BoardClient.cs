@@ -2,10 +2,11 @@ using System.Globalization;
 using System.Net.Http.Json;
 using System.Text.Json;
 using Upstroke.Game.Climb;
+using Upstroke.Game.Ghosts;
 
 namespace Upstroke.Game.DailyBoard;
 
-/// Talks to a board's /v1 API: sends a daily climb and reads the day's first five.
+/// Talks to a board's /v1 API: sends a daily climb, reads the day's first five and its best run.
 public sealed class BoardClient(Uri address, HttpClient http)
 {
     public const int TopCount = 5;
@@ -25,6 +26,19 @@ public sealed class BoardClient(Uri address, HttpClient http)
         var day = DateOnly.ParseExact(run.Day, "yyyy-MM-dd", CultureInfo.InvariantCulture);
         return new BoardAnswer(day, played.GetProperty("height").GetInt32(), played.GetProperty("rank").GetInt32(), played.GetProperty("players").GetInt32(),
             played.GetProperty("streak").GetInt32(), await TopAsync(day));
+    }
+
+    /// The day's best run on the board as a run to race, the ball's way sampled as a level's best
+    /// run is; none while the day has no run.
+    public async Task<GDGhostRun?> BestAsync(DateOnly day)
+    {
+        using var response = await http.GetAsync(new Uri(address, $"v1/days/{ClimbSeeds.DateText(day)}/best"));
+        if (response.StatusCode == System.Net.HttpStatusCode.NotFound) return null;
+        response.EnsureSuccessStatusCode();
+        using var best = await JsonDocument.ParseAsync(await response.Content.ReadAsStreamAsync());
+        var track = new List<float>();
+        foreach (var value in best.RootElement.GetProperty("track").EnumerateArray()) track.Add(value.GetSingle());
+        return new GDGhostRun { LevelIndex = -1, Seconds = track.Count / 2 * GhostTrack.SampleSeconds, Track = track };
     }
 
     async Task<List<(string, int)>> TopAsync(DateOnly day)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using Upstroke.Game.Climb;
+using Upstroke.Game.Ghosts;
 
 namespace Upstroke.Game.DailyBoard;
 
@@ -19,6 +20,7 @@ public sealed class DailyRuns
     readonly object _gate = new();
     readonly List<Task> _sending = new();
     BoardAnswer? _latest;
+    GDGhostRun? _dayBest;
     volatile BoardState _state;
 
     DailyRuns(BoardClient client, string key, string name)
@@ -30,6 +32,9 @@ public sealed class DailyRuns
 
     /// The board's latest answer in this sitting; none until one comes.
     public BoardAnswer? Latest => Volatile.Read(ref _latest);
+
+    /// The day's best run on the board, to race; none until the board has told it.
+    public GDGhostRun? DayBest => Volatile.Read(ref _dayBest);
 
     /// What became of the climb sent last.
     public BoardState State => _state;
@@ -71,6 +76,7 @@ public sealed class DailyRuns
             open = new List<GDPendingRun>(records.Pending);
         }
         foreach (var run in open) Send(run);
+        Track(Task.Run(() => FetchBestAsync(today)));
     }
 
     /// Keeps the climb in the data folder and sends it.
@@ -95,9 +101,10 @@ public sealed class DailyRuns
         Task.WaitAll(sending, QuitWait);
     }
 
-    void Send(GDPendingRun run)
+    void Send(GDPendingRun run) => Track(Task.Run(() => SendAsync(run)));
+
+    void Track(Task task)
     {
-        var task = Task.Run(() => SendAsync(run));
         lock (_gate)
         {
             _sending.RemoveAll(done => done.IsCompleted);
@@ -114,6 +121,7 @@ public sealed class DailyRuns
             _state = BoardState.Answered;
             Forget(run);
             Log.Info($"Board: the run of {run.Day} is #{answer.Rank} of {answer.Players} at {answer.Height}");
+            await FetchBestAsync(answer.Day);
         }
         catch (BoardRefusal refusal)
         {
@@ -121,12 +129,29 @@ public sealed class DailyRuns
             Forget(run);
             Log.Warning($"Board: the run of {run.Day} was refused: {refusal.Message}");
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or System.Text.Json.JsonException or KeyNotFoundException or InvalidOperationException)
+        catch (Exception e) when (NoAnswer(e))
         {
             _state = BoardState.Unanswered;
             Log.Warning($"Board: {_client.Address} did not answer ({e.Message}); the run of {run.Day} is kept and sent again at the next start");
         }
     }
+
+    /// The day's best run, to race in the next climb; a board that does not tell it leaves none.
+    async Task FetchBestAsync(DateOnly day)
+    {
+        try
+        {
+            Volatile.Write(ref _dayBest, await _client.BestAsync(day));
+        }
+        catch (Exception e) when (NoAnswer(e))
+        {
+            Log.Warning($"Board: {_client.Address} did not tell the day's best run ({e.Message}); the climb has no ghost to race");
+        }
+    }
+
+    // A board that is down, slow, or answers with something that is no board's answer.
+    static bool NoAnswer(Exception e) =>
+        e is HttpRequestException or TaskCanceledException or System.Text.Json.JsonException or KeyNotFoundException or InvalidOperationException;
 
     void Forget(GDPendingRun run)
     {

@@ -1,6 +1,7 @@
 using Upstroke.Game.Audio;
 using Upstroke.Game.Climb;
 using Upstroke.Game.DailyBoard;
+using Upstroke.Game.Ghosts;
 using Upstroke.Game.Kelp;
 using Upstroke.Game.Levels;
 using Upstroke.Game.Progress;
@@ -53,6 +54,9 @@ public sealed class GameDirector : Component
     internal DailyRuns? _dailyRuns;
 
     public DailyRuns? DailyRuns => _dailyRuns;
+
+    /// The day's best run on the board, to race in the daily climb; none without a board or a run yet.
+    public GDGhostRun? DayBestRun => Mode == PlayMode.Daily ? _dailyRuns?.DayBest : null;
 
     public DateOnly Today => _today();
     public TimeScaleDirector TimeScaleDirector => _timeScaleDirector;
@@ -169,6 +173,7 @@ public sealed class GameDirector : Component
         record.CoinNumber = Counters.Add(record.CoinNumber, record.SessionCoinNumber);
         record.SessionCoinNumber = 0;
         GDClimbs.Data.Add(Mode, climb.Height, Today);
+        if (Mode == PlayMode.Daily && GDClimbGhosts.Data.Offer(ClimbSeeds.DateText(Today), climb.Height, CurrentSession!.GhostTrack.Track)) GDClimbGhosts.Save();
         GDESwerlo.Save();
         GDClimbs.Save();
     }
