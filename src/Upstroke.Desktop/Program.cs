@@ -1,6 +1,6 @@
-using Upstroke.Game.Flow;
 using Upstroke.Game.Composition;
 using Upstroke.Game.DailyBoard;
+using Upstroke.Game.Flow;
 using Upstroke.Pilot;
 
 namespace Upstroke.Desktop;

@@ -44,6 +44,16 @@ public sealed class GameToBoardTests(BoardFixture fixture)
     }
 
     [Fact]
+    public async Task A_climb_still_going_when_the_sitting_ends_is_no_run()
+    {
+        await using var board = new BoardServer(null);
+        using var player = new PlayerFolder();
+        GameRuns.Play(fixture.Today, player.Folder, "--mode", "daily", "--autoplay", "--frames", "400", "--board", board.Address);
+        Assert.Empty(player.Board().Pending);
+        Assert.Equal(0, (await board.GetAsync($"/v1/days/{BoardServer.Day(fixture.Today)}/top")).Body.GetProperty("players").GetInt32());
+    }
+
+    [Fact]
     public void Without_a_board_the_game_stays_offline_and_keeps_no_key()
     {
         using var player = new PlayerFolder();

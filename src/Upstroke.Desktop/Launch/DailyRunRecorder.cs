@@ -1,4 +1,3 @@
-using Upstroke.Game.Climb;
 using Upstroke.Game.Flow;
 
 namespace Upstroke.Desktop;
@@ -13,7 +12,10 @@ internal sealed class DailyRunRecorder : IBackend, IDisposable
     readonly HeldFrame _held;
     RecordingBackend? _recording;
     StringWriter? _text;
-    EndlessClimb? _climb;
+    SessionDirector? _session;
+
+    // The climb last sent: a second chance climbs on in it, and that is no run from the start.
+    SessionDirector? _sent;
 
     public DailyRunRecorder(IBackend inner)
     {
@@ -29,10 +31,10 @@ internal sealed class DailyRunRecorder : IBackend, IDisposable
         if (!_inner.BeginFrame(input, out deltaTime)) return false;
         var director = Director;
         var climbing = director is { DailyRuns: not null, Mode: PlayMode.Daily, CurrentSession: { IsWorking: true, Climb.IsClimbing: true } };
-        if (_recording != null && (!climbing || director!.CurrentSession!.Climb != _climb)) Finish(director);
-        if (climbing && _recording == null)
+        if (_recording != null && (!climbing || director!.CurrentSession != _session)) Finish(director);
+        if (climbing && _recording == null && director!.CurrentSession != _sent)
         {
-            _climb = director!.CurrentSession!.Climb;
+            _session = director.CurrentSession;
             _text = new StringWriter();
             _recording = new RecordingBackend(_held, _text);
         }
@@ -48,15 +50,17 @@ internal sealed class DailyRunRecorder : IBackend, IDisposable
 
     static GameDirector? Director => GameDirector.Instance is { IsDestroyed: false } director ? director : null;
 
-    // The climb ended in the frame before this one: that frame is the recording's last.
+    // The climb stopped in the frame before this one: that frame is the recording's last. Only a
+    // climb that ended in a fall is a run; one left for the menu has no end to play again.
     void Finish(GameDirector? director)
     {
         _recording!.Dispose();
-        var climb = _climb!;
-        if (director?.DailyRuns is { } runs) runs.Submit(director.Today, climb.Height, _text!.ToString());
+        var session = _session!;
+        if (director?.DailyRuns is { } runs && !session.Hero.IsAlive) runs.Submit(director.Today, session.Climb.Height, _text!.ToString());
+        _sent = session;
         _recording = null;
         _text = null;
-        _climb = null;
+        _session = null;
     }
 
     /// The frame the host has just read, handed to the recording writer as its own input.
