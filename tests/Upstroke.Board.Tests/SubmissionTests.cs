@@ -131,21 +131,24 @@ public sealed class SubmissionTests(BoardFixture fixture)
         Assert.Equal(name, Assert.Single(top.GetProperty("runs").EnumerateArray()).GetProperty("name").GetString());
     }
 
-    [Fact]
-    public async Task Bodies_that_are_cut_short_or_too_large_are_refused_before_any_play()
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public async Task Bodies_that_are_cut_short_or_too_large_are_refused_before_any_play(string store)
     {
-        await using var board = new BoardServer(null, "MaxBodyBytes=4096");
+        await using var board = new BoardServer(fixture.Database(store), "MaxBodyBytes=4096");
         using var truncated = await board.Client.PostAsync($"/v1/days/{BoardServer.Day(Today)}/runs", new StringContent("{\"key\": \"abc", Encoding.UTF8, "application/json"));
         Assert.Equal(HttpStatusCode.BadRequest, truncated.StatusCode);
         using var huge = await board.Client.PostAsJsonAsync($"/v1/days/{BoardServer.Day(Today)}/runs", BoardServer.Run(fixture.TodayRun.Recording + new string('#', 8192)));
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, huge.StatusCode);
         Assert.Contains("4096 bytes", await huge.Content.ReadAsStringAsync());
+        Assert.Equal(0, (await board.GetAsync($"/v1/days/{BoardServer.Day(Today)}/top")).Body.GetProperty("players").GetInt32());
     }
 
-    [Fact]
-    public async Task Ten_thousand_runs_from_one_key_are_played_only_up_to_the_key_s_limit()
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public async Task Ten_thousand_runs_from_one_key_are_played_only_up_to_the_key_s_limit(string store)
     {
-        await using var board = new BoardServer(null, "SubmitsPerKeyPerMinute=2", "SubmitsPerAddressPerMinute=100000");
+        await using var board = new BoardServer(fixture.Database(store), "SubmitsPerKeyPerMinute=2", "SubmitsPerAddressPerMinute=100000");
         var body = BoardServer.Run(fixture.TodayRun.Recording, "Flood");
         var statuses = new System.Collections.Concurrent.ConcurrentBag<int>();
         await Parallel.ForAsync(0, 10_000, new ParallelOptions { MaxDegreeOfParallelism = 8 }, async (_, _) => statuses.Add((await board.SubmitAsync(Today, body)).Status));
