@@ -11,8 +11,17 @@ public sealed class BoardFixture : IDisposable
 
     public BoardFixture()
     {
-        TodayRun = GameRuns.Record(Today, 2400)[0];
-        YesterdayRun = GameRuns.Record(Today.AddDays(-1), 2400)[0];
+        try
+        {
+            TodayRun = GameRuns.Record(Today, 2400)[0];
+            YesterdayRun = GameRuns.Record(Today.AddDays(-1), 2400)[0];
+        }
+        catch
+        {
+            // A fixture that fails is never disposed: the server it started stops here.
+            Postgres.Dispose();
+            throw;
+        }
     }
 
     /// A fresh PostgreSQL database for the "postgres" store; none (a SQLite file) for "sqlite".
