@@ -21,11 +21,12 @@ public sealed class BoardSettings
     /// Runs waiting to be played; a submission past it is told to come back later (503).
     public int QueueLength { get; set; } = 128;
 
-    /// The largest submission body: a recording of the longest run, in JSON.
+    /// The largest submission body: a recording of the longest run, in JSON (a line of about 24
+    /// bytes a frame while the finger draws).
     public int MaxBodyBytes { get; set; } = 2 * 1024 * 1024;
 
-    /// The longest recording played, in frames of 1/60 s (30 minutes).
-    public int MaxFrames { get; set; } = 108_000;
+    /// The longest recording played, in frames of 1/60 s (20 minutes of climbing).
+    public int MaxFrames { get; set; } = 72_000;
 
     /// Processor time one run may take to play; a run that takes longer is refused.
     public double CpuSecondsPerRun { get; set; } = 60;
