@@ -49,11 +49,14 @@ public sealed class RunVerifier(BoardSettings settings)
         // What the game says is drained, not kept: its log is no part of the verdict.
         var output = game.StandardOutput.BaseStream.CopyToAsync(Stream.Null, stop);
         var errors = game.StandardError.BaseStream.CopyToAsync(Stream.Null, stop);
+        // A play that waits on nothing would hold its worker for good: it gets four times its
+        // processor budget in time on the clock.
+        var started = Stopwatch.StartNew();
         try
         {
             while (!game.HasExited)
             {
-                if (game.TotalProcessorTime.TotalSeconds > settings.CpuSecondsPerRun)
+                if (ProcessorSeconds(game) > settings.CpuSecondsPerRun || started.Elapsed.TotalSeconds > settings.CpuSecondsPerRun * 4)
                 {
                     game.Kill(entireProcessTree: true);
                     await game.WaitForExitAsync(CancellationToken.None);
@@ -75,6 +78,19 @@ public sealed class RunVerifier(BoardSettings settings)
         }
         await Task.WhenAll(output, errors);
         return game.ExitCode == 0 ? null : Verdict.Refused($"the game could not play the recording (status {game.ExitCode})");
+    }
+
+    // Zero for a game that has just ended: its time is no longer there to read.
+    static double ProcessorSeconds(Process game)
+    {
+        try
+        {
+            return game.TotalProcessorTime.TotalSeconds;
+        }
+        catch (InvalidOperationException)
+        {
+            return 0;
+        }
     }
 
     const string NoEnd = "the climb does not end in the recording";
