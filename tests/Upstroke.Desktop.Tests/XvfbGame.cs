@@ -33,22 +33,28 @@ public sealed class XvfbGame : IDisposable
     public static XvfbGame Start(params string[] args) => Start(new Dictionary<string, string>(), args);
 
     /// The same with extra environment variables for the game (an audio server to play into).
-    public static XvfbGame Start(IReadOnlyDictionary<string, string> environment, params string[] args) => Start(environment, false, args);
+    public static XvfbGame Start(IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        StartProgram(environment, ["dotnet", UpstrokeProcess.Dll, .. args]);
 
     /// The same under a window manager (openbox), whose close button and close requests the game
     /// then gets as a desktop sends them.
-    public static XvfbGame StartManaged(params string[] args) => Start(new Dictionary<string, string>(), true, args);
+    public static XvfbGame StartManaged(params string[] args) =>
+        Start(new Dictionary<string, string>(), windowManager: true, ["dotnet", UpstrokeProcess.Dll, .. args]);
 
-    static XvfbGame Start(IReadOnlyDictionary<string, string> environment, bool windowManager, string[] args)
+    /// Any command that opens the game's window (the Windows release under Wine).
+    public static XvfbGame StartProgram(IReadOnlyDictionary<string, string> environment, params string[] command) =>
+        Start(environment, windowManager: false, command);
+
+    static XvfbGame Start(IReadOnlyDictionary<string, string> environment, bool windowManager, string[] command)
     {
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var (name, value) in environment) start.Environment[name] = value;
         // The server's authority file is ours to make and remove: left to xvfb-run, its own clean-up
         // of a temporary folder sometimes fails under load and replaces the game's exit status.
         var authority = Directory.CreateTempSubdirectory("upstroke-xauth-");
-        foreach (var arg in new[] { "-a", "-f", Path.Combine(authority.FullName, "Xauthority"), "-s", ScreenSpec, "sh", "-c", (windowManager ? "openbox >/dev/null 2>&1 & " : "") + ReportAndRun, UpstrokeProcess.Dll })
+        foreach (var arg in new[] { "-a", "-f", Path.Combine(authority.FullName, "Xauthority"), "-s", ScreenSpec, "sh", "-c", (windowManager ? "openbox >/dev/null 2>&1 & " : "") + ReportAndRun })
             start.ArgumentList.Add(arg);
-        foreach (var arg in args) start.ArgumentList.Add(arg);
+        foreach (var arg in command) start.ArgumentList.Add(arg);
         return Begin(start, authority);
     }
 
@@ -58,13 +64,13 @@ public sealed class XvfbGame : IDisposable
         var start = new ProcessStartInfo("sh") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.Environment["DISPLAY"] = _display;
         start.Environment["XAUTHORITY"] = _xauthority;
-        foreach (var arg in new[] { "-c", ReportAndRun, UpstrokeProcess.Dll }) start.ArgumentList.Add(arg);
+        foreach (var arg in new[] { "-c", ReportAndRun, "dotnet", UpstrokeProcess.Dll }) start.ArgumentList.Add(arg);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         return Begin(start, Directory.CreateTempSubdirectory("upstroke-xauth-"));
     }
 
     /// The shell's line: its pid (the game's, after exec), the display and its authority file.
-    const string ReportAndRun = "echo \"$$ $DISPLAY $XAUTHORITY\"; exec dotnet \"$0\" \"$@\"";
+    const string ReportAndRun = "echo \"$$ $DISPLAY $XAUTHORITY\"; exec \"$0\" \"$@\"";
 
     static XvfbGame Begin(ProcessStartInfo start, DirectoryInfo authority)
     {

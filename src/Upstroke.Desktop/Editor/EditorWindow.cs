@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Reflection;
 using System.Text;
 using Raylib_cs;
 using Upstroke.Editor;
@@ -54,14 +53,14 @@ internal sealed class EditorWindow : IDisposable
     bool _wasDown;
     string _title = "";
 
-    EditorWindow(string file, LevelDocument document, bool isNew, GameContent content, IKindCatalog kinds, bool xDisplay)
+    EditorWindow(string file, LevelDocument document, bool isNew, GameContent content, IKindCatalog kinds, HostPlatform platform)
     {
         _file = file;
         _content = content;
         _kinds = kinds;
         _recent = new RecentFiles(Path.Combine(Application.PersistentDataPath, RecentStore));
         _editor = Opened(document, isNew);
-        _window = new RaylibBackend(false, content, xDisplay: xDisplay, width: EditorLayout.DefaultWidth, height: EditorLayout.DefaultHeight);
+        _window = new RaylibBackend(false, content, platform: platform, width: EditorLayout.DefaultWidth, height: EditorLayout.DefaultHeight);
         _window.Fit = (width, height) => EditorLayout.Of(width, height).Area;
         _window.Overlay = DrawOverlay;
         _window.PausesOutOfFocus = false;
@@ -116,7 +115,7 @@ internal sealed class EditorWindow : IDisposable
             return 2;
         }
         var content = GameContent.Load(Application.ContentPath);
-        using var window = new EditorWindow(file, document, isNew, content, kinds, platform.NeedsXDisplay);
+        using var window = new EditorWindow(file, document, isNew, content, kinds, platform);
         window.Loop(options.Frames, signals);
         if (window._endedUnsaved) error.WriteLine($"upstroke: --edit: ended by a signal; the unsaved changes to '{window._file}' were not saved");
         if (options.Screenshot == null) return 0;
@@ -761,8 +760,9 @@ internal sealed class EditorWindow : IDisposable
     {
         var program = Environment.ProcessPath ?? "dotnet";
         var start = new ProcessStartInfo(program);
-        // Run through `dotnet Upstroke.dll`, the program is the host and the game its first argument.
-        if (Path.GetFileNameWithoutExtension(program) == "dotnet") start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
+        // Run through `dotnet Upstroke.dll`, the program is the host and the game (the command
+        // line's first word) its first argument.
+        if (Path.GetFileNameWithoutExtension(program) == "dotnet") start.ArgumentList.Add(Environment.GetCommandLineArgs()[0]);
         start.ArgumentList.Add("--prove");
         start.ArgumentList.Add(file);
         start.ArgumentList.Add("--content");
