@@ -55,6 +55,8 @@ public sealed class OutsideFaultTests : IDisposable
     [Fact]
     public void A_second_run_on_the_same_data_folder_stops_with_one_line_and_leaves_the_first_ones_progress_alone()
     {
+        Directory.CreateDirectory(Data);
+        File.WriteAllText(Path.Combine(Data, "upstroke.lock"), "");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var arg in new[] { UpstrokeProcess.Dll, "--headless", "--autoplay", "--data-dir", Data }) start.ArgumentList.Add(arg);
         using var first = Process.Start(start)!;
@@ -68,6 +70,9 @@ public sealed class OutsideFaultTests : IDisposable
                 Thread.Sleep(50);   // between two looks at its folder
             }
 
+            // The lock is on the folder itself: removing the lock file an earlier version left
+            // does not defeat it.
+            File.Delete(Path.Combine(Data, "upstroke.lock"));
             var second = UpstrokeProcess.Run(["--headless", "--frames", "5", "--data-dir", Data]);
 
             Assert.Equal(2, second.ExitCode);
@@ -83,6 +88,31 @@ public sealed class OutsideFaultTests : IDisposable
         // Killed outright, the first run leaves its lock behind, and it binds nobody.
         Assert.Equal(0, UpstrokeProcess.Run(["--headless", "--frames", "5", "--data-dir", Data]).ExitCode);
         Assert.True(Saved().LevelCurrent >= 1);
+    }
+
+    public static TheoryData<string, Action<OutsideFaultTests>> InTheWayOfTheSave => new()
+    {
+        { "a link at GDSwerlo.tmp to a file outside", t => { File.WriteAllText(t.At("outside"), "theirs"); SpecialFiles.Link(Path.Combine(t.Data, "GDSwerlo.tmp"), t.At("outside")); } },
+        { "a dangling link at GDSwerlo.tmp", t => SpecialFiles.Link(Path.Combine(t.Data, "GDSwerlo.tmp"), t.At("outside")) },
+        { "a FIFO at GDSwerlo.tmp", t => SpecialFiles.Fifo(Path.Combine(t.Data, "GDSwerlo.tmp")) },
+        { "a dangling link at upstroke.lock", t => SpecialFiles.Link(Path.Combine(t.Data, "upstroke.lock"), t.At("outside")) },
+        { "a link at upstroke.lock to a file outside", t => { File.WriteAllText(t.At("outside"), "theirs"); SpecialFiles.Link(Path.Combine(t.Data, "upstroke.lock"), t.At("outside")); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(InTheWayOfTheSave))]
+    public void What_stands_at_a_name_the_game_writes_is_never_followed_and_the_progress_is_saved(string what, Action<OutsideFaultTests> make)
+    {
+        Directory.CreateDirectory(Data);
+        make(this);
+
+        var result = UpstrokeProcess.Run(["--headless", "--frames", "5", "--data-dir", Data]);
+
+        Assert.True(result.ExitCode == 0, $"{what}: status {result.ExitCode}, {result.Error}");
+        Assert.Equal(0, Saved().LevelCurrent);
+        Assert.Null(new FileInfo(Path.Combine(Data, "GDSwerlo")).LinkTarget);
+        if (what.Contains("dangling")) Assert.False(File.Exists(At("outside")), $"{what}: a file was made outside the data folder");
+        else if (File.Exists(At("outside"))) Assert.Equal("theirs", File.ReadAllText(At("outside")));
     }
 
     [Fact]
