@@ -127,8 +127,40 @@ public sealed class EditorWindowTests : IDisposable
         using var game = XvfbGame.Start("--edit", file, "--data-dir", _folder);
 
         Assert.Equal(2, game.WaitForExit());
-        Assert.StartsWith($"upstroke: --edit: {file}: not valid JSON at line 1, byte ", game.Error.Trim().Split('\n')[^1]);
+        Assert.StartsWith($"upstroke: {file}: not valid JSON at line 1, byte ", game.Error.Trim().Split('\n')[^1]);
         Assert.Equal("{\"begin\": [0, 0],", File.ReadAllText(file));
+    }
+
+    public static TheoryData<string, Action<string>, string> Unopenable => new()
+    {
+        { "a FIFO", SpecialFiles.Fifo, "cannot be read (it is a FIFO, not a regular file)" },
+        { "/dev/zero through a link", file => SpecialFiles.Link(file, "/dev/zero"), "cannot be read (it is a device, not a regular file)" },
+        { "/dev/urandom through a link", file => SpecialFiles.Link(file, "/dev/urandom"), "cannot be read (it is a device, not a regular file)" },
+        { "a folder", file => Directory.CreateDirectory(file), "cannot be read (it is a folder, not a file)" },
+        { "a link that leads nowhere", file => SpecialFiles.Link(file, file + ".gone"), "cannot be read (no such file)" },
+        { "200 MB of garbage", file => SpecialFiles.Oversized(file, 200L << 20), "cannot be read (it is larger than 16 MiB)" },
+        { "half a surrogate pair", file => File.WriteAllText(file, "{\"begin\": [0, 0], \"end\": [0, 30], \"hints\": [{\"text\": \"\\uD800\"}]}"),
+            "not valid JSON at line 1, byte 54: a text holds an escape that is half of a surrogate pair" },
+        { "a byte that is not UTF-8 in a string", file => File.WriteAllBytes(file, [.. "{\"begin\": [0, 0], \"end\": [0, 30], \"x\": \"a"u8, 0xFF, .. "\"}"u8]),
+            "not valid JSON at line 1, byte 40: a text holds bytes that are not UTF-8" },
+        { "a byte that is not UTF-8 in a comment", file => File.WriteAllBytes(file, [.. "// caf"u8, 0xE9, .. "\n{\"begin\": [0, 0], \"end\": [0, 30]}"u8]),
+            "not valid JSON at line 1, byte 1: a comment holds bytes that are not UTF-8" },
+    };
+
+    /// The editor opens a level through the game's own checks: what they refuse ends the run with
+    /// their one line and status 2, the window never opens, and the file is left as it was.
+    [Theory]
+    [MemberData(nameof(Unopenable))]
+    public void A_file_the_game_would_refuse_is_not_opened_with_its_one_line_and_status_2(string what, Action<string> make, string reason)
+    {
+        var file = Path.Combine(_folder, "level.json");
+        make(file);
+        var before = what.Contains("UTF") || what.Contains("surrogate") ? File.ReadAllBytes(file) : null;
+        using var game = XvfbGame.Start("--edit", file, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(game.WaitForExit() == 2, $"{what}: {game.Error}");
+        Assert.Equal($"upstroke: {file}: {reason}", game.Error.Trim().Split('\n')[^1]);
+        if (before != null) Assert.Equal(before, File.ReadAllBytes(file));
     }
 
     static int Count(WindowPicture picture, Rectangle box, Raylib_cs.Color colour)

@@ -52,6 +52,21 @@ public sealed class OutsideFaultTests : IDisposable
             Assert.Equal(Recording, File.ReadAllText(At("run.rec")));
     }
 
+    /// The editor's background proof search reads the level it is given as the editor opens it.
+    [Theory]
+    [MemberData(nameof(EditorWindowTests.Unopenable), MemberType = typeof(EditorWindowTests))]
+    public void A_proof_search_on_a_file_the_game_would_refuse_stops_with_its_one_line_and_status_2(string what, Action<string> make, string reason)
+    {
+        var file = At("level.json");
+        make(file);
+
+        var result = UpstrokeProcess.Run(["--prove", file]);
+
+        Assert.True(result.ExitCode == 2, $"{what}: status {result.ExitCode}, {result.Error}");
+        Assert.Equal($"upstroke: {file}: {reason}", Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Empty(Directory.GetFiles(_folder, "*.proof*"));
+    }
+
     [Fact]
     public void A_second_run_on_the_same_data_folder_stops_with_one_line_and_leaves_the_first_ones_progress_alone()
     {

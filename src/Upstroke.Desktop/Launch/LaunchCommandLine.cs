@@ -60,7 +60,8 @@ internal sealed class LaunchCommandLine
         PathOf(_replay, "file", static file => File.Exists(file) ? null : $"no such file '{file}'");
         PathOf(_edit, "file", static file =>
             file.EndsWith(".json", StringComparison.OrdinalIgnoreCase) ? FolderOf(file) : $"'{file}' must end in .json (a level file)");
-        PathOf(_prove, "file", static file => File.Exists(file) ? null : $"no such file '{file}'");
+        // Read with the level loader's checks, which name whatever is wrong with the file.
+        PathOf(_prove, "file");
         PathOf(_remoteConfig, "file");
         _root.Validators.Add(result =>
         {

@@ -22,7 +22,7 @@ public static class AtomicFile
 
     /// Writes the bytes to a fresh temporary file beside `path`, flushes it and renames it over
     /// `path`. On failure the temporary file is removed and the error thrown; a read-only target
-    /// throws an UnauthorizedAccessException saying so, and stays as it was.
+    /// throws an IOException saying so, and stays as it was.
     public static void WriteAllBytes(string path, byte[] contents)
     {
         var mode = KeptMode(path);
@@ -79,7 +79,7 @@ public static class AtomicFile
         return mode;
     }
 
-    static UnauthorizedAccessException ReadOnly() => new("it is read-only");
+    static IOException ReadOnly() => new("it is read-only");
 
     /// A file of this call's own beside the target: "NAME.<random>.tmp", created where nothing is.
     static (string Path, FileStream Stream) CreateTemporary(string path, UnixFileMode? mode)

@@ -27,18 +27,19 @@ internal readonly struct ContentEntry
     /// The parsed file; comments and a leading byte-order mark are allowed, anything else that is
     /// not JSON (or a string in it that is no text) is reported with its place. Only a regular file
     /// of bounded size is read.
-    public static JsonDocument Parse(string file)
+    public static JsonDocument Parse(string file) => Parse(file, ReadBytes(file));
+
+    /// The bytes of a content file: only a regular file of bounded size is read.
+    public static byte[] ReadBytes(string file)
     {
-        byte[] bytes;
         try
         {
-            bytes = RegularFile.ReadAllBytes(file, RegularFile.MaxTextBytes);
+            return RegularFile.ReadAllBytes(file, RegularFile.MaxTextBytes);
         }
         catch (Exception e) when (FileFailure.IsFileError(e))
         {
             throw new ContentException(FileFailure.CannotRead(file, e), e);
         }
-        return Parse(file, bytes);
     }
 
     /// JSON text that is not (or not yet) a file, reported under the file's name.

@@ -67,7 +67,7 @@ public sealed class AtomicFileTests : IDisposable
         const UnixFileMode readOnly = UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
         File.SetUnixFileMode(At("level.json"), readOnly);
 
-        var refused = Assert.Throws<UnauthorizedAccessException>(() => AtomicFile.WriteAllText(At("level.json"), "new"));
+        var refused = Assert.Throws<IOException>(() => AtomicFile.WriteAllText(At("level.json"), "new"));
 
         Assert.Equal("it is read-only", refused.Message);
         Assert.Equal("old", File.ReadAllText(At("level.json")));
