@@ -67,6 +67,56 @@ public sealed class OutsideFaultTests : IDisposable
         Assert.Empty(Directory.GetFiles(_folder, "*.proof*"));
     }
 
+    public static TheoryData<string, string[], string> OverwritingOutputs => new()
+    {
+        { "the log on the progress", ["--log", "{data}/GDSwerlo"], "--log would overwrite GDSwerlo" },
+        { "the log on the progress, the folder named through a link", ["--log", "{dir}/data-link/GDSwerlo"], "--log would overwrite GDSwerlo" },
+        { "the log through a link to the progress", ["--log", "{dir}/to-progress"], "--log would overwrite GDSwerlo" },
+        { "the log on a hard link to the progress", ["--log", "{dir}/hard-progress"], "--log would overwrite GDSwerlo" },
+        { "the recording on a damaged copy", ["--record", "{data}/GDSwerlo.damaged-20270101T000000Z"], "--record would overwrite GDSwerlo.damaged-20270101T000000Z" },
+        { "the recording on the climbs' records not made yet", ["--record", "{data}/GDClimbs"], "--record would overwrite GDClimbs" },
+        { "the log on the ghosts' records", ["--log", "{data}/GDGhosts"], "--log would overwrite GDGhosts" },
+        { "the log on a temporary file", ["--log", "{data}/GDSwerlo.abcdefghijk.tmp"], "--log would overwrite GDSwerlo.abcdefghijk.tmp" },
+        { "the log on the lock file", ["--log", "{data}/upstroke.lock"], "--log would overwrite upstroke.lock" },
+        { "the log in the promo box's picture folder", ["--log", "{data}/PromoBox/pb.gif"], "--log would overwrite PromoBox/pb.gif" },
+    };
+
+    /// No output option can write over a file the game keeps: the run stops before anything is
+    /// opened, and the progress (and the copy kept aside) stay byte for byte.
+    [Theory]
+    [MemberData(nameof(OverwritingOutputs))]
+    public void An_output_on_a_file_the_game_keeps_is_refused_with_one_line_and_nothing_is_touched(string what, string[] args, string refusal)
+    {
+        Directory.CreateDirectory(Path.Combine(Data, "PromoBox"));
+        var progress = Path.Combine(Data, "GDSwerlo");
+        File.WriteAllText(progress, "{\"LevelCurrent\":4}\n");
+        File.WriteAllText(Path.Combine(Data, "GDGhosts"), "{}\n");
+        File.WriteAllText(progress + ".damaged-20270101T000000Z", "kept aside");
+        File.CreateSymbolicLink(At("data-link"), Data);
+        File.CreateSymbolicLink(At("to-progress"), progress);
+        using (var ln = Process.Start("ln", [progress, At("hard-progress")])) ln.WaitForExit();
+        var before = Directory.GetFiles(Data).ToDictionary(file => file, File.ReadAllText);
+
+        var result = UpstrokeProcess.Run([.. args.Select(arg => arg.Replace("{data}", Data).Replace("{dir}", _folder)), "--headless", "--frames", "5", "--data-dir", Data]);
+
+        Assert.True(result.ExitCode == 2, $"{what}: status {result.ExitCode}, {result.Error}");
+        Assert.Equal($"upstroke: {refusal}, which the game keeps in its data folder '{Data}'; name another file",
+            Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal(before, Directory.GetFiles(Data).ToDictionary(file => file, File.ReadAllText));
+    }
+
+    [Fact]
+    public void A_log_on_the_level_being_edited_is_refused_and_the_level_kept()
+    {
+        File.WriteAllText(At("level.json"), "{\"begin\": [0, 0], \"end\": [0, 30]}");
+
+        var result = UpstrokeProcess.Run(["--edit", At("level.json"), "--log", At("level.json"), "--data-dir", Data]);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Equal("upstroke: --log would overwrite the level --edit opens; name another file (see --help)", Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal("{\"begin\": [0, 0], \"end\": [0, 30]}", File.ReadAllText(At("level.json")));
+    }
+
     [Fact]
     public void A_second_run_on_the_same_data_folder_stops_with_one_line_and_leaves_the_first_ones_progress_alone()
     {

@@ -9,7 +9,7 @@ namespace Upstroke.Game.Progress;
 internal static class DamagedSaveFiles
 {
     internal const int KeptCopies = 5;
-    const string Marker = ".damaged-";
+    internal const string Marker = ".damaged-";
 
     public static void KeepAside(string path, string reason)
     {
