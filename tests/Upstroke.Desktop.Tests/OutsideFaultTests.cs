@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Upstroke.Game.Levels;
 using Upstroke.Game.Progress;
 
 namespace Upstroke.Desktop.Tests;
@@ -115,6 +116,35 @@ public sealed class OutsideFaultTests : IDisposable
         Assert.Equal(2, result.ExitCode);
         Assert.Equal("upstroke: --log would overwrite the level --edit opens; name another file (see --help)", Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
         Assert.Equal("{\"begin\": [0, 0], \"end\": [0, 30]}", File.ReadAllText(At("level.json")));
+    }
+
+    [Theory]
+    [InlineData("past the year 9999", 300000000000)]
+    [InlineData("before year 1", -70000000000)]
+    public void A_level_file_stamped_outside_the_calendar_starts_and_plays(string what, long seconds)
+    {
+        if (SpecialFiles.FolderForAnyFileTime() is not { } content) return;   // no file system here keeps such times
+        try
+        {
+            CopyFolder(TestContent.Folder, content);
+            SpecialFiles.Stamp(LevelLoader.LevelFiles(Path.Combine(content, "levels"))[0], seconds);
+
+            var result = UpstrokeProcess.Run(["--headless", "--autoplay", "--frames", "900", "--content", content, "--data-dir", Data]);
+
+            Assert.True(result.ExitCode == 0, $"{what}: status {result.ExitCode}, {result.Error}");
+            Assert.DoesNotContain("Unhandled", result.Error);
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
+
+    static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (var folder in Directory.GetDirectories(from)) CopyFolder(folder, Path.Combine(to, Path.GetFileName(folder)));
     }
 
     [Fact]
