@@ -43,9 +43,13 @@ public sealed class GameDirector : Component
     public int ClimbSeed { get; private set; }
 
     /// Today's UTC date, the only time the climbs' records hold.
-    internal Func<DateOnly> _today = () => DateOnly.FromDateTime(DateTime.UtcNow);
+    internal Func<DateOnly> _today = () => ClimbSeeds.DayOf(DateTime.UtcNow);
 
     public DateOnly Today => _today();
+
+    /// The UTC date the daily climb being played was drawn for: its best is that day's, even when
+    /// the climb ends after midnight.
+    public DateOnly ClimbDay { get; private set; }
     public TimeScaleDirector TimeScaleDirector => _timeScaleDirector;
     public SkinManager SkinManager => _skinsManager;
     public UIGame UIGame => _uiGame;
@@ -96,7 +100,7 @@ public sealed class GameDirector : Component
             case GameRequest.StartGameSession:
                 record.CountContinuesInSession = 0;
                 if (Mode == PlayMode.Endless) ClimbSeed = Random.Range(0, int.MaxValue);
-                else if (Mode == PlayMode.Daily) ClimbSeed = ClimbSeeds.Daily(Today);
+                else if (Mode == PlayMode.Daily) ClimbSeed = ClimbSeeds.Daily(ClimbDay = Today);
                 UIGame.OpenWindow(WindowId.Game);
                 resetGameSession();
                 createGameSession();
@@ -156,7 +160,7 @@ public sealed class GameDirector : Component
         var record = GDESwerlo.Data;
         record.CoinNumber = Counters.Add(record.CoinNumber, record.SessionCoinNumber);
         record.SessionCoinNumber = 0;
-        GDClimbs.Data.Add(Mode, climb.Height, Today);
+        GDClimbs.Data.Add(Mode, climb.Height, Mode == PlayMode.Daily ? ClimbDay : Today);
         GDESwerlo.Save();
         GDClimbs.Save();
     }
