@@ -143,6 +143,7 @@ public sealed class EditorWindowTests : IDisposable
             "not valid JSON at line 1, byte 54: a text holds an escape that is half of a surrogate pair" },
         { "a byte that is not UTF-8 in a string", file => File.WriteAllBytes(file, [.. "{\"begin\": [0, 0], \"end\": [0, 30], \"x\": \"a"u8, 0xFF, .. "\"}"u8]),
             "not valid JSON at line 1, byte 40: a text holds bytes that are not UTF-8" },
+        { "a field given twice", file => File.WriteAllText(file, "{\"begin\": [0, 0], \"end\": [0, 30], \"end\": [0, 40]}"), "not valid JSON (Duplicate property 'end' encountered during deserialization.)" },
         { "a byte that is not UTF-8 in a comment", file => File.WriteAllBytes(file, [.. "// caf"u8, 0xE9, .. "\n{\"begin\": [0, 0], \"end\": [0, 30]}"u8]),
             "not valid JSON at line 1, byte 1: a comment holds bytes that are not UTF-8" },
     };
@@ -155,7 +156,7 @@ public sealed class EditorWindowTests : IDisposable
     {
         var file = Path.Combine(_folder, "level.json");
         make(file);
-        var before = what.Contains("UTF") || what.Contains("surrogate") ? File.ReadAllBytes(file) : null;
+        var before = what.Contains("UTF") || what.Contains("surrogate") || what.Contains("twice") ? File.ReadAllBytes(file) : null;
         using var game = XvfbGame.Start("--edit", file, "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(game.WaitForExit() == 2, $"{what}: {game.Error}");

@@ -20,7 +20,8 @@ internal readonly struct ContentEntry
         if (json.ValueKind != JsonValueKind.Object) throw Fail("must be a JSON object");
     }
 
-    static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip };
+    // A field given twice has no one meaning (the reader would take one and drop the other): refused.
+    static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowDuplicateProperties = false };
 
     public string Label => _label;
 
@@ -53,15 +54,25 @@ internal readonly struct ContentEntry
         }
         catch (JsonException e)
         {
-            throw new ContentException($"{file}: not valid JSON at line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}", e);
+            throw new ContentException(e.LineNumber is { } line
+                ? $"{file}: not valid JSON at line {line + 1}, byte {e.BytePositionInLine + 1}"
+                : $"{file}: not valid JSON ({e.Message})", e);
         }
-        if (JsonText.FindBadText(json.Span, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip }) is { } bad)
+        catch (InvalidOperationException) when (BadText(json) is { } named)
+        {
+            // Field names are read while they are checked for repeats: bad text in one is met there.
+            throw new ContentException($"{file}: not valid JSON at {named}");
+        }
+        if (BadText(json) is { } bad)
         {
             document.Dispose();
             throw new ContentException($"{file}: not valid JSON at {bad}");
         }
         return document;
     }
+
+    static JsonText.Problem? BadText(ReadOnlyMemory<byte> json) =>
+        JsonText.FindBadText(json.Span, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
 
     /// An entry of an array field, labelled like "obstacles[3]".
     public ContentEntry Child(string label, JsonElement json) => new(_file, label, json);
