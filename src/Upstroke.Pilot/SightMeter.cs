@@ -1,6 +1,7 @@
 using Upstroke.Game.Ball;
 using Upstroke.Game.Composition;
 using Upstroke.Game.Flow;
+using Upstroke.Game.Util;
 
 namespace Upstroke.Pilot;
 
@@ -114,7 +115,7 @@ public sealed class SightMeter
     {
         foreach (var collider in obstacle.GetComponentsInChildren<Collider2D>())
         {
-            if (!collider.IsActiveAndEnabled || collider.Tag != "Enemy") continue;
+            if (!collider.IsActiveAndEnabled || collider.Tag != Tags.Enemy) continue;
             var half = collider switch
             {
                 BoxCollider2D box => box.Size * 0.5f,

@@ -8,7 +8,10 @@ public static class Log
     public delegate void MessageHandler(string text, string stackTrace, LogLevel level);
 
     static readonly object WriteLock = new();
-    static readonly ConcurrentQueue<(string Text, string Stack, LogLevel Level)> FromOtherThreads = new();
+    // Each line from another thread keeps the scene that was current when it was written: only
+    // that scene's frames hand it to the listeners, so a worker's line from a scene that was
+    // left never reaches the listeners of a later one.
+    static readonly ConcurrentQueue<(string Text, string Stack, LogLevel Level, Scene? Scene)> FromOtherThreads = new();
     static TextWriter? _file;
     static int _mainThreadId = Environment.CurrentManagedThreadId;
 
@@ -52,10 +55,10 @@ public static class Log
     public static void BindMainThread() => _mainThreadId = Environment.CurrentManagedThreadId;
 
     /// Delivers the lines other threads logged since the last call.
-    internal static void DeliverPending()
+    internal static void DeliverPending(Scene scene)
     {
         while (FromOtherThreads.TryDequeue(out var item))
-            MessageReceived?.Invoke(item.Text, item.Stack, item.Level);
+            if (item.Scene == scene) MessageReceived?.Invoke(item.Text, item.Stack, item.Level);
     }
 
     // Called under the write lock.
@@ -110,6 +113,6 @@ public static class Log
         if (Environment.CurrentManagedThreadId == _mainThreadId)
             MessageReceived?.Invoke(text, stack, level);
         else
-            FromOtherThreads.Enqueue((text, stack, level));
+            FromOtherThreads.Enqueue((text, stack, level, Scene.CurrentOrNone));
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Upstroke.Game.Audio;
 using Upstroke.Game.Flow;
 using Upstroke.Game.Util;
 
@@ -99,7 +100,7 @@ public sealed class Hero : Component
         IsAlive = false;
         var director = GameDirector.Live;
         director?.CurrentSession?.EffectDirector.AddExplosion(Position, _cExplosion);
-        director?.SoundManager.PlaySFX("HeroDead");
+        director?.SoundManager.PlaySFX(SoundNames.HeroDead);
         director?.Vibate();
         Node.SetActive(false);
         _shield.SetActive(false);

@@ -135,7 +135,7 @@ public sealed class GameDirector : Component
                 record.GDCoins.AddReachedCoin(record.GDSessionCoins);
                 SDKsSwerlo.Instance?.Facebook.LogEvent("game_end");
                 SDKsSwerlo.Instance?.Facebook.LogEvent("level_achieved");
-                SoundManager.PlaySFX("Win");
+                SoundManager.PlaySFX(SoundNames.Win);
                 if (IsReviewLevel(record.LastOpenedLevel) && !record.HasRated)
                 {
                     UIGame.OpenWindow(WindowId.Review);

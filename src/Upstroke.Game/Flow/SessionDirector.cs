@@ -1,3 +1,4 @@
+using Upstroke.Game.Audio;
 using Upstroke.Game.Ball;
 using Upstroke.Game.Climb;
 using Upstroke.Game.Effects;
@@ -61,7 +62,7 @@ public sealed class SessionDirector : Component
 
     public void PlaySfxCoin()
     {
-        GameDirector.Instance?.SoundManager.PlaySFX("Coin", _pitchSfxCoin);
+        GameDirector.Instance?.SoundManager.PlaySFX(SoundNames.Coin, _pitchSfxCoin);
         _pitchSfxCoin += 0.05f;
         _pitchResetTime = Time.CurrentTime + PitchResetPause;
     }

@@ -1,3 +1,4 @@
+using Upstroke.Game.Audio;
 using Upstroke.Game.Flow;
 using Upstroke.Game.Progress;
 
@@ -55,6 +56,6 @@ public sealed class SkinManager : Component
         if (GetSkinInfoByIndex(index) == null) return;
         GDESwerlo.Data.OpenSkins.Add(index);
         if (index == 0) return;
-        GameDirector.Live?.SoundManager.PlaySFX("Win");
+        GameDirector.Live?.SoundManager.PlaySFX(SoundNames.Win);
     }
 }
