@@ -140,6 +140,22 @@ public sealed class OutsideFaultTests : IDisposable
         }
     }
 
+    /// The clock set past the year 9999 from outside with libfaketime (installed by .ci/run): the
+    /// runtime then hands out times whose dates would read "10240-…".
+    [Fact]
+    public void A_clock_past_the_year_9999_dates_the_daily_best_on_the_calendars_last_day()
+    {
+        var faketime = Directory.GetDirectories("/usr/lib").Select(folder => Path.Combine(folder, "faketime", "libfaketime.so.1")).FirstOrDefault(File.Exists);
+        Assert.True(faketime != null, "libfaketime is missing (apt-get install faketime)");
+
+        var result = UpstrokeProcess.Run(["--headless", "--mode", "daily", "--autoplay", "--frames", "3000", "--data-dir", Data],
+            new Dictionary<string, string?> { ["LD_PRELOAD"] = faketime, ["FAKETIME"] = $"+{300_000_000_000 - DateTimeOffset.UtcNow.ToUnixTimeSeconds()}", ["FAKETIME_DONT_FAKE_MONOTONIC"] = "1" });
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        var records = File.ReadAllText(Path.Combine(Data, "GDClimbs"));
+        Assert.Matches("^\\{\"BestHeight\":0,\"BestDay\":\"\",\"BestOfDay\":0,\"DailyBests\":\\[\\{\"Date\":\"9999-12-31\",\"Height\":\\d+\\}\\]\\}\n$", records);
+    }
+
     static void CopyFolder(string from, string to)
     {
         Directory.CreateDirectory(to);
