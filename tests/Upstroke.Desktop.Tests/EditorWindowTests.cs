@@ -164,6 +164,43 @@ public sealed class EditorWindowTests : IDisposable
         if (before != null) Assert.Equal(before, File.ReadAllBytes(file));
     }
 
+    public static TheoryData<string, Action<string, string>> InTheWayOfTheSave => new()
+    {
+        { "a link to a file outside", (temporary, outside) => { File.WriteAllText(outside, "theirs"); SpecialFiles.Link(temporary, outside); } },
+        { "a dangling link", (temporary, outside) => SpecialFiles.Link(temporary, outside) },
+        { "a FIFO", (temporary, _) => SpecialFiles.Fifo(temporary) },
+    };
+
+    /// What stands at the name the editor once wrote its temporary file under is never opened:
+    /// Ctrl+S replaces the level with a file of its own, the window goes on, nothing outside changes.
+    [Theory]
+    [MemberData(nameof(InTheWayOfTheSave))]
+    public void Ctrl_S_writes_the_level_whatever_stands_at_its_old_temporary_name(string what, Action<string, string> make)
+    {
+        var file = Path.Combine(_folder, "level.json");
+        File.Copy(SawsLevel(), file);
+        var outside = Path.Combine(_folder, "outside");
+        make(file + ".tmp", outside);
+        var before = new FileInfo(file).LastWriteTimeUtc;
+        using var game = XvfbGame.Start("--edit", file, "--data-dir", Path.Combine(_folder, "data"));
+        game.TitlePattern = "Upstroke editor$";
+        game.WaitToSee("the editor's palette and inspector", EditorShown);
+
+        game.Key("ctrl+s");
+        var deadline = DateTime.UtcNow + UpstrokeProcess.Patience;
+        while (new FileInfo(file).LinkTarget != null || new FileInfo(file).LastWriteTimeUtc == before)
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"{what}: the level was never saved");
+            Thread.Sleep(50);   // between two looks at the folder
+        }
+        game.WaitToSee("the editor still drawing", EditorShown);
+
+        _ = new Scene();
+        new LevelLoader(name => new Sprite(name, null, 64, 64)).LoadLevel(file, new Node("Holder"));
+        if (what.Contains("dangling")) Assert.False(File.Exists(outside), $"{what}: a file was made outside");
+        else if (File.Exists(outside)) Assert.Equal("theirs", File.ReadAllText(outside));
+    }
+
     static int Count(WindowPicture picture, Rectangle box, Raylib_cs.Color colour)
     {
         var count = 0;

@@ -76,7 +76,7 @@ internal sealed class EditorWindow : IDisposable
         try
         {
             // Read with the game's own checks; what they refuse stops the run with their one line.
-            document = isNew ? LevelDocument.Blank() : LevelDocument.Parse(LevelLoader.ReadText(file));
+            document = isNew ? LevelDocument.Blank() : LevelDocument.Open(file);
         }
         catch (FormatException e)
         {
