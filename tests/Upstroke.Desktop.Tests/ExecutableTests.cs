@@ -43,8 +43,9 @@ public sealed class ExecutableTests : IDisposable
             + "\"SessionCoinNumber\":0,\"CountGameSessions\":0,\"CountContinuesInSession\":0,\"HasRated\":false,\"OpenSkins\":[0],"
             + "\"IndexCurrentSkin\":0,\"GDCoins\":{\"CoinsByLevel\":[]},\"GDSessionCoins\":{\"CoinsByLevel\":[]}}\n";
         Assert.Equal(fresh, File.ReadAllText(Path.Combine(_folder, "GDSwerlo")));
-        // The progress alone: the run held the folder itself, with no file for its lock.
-        Assert.Equal(new[] { "GDSwerlo" }, Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName));
+        // The progress and the fingerprints of the levels' coins it was kept against, alone: the run
+        // held the folder itself, with no file for its lock.
+        Assert.Equal(new[] { "GDCoinPrints", "GDSwerlo" }, Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]

@@ -77,6 +77,7 @@ public sealed class OutsideFaultTests : IDisposable
         { "the recording on a damaged copy", ["--record", "{data}/GDSwerlo.damaged-20270101T000000Z"], "--record would overwrite GDSwerlo.damaged-20270101T000000Z" },
         { "the recording on the climbs' records not made yet", ["--record", "{data}/GDClimbs"], "--record would overwrite GDClimbs" },
         { "the log on the ghosts' records", ["--log", "{data}/GDGhosts"], "--log would overwrite GDGhosts" },
+        { "the recording on the coins' fingerprints", ["--record", "{data}/GDCoinPrints"], "--record would overwrite GDCoinPrints" },
         { "the log on a temporary file", ["--log", "{data}/GDSwerlo.abcdefghijk.tmp"], "--log would overwrite GDSwerlo.abcdefghijk.tmp" },
         { "the log on the lock file", ["--log", "{data}/upstroke.lock"], "--log would overwrite upstroke.lock" },
         { "the log in the promo box's picture folder", ["--log", "{data}/PromoBox/pb.gif"], "--log would overwrite PromoBox/pb.gif" },

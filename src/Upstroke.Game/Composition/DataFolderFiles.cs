@@ -10,7 +10,7 @@ namespace Upstroke.Game.Composition;
 /// temporary files, the promo box's picture folder and its record.
 public static class DataFolderFiles
 {
-    static readonly string[] Records = [new GDESwerloContainer().FileName, new GDClimbRecords().FileName, new GDGhostRecords().FileName];
+    static readonly string[] Records = [new GDESwerloContainer().FileName, new GDCoinPrintRecord().FileName, new GDClimbRecords().FileName, new GDGhostRecords().FileName];
 
     /// True when the path, relative to the data folder, names one of the game's own files.
     public static bool Owns(string relativePath)
