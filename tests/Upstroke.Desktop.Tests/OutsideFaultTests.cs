@@ -108,6 +108,19 @@ public sealed class OutsideFaultTests : IDisposable
     }
 
     [Fact]
+    public void A_screenshot_among_the_promo_box_pictures_is_refused_before_the_window_opens()
+    {
+        Directory.CreateDirectory(Path.Combine(Data, "PromoBox"));
+
+        using var game = XvfbGame.Start("--frames", "30", "--screenshot", Path.Combine(Data, "PromoBox", "shot.png"), "--data-dir", Data);
+
+        Assert.Equal(2, game.WaitForExit());
+        Assert.Equal($"upstroke: --screenshot would overwrite PromoBox/shot.png, which the game keeps in its data folder '{Data}'; name another file",
+            game.Error.Trim().Split('\n')[^1]);
+        Assert.Empty(Directory.GetFileSystemEntries(Path.Combine(Data, "PromoBox")));
+    }
+
+    [Fact]
     public void A_log_on_the_level_being_edited_is_refused_and_the_level_kept()
     {
         File.WriteAllText(At("level.json"), "{\"begin\": [0, 0], \"end\": [0, 30]}");
@@ -202,27 +215,42 @@ public sealed class OutsideFaultTests : IDisposable
         Assert.True(Saved().LevelCurrent >= 1);
     }
 
-    public static TheoryData<string, Action<OutsideFaultTests>> InTheWayOfTheSave => new()
+    static readonly string[] Quick = ["--frames", "5"];
+    static readonly string[] WinsALevel = ["--autoplay", "--frames", "3000"];
+    static readonly string[] EndsAClimb = ["--mode", "endless", "--autoplay", "--frames", "3000"];
+
+    public static TheoryData<string, Action<OutsideFaultTests>, string[], string> InTheWayOfTheSave => new()
     {
-        { "a link at GDSwerlo.tmp to a file outside", t => { File.WriteAllText(t.At("outside"), "theirs"); SpecialFiles.Link(Path.Combine(t.Data, "GDSwerlo.tmp"), t.At("outside")); } },
-        { "a dangling link at GDSwerlo.tmp", t => SpecialFiles.Link(Path.Combine(t.Data, "GDSwerlo.tmp"), t.At("outside")) },
-        { "a FIFO at GDSwerlo.tmp", t => SpecialFiles.Fifo(Path.Combine(t.Data, "GDSwerlo.tmp")) },
-        { "a dangling link at upstroke.lock", t => SpecialFiles.Link(Path.Combine(t.Data, "upstroke.lock"), t.At("outside")) },
-        { "a link at upstroke.lock to a file outside", t => { File.WriteAllText(t.At("outside"), "theirs"); SpecialFiles.Link(Path.Combine(t.Data, "upstroke.lock"), t.At("outside")); } },
+        { "a link at GDSwerlo.tmp to a file outside", t => t.OutsideFile("GDSwerlo.tmp"), Quick, "GDSwerlo" },
+        { "a dangling link at GDSwerlo.tmp", t => t.DanglingLink("GDSwerlo.tmp"), Quick, "GDSwerlo" },
+        { "a FIFO at GDSwerlo.tmp", t => SpecialFiles.Fifo(Path.Combine(t.Data, "GDSwerlo.tmp")), Quick, "GDSwerlo" },
+        { "a link at GDGhosts.tmp to a file outside", t => t.OutsideFile("GDGhosts.tmp"), WinsALevel, "GDGhosts" },
+        { "a dangling link at GDClimbs.tmp", t => t.DanglingLink("GDClimbs.tmp"), EndsAClimb, "GDClimbs" },
+        { "a FIFO at GDClimbs.tmp", t => SpecialFiles.Fifo(Path.Combine(t.Data, "GDClimbs.tmp")), EndsAClimb, "GDClimbs" },
+        { "a dangling link at upstroke.lock", t => t.DanglingLink("upstroke.lock"), Quick, "GDSwerlo" },
+        { "a link at upstroke.lock to a file outside", t => t.OutsideFile("upstroke.lock"), Quick, "GDSwerlo" },
     };
+
+    void OutsideFile(string name)
+    {
+        File.WriteAllText(At("outside"), "theirs");
+        SpecialFiles.Link(Path.Combine(Data, name), At("outside"));
+    }
+
+    void DanglingLink(string name) => SpecialFiles.Link(Path.Combine(Data, name), At("outside"));
 
     [Theory]
     [MemberData(nameof(InTheWayOfTheSave))]
-    public void What_stands_at_a_name_the_game_writes_is_never_followed_and_the_progress_is_saved(string what, Action<OutsideFaultTests> make)
+    public void What_stands_at_a_name_the_game_writes_is_never_followed_and_the_file_is_saved(string what, Action<OutsideFaultTests> make, string[] play, string written)
     {
         Directory.CreateDirectory(Data);
         make(this);
 
-        var result = UpstrokeProcess.Run(["--headless", "--frames", "5", "--data-dir", Data]);
+        var result = UpstrokeProcess.Run(["--headless", .. play, "--data-dir", Data]);
 
         Assert.True(result.ExitCode == 0, $"{what}: status {result.ExitCode}, {result.Error}");
-        Assert.Equal(0, Saved().LevelCurrent);
-        Assert.Null(new FileInfo(Path.Combine(Data, "GDSwerlo")).LinkTarget);
+        Saved();
+        Assert.True(File.Exists(Path.Combine(Data, written)) && new FileInfo(Path.Combine(Data, written)).LinkTarget == null, $"{what}: {written} was not written as a file of its own");
         if (what.Contains("dangling")) Assert.False(File.Exists(At("outside")), $"{what}: a file was made outside the data folder");
         else if (File.Exists(At("outside"))) Assert.Equal("theirs", File.ReadAllText(At("outside")));
     }
