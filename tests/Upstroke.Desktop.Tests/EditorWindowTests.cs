@@ -201,6 +201,34 @@ public sealed class EditorWindowTests : IDisposable
         else if (File.Exists(outside)) Assert.Equal("theirs", File.ReadAllText(outside));
     }
 
+    /// A read-only level is never replaced: Ctrl+S leaves the change unsaved (undoing it comes back
+    /// to the file as it is, unmarked), and the file keeps its bytes and its mode.
+    [Fact]
+    public void Ctrl_S_on_a_read_only_level_leaves_it_as_it_was_and_the_change_unsaved()
+    {
+        var file = Path.Combine(_folder, "level.json");
+        File.Copy(SawsLevel(), file);
+        const UnixFileMode readOnly = UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        File.SetUnixFileMode(file, readOnly);
+        var before = File.ReadAllBytes(file);
+        using var game = XvfbGame.Start("--edit", file, "--data-dir", Path.Combine(_folder, "data"));
+        game.TitlePattern = "Upstroke editor$";
+        var shown = game.WaitToSee("the editor's palette and inspector", EditorShown);
+        var view = new EditorView(EditorLayout.Of(shown.Width, shown.Height).Area, 7f);
+        var saw = view.ToWindow(new Vec2(0f, 9f));       // saw_a's centre
+
+        game.Click((int)saw.X, (int)saw.Y);
+        game.Key("ctrl+d");
+        game.WaitForTitle("the unsaved mark", title => title.StartsWith('*'));
+        game.Key("ctrl+s");
+        game.Key("ctrl+z");
+        game.WaitForTitle("the mark gone: the level is the file's again", title => !title.StartsWith('*'));
+
+        Assert.Equal(before, File.ReadAllBytes(file));
+        Assert.Equal(readOnly, File.GetUnixFileMode(file));
+        Assert.Equal(["level.json"], Directory.GetFiles(_folder).Select(Path.GetFileName));
+    }
+
     static int Count(WindowPicture picture, Rectangle box, Raylib_cs.Color colour)
     {
         var count = 0;
