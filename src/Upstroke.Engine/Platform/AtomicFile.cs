@@ -18,14 +18,16 @@ public static class AtomicFile
     const int NameAttempts = 8;
 
     /// Writes UTF-8 text (no byte-order mark) the same way as WriteAllBytes.
-    public static void WriteAllText(string path, string contents) => WriteAllBytes(path, Utf8NoBom.GetBytes(contents));
+    public static void WriteAllText(string path, string contents, bool ownerOnly = false) => WriteAllBytes(path, Utf8NoBom.GetBytes(contents), ownerOnly);
 
     /// Writes the bytes to a fresh temporary file beside `path`, flushes it and renames it over
     /// `path`. On failure the temporary file is removed and the error thrown; a read-only target
-    /// throws an IOException saying so, and stays as it was.
-    public static void WriteAllBytes(string path, byte[] contents)
+    /// throws an IOException saying so, and stays as it was. A file for the owner only (a secret)
+    /// is readable and writable by its owner alone from its first byte, whatever it was before.
+    public static void WriteAllBytes(string path, byte[] contents, bool ownerOnly = false)
     {
-        var mode = KeptMode(path);
+        var kept = KeptMode(path);
+        var mode = ownerOnly ? UnixFileMode.UserRead | UnixFileMode.UserWrite : kept;
         var (temporary, stream) = CreateTemporary(path, mode);
         try
         {
@@ -85,6 +87,7 @@ public static class AtomicFile
     static (string Path, FileStream Stream) CreateTemporary(string path, UnixFileMode? mode)
     {
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        if (mode is { } created && !OperatingSystem.IsWindows()) options.UnixCreateMode = created;
         for (var attempt = 1; ; attempt++)
         {
             var temporary = $"{path}.{System.IO.Path.GetRandomFileName().Replace(".", "")}.tmp";
@@ -101,7 +104,7 @@ public static class AtomicFile
             }
             try
             {
-                // Set on the open file, so the umask cannot narrow it and no other name is touched.
+                // Set again on the open file, so the umask cannot narrow it and no other name is touched.
                 if (mode is { } kept && !OperatingSystem.IsWindows()) File.SetUnixFileMode(stream.SafeFileHandle, kept);
                 return (temporary, stream);
             }

@@ -1,4 +1,5 @@
 using Upstroke.Game.Climb;
+using Upstroke.Game.DailyBoard;
 using Upstroke.Game.Ghosts;
 using Upstroke.Game.Progress;
 using Upstroke.Game.Promo;
@@ -6,11 +7,15 @@ using Upstroke.Game.Promo;
 namespace Upstroke.Game.Composition;
 
 /// The names the game keeps in its data folder, so that nothing else the run writes (a log, a
-/// recording, a screenshot) can land on one: each record's file with its damaged copies and
-/// temporary files, the promo box's picture folder and its record.
+/// recording, a screenshot) can land on one: each record's file (the board's player key among them)
+/// with its damaged copies and temporary files, the promo box's picture folder and its record.
 public static class DataFolderFiles
 {
-    static readonly string[] Records = [new GDESwerloContainer().FileName, new GDCoinPrintRecord().FileName, new GDClimbRecords().FileName, new GDGhostRecords().FileName];
+    static readonly string[] Records =
+    [
+        new GDESwerloContainer().FileName, new GDCoinPrintRecord().FileName, new GDClimbRecords().FileName, new GDGhostRecords().FileName,
+        new GDClimbGhostRecords().FileName, new GDBoardRecords().FileName, PlayerKey.FileName,
+    ];
 
     /// True when the path, relative to the data folder, names one of the game's own files.
     public static bool Owns(string relativePath)

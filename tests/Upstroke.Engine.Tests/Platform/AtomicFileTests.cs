@@ -60,6 +60,19 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal(mode, File.GetUnixFileMode(At("level.json")));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_file_for_the_owner_only_is_theirs_alone_new_or_replacing_a_wider_one(bool replacing)
+    {
+        if (replacing) File.WriteAllText(At("key"), "old");
+
+        AtomicFile.WriteAllText(At("key"), "secret", ownerOnly: true);
+
+        Assert.Equal("secret", File.ReadAllText(At("key")));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(At("key")));
+    }
+
     [Fact]
     public void A_read_only_file_is_refused_and_left_as_it_was()
     {
