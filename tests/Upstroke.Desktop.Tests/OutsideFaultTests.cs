@@ -122,6 +122,22 @@ public sealed class OutsideFaultTests : IDisposable
     }
 
     [Fact]
+    public void A_log_into_the_content_folder_is_refused_and_nothing_is_written_there()
+    {
+        var content = At("content");
+        CopyFolder(TestContent.Folder, content);
+        var level = LevelLoader.LevelFiles(Path.Combine(content, "levels"))[0];
+        var before = File.ReadAllText(level);
+
+        var result = UpstrokeProcess.Run(["--headless", "--frames", "5", "--content", content, "--log", level, "--data-dir", Data]);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Equal($"upstroke: --log would overwrite '{level}', a file of the content folder '{content}'; name another file",
+            Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal(before, File.ReadAllText(level));
+    }
+
+    [Fact]
     public void A_log_on_the_level_being_edited_is_refused_and_the_level_kept()
     {
         File.WriteAllText(At("level.json"), "{\"begin\": [0, 0], \"end\": [0, 30]}");
