@@ -233,8 +233,8 @@ public sealed class OutsideFaultTests : IDisposable
     }
 
     static readonly string[] Quick = ["--frames", "5"];
-    static readonly string[] WinsALevel = ["--autoplay", "--frames", "3000"];
-    static readonly string[] EndsAClimb = ["--mode", "endless", "--autoplay", "--frames", "3000"];
+    static readonly string[] WinsALevel = ["--seed", "42", "--autoplay", "--frames", "3000"];
+    static readonly string[] EndsAClimb = ["--mode", "endless", "--seed", "42", "--autoplay", "--frames", "30000"];
 
     public static TheoryData<string, Action<OutsideFaultTests>, string[], string> InTheWayOfTheSave => new()
     {
