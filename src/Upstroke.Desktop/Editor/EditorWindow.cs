@@ -91,27 +91,20 @@ internal sealed class EditorWindow : IDisposable
         return editor;
     }
 
-    /// A level file's text as the editor holds it.
-    static LevelDocument Read(string file) => LevelDocument.Parse(File.ReadAllText(file));
-
     /// Opens the file (a blank level when there is none yet) and edits it until the window closes.
     public static int Run(LaunchOptions options, HostPlatform platform, QuitSignals signals, IKindCatalog kinds, TextWriter error)
     {
         var file = Path.GetFullPath(options.Edit!);
+        var isNew = LevelSaver.IsNew(file);
         LevelDocument document;
-        var isNew = !File.Exists(file);
         try
         {
-            document = isNew ? LevelDocument.Blank() : Read(file);
+            // Read with the game's own checks; what they refuse stops the run with their one line.
+            document = isNew ? LevelDocument.Blank() : LevelDocument.Open(file);
         }
         catch (FormatException e)
         {
             error.WriteLine($"upstroke: --edit: {file}: {e.Message}");
-            return 2;
-        }
-        catch (Exception e) when (FileFailure.IsFileError(e))
-        {
-            error.WriteLine($"upstroke: --edit: cannot read '{file}': {FileFailure.Reason(e, file)}");
             return 2;
         }
         var content = GameContent.Load(Application.ContentPath);
@@ -523,7 +516,7 @@ internal sealed class EditorWindow : IDisposable
     string? SaveAs(string typed)
     {
         if (LevelPath(typed, out var file) is { } problem) return problem;
-        if (file != _file && File.Exists(file)) return $"'{file}' is there already: choose a new name";
+        if (file != _file && !LevelSaver.IsNew(file)) return $"'{file}' is there already: choose a new name";
         return SaveTo(file);
     }
 
@@ -531,19 +524,20 @@ internal sealed class EditorWindow : IDisposable
     string? OpenFile(string typed)
     {
         if (LevelPath(typed, out var file) is { } problem) return problem;
-        if (!File.Exists(file)) return $"no such file '{file}'";
+        if (LevelSaver.IsNew(file)) return $"no such file '{file}'";
         LevelDocument document;
         try
         {
-            document = Read(file);
+            // The same checks as the file given at the start: their one line says what they refuse.
+            document = LevelDocument.Open(file);
+        }
+        catch (ContentException e)
+        {
+            return e.Message;
         }
         catch (FormatException e)
         {
             return $"{file}: {e.Message}";
-        }
-        catch (Exception e) when (FileFailure.IsFileError(e))
-        {
-            return $"cannot read '{file}': {FileFailure.Reason(e, file)}";
         }
         Switch(file, document, isNew: false);
         SetStatus($"opened {Path.GetFileName(file)}", problem: false);
@@ -554,7 +548,7 @@ internal sealed class EditorWindow : IDisposable
     string? NewFile(string typed)
     {
         if (LevelPath(typed, out var file) is { } problem) return problem;
-        if (File.Exists(file)) return $"'{file}' is there already: open it with Ctrl+O";
+        if (!LevelSaver.IsNew(file)) return $"'{file}' is there already: open it with Ctrl+O";
         Switch(file, LevelDocument.Blank(), isNew: true);
         SetStatus("a new level: Ctrl+S writes it", problem: false);
         return null;
