@@ -98,14 +98,16 @@ public sealed class Hero : Component
     {
         if (!IsWroking || _levelCompleted || !IsAlive || _shield.ActiveSelf || other.Tag != Tags.Enemy) return;
         IsAlive = false;
+        Log.Info("Hero/Dead");
         var director = GameDirector.Live;
         director?.CurrentSession?.EffectDirector.AddExplosion(Position, _cExplosion);
         director?.SoundManager.PlaySFX("HeroDead");
         director?.Vibate();
         Node.SetActive(false);
         _shield.SetActive(false);
-        // The hero's own node is now inactive and would drop the routine; the queue stays active.
-        MainThreadQueue.Instance?.DelayedInvoke(ReportLoss, LossReportDelay);
+        // The hero's own node is now inactive and would drop the call; its game session stays active
+        // and takes the report with it when the player leaves the run first (home from the pause).
+        director?.CurrentSession?.DelayedInvoke(ReportLoss, LossReportDelay);
     }
 
     public void OnCompletedLevel()
