@@ -42,6 +42,9 @@ public sealed class GameDirector : Component
     /// climb, the day's for the daily one.
     public int ClimbSeed { get; private set; }
 
+    /// How the last climb ended, for its results window.
+    public ClimbResult LastClimb { get; private set; }
+
     /// Today's UTC date, the only time the climbs' records hold.
     internal Func<DateOnly> _today = () => DateOnly.FromDateTime(DateTime.UtcNow);
 
@@ -109,10 +112,14 @@ public sealed class GameDirector : Component
                 break;
 
             case GameRequest.FinishGameSessionBad:
-                UIGame.OpenWindow(WindowId.GameOverBad);
+                if (CurrentSession is { Climb.IsClimbing: true } climbed)
+                {
+                    LastClimb = EndClimb(climbed.Climb);
+                    UIGame.OpenWindow(WindowId.ClimbResults);
+                }
+                else UIGame.OpenWindow(WindowId.GameOverBad);
                 TimeScaleDirector.ForceResetTimeScale();
                 if (CurrentSession != null) CurrentSession.IsWorking = false;
-                if (CurrentSession is { Climb.IsClimbing: true } climbed) EndClimb(climbed.Climb);
                 SDKsSwerlo.Instance?.Facebook.LogEvent("game_end");
                 break;
 
@@ -149,16 +156,19 @@ public sealed class GameDirector : Component
         }
     }
 
-    /// A climb ends at each death: its coins bank, its height goes to the records, and both files
-    /// are written (a second chance climbs on, and its coins bank at the next death).
-    void EndClimb(EndlessClimb climb)
+    /// A climb ends at its death: its coins bank, its height goes to the records, and both files
+    /// are written.
+    ClimbResult EndClimb(EndlessClimb climb)
     {
         var record = GDESwerlo.Data;
         record.CoinNumber = Counters.Add(record.CoinNumber, record.SessionCoinNumber);
         record.SessionCoinNumber = 0;
-        GDClimbs.Data.Add(Mode, climb.Height, Today);
+        var climbs = GDClimbs.Data;
+        var before = climbs.BestFor(Mode, Today);
+        climbs.Add(Mode, climb.Height, Today);
         GDESwerlo.Save();
         GDClimbs.Save();
+        return new ClimbResult(Mode, climb.Height, climbs.BestFor(Mode, Today), climb.Height > before);
     }
 
     /// Back to the start window from a finished play, with a fresh, idle game session of the

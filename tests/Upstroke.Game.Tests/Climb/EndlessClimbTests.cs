@@ -17,14 +17,14 @@ public sealed class EndlessClimbTests
             host: new GameHost { Mode = mode, SectionCheck = new SectionForecast() });
         run.Director._today = () => Christmas;
         var sections = new List<string>();
-        for (var frame = 0; frame < 30000 && run.Window != WindowId.GameOverBad; frame++)
+        for (var frame = 0; frame < 30000 && run.Window != WindowId.ClimbResults; frame++)
         {
             run.Step();
             if (run.Director.CurrentSession?.Climb is { IsClimbing: true } climb)
                 foreach (var section in climb.Node.Children)
                     if (!sections.Contains(section.Name)) sections.Add(section.Name);
         }
-        Assert.Equal(WindowId.GameOverBad, run.Window);
+        Assert.Equal(WindowId.ClimbResults, run.Window);
         var height = run.Session.Climb.Height;
         Assert.Empty(run.Record.GDCoins.CoinsByLevel);
         run.Quit();
