@@ -123,7 +123,7 @@ public sealed class Autopilot
             _reactionFrames = _hand?.ReactionFrames() ?? 0;
             if (session != null) _lastHero = session.Hero.Position;
         }
-        // The lesson holds the first climb until a press: the first point of the stroke answers it.
+        // A lesson holds the climb until a press: the first point of the next stroke answers it.
         if (session == null || !(IsClimbing(session) || director.UIGame.IsLessonShown))
         {
             _drawing = false;
@@ -162,7 +162,8 @@ public sealed class Autopilot
                 _reactionFrames--;
                 return;
             }
-            if (remaining * path.SpaceBtwAnchorPoints >= style.LeadDistance) return;
+            // A lesson that holds the ball waits for a press: the next stroke answers it at once.
+            if (remaining * path.SpaceBtwAnchorPoints >= style.LeadDistance && !GameDirector.Live!.UIGame.IsLessonShown) return;
             var hero = session.Hero.Position;
             var start = remaining > 0 && _strokeEnd is { } end ? end : hero;
             var top = camera.Node.Position.y + camera.OrthographicSize - ViewTopMargin;
