@@ -110,8 +110,12 @@ public sealed class Hero : Component
         director?.CurrentSession?.DelayedInvoke(ReportLoss, LossReportDelay);
     }
 
+    /// The glide flies on straight, not after what is left of a stroke: the path manager has
+    /// stopped with the level, and a point it no longer takes would hold the ball circling it, and
+    /// the view where the next level's title shows would depend on the stroke.
     public void OnCompletedLevel()
     {
+        _targetPoint = null;
         StartCoroutine(Glide());
         _levelCompleted = true;
     }
