@@ -1,3 +1,4 @@
+using Upstroke.Game.Progress;
 using Upstroke.Pilot;
 
 namespace Upstroke.Game.Tests.WholeGame;
@@ -31,6 +32,7 @@ public sealed class LevelProofTests : IDisposable
         var outcome = LevelProof.Replay(TestContent.Folder, IndexOf(level), proof, _save.Path);
 
         Assert.Equal(LevelProof.Outcome.Finished, outcome);
+        Assert.True(GDESwerlo.Data.CoinNumber > 0, $"{level}'s proof takes no coin");
     }
 
     // Measured with the ball climbing at its full speed, on the widest screen the window gives.
