@@ -1,3 +1,5 @@
+using Upstroke.Game.Art;
+
 namespace Upstroke.Editor;
 
 /// The rectangle every placed thing lies in: the play area's width, the level's height.

@@ -1,4 +1,5 @@
 using System.Text;
+using Upstroke.Game.Art;
 
 namespace Upstroke.Editor;
 

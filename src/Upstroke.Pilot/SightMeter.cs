@@ -1,4 +1,5 @@
 using Upstroke.Game.Ball;
+using Upstroke.Game.Composition;
 using Upstroke.Game.Flow;
 using Upstroke.Game.Lessons;
 using Upstroke.Game.Windows;

@@ -33,12 +33,12 @@ public sealed class AtlasPageTests
                     var (_, _, part) = atlas.Images[placement.Index];
                     int width = (int)part.Width, height = (int)part.Height;
                     for (var y = -1; y <= height; y++)
-                    for (var x = -1; x <= width; x++)
-                    {
-                        if (x >= 0 && x < width && y >= 0 && y < height) continue;
-                        var edge = Pixel(page, placement.X + Math.Clamp(x, 0, width - 1), placement.Y + Math.Clamp(y, 0, height - 1));
-                        Assert.True(edge.Equals(Pixel(page, placement.X + x, placement.Y + y)), $"picture {placement.Index} at {x},{y}");
-                    }
+                        for (var x = -1; x <= width; x++)
+                        {
+                            if (x >= 0 && x < width && y >= 0 && y < height) continue;
+                            var edge = Pixel(page, placement.X + Math.Clamp(x, 0, width - 1), placement.Y + Math.Clamp(y, 0, height - 1));
+                            Assert.True(edge.Equals(Pixel(page, placement.X + x, placement.Y + y)), $"picture {placement.Index} at {x},{y}");
+                        }
                     checkedPictures++;
                 }
                 Assert.Equal(sprites.Length + 1, checkedPictures);   // the sprites and the white block
@@ -65,8 +65,8 @@ public sealed class AtlasPageTests
     {
         var image = Raylib.GenImageColor(width, height, Color.Blank);
         for (var y = 0; y < height; y++)
-        for (var x = 0; x < width; x++)
-            Raylib.ImageDrawPixel(ref image, x, y, colour(x, y));
+            for (var x = 0; x < width; x++)
+                Raylib.ImageDrawPixel(ref image, x, y, colour(x, y));
         var path = Path.Combine(folder, name + ".png");
         Assert.True(Raylib.ExportImage(image, path));
         Raylib.UnloadImage(image);

@@ -1,4 +1,5 @@
 using Upstroke.Game.Climb;
+using Upstroke.Game.Flow;
 
 namespace Upstroke.Desktop.Tests;
 

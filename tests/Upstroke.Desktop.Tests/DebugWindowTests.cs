@@ -74,11 +74,11 @@ public sealed class DebugWindowTests : IDisposable
     {
         var count = 0;
         for (var y = 0; y < 24; y++)
-        for (var x = window.Width / 2; x < window.Width; x++)
-        {
-            var (r, g, b) = window.Pixel(x, y);
-            if (g > 200 && r < 90 && b < 90) count++;
-        }
+            for (var x = window.Width / 2; x < window.Width; x++)
+            {
+                var (r, g, b) = window.Pixel(x, y);
+                if (g > 200 && r < 90 && b < 90) count++;
+            }
         return count > 40;
     }
 }

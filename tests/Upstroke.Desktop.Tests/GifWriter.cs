@@ -57,11 +57,11 @@ public static class GifWriter
     {
         var indices = new byte[width * height];
         for (var row = 0; row < height; row++)
-        for (var column = 0; column < width; column++)
-        {
-            var inside = column >= x && column < x + side && row >= y && row < y + side;
-            indices[row * width + column] = inside ? square : background;
-        }
+            for (var column = 0; column < width; column++)
+            {
+                var inside = column >= x && column < x + side && row >= y && row < y + side;
+                indices[row * width + column] = inside ? square : background;
+            }
         return indices;
     }
 

@@ -1,6 +1,5 @@
 using System.Text.Json;
-using Upstroke.Game.Ball;
-using Upstroke.Game.CameraRig;
+using Upstroke.Game.Composition;
 using Upstroke.Tests;
 
 namespace Upstroke.Desktop.Tests;

@@ -1,10 +1,11 @@
-using Upstroke.Game.Climb;
-using Upstroke.Game.Ghosts;
+using Upstroke.Game.Art;
 using Upstroke.Game.Audio;
 using Upstroke.Game.Ball;
+using Upstroke.Game.Climb;
 using Upstroke.Game.Composition;
 using Upstroke.Game.Effects;
 using Upstroke.Game.Flow;
+using Upstroke.Game.Ghosts;
 using Upstroke.Game.Levels;
 using Upstroke.Game.PathDrawing;
 using Upstroke.Game.Progress;

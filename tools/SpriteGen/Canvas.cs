@@ -90,23 +90,23 @@ public sealed class Canvas
         var shrunk = new Canvas(width, height);
         float sx = (float)Width / width, sy = (float)Height / height;
         for (var row = 0; row < height; row++)
-        for (var column = 0; column < width; column++)
-        {
-            var sum = new Vector4();
-            for (var y = (int)(row * sy); y < Math.Min(Height, (int)MathF.Ceiling((row + 1) * sy)); y++)
+            for (var column = 0; column < width; column++)
             {
-                var wy = MathF.Min(y + 1, (row + 1) * sy) - MathF.Max(y, row * sy);
-                for (var x = (int)(column * sx); x < Math.Min(Width, (int)MathF.Ceiling((column + 1) * sx)); x++)
+                var sum = new Vector4();
+                for (var y = (int)(row * sy); y < Math.Min(Height, (int)MathF.Ceiling((row + 1) * sy)); y++)
                 {
-                    var w = wy * (MathF.Min(x + 1, (column + 1) * sx) - MathF.Max(x, column * sx));
-                    var i = (y * Width + x) * 4;
-                    sum += w * new Vector4(_pixels[i], _pixels[i + 1], _pixels[i + 2], _pixels[i + 3]);
+                    var wy = MathF.Min(y + 1, (row + 1) * sy) - MathF.Max(y, row * sy);
+                    for (var x = (int)(column * sx); x < Math.Min(Width, (int)MathF.Ceiling((column + 1) * sx)); x++)
+                    {
+                        var w = wy * (MathF.Min(x + 1, (column + 1) * sx) - MathF.Max(x, column * sx));
+                        var i = (y * Width + x) * 4;
+                        sum += w * new Vector4(_pixels[i], _pixels[i + 1], _pixels[i + 2], _pixels[i + 3]);
+                    }
                 }
+                sum /= sx * sy;
+                var d = (row * width + column) * 4;
+                (shrunk._pixels[d], shrunk._pixels[d + 1], shrunk._pixels[d + 2], shrunk._pixels[d + 3]) = (sum.X, sum.Y, sum.Z, sum.W);
             }
-            sum /= sx * sy;
-            var d = (row * width + column) * 4;
-            (shrunk._pixels[d], shrunk._pixels[d + 1], shrunk._pixels[d + 2], shrunk._pixels[d + 3]) = (sum.X, sum.Y, sum.Z, sum.W);
-        }
         return shrunk;
     }
 

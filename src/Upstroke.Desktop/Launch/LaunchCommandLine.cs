@@ -1,7 +1,8 @@
 using System.CommandLine;
-using System.Globalization;
 using System.CommandLine.Parsing;
+using System.Globalization;
 using Upstroke.Game.Climb;
+using Upstroke.Game.Flow;
 
 namespace Upstroke.Desktop;
 

@@ -151,13 +151,13 @@ internal sealed unsafe class FrameRenderer
         Span<float> sx = stackalloc float[] { src.X, src.X + border.Left, src.X + src.Width - border.Right, src.X + src.Width };
         Span<float> sy = stackalloc float[] { src.Y, src.Y + border.Top, src.Y + src.Height - border.Bottom, src.Y + src.Height };
         for (var row = 0; row < 3; row++)
-        for (var column = 0; column < 3; column++)
-        {
-            var piece = new Rectangle(left + dx[column], top + dy[row], dx[column + 1] - dx[column], dy[row + 1] - dy[row]);
-            if (piece.Width <= 0f || piece.Height <= 0f) continue;
-            var source = new Rectangle(sx[column], sy[row], sx[column + 1] - sx[column], sy[row + 1] - sy[row]);
-            Raylib.DrawTexturePro(region.Texture, source, piece, Vector2.Zero, 0f, color);
-        }
+            for (var column = 0; column < 3; column++)
+            {
+                var piece = new Rectangle(left + dx[column], top + dy[row], dx[column + 1] - dx[column], dy[row + 1] - dy[row]);
+                if (piece.Width <= 0f || piece.Height <= 0f) continue;
+                var source = new Rectangle(sx[column], sy[row], sx[column + 1] - sx[column], sy[row + 1] - sy[row]);
+                Raylib.DrawTexturePro(region.Texture, source, piece, Vector2.Zero, 0f, color);
+            }
         Calls.Use(region.Texture.Id);
     }
 

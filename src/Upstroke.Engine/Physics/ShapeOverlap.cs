@@ -30,8 +30,8 @@ internal static class ShapeOverlap
     {
         if (na == 0 || nb == 0) return false;
         for (int i = 0, j = na - 1; i < na; j = i++)
-        for (int k = 0, l = nb - 1; k < nb; l = k++)
-            if (SegmentsTouch(a[j], a[i], b[l], b[k])) return true;
+            for (int k = 0, l = nb - 1; k < nb; l = k++)
+                if (SegmentsTouch(a[j], a[i], b[l], b[k])) return true;
         return Contains(b, nb, a[0]) || Contains(a, na, b[0]);
     }
 

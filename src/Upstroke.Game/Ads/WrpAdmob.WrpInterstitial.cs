@@ -76,13 +76,7 @@ public sealed partial class WrpAdmob
         void loadAgain()
         {
             if (IsAdsRemoving) return;
-            Action reload = Application.Platform == RuntimePlatform.IPhonePlayer
-                ? () =>
-                {
-                    createInter();
-                    load();
-                }
-                : load;
+            Action reload = Application.Platform == RuntimePlatform.IPhonePlayer ? () => { createInter(); load(); } : load;
             if (!m_adsController!.DoInMainThread(reload, 5f)) reload();
         }
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Upstroke.Game.Flow;
-using Upstroke.Game.PathDrawing;
 using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Ball;

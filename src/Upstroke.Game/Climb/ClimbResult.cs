@@ -1,3 +1,5 @@
+using Upstroke.Game.Flow;
+
 namespace Upstroke.Game.Climb;
 
 /// How an ended climb went: the height reached, the best it is measured against after it (the

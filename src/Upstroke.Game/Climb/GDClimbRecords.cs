@@ -1,3 +1,4 @@
+using Upstroke.Game.Flow;
 using Upstroke.Game.Progress;
 
 namespace Upstroke.Game.Climb;

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Upstroke.Game.Composition;
+using Upstroke.Game.Art;
 using Upstroke.Game.Obstacles;
 
 namespace Upstroke.Game.Climb;

@@ -1,3 +1,4 @@
+using Upstroke.Game.Art;
 using Upstroke.Game.Audio;
 using Upstroke.Game.Levels;
 

@@ -1,4 +1,5 @@
 using Upstroke.Game.Climb;
+using Upstroke.Game.Flow;
 using Upstroke.Game.Promo;
 
 namespace Upstroke.Game.Composition;

@@ -1,12 +1,9 @@
+using Upstroke.Game.Art;
 using Upstroke.Game.Audio;
-using Upstroke.Game.Debugging;
 using Upstroke.Game.Flow;
 using Upstroke.Game.Levels;
-using Upstroke.Game.Promo;
-using Upstroke.Game.Services;
 using Upstroke.Game.Skins;
 using Upstroke.Game.Util;
-using Upstroke.Game.Windows;
 
 namespace Upstroke.Game.Composition;
 

@@ -1,6 +1,6 @@
-using Upstroke.Game.Obstacles;
+using Upstroke.Game.Art;
 using Upstroke.Game.Levels;
-using Upstroke.Game.Composition;
+using Upstroke.Game.Obstacles;
 
 namespace Upstroke.Game.Lessons;
 

@@ -1,8 +1,7 @@
 using System.Globalization;
-using Upstroke.Game.Climb;
+using Upstroke.Game.Art;
 using Upstroke.Game.Flow;
 using Upstroke.Game.Progress;
-using Upstroke.Game.Windows;
 
 namespace Upstroke.Game.LevelSelect;
 

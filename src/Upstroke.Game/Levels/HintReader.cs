@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Upstroke.Game.Lessons;
-using Upstroke.Game.Obstacles;
 
 namespace Upstroke.Game.Levels;
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Upstroke.Game.Composition;
-using Upstroke.Game.Obstacles;
+using Upstroke.Game.Art;
 using Upstroke.Game.Lessons;
+using Upstroke.Game.Obstacles;
 using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Levels;

@@ -1,5 +1,4 @@
-using Upstroke.Game.Climb;
-using Upstroke.Game.Composition;
+using Upstroke.Game.Art;
 using Upstroke.Game.Flow;
 using Upstroke.Game.Progress;
 

@@ -1,4 +1,4 @@
-using Upstroke.Game.Composition;
+using Upstroke.Game.Art;
 using Upstroke.Game.Effects;
 
 namespace Upstroke.Game.Levels;

@@ -1,3 +1,5 @@
+using Upstroke.Game.Ball;
+
 namespace Upstroke.Game.PathDrawing;
 
 /// One stroke of the finger as a chain of evenly spaced anchor points. The finger adds points at

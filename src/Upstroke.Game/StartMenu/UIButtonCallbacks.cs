@@ -1,4 +1,3 @@
-using Upstroke.Game.Climb;
 using Upstroke.Game.Flow;
 using Upstroke.Game.Services;
 using Upstroke.Game.Util;

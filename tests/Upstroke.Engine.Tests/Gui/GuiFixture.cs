@@ -28,7 +28,8 @@ public sealed class GuiFixture : SceneStepper
 
     public void Release(Vec2 at) => Pointer(at, held: false);
 
-    public void Click(Vec2 at)
+    /// A click at a GUI point (top-left origin), where the stepper's own Click takes window pixels.
+    public new void Click(Vec2 at)
     {
         Press(at);
         Release(at);

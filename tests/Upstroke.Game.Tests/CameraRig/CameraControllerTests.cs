@@ -1,4 +1,5 @@
 using Upstroke.Game.CameraRig;
+using Upstroke.Game.Composition;
 
 namespace Upstroke.Game.Tests.Steering;
 

@@ -1,4 +1,5 @@
 using Upstroke.Game.Climb;
+using Upstroke.Game.Flow;
 using Upstroke.Game.Composition;
 using Upstroke.Game.GameOver;
 using Upstroke.Game.Util;

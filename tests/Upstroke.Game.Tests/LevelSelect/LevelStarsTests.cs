@@ -1,3 +1,4 @@
+using Upstroke.Game.Art;
 using Upstroke.Game.Effects;
 using Upstroke.Game.Flow;
 using Upstroke.Game.LevelSelect;

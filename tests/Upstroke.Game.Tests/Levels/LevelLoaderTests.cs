@@ -1,3 +1,4 @@
+using Upstroke.Game.Art;
 using Upstroke.Game.Composition;
 using Upstroke.Game.Lessons;
 using Upstroke.Game.Levels;

@@ -1,3 +1,4 @@
+using Upstroke.Game.Art;
 using Upstroke.Game.Composition;
 using Upstroke.Game.Levels;
 using Upstroke.Game.Progress;

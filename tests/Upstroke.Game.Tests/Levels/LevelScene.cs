@@ -1,3 +1,4 @@
+using Upstroke.Game.Composition;
 using Upstroke.Game.Flow;
 using Upstroke.Game.Levels;
 using Upstroke.Game.Progress;

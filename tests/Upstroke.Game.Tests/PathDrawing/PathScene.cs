@@ -1,4 +1,5 @@
 using Upstroke.Game.Ball;
+using Upstroke.Game.Composition;
 using Upstroke.Game.PathDrawing;
 
 namespace Upstroke.Game.Tests.Steering;

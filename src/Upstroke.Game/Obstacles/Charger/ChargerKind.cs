@@ -1,4 +1,4 @@
-using Upstroke.Game.Composition;
+using Upstroke.Game.Art;
 
 namespace Upstroke.Game.Obstacles;
 

@@ -1,4 +1,4 @@
-using Upstroke.Game.Composition;
+using Upstroke.Game.Art;
 using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Obstacles;

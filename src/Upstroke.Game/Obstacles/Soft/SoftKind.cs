@@ -1,5 +1,5 @@
+using Upstroke.Game.Art;
 using Upstroke.Game.Levels;
-using Upstroke.Game.Composition;
 using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Obstacles;

@@ -1,0 +1,36 @@
+using Upstroke.Game.Art;
+using Upstroke.Game.Review;
+
+namespace Upstroke.Game.Composition;
+
+/// The rating prompt: a card with five stars to tap. Four or five stars rate the game well and
+/// open its store page; fewer are a bad rating; the close button answers later.
+internal static class ReviewBuilder
+{
+    const int Stars = 5;
+
+    /// The first star that counts as a good rating (one-based).
+    const int FirstGoodStar = 4;
+
+    public static Node Build(Node parent, SceneArt art)
+    {
+        var window = UiParts.FadingWindow(parent, "Review");
+        var review = window.Add(new ReviewWindow());
+        var panel = UiParts.Panel(window, art, 620f);
+        var close = UiParts.CloseButton(panel, art, review, nameof(ReviewWindow.OnHide));
+        UiParts.Label(panel, "Title", UiParts.Centred(0f, 185f, 800f, 120f), art, "Enjoying Upstroke?", 78f, UiPalette.Ink, bold: true);
+        UiParts.Label(panel, "Subtitle", UiParts.Centred(0f, 85f, 760f, 70f), art, "Tap a star to rate the game", 48f, UiPalette.SoftInk);
+
+        var row = UiParts.Element(panel, "Stars", UiParts.Centred(0f, -110f, 760f, 150f));
+        Node? best = null;
+        for (var i = 1; i <= Stars; i++)
+        {
+            var star = UiParts.Button(row, $"Star{i}", UiParts.Centred((i - 3) * 150f, 0f, 140f, 140f), art.Sprite("icon_star"), UiPalette.StarColor,
+                sliced: false);
+            UiParts.OnClick(star, review, i >= FirstGoodStar ? nameof(ReviewWindow.OnClickGoodStar) : nameof(ReviewWindow.OnClickBadStar));
+            best = star;
+        }
+        UiParts.Keys(window, close, best!);
+        return window;
+    }
+}

@@ -1,0 +1,60 @@
+using Upstroke.Game.Art;
+using Upstroke.Game.Skins;
+using Upstroke.Game.StartMenu;
+
+namespace Upstroke.Game.Composition;
+
+/// The skin shop: a grid of ball skins, each with its price until it is bought, and a mark on the
+/// one the ball wears.
+internal static class SkinShopBuilder
+{
+    const int Columns = 3;
+    static readonly Vec2 CellSize = new(270f, 300f);
+    static readonly Vec2 Spacing = new(34f, 34f);
+
+    public static Node Build(Node parent, SceneArt art, UIButtonCallbacks callbacks)
+    {
+        var window = UiParts.FadingWindow(parent, "Skins");
+        var back = UiParts.CornerButton(window, art, "icon_back", callbacks, nameof(UIButtonCallbacks.CloseSkinWindow));
+        UiParts.Title(window, art, "Skins");
+
+        var content = UiParts.ScrollPanel(window, art, out _);
+        content.Add(new GridLayoutGroup
+        {
+            CellSize = CellSize,
+            Spacing = Spacing,
+            ConstraintCount = Columns,
+            Padding = new RectOffset(0f, 0f, Spacing.y, Spacing.y),
+        });
+        window.Add(new UISkins { _prefSkinCell = Cell(content, art) });
+        UiParts.Keys(window, back);
+        return window;
+    }
+
+    /// The cell template, laid out by the grid: the skin's picture once bought, else a lock over the
+    /// price; a check mark on the selected skin.
+    static UISkinCell Cell(Node grid, SceneArt art)
+    {
+        var node = UiParts.Button(grid, "SkinCell", new RectTransform(), art.Sprite("ui_button"), Color.White);
+        var picture = UiParts.Picture(node, "Picture", UiParts.Centred(0f, 10f, 190f, 190f), art.Sprite("skins/ball_00"), Color.White);
+
+        var price = UiParts.Element(node, "Price", RectTransform.FullStretch());
+        UiParts.Picture(price, "Lock", UiParts.Centred(0f, 45f, 100f, 100f), art.Sprite("icon_lock"), UiPalette.SoftInk.WithAlpha(0.45f));
+        UiParts.Picture(price, "Coin", UiParts.Centred(-62f, -75f, 62f, 62f), art.Sprite("coin_icon"), Color.White);
+        var amount = UiParts.Label(price, "Amount", UiParts.At(new Vec2(0.5f, 0.5f), new Vec2(-26f, -75f), new Vec2(160f, 70f), new Vec2(0f, 0.5f)),
+            art, "100", 56f, UiPalette.CoinInk, bold: true, alignment: TextAnchor.MiddleLeft);
+
+        var selected = UiParts.Picture(node, "Selected", UiParts.At(UiParts.TopRight, new Vec2(12f, 12f), new Vec2(84f, 84f), UiParts.TopRight),
+            art.Sprite("ui_circle"), UiPalette.NextColor).Node;
+        UiParts.Picture(selected, "Icon", UiParts.Centred(0f, 2f, 50f, 50f), art.Sprite("icon_check"), Color.White);
+
+        return node.Add(new UISkinCell
+        {
+            _rootPrice = price,
+            _selectedIcon = selected,
+            _price = amount,
+            _review = picture,
+            _button = node.GetComponent<Button>()!,
+        });
+    }
+}

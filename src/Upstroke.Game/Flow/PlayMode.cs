@@ -1,0 +1,10 @@
+namespace Upstroke.Game.Flow;
+
+/// What the play button starts: the numbered levels, an endless climb from a new seed, or the
+/// day's climb, the same for every player on one UTC date.
+public enum PlayMode
+{
+    Levels,
+    Endless,
+    Daily,
+}
