@@ -27,7 +27,13 @@ internal static class GameOverBadBuilder
         countdown.Type = ImageType.Filled;
         countdown.FillMethod = FillMethod.Radial360;
         countdown.FillOrigin = 2;
-        UiParts.OnClick(secondChance, secondChance.Add(new UIButtonRewarded { _filling = countdown }), nameof(UIButtonRewarded.OnClickToSecondChance));
+        UiParts.OnClick(secondChance, secondChance.Add(new UIButtonRewarded
+        {
+            _filling = countdown,
+            _icon = secondChance.Find("Icon")!.GetComponent<Image>(),
+            _caption = secondChance.Find("Caption")!.GetComponent<Text>(),
+            _freeIcon = art.Sprite("icon_next"),
+        }), nameof(UIButtonRewarded.OnClickToSecondChance));
         continueRoot.SetActive(false);
 
         var restartRoot = UiParts.Element(window, "RestartRoot", UiParts.Centred(0f, -140f, 620f, 170f));

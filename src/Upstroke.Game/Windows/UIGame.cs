@@ -64,6 +64,8 @@ public sealed class UIGame : Component
             window.RootWindow.SetActive(true);
             setObscure(window.UseObcure);
             _idWinCurrent = id;
+            // Which window shows, for a log read after a play.
+            Log.Info("UIGame/Open " + id);
             if (window.ForceUseUiBackGround)
             {
                 _uiBackground.Alpha = 1f;
@@ -74,11 +76,8 @@ public sealed class UIGame : Component
             if (window.ForceBreakUiBakcGround) _uiBackground.Alpha = 0f;
         }
         if (_coinView != null) _coinView.CurrentMode = _idWinCurrent == WindowId.Game ? CoinView.Mode.Session : CoinView.Mode.Main;
-        // Which window shows, for a log read after a play (the names are fixed strings: no building per call).
-        Log.Info(WindowLines[(int)id]);
     }
 
-    static readonly string[] WindowLines = Enum.GetNames<WindowId>().Select(name => "UIGame/Open " + name).ToArray();
 
     public void OpenPrevOpenedWindow() => OpenWindow(PrevOpenedWindowId);
 

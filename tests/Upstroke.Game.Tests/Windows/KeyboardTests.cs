@@ -55,7 +55,7 @@ public class KeyboardTests
 
     [Theory]
     [InlineData(WindowId.StartMenu, WindowId.Game)]         // play
-    [InlineData(WindowId.GameOverBad, WindowId.Game)]       // try again
+    [InlineData(WindowId.GameOverBad, WindowId.Game)]       // continue: the desktop's second chance
     [InlineData(WindowId.GameOverWin, WindowId.Game)]       // next level
     [InlineData(WindowId.Settings, WindowId.StartMenu)]     // done
     [InlineData(WindowId.Level, WindowId.Level)]            // no main button
@@ -69,7 +69,7 @@ public class KeyboardTests
         scene.PressKey(Key.Enter);
 
         Assert.Equal(after, scene.UIGame.CurrentWindowId);
-        Assert.Equal(after == WindowId.Game && open != WindowId.Game, !ReferenceEquals(session, scene.Session));
+        Assert.Equal(after == WindowId.Game && open is not (WindowId.Game or WindowId.GameOverBad), !ReferenceEquals(session, scene.Session));
     }
 
     [Theory]
