@@ -22,15 +22,14 @@ internal static class ReviewBuilder
         UiParts.Label(panel, "Subtitle", UiParts.Centred(0f, 85f, 760f, 70f), art, "Tap a star to rate the game", 48f, UiPalette.SoftInk);
 
         var row = UiParts.Element(panel, "Stars", UiParts.Centred(0f, -110f, 760f, 150f));
-        Node? best = null;
         for (var i = 1; i <= Stars; i++)
         {
             var star = UiParts.Button(row, $"Star{i}", UiParts.Centred((i - 3) * 150f, 0f, 140f, 140f), art.Sprite("icon_star"), UiPalette.StarColor,
                 sliced: false);
             UiParts.OnClick(star, review, i >= FirstGoodStar ? nameof(ReviewWindow.OnClickGoodStar) : nameof(ReviewWindow.OnClickBadStar));
-            best = star;
         }
-        UiParts.Keys(window, close, best!);
+        // A player pressing Enter to get past a win means no rating: Enter, like Esc, puts it off.
+        UiParts.Keys(window, close, close);
         return window;
     }
 }
