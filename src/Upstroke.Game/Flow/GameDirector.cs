@@ -54,9 +54,11 @@ public sealed class GameDirector : Component
     public UIGame UIGame => _uiGame;
     public ISoundsManager SoundManager => _soundManager;
 
-    /// Read from the template, never from the live session, so menus can ask at any time.
+    /// Read from the template, never from the live session, so menus can ask at any time; a climb
+    /// in play has the theme of the height it has reached.
     public int NumLevels => _prefSessionDirector.NumLevels;
-    public LevelColor? CurrentLevelColor => _prefSessionDirector.CurrentLevelColor;
+    public LevelColor? CurrentLevelColor =>
+        CurrentSession is { IsDestroyed: false, Climb.IsClimbing: true } climbing ? climbing.Climb.CurrentTheme : _prefSessionDirector.CurrentLevelColor;
     public int LevelCoinCount(int levelIndex) => _prefSessionDirector.CoinCount(levelIndex);
 
     /// Time stamp (seconds) of scene start or of the last closing of an interstitial or rewarded ad;
