@@ -48,6 +48,23 @@ public sealed class EndlessClimbTests
         Assert.NotEqual(first.Sections, other.Sections);
     }
 
+    // No input at all after the press that starts the climb: the ball flies straight up the middle.
+    [Theory]
+    [InlineData(PlayMode.Daily, 1)]
+    [InlineData(PlayMode.Endless, 1)]
+    [InlineData(PlayMode.Endless, 2)]
+    [InlineData(PlayMode.Endless, 3)]
+    public void A_climb_left_alone_ends_in_its_first_section(PlayMode mode, int seed)
+    {
+        using var run = new GameWorld(seed: seed, host: new GameHost { Mode = mode, SectionCheck = new SectionForecast() });
+        run.Director._today = () => Christmas;
+        run.StartPlay();
+        for (var frame = 0; frame < 60 * 60 && run.Window != WindowId.ClimbResults; frame++) run.Step();
+
+        Assert.Equal(WindowId.ClimbResults, run.Window);
+        Assert.InRange(run.Director.LastClimb.Height, 0, (int)SectionGenerator.Height);
+    }
+
     [Fact]
     public void The_daily_climb_is_the_days_whatever_the_seed_and_keeps_its_best_for_the_day()
     {
