@@ -2,6 +2,7 @@ using Upstroke.Game.Ball;
 using Upstroke.Game.Composition;
 using Upstroke.Game.Flow;
 using Upstroke.Game.Lessons;
+using Upstroke.Game.Util;
 using Upstroke.Game.Windows;
 
 namespace Upstroke.Pilot;
@@ -174,7 +175,7 @@ public sealed class SightMeter
     {
         foreach (var collider in obstacle.GetComponentsInChildren<Collider2D>())
         {
-            if (!collider.IsActiveAndEnabled || collider.Tag != "Enemy") continue;
+            if (!collider.IsActiveAndEnabled || collider.Tag != Tags.Enemy) continue;
             var half = collider switch
             {
                 BoxCollider2D box => box.Size * 0.5f,

@@ -19,6 +19,9 @@ public sealed class Scene
     /// The scene nodes are created in; set by the newest scene.
     public static Scene Current => _current ?? throw new InvalidOperationException("No scene: create a Scene first");
 
+    /// The current scene, or none before the first; safe to read from any thread.
+    internal static Scene? CurrentOrNone => Volatile.Read(ref _current);
+
     /// Rebuilds the scene's content on Load (the nodes marked to survive stay).
     public Action<Scene>? Builder { get; set; }
 
@@ -56,7 +59,7 @@ public sealed class Scene
     /// One frame: time, input and pointer events, Start, physics, Update, coroutines, LateUpdate.
     public void Tick(float hostStep, InputFrame input)
     {
-        Log.DeliverPending();
+        Log.DeliverPending(this);
         WebRequest.DeliverCompleted();
         Time.Advance(hostStep);
         Input.Feed(input);

@@ -8,15 +8,21 @@ public static class Log
     public delegate void MessageHandler(string text, string stackTrace, LogLevel level);
 
     static readonly object WriteLock = new();
-    static readonly ConcurrentQueue<(string Text, string Stack, LogLevel Level)> FromOtherThreads = new();
+    // Each line from another thread keeps the scene that was current when it was written: only
+    // that scene's frames hand it to the listeners, so a worker's line from a scene that was
+    // left never reaches the listeners of a later one.
+    static readonly ConcurrentQueue<(string Text, string Stack, LogLevel Level, Scene? Scene)> FromOtherThreads = new();
     static TextWriter? _file;
     static int _mainThreadId = Environment.CurrentManagedThreadId;
 
     /// Fired on the main thread for every line; lines from other threads arrive between frames.
     public static event MessageHandler? MessageReceived;
 
-    /// The least level that is printed; debug lines are kept quiet unless asked for.
-    public static LogLevel PrintLevel { get; set; } = LogLevel.Info;
+    /// The least level that reaches the terminal: warnings and errors, unless more is asked for.
+    public static LogLevel PrintLevel { get; set; } = LogLevel.Warning;
+
+    /// The least level that reaches the log file: every line a reader of the run needs.
+    public static LogLevel FileLevel { get; set; } = LogLevel.Info;
 
     /// Where printed lines go; standard error keeps standard output free for the command line's own text.
     public static TextWriter Console { get; set; } = System.Console.Error;
@@ -30,7 +36,7 @@ public static class Log
     public static void Warning(string text) => Write(text, LogLevel.Warning);
     public static void Error(string text) => Write(text, LogLevel.Error);
 
-    /// Also writes every printed line to the file (the --log option).
+    /// Also writes every line at FileLevel and above to the file (the --log option).
     public static void OpenFile(string path)
     {
         var writer = new StreamWriter(path, append: false) { AutoFlush = true };
@@ -52,10 +58,10 @@ public static class Log
     public static void BindMainThread() => _mainThreadId = Environment.CurrentManagedThreadId;
 
     /// Delivers the lines other threads logged since the last call.
-    internal static void DeliverPending()
+    internal static void DeliverPending(Scene scene)
     {
         while (FromOtherThreads.TryDequeue(out var item))
-            MessageReceived?.Invoke(item.Text, item.Stack, item.Level);
+            if (item.Scene == scene) MessageReceived?.Invoke(item.Text, item.Stack, item.Level);
     }
 
     // Called under the write lock.
@@ -90,7 +96,8 @@ public static class Log
 
     static void Write(string text, LogLevel level)
     {
-        if (level >= PrintLevel)
+        var printed = level >= PrintLevel;
+        if (printed || level >= FileLevel)
         {
             var line = level switch
             {
@@ -101,8 +108,8 @@ public static class Log
             };
             lock (WriteLock)
             {
-                Console.WriteLine(line);
-                WriteToFile(line);
+                if (printed) Console.WriteLine(line);
+                if (level >= FileLevel) WriteToFile(line);
             }
         }
 
@@ -110,6 +117,6 @@ public static class Log
         if (Environment.CurrentManagedThreadId == _mainThreadId)
             MessageReceived?.Invoke(text, stack, level);
         else
-            FromOtherThreads.Enqueue((text, stack, level));
+            FromOtherThreads.Enqueue((text, stack, level, Scene.CurrentOrNone));
     }
 }

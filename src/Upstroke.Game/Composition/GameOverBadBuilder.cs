@@ -10,24 +10,24 @@ internal static class GameOverBadBuilder
 {
     public static Node Build(Node parent, SceneArt art, UIButtonCallbacks callbacks)
     {
-        var window = UiParts.FadingWindow(parent, "GameOverBad");
-        var panel = UiParts.Panel(window, art, 740f);
-        UiParts.Label(panel, "Title", UiParts.Centred(0f, 250f, 760f, 150f), art, "Oops!", 130f, UiPalette.Ink, bold: true);
-        UiParts.Label(panel, "Subtitle", UiParts.Centred(0f, 135f, 760f, 70f), art, "How far you got", 50f, UiPalette.SoftInk);
-        var track = UiParts.Picture(panel, "ProgressBar", UiParts.Centred(0f, 55f, 640f, 56f), art.Sprite("ui_bar_bg"), UiPalette.TrackColor, sliced: true);
-        var fill = UiParts.BarFill(track.Node, art, new Vec2(628f, 44f), UiPalette.PlayColor);
+        var window = UIParts.FadingWindow(parent, "GameOverBad");
+        var panel = UIParts.Panel(window, art, 740f);
+        UIParts.Label(panel, "Title", UIParts.Centred(0f, 250f, 760f, 150f), art, "Oops!", 130f, UIPalette.Ink, bold: true);
+        UIParts.Label(panel, "Subtitle", UIParts.Centred(0f, 135f, 760f, 70f), art, "How far you got", 50f, UIPalette.SoftInk);
+        var track = UIParts.Picture(panel, "ProgressBar", UIParts.Centred(0f, 55f, 640f, 56f), art.Sprite("ui_bar_bg"), UIPalette.TrackColor, sliced: true);
+        var fill = UIParts.BarFill(track.Node, art, new Vec2(628f, 44f), UIPalette.PlayColor);
 
         // Shown only while a rewarded ad is ready and the game session has a second chance left.
         // Wider than the restart button, so the countdown ring sits clear of the caption.
-        var continueRoot = UiParts.Element(window, "ContinueRoot", UiParts.Centred(0f, -140f, 700f, 160f));
-        var secondChance = UiParts.WideButton(continueRoot, "SecondChanceButton", UiParts.Centred(0f, 0f, 700f, 160f), art, UiPalette.RewardColor,
+        var continueRoot = UIParts.Element(window, "ContinueRoot", UIParts.Centred(0f, -140f, 700f, 160f));
+        var secondChance = UIParts.WideButton(continueRoot, "SecondChanceButton", UIParts.Centred(0f, 0f, 700f, 160f), art, UIPalette.RewardColor,
             "icon_video", "Second chance");
-        var countdown = UiParts.Picture(secondChance, "Countdown", UiParts.At(new Vec2(1f, 0.5f), new Vec2(-46f, 0f), new Vec2(60f, 60f)),
+        var countdown = UIParts.Picture(secondChance, "Countdown", UIParts.At(new Vec2(1f, 0.5f), new Vec2(-46f, 0f), new Vec2(60f, 60f)),
             art.Sprite("ui_circle"), Color.White.WithAlpha(0.85f));
         countdown.Type = ImageType.Filled;
         countdown.FillMethod = FillMethod.Radial360;
         countdown.FillOrigin = 2;
-        UiParts.OnClick(secondChance, secondChance.Add(new UIButtonRewarded
+        UIParts.OnClick(secondChance, secondChance.Add(new UIButtonRewarded
         {
             _filling = countdown,
             _icon = secondChance.Find("Icon")!.GetComponent<Image>(),
@@ -36,11 +36,11 @@ internal static class GameOverBadBuilder
         }), nameof(UIButtonRewarded.OnClickToSecondChance));
         continueRoot.SetActive(false);
 
-        var restartRoot = UiParts.Element(window, "RestartRoot", UiParts.Centred(0f, -140f, 620f, 170f));
-        UiParts.OnClick(UiParts.WideButton(restartRoot, "RestartButton", UiParts.Centred(0f, 0f, 620f, 170f), art, UiPalette.RestartColor,
+        var restartRoot = UIParts.Element(window, "RestartRoot", UIParts.Centred(0f, -140f, 620f, 170f));
+        UIParts.OnClick(UIParts.WideButton(restartRoot, "RestartButton", UIParts.Centred(0f, 0f, 620f, 170f), art, UIPalette.RestartColor,
             "icon_restart", "Try again"), callbacks, nameof(UIButtonCallbacks.StartGame));
 
-        UiParts.Keys(window, UiParts.CornerButton(window, art, "icon_home", callbacks, nameof(UIButtonCallbacks.OpenStartMenu)), secondChance,
+        UIParts.Keys(window, UIParts.CornerButton(window, art, "icon_home", callbacks, nameof(UIButtonCallbacks.OpenStartMenu)), secondChance,
             restartRoot.Find("RestartButton")!);
         window.Add(new UIGameOverBad
         {

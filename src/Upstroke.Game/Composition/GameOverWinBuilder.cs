@@ -13,11 +13,11 @@ internal static class GameOverWinBuilder
 {
     public static Node Build(Node parent, SceneArt art, UIButtonCallbacks callbacks)
     {
-        var window = UiParts.FadingWindow(parent, "GameOverWin");
+        var window = UIParts.FadingWindow(parent, "GameOverWin");
         AddFireworks(window, art);
         // The card ends under "Next level"; the double-coins offer, shown only while a rewarded ad is
         // ready, hangs below it.
-        var panel = UiParts.Panel(window, art, 700f, 130f);
+        var panel = UIParts.Panel(window, art, 700f, 130f);
         var star = art.Sprite("icon_star");
         // A star for each third of the level's coins taken, and how many: "10/13". The stars pop
         // in one after another as the card opens.
@@ -25,31 +25,31 @@ internal static class GameOverWinBuilder
         {
             _stars =
             [
-                UiParts.Picture(panel, "StarLeft", UiParts.Centred(-170f, 335f, 130f, 130f), star, UiPalette.StarColor),
-                UiParts.Picture(panel, "StarMiddle", UiParts.Centred(0f, 385f, 170f, 170f), star, UiPalette.StarColor),
-                UiParts.Picture(panel, "StarRight", UiParts.Centred(170f, 335f, 130f, 130f), star, UiPalette.StarColor),
+                UIParts.Picture(panel, "StarLeft", UIParts.Centred(-170f, 335f, 130f, 130f), star, UIPalette.StarColor),
+                UIParts.Picture(panel, "StarMiddle", UIParts.Centred(0f, 385f, 170f, 170f), star, UIPalette.StarColor),
+                UIParts.Picture(panel, "StarRight", UIParts.Centred(170f, 335f, 130f, 130f), star, UIPalette.StarColor),
             ],
-            _share = UiParts.Label(panel, "CoinShare", UiParts.Centred(0f, 262f, 300f, 60f), art, "", 50f, UiPalette.SoftInk, bold: true),
-            _lit = UiPalette.StarColor,
-            _unlit = UiPalette.TrackColor,
+            _share = UIParts.Label(panel, "CoinShare", UIParts.Centred(0f, 262f, 300f, 60f), art, "", 50f, UIPalette.SoftInk, bold: true),
+            _lit = UIPalette.StarColor,
+            _unlit = UIPalette.TrackColor,
         });
         for (var i = 0; i < stars._stars.Length; i++) stars._stars[i].Node.Add(new AppearPop { _duration = 0.3f, _overshoot = 0.25f, _delay = 0.18f * i });
-        UiParts.Label(panel, "Title", UiParts.Centred(0f, 180f, 780f, 130f), art, "Level complete!", 92f, UiPalette.Ink, bold: true);
+        UIParts.Label(panel, "Title", UIParts.Centred(0f, 180f, 780f, 130f), art, "Level complete!", 92f, UIPalette.Ink, bold: true);
 
-        var coins = UiParts.Element(panel, "Coins", UiParts.Centred(0f, 40f, 500f, 130f));
-        UiParts.Picture(coins, "Icon", UiParts.Centred(-75f, 0f, 120f, 120f), art.Sprite("coin_icon"), Color.White);
-        var count = UiParts.Label(coins, "Count", UiParts.At(new Vec2(0.5f, 0.5f), new Vec2(-5f, 0f), new Vec2(300f, 130f), new Vec2(0f, 0.5f)),
-            art, "+0", 110f, UiPalette.CoinInk, bold: true, alignment: TextAnchor.MiddleLeft);
+        var coins = UIParts.Element(panel, "Coins", UIParts.Centred(0f, 40f, 500f, 130f));
+        UIParts.Picture(coins, "Icon", UIParts.Centred(-75f, 0f, 120f, 120f), art.Sprite("coin_icon"), Color.White);
+        var count = UIParts.Label(coins, "Count", UIParts.At(new Vec2(0.5f, 0.5f), new Vec2(-5f, 0f), new Vec2(300f, 130f), new Vec2(0f, 0.5f)),
+            art, "+0", 110f, UIPalette.CoinInk, bold: true, alignment: TextAnchor.MiddleLeft);
         var success = window.Add(new UIGameOverSuccess { TextNumCoins = count });
 
-        var doubleHolder = UiParts.Element(window, "DoubleCoins", UiParts.Centred(0f, -320f, 620f, 150f));
+        var doubleHolder = UIParts.Element(window, "DoubleCoins", UIParts.Centred(0f, -320f, 620f, 150f));
         var doubler = doubleHolder.Add(new UIBtnDoubleCoinsForReward { _uiGameOverSuccess = success });
-        doubler._root = UiParts.OnClick(UiParts.WideButton(doubleHolder, "DoubleCoinsButton", UiParts.Centred(0f, 0f, 620f, 150f), art,
-            UiPalette.DoubleColor, "icon_video", "Double coins"), doubler, nameof(UIBtnDoubleCoinsForReward.OnClick));
+        doubler._root = UIParts.OnClick(UIParts.WideButton(doubleHolder, "DoubleCoinsButton", UIParts.Centred(0f, 0f, 620f, 150f), art,
+            UIPalette.DoubleColor, "icon_video", "Double coins"), doubler, nameof(UIBtnDoubleCoinsForReward.OnClick));
 
-        var next = UiParts.OnClick(UiParts.WideButton(window, "NextButton", UiParts.Centred(0f, -40f, 620f, 170f), art, UiPalette.NextColor,
+        var next = UIParts.OnClick(UIParts.WideButton(window, "NextButton", UIParts.Centred(0f, -40f, 620f, 170f), art, UIPalette.NextColor,
             "icon_next", "Next level"), callbacks, nameof(UIButtonCallbacks.StartGame));
-        UiParts.Keys(window, UiParts.CornerButton(window, art, "icon_home", callbacks, nameof(UIButtonCallbacks.OpenStartMenu)), next);
+        UIParts.Keys(window, UIParts.CornerButton(window, art, "icon_home", callbacks, nameof(UIButtonCallbacks.OpenStartMenu)), next);
         return window;
     }
 
@@ -71,7 +71,7 @@ internal static class GameOverWinBuilder
         var clip = LevelTemplates.Clip("burst", art.Sprite, "explosion_", 0.9f, loop: true);
         foreach (var (x, y, size) in Fireworks)
         {
-            var image = UiParts.Picture(window, "Firework", UiParts.Centred(x, y, size, size), art.Sprite("explosion_0"), Color.White);
+            var image = UIParts.Picture(window, "Firework", UIParts.Centred(x, y, size, size), art.Sprite("explosion_0"), Color.White);
             var animator = image.Node.Add(new Animator { Clips = { clip }, ImageTarget = image });
             image.Node.Add(new Firework { _colors = FireworkColors, _speed = 0.6f, _image = image, _animator = animator });
         }

@@ -15,30 +15,30 @@ internal static class HudBuilder
 
     public static Node Build(Node parent, SceneArt art)
     {
-        var window = UiParts.Window(parent, "Game");
+        var window = UIParts.Window(parent, "Game");
         // A soft band behind the caption and the bars, in the theme's dimming colour: obstacles and
         // the next level's title pass under it instead of across the text.
-        var band = UiParts.Picture(window, "Band", new RectTransform
+        var band = UIParts.Picture(window, "Band", new RectTransform
         {
             AnchorMin = new Vec2(0f, 1f),
             AnchorMax = new Vec2(1f, 1f),
-            Pivot = UiParts.Top,
+            Pivot = UIParts.Top,
             SizeDelta = new Vec2(0f, BandHeight),
-        }, art.Sprite("ui_band"), UiPalette.ObscureColor.WithAlpha(BandOpacity));
+        }, art.Sprite("ui_band"), UIPalette.ObscureColor.WithAlpha(BandOpacity));
         band.PreserveAspect = false;
         band.Node.Add(new LevelColorItem { _type = LevelColorItem.Type.Obscure });
-        var caption = UiParts.Label(window, "LevelCaption", UiParts.At(UiParts.Top, new Vec2(0f, -185f), new Vec2(600f, 80f)), art,
+        var caption = UIParts.Label(window, "LevelCaption", UIParts.At(UIParts.Top, new Vec2(0f, -185f), new Vec2(600f, 80f)), art,
             "Level 1", 62f, Color.White, bold: true);
-        var track = UiParts.Picture(window, "ProgressBar", UiParts.At(UiParts.Top, new Vec2(0f, -260f), new Vec2(620f, 48f)),
-            art.Sprite("ui_bar_bg"), UiPalette.Shade, sliced: true);
+        var track = UIParts.Picture(window, "ProgressBar", UIParts.At(UIParts.Top, new Vec2(0f, -260f), new Vec2(620f, 48f)),
+            art.Sprite("ui_bar_bg"), UIPalette.Shade, sliced: true);
         track.Node.Add(new LevelColorItem { _type = LevelColorItem.Type.ShadowIcon });
-        var fill = UiParts.BarFill(track.Node, art, new Vec2(608f, 36f), Color.White);
+        var fill = UIParts.BarFill(track.Node, art, new Vec2(608f, 36f), Color.White);
         fill.Node.Add(new LevelColorItem { _type = LevelColorItem.Type.LightIcon });
 
         // The ink left for drawing, a thin bar in the stroke's colour under the progress bar.
-        var inkTrack = UiParts.Picture(window, "InkBar", UiParts.At(UiParts.Top, new Vec2(0f, -318f), new Vec2(400f, 26f)),
-            art.Sprite("ui_bar_bg"), UiPalette.Shade, sliced: true);
-        var ink = UiParts.Picture(inkTrack.Node, "Fill", RectTransform.FullStretch(), art.Sprite("ui_pixel"), Color.White);
+        var inkTrack = UIParts.Picture(window, "InkBar", UIParts.At(UIParts.Top, new Vec2(0f, -318f), new Vec2(400f, 26f)),
+            art.Sprite("ui_bar_bg"), UIPalette.Shade, sliced: true);
+        var ink = UIParts.Picture(inkTrack.Node, "Fill", RectTransform.FullStretch(), art.Sprite("ui_pixel"), Color.White);
         ink.PreserveAspect = false;
         ink.Type = ImageType.Filled;
         ink.FillMethod = FillMethod.Horizontal;

@@ -13,11 +13,11 @@ internal static class LevelSelectBuilder
 
     public static Node Build(Node parent, SceneArt art, UIButtonCallbacks callbacks)
     {
-        var window = UiParts.FadingWindow(parent, "Level");
-        var back = UiParts.CornerButton(window, art, "icon_back", callbacks, nameof(UIButtonCallbacks.OpenPrevWindow));
-        UiParts.Title(window, art, "Levels");
+        var window = UIParts.FadingWindow(parent, "Level");
+        var back = UIParts.CornerButton(window, art, "icon_back", callbacks, nameof(UIButtonCallbacks.OpenPrevWindow));
+        UIParts.Title(window, art, "Levels");
 
-        var content = UiParts.ScrollPanel(window, art, out var scroll);
+        var content = UIParts.ScrollPanel(window, art, out var scroll);
         var grid = content.Add(new GridLayoutGroup
         {
             CellSize = CellSize,
@@ -28,7 +28,7 @@ internal static class LevelSelectBuilder
             FitHeightToRows = false,
         });
         window.Add(new UILevels { _prefLevelCell = Cell(content, art), _cellCont = grid, _scrollRect = scroll });
-        UiParts.Keys(window, back);
+        UIParts.Keys(window, back);
         return window;
     }
 
@@ -37,19 +37,19 @@ internal static class LevelSelectBuilder
     /// once the level is finished.
     static UILevelCell Cell(Node grid, SceneArt art)
     {
-        var node = UiParts.Button(grid, "LevelCell", new RectTransform(), art.Sprite("ui_button"), Color.White);
+        var node = UIParts.Button(grid, "LevelCell", new RectTransform(), art.Sprite("ui_button"), Color.White);
         var button = node.GetComponent<Button>()!;
-        var number = UiParts.Label(node, "Number", UiParts.Centred(0f, 16f, 180f, 120f), art, "01", 80f, UiPalette.Ink, bold: true);
-        var lockIcon = UiParts.Picture(node, "Lock", UiParts.At(new Vec2(1f, 0f), new Vec2(-14f, 18f), new Vec2(58f, 58f), new Vec2(1f, 0f)),
+        var number = UIParts.Label(node, "Number", UIParts.Centred(0f, 16f, 180f, 120f), art, "01", 80f, UIPalette.Ink, bold: true);
+        var lockIcon = UIParts.Picture(node, "Lock", UIParts.At(new Vec2(1f, 0f), new Vec2(-14f, 18f), new Vec2(58f, 58f), new Vec2(1f, 0f)),
             art.Sprite("icon_lock"), Color.White.WithAlpha(0.6f)).Node;
         var lockBump = lockIcon.Add(new UIBump { _amplitude = 0.5f, _duration = 0.35f });
-        var current = UiParts.Picture(node, "CurrentMark", UiParts.At(UiParts.TopRight, new Vec2(14f, 14f), new Vec2(70f, 70f), UiParts.TopRight),
-            art.Sprite("ui_circle"), UiPalette.PlayColor).Node;
-        UiParts.Picture(current, "Icon", UiParts.Centred(3f, 2f, 38f, 38f), art.Sprite("icon_play"), Color.White);
+        var current = UIParts.Picture(node, "CurrentMark", UIParts.At(UIParts.TopRight, new Vec2(14f, 14f), new Vec2(70f, 70f), UIParts.TopRight),
+            art.Sprite("ui_circle"), UIPalette.PlayColor).Node;
+        UIParts.Picture(current, "Icon", UIParts.Centred(3f, 2f, 38f, 38f), art.Sprite("icon_play"), Color.White);
         var star = art.Sprite("icon_star");
         var stars = new Image[3];
         for (var i = 0; i < stars.Length; i++)
-            stars[i] = UiParts.Picture(node, $"Star{i}", UiParts.Centred((i - 1) * 44f, -58f, 42f, 42f), star, UiPalette.StarColor);
+            stars[i] = UIParts.Picture(node, $"Star{i}", UIParts.Centred((i - 1) * 44f, -58f, 42f, 42f), star, UIPalette.StarColor);
         return node.Add(new UILevelCell
         {
             _text = number,

@@ -33,10 +33,10 @@ public static class PromoBoxBuilder
     /// The box on a node of its own under the parent (which it covers), with its frame hidden.
     static PromBox BuildBox(Node parent, SceneArt art, GameHost host)
     {
-        var node = UiParts.Layer(parent, "PromBox");
-        var frame = UiParts.Button(node, "Frame", UiParts.At(new Vec2(1f, 0.5f), FramePlace, FrameSize, new Vec2(1f, 0.5f)), art.Sprite("ui_panel"), Color.White);
+        var node = UIParts.Layer(parent, "PromBox");
+        var frame = UIParts.Button(node, "Frame", UIParts.At(new Vec2(1f, 0.5f), FramePlace, FrameSize, new Vec2(1f, 0.5f)), art.Sprite("ui_panel"), Color.White);
         var inner = FrameSize - new Vec2(2f * PictureInset, 2f * PictureInset);
-        var picture = UiParts.Picture(frame, "Picture", UiParts.Centred(0f, 0f, inner.x, inner.y), art.Sprite("ui_pixel"), Color.White);
+        var picture = UIParts.Picture(frame, "Picture", UIParts.Centred(0f, 0f, inner.x, inner.y), art.Sprite("ui_pixel"), Color.White);
         picture.Enabled = false;
         frame.SetActive(false);
 

@@ -14,22 +14,22 @@ internal static class ReviewBuilder
 
     public static Node Build(Node parent, SceneArt art)
     {
-        var window = UiParts.FadingWindow(parent, "Review");
+        var window = UIParts.FadingWindow(parent, "Review");
         var review = window.Add(new ReviewWindow());
-        var panel = UiParts.Panel(window, art, 620f);
-        var close = UiParts.CloseButton(panel, art, review, nameof(ReviewWindow.OnHide));
-        UiParts.Label(panel, "Title", UiParts.Centred(0f, 185f, 800f, 120f), art, "Enjoying Upstroke?", 78f, UiPalette.Ink, bold: true);
-        UiParts.Label(panel, "Subtitle", UiParts.Centred(0f, 85f, 760f, 70f), art, "Tap a star to rate the game", 48f, UiPalette.SoftInk);
+        var panel = UIParts.Panel(window, art, 620f);
+        var close = UIParts.CloseButton(panel, art, review, nameof(ReviewWindow.OnHide));
+        UIParts.Label(panel, "Title", UIParts.Centred(0f, 185f, 800f, 120f), art, "Enjoying Upstroke?", 78f, UIPalette.Ink, bold: true);
+        UIParts.Label(panel, "Subtitle", UIParts.Centred(0f, 85f, 760f, 70f), art, "Tap a star to rate the game", 48f, UIPalette.SoftInk);
 
-        var row = UiParts.Element(panel, "Stars", UiParts.Centred(0f, -110f, 760f, 150f));
+        var row = UIParts.Element(panel, "Stars", UIParts.Centred(0f, -110f, 760f, 150f));
         for (var i = 1; i <= Stars; i++)
         {
-            var star = UiParts.Button(row, $"Star{i}", UiParts.Centred((i - 3) * 150f, 0f, 140f, 140f), art.Sprite("icon_star"), UiPalette.StarColor,
+            var star = UIParts.Button(row, $"Star{i}", UIParts.Centred((i - 3) * 150f, 0f, 140f, 140f), art.Sprite("icon_star"), UIPalette.StarColor,
                 sliced: false);
-            UiParts.OnClick(star, review, i >= FirstGoodStar ? nameof(ReviewWindow.OnClickGoodStar) : nameof(ReviewWindow.OnClickBadStar));
+            UIParts.OnClick(star, review, i >= FirstGoodStar ? nameof(ReviewWindow.OnClickGoodStar) : nameof(ReviewWindow.OnClickBadStar));
         }
         // A player pressing Enter to get past a win means no rating: Enter, like Esc, puts it off.
-        UiParts.Keys(window, close, close);
+        UIParts.Keys(window, close, close);
         return window;
     }
 }

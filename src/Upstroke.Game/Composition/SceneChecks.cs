@@ -1,3 +1,4 @@
+using Upstroke.Game.Audio;
 using Upstroke.Game.Flow;
 
 namespace Upstroke.Game.Composition;
@@ -6,14 +7,11 @@ namespace Upstroke.Game.Composition;
 /// start-up with a message naming what is wrong.
 public static class SceneChecks
 {
-    /// The effects the game plays by name; each must be in the sound list.
-    public static readonly string[] SoundNames = { "Aim", "Bomb", "Coin", "HeroDead", "Win", "Click", "Draw" };
-
     public static void Run(GameContent content, GameDirector director)
     {
         var session = director._prefSessionDirector;
         var skins = director._skinsManager;
-        foreach (var name in SoundNames)
+        foreach (var name in SoundNames.All)
             if (!content.Effects.Exists(box => box.Name == name))
                 throw new ContentException($"{content.Folder}/sounds: no effect named \"{name}\"");
 

@@ -14,11 +14,11 @@ internal static class SkinShopBuilder
 
     public static Node Build(Node parent, SceneArt art, UIButtonCallbacks callbacks)
     {
-        var window = UiParts.FadingWindow(parent, "Skins");
-        var back = UiParts.CornerButton(window, art, "icon_back", callbacks, nameof(UIButtonCallbacks.CloseSkinWindow));
-        UiParts.Title(window, art, "Skins");
+        var window = UIParts.FadingWindow(parent, "Skins");
+        var back = UIParts.CornerButton(window, art, "icon_back", callbacks, nameof(UIButtonCallbacks.CloseSkinWindow));
+        UIParts.Title(window, art, "Skins");
 
-        var content = UiParts.ScrollPanel(window, art, out _);
+        var content = UIParts.ScrollPanel(window, art, out _);
         content.Add(new GridLayoutGroup
         {
             CellSize = CellSize,
@@ -27,7 +27,7 @@ internal static class SkinShopBuilder
             Padding = new RectOffset(0f, 0f, Spacing.y, Spacing.y),
         });
         window.Add(new UISkins { _prefSkinCell = Cell(content, art) });
-        UiParts.Keys(window, back);
+        UIParts.Keys(window, back);
         return window;
     }
 
@@ -35,18 +35,18 @@ internal static class SkinShopBuilder
     /// price until it is bought; a check mark on the selected skin.
     static UISkinCell Cell(Node grid, SceneArt art)
     {
-        var node = UiParts.Button(grid, "SkinCell", new RectTransform(), art.Sprite("ui_button"), Color.White);
-        var picture = UiParts.Picture(node, "Picture", UiParts.Centred(0f, 10f, 190f, 190f), art.Sprite("skins/ball_00"), Color.White);
+        var node = UIParts.Button(grid, "SkinCell", new RectTransform(), art.Sprite("ui_button"), Color.White);
+        var picture = UIParts.Picture(node, "Picture", UIParts.Centred(0f, 10f, 190f, 190f), art.Sprite("skins/ball_00"), Color.White);
 
-        var price = UiParts.Element(node, "Price", RectTransform.FullStretch());
-        UiParts.Picture(price, "Lock", UiParts.Centred(0f, 30f, 90f, 90f), art.Sprite("icon_lock"), Color.White.WithAlpha(0.85f));
-        UiParts.Picture(price, "Coin", UiParts.Centred(-62f, -75f, 62f, 62f), art.Sprite("coin_icon"), Color.White);
-        var amount = UiParts.Label(price, "Amount", UiParts.At(new Vec2(0.5f, 0.5f), new Vec2(-26f, -75f), new Vec2(160f, 70f), new Vec2(0f, 0.5f)),
-            art, "100", 56f, UiPalette.CoinInk, bold: true, alignment: TextAnchor.MiddleLeft);
+        var price = UIParts.Element(node, "Price", RectTransform.FullStretch());
+        UIParts.Picture(price, "Lock", UIParts.Centred(0f, 30f, 90f, 90f), art.Sprite("icon_lock"), Color.White.WithAlpha(0.85f));
+        UIParts.Picture(price, "Coin", UIParts.Centred(-62f, -75f, 62f, 62f), art.Sprite("coin_icon"), Color.White);
+        var amount = UIParts.Label(price, "Amount", UIParts.At(new Vec2(0.5f, 0.5f), new Vec2(-26f, -75f), new Vec2(160f, 70f), new Vec2(0f, 0.5f)),
+            art, "100", 56f, UIPalette.CoinInk, bold: true, alignment: TextAnchor.MiddleLeft);
 
-        var selected = UiParts.Picture(node, "Selected", UiParts.At(UiParts.TopRight, new Vec2(12f, 12f), new Vec2(84f, 84f), UiParts.TopRight),
-            art.Sprite("ui_circle"), UiPalette.NextColor).Node;
-        UiParts.Picture(selected, "Icon", UiParts.Centred(0f, 2f, 50f, 50f), art.Sprite("icon_check"), Color.White);
+        var selected = UIParts.Picture(node, "Selected", UIParts.At(UIParts.TopRight, new Vec2(12f, 12f), new Vec2(84f, 84f), UIParts.TopRight),
+            art.Sprite("ui_circle"), UIPalette.NextColor).Node;
+        UIParts.Picture(selected, "Icon", UIParts.Centred(0f, 2f, 50f, 50f), art.Sprite("icon_check"), Color.White);
 
         return node.Add(new UISkinCell
         {

@@ -16,19 +16,19 @@ public static class WindowsBuilder
         root.Add(new Canvas { ReferenceResolution = new Vec2(1080f, 1920f), MatchWidthOrHeight = 0.5f });
         var callbacks = root.Add(new UIButtonCallbacks());
 
-        var background = UiParts.Layer(root, "UiBackground");
-        background.Add(new Image { Sprite = art.Sprite("ui_pixel"), Color = UiPalette.BackgroundColor, RaycastTarget = false });
+        var background = UIParts.Layer(root, "UiBackground");
+        background.Add(new Image { Sprite = art.Sprite("ui_pixel"), Color = UIPalette.BackgroundColor, RaycastTarget = false });
         background.Add(new LevelColorItem { _type = LevelColorItem.Type.Background });
         var backgroundGroup = background.Add(new CanvasGroup { BlocksRaycasts = false });
         // Stretched over the whole screen, whatever its shape, like the dimming layer.
-        UiParts.Picture(background, "Vignette", RectTransform.FullStretch(), art.Sprite("ui_vignette"), UiPalette.Shade).PreserveAspect = false;
+        UIParts.Picture(background, "Vignette", RectTransform.FullStretch(), art.Sprite("ui_vignette"), UIPalette.Shade).PreserveAspect = false;
 
-        var obscure = UiParts.Layer(root, "Obscure");
-        obscure.Add(new Image { Sprite = art.Sprite("ui_vignette"), Color = UiPalette.ObscureColor, RaycastTarget = false });
+        var obscure = UIParts.Layer(root, "Obscure");
+        obscure.Add(new Image { Sprite = art.Sprite("ui_vignette"), Color = UIPalette.ObscureColor, RaycastTarget = false });
         obscure.Add(new LevelColorItem { _type = LevelColorItem.Type.Obscure });
         var obscureGroup = obscure.Add(new CanvasGroup { BlocksRaycasts = false });
 
-        var safeArea = UiParts.Layer(root, "SafeArea");
+        var safeArea = UIParts.Layer(root, "SafeArea");
         safeArea.Add(new BoundsController());
 
         var windows = new List<UIWindow>

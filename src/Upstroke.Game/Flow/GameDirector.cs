@@ -71,6 +71,8 @@ public sealed class GameDirector : Component
 
     public override void Awake()
     {
+        // Before anything shows the coins: those recorded for levels whose coins changed since go.
+        CoinRecordUpgrade.Apply(_prefSessionDirector.CoinPrints());
         initSDKs();
         TimeLastShowAds = KelpUtils.Time.GetCurrentTimeInSeconds();
         Application.TargetFrameRate = 60;
@@ -140,7 +142,7 @@ public sealed class GameDirector : Component
                 record.GDCoins.AddReachedCoin(record.GDSessionCoins);
                 SDKsSwerlo.Instance?.Facebook.LogEvent("game_end");
                 SDKsSwerlo.Instance?.Facebook.LogEvent("level_achieved");
-                SoundManager.PlaySFX("Win");
+                SoundManager.PlaySFX(SoundNames.Win);
                 if (IsReviewLevel(record.LastOpenedLevel) && !record.HasRated)
                 {
                     UIGame.OpenWindow(WindowId.Review);

@@ -1,3 +1,4 @@
+using Upstroke.Game.Audio;
 using Upstroke.Game.Ball;
 using Upstroke.Game.Climb;
 using Upstroke.Game.Effects;
@@ -30,6 +31,7 @@ public sealed class SessionDirector : Component
     public LevelColor? CurrentLevelColor => _levelManager.CurrentLevelColor;
     public int IndexCurrentLevel => _levelManager.IndexCurrentLevel;
     public int CoinCount(int levelIndex) => _levelManager.CoinCount(levelIndex);
+    public IReadOnlyList<string> CoinPrints() => _levelManager.CoinPrints();
     public Hero Hero => _hero;
     public EffectDirector EffectDirector => _effectDirector;
     public EndlessClimb Climb => _climb;
@@ -61,7 +63,7 @@ public sealed class SessionDirector : Component
 
     public void PlaySfxCoin()
     {
-        GameDirector.Instance?.SoundManager.PlaySFX("Coin", _pitchSfxCoin);
+        GameDirector.Instance?.SoundManager.PlaySFX(SoundNames.Coin, _pitchSfxCoin);
         _pitchSfxCoin += 0.05f;
         _pitchResetTime = Time.CurrentTime + PitchResetPause;
     }

@@ -1,3 +1,4 @@
+using Upstroke.Game.Audio;
 using Upstroke.Game.Climb;
 using Upstroke.Game.Flow;
 
@@ -23,6 +24,6 @@ public sealed class UIClimbResults : Component
         _bestCaption.Value = daily ? "Today's best" : "Best";
         _best.SetText("", result.Best);
         _newBest.SetActive(result.BestBeaten);
-        if (result.BestBeaten) director.SoundManager.PlaySFX("Win");
+        if (result.BestBeaten) director.SoundManager.PlaySFX(SoundNames.Win);
     }
 }

@@ -69,7 +69,7 @@ public sealed class UILevelCell : Component
         for (var i = 0; i < _stars.Length; i++)
         {
             _stars[i].Node.SetActive(finished);
-            _stars[i].Color = i < lit ? UiPalette.StarColor : _unlitStar;
+            _stars[i].Color = i < lit ? UIPalette.StarColor : _unlitStar;
         }
     }
 

@@ -1,3 +1,4 @@
+using Upstroke.Game.Audio;
 using Upstroke.Game.Ball;
 using Upstroke.Game.Flow;
 using Upstroke.Game.Kelp;
@@ -131,7 +132,7 @@ public sealed class PathManager : Component, IPathDrawHandler
         _curves.Add(_drawingCurve);
         RegisterPoint(pos);
         SetSlowMotion(true);
-        GameDirector.Live?.SoundManager.PlaySFX("Draw");
+        GameDirector.Live?.SoundManager.PlaySFX(SoundNames.Draw);
     }
 
     void Drag(Vec2 pos)

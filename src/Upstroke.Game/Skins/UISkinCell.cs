@@ -1,4 +1,5 @@
 using Upstroke.Game.Art;
+using Upstroke.Game.Audio;
 using Upstroke.Game.Flow;
 
 namespace Upstroke.Game.Skins;
@@ -52,7 +53,7 @@ public sealed class UISkinCell : Component
         {
             if (!skins.TryOpenSkin(_skinInfo.Index)) return;
             _bought?.Play();
-            director.SoundManager.PlaySFX("Win");
+            director.SoundManager.PlaySFX(SoundNames.Win);
         }
         skins.IndexCurrentSkin = _skinInfo.Index;
         _uiSkins.UpdateCells();

@@ -4,9 +4,11 @@ namespace Upstroke.Game.Util;
 
 /// Hands actions from any thread to the main thread, at once or after a delay of scaled time.
 /// It stays active for the whole run, so it also hosts delayed actions whose owner may vanish.
+/// Each queue keeps its own actions: work handed to the queue of a scene that was left (a worker
+/// may hold on to it past the scene's end) stays there and never runs in a later scene.
 public sealed class MainThreadQueue : Component
 {
-    static readonly Queue<Action> _executionQueue = new();
+    readonly Queue<Action> _executionQueue = new();
     static MainThreadQueue? _instance;
 
     /// The registered queue, or none (with a log line) when the scene has none.

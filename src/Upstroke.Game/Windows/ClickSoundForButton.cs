@@ -1,3 +1,4 @@
+using Upstroke.Game.Audio;
 using Upstroke.Game.Flow;
 
 namespace Upstroke.Game.Windows;
@@ -6,7 +7,7 @@ namespace Upstroke.Game.Windows;
 public sealed class ClickSoundForButton : Component
 {
     /// One listener shared by every button.
-    static readonly Action PlayClick = () => GameDirector.Instance?.SoundManager.PlaySFX("Click");
+    static readonly Action PlayClick = () => GameDirector.Instance?.SoundManager.PlaySFX(SoundNames.Click);
 
     bool _init;
 

@@ -70,7 +70,7 @@ public sealed class LevelStarsTests : IDisposable
         _run.Step();
 
         var cells = _run.Director.UIGame.Node.GetComponentsInChildren<UILevelCell>();
-        int Lit(UILevelCell cell) => cell._stars.Count(star => star.Node.ActiveSelf && star.Color == UiPalette.StarColor);
+        int Lit(UILevelCell cell) => cell._stars.Count(star => star.Node.ActiveSelf && star.Color == UIPalette.StarColor);
         Assert.Equal(litStars, Lit(cells[1]));
         Assert.All(cells[1]._stars, star => Assert.True(star.Node.ActiveSelf));
         // The open level not yet finished, and the locked ones, show none.

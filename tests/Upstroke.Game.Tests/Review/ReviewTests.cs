@@ -1,6 +1,7 @@
 using Upstroke.Game.Flow;
 using Upstroke.Game.Progress;
 using Upstroke.Game.Review;
+using Upstroke.Game.Util;
 using Upstroke.Game.Windows;
 
 namespace Upstroke.Game.Tests.UI;
@@ -108,6 +109,29 @@ public sealed class ReviewTests : IDisposable
         Assert.Contains(lines, line => line == $"Review: the store page {ReviewWindow.StoreLink} could not be opened");
 
         void Collect(string text, string stack, LogLevel level) => lines.Add(text);
+    }
+
+    /// Work an ad hands to the main thread belongs to the game it was handed to. A test that leaves
+    /// its game behind while a worker still holds that game's queue (an ad closing from the
+    /// network's thread) must not start a play over the next test's rating prompt.
+    [Fact]
+    public void A_play_handed_to_an_earlier_game_does_not_close_the_prompt_of_this_one()
+    {
+        var earlier = new WindowsScene(levels: 25);
+        try
+        {
+            var late = MainThreadQueue.Instance!;
+            using var scene = Win(1, 1);
+
+            late.Enqueue(() => GameDirector.Instance?.Request(GameRequest.StartGameSession), 0f);
+            scene.Step();
+
+            Assert.True(scene.Shown("Review"));
+        }
+        finally
+        {
+            earlier.Dispose();
+        }
     }
 
     [Fact]

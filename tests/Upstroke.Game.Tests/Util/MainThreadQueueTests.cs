@@ -43,6 +43,22 @@ public class MainThreadQueueTests : IDisposable
             Assert.Equal(Enumerable.Range(0, perProducer), seen.Where(s => s.Producer == p).Select(s => s.Item));
     }
 
+    /// A worker that took the queue while its scene ran may hand work over after that scene is
+    /// left (an ad closing as its game ends): the work was meant for that scene and stays with it.
+    [Fact]
+    public void Work_handed_to_the_queue_of_a_scene_that_was_left_never_runs_in_the_next_scene()
+    {
+        var (_, late) = Fixture();
+        var ran = new List<string>();
+        late.Enqueue(() => ran.Add("late"), -1f);
+
+        var (next, queue) = Fixture();
+        queue.Enqueue(() => ran.Add("next"), -1f);
+        next.Step();
+
+        Assert.Equal(["next"], ran);
+    }
+
     [Theory]
     [InlineData(0.009f, 1)]
     [InlineData(0.01f, 2)]

@@ -1,3 +1,4 @@
+using Upstroke.Game.Audio;
 using Upstroke.Game.Flow;
 using Upstroke.Game.Util;
 
@@ -34,7 +35,7 @@ public sealed class Bomb : Component
     {
         if (_started) return;
         Indicator.SetActive(true);
-        GameDirector.Instance?.SoundManager.PlaySFX("Aim");
+        GameDirector.Instance?.SoundManager.PlaySFX(SoundNames.Aim);
         this.DelayedInvoke(_explode ??= Explode, TimeWarning);
         _started = true;
     }
@@ -50,6 +51,6 @@ public sealed class Bomb : Component
     void EndBlast()
     {
         ColliderEnemy.SetActive(false);
-        GameDirector.Instance?.SoundManager.PlaySFX("Bomb");
+        GameDirector.Instance?.SoundManager.PlaySFX(SoundNames.Bomb);
     }
 }

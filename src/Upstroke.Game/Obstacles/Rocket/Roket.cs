@@ -1,3 +1,4 @@
+using Upstroke.Game.Audio;
 using Upstroke.Game.Flow;
 using Upstroke.Game.Kelp;
 using Upstroke.Game.Util;
@@ -28,7 +29,7 @@ public sealed class Roket : Component
     public void StartRoket()
     {
         _running = true;
-        GameDirector.Instance?.SoundManager.PlaySFX("Aim");
+        GameDirector.Instance?.SoundManager.PlaySFX(SoundNames.Aim);
     }
 
     public override void Update()

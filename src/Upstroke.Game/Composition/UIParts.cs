@@ -7,7 +7,7 @@ namespace Upstroke.Game.Composition;
 /// Small makers of interface elements for the window builders: window roots, rectangles, pictures,
 /// labels, bars, cards and buttons with the game's look (rounded, tinted on hover and press,
 /// clicking audibly).
-internal static class UiParts
+internal static class UIParts
 {
     static readonly Color ButtonNormal = new(0.92f, 0.92f, 0.92f);
     static readonly Color ButtonHover = Color.White;
@@ -146,13 +146,13 @@ internal static class UiParts
     /// The round close button over a panel's top right corner, clear of its title.
     public static Node CloseButton(Node panel, SceneArt art, Component target, string method) =>
         OnClick(IconButton(panel, "CloseButton", At(TopRight, new Vec2(36f, 36f), new Vec2(110f, 110f), TopRight), art,
-            UiPalette.SoftInk, "icon_close", 0.5f), target, method);
+            UIPalette.SoftInk, "icon_close", 0.5f), target, method);
 
     /// A full-screen window's title under the top edge, white over a shadow in the theme's colour.
     public static void Title(Node window, SceneArt art, string text)
     {
         var title = Element(window, "Title", At(Top, new Vec2(0f, -250f), new Vec2(900f, 150f)));
-        var shadow = Label(title, "Shadow", Centred(0f, -7f, 900f, 150f), art, text, 110f, UiPalette.Shade, bold: true);
+        var shadow = Label(title, "Shadow", Centred(0f, -7f, 900f, 150f), art, text, 110f, UIPalette.Shade, bold: true);
         shadow.Node.Add(new LevelColorItem { _type = LevelColorItem.Type.ShadowIcon });
         Label(title, "Text", RectTransform.FullStretch(), art, text, 110f, Color.White, bold: true);
     }
@@ -161,7 +161,7 @@ internal static class UiParts
     /// returns (anchored to its top, as tall as its content) with the wheel and by dragging.
     public static Node ScrollPanel(Node window, SceneArt art, out ScrollRect scroll)
     {
-        var panel = Picture(window, "ScrollView", Inset(50f, 360f, 50f, 70f), art.Sprite("ui_panel"), UiPalette.Shade, sliced: true,
+        var panel = Picture(window, "ScrollView", Inset(50f, 360f, 50f, 70f), art.Sprite("ui_panel"), UIPalette.Shade, sliced: true,
             catchesPointer: true).Node;
         var viewport = Element(panel, "Viewport", Inset(14f, 14f, 14f, 14f));
         var content = Element(viewport, "Content", new RectTransform

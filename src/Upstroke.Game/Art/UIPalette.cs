@@ -1,7 +1,7 @@
 namespace Upstroke.Game.Art;
 
 /// The interface's colours, shared by every window.
-public static class UiPalette
+public static class UIPalette
 {
     public static readonly Color Ink = Color.FromBytes(43, 47, 72);
     public static readonly Color SoftInk = Color.FromBytes(120, 126, 150);
