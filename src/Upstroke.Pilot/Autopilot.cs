@@ -60,6 +60,8 @@ public sealed class Autopilot
     int _nextWaypoint;
     Vec2? _strokeEnd;
     int _reactionFrames;
+    int _framesSinceStroke = int.MaxValue / 2;
+    int _pressDelay;
 
     /// A pilot that flies in the given style first (any number: styles are taken in turn); with a
     /// simulated phone's screen it also sits out the phone's full-screen ads; with a hand, it
@@ -121,6 +123,8 @@ public sealed class Autopilot
             _strokeEnd = null;
             _heroSpeed = DefaultHeroSpeed;
             _reactionFrames = _hand?.ReactionFrames() ?? 0;
+            _pressDelay = 0;
+            _framesSinceStroke = int.MaxValue / 2;
             if (session != null) _lastHero = session.Hero.Position;
         }
         // A lesson holds the climb until a press: the first point of the next stroke answers it.
@@ -154,6 +158,7 @@ public sealed class Autopilot
         var remaining = path.NumberOfAPs();
         MeasureHeroSpeed(session.Hero.Position);
         var style = Styles[_style];
+        _framesSinceStroke++;
 
         if (!_drawing)
         {
@@ -162,6 +167,7 @@ public sealed class Autopilot
                 _reactionFrames--;
                 return;
             }
+            if (_framesSinceStroke < (_hand?.ReplanFrames ?? 0)) return;
             // A lesson that holds the ball waits for a press: the next stroke answers it at once.
             if (remaining * path.SpaceBtwAnchorPoints >= style.LeadDistance && !GameDirector.Live!.UIGame.IsLessonShown) return;
             var hero = session.Hero.Position;
@@ -184,6 +190,15 @@ public sealed class Autopilot
             _drawing = true;
             _nextWaypoint = 0;
             _strokeEnd = _planner.Waypoint(_planner.WaypointCount - 1);
+            _framesSinceStroke = 0;
+            // The hand follows the plan a moment late, while the world moves on.
+            _pressDelay = _hand?.StrokeReactionFrames ?? 0;
+        }
+
+        if (_pressDelay > 0)
+        {
+            _pressDelay--;
+            return;
         }
 
         if (_nextWaypoint < _planner.WaypointCount)
