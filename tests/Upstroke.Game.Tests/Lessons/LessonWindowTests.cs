@@ -108,6 +108,25 @@ public sealed class LessonWindowTests : IDisposable
         Assert.Equal(WindowId.GameOverWin, _run.Window);
     }
 
+    [Fact]
+    public void A_lesson_that_holds_the_ball_clears_the_strokes_left_from_before()
+    {
+        Start();
+        Trace(ShownHint());
+        // A long stroke straight up the right side, queued after the lesson's.
+        for (var y = 3.2f; y < 9f; y += 0.1f)
+        {
+            _run.PointerAt(new Vec2(2.6f, y));
+            _run.Step();
+        }
+        _run.Release();
+        for (var frame = 0; frame < 60 * 20 && !LessonWindow.ActiveSelf; frame++) _run.Step();
+
+        Assert.True(LessonWindow.ActiveSelf, "the second lesson holds the ball");
+        Assert.Empty(_run.Session._pathManager.Curves);
+        Assert.Equal(0, _run.Session._pathManager.Node.Find("Parts")!.Children.Count(part => part.ActiveSelf));
+    }
+
     /// The hint whose example path shows now, the highest when more do.
     PartLesson ShownHint() => _run.Session._levelManager.CurrentLevel!.Node.GetComponentsInChildren<PartLesson>()
         .Where(hint => hint.Curve.ActiveInHierarchy).MaxBy(hint => hint.StartPointToPlay.Position.y)!;

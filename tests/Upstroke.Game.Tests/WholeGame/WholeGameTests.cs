@@ -10,7 +10,7 @@ public sealed class WholeGameTests : IDisposable
     const int Level1Coins = 13;
 
     /// The coins of level 1 that its recording flies through.
-    const int CoinsTaken = 11;
+    const int CoinsTaken = 12;
 
     GameWorld? _run;
 
