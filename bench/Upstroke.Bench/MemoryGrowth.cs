@@ -20,7 +20,7 @@ public static class MemoryGrowth
         var content = GameContent.Load(Application.ContentPath);
         var scene = new Scene { Builder = built => GameScene.Build(built, content) };
         scene.Build();
-        using var window = new RaylibBackend(fullscreen: false, content, xDisplay: HostPlatform.Current.NeedsXDisplay);
+        using var window = new RaylibBackend(fullscreen: false, content, platform: HostPlatform.Current);
         var frames = minutes * 60 * 60;
         var loop = new GameLoop(scene, new AutopilotBackend(window)) { FrameLimit = frames };
         long firstRss = 0, firstHeap = 0, endRss = 0, endHeap = 0;

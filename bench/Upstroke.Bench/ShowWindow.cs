@@ -16,7 +16,7 @@ public static class ShowWindow
         var content = GameContent.Load(Application.ContentPath);
         var scene = new Scene { Builder = built => GameScene.Build(built, content) };
         scene.Build();
-        using var backend = new RaylibBackend(fullscreen: false, content, xDisplay: HostPlatform.Current.NeedsXDisplay);
+        using var backend = new RaylibBackend(fullscreen: false, content, platform: HostPlatform.Current);
         var loop = new GameLoop(scene, backend) { FrameLimit = frames };
         loop.RunFrame();
         var id = Enum.Parse<WindowId>(window);

@@ -78,7 +78,8 @@ public sealed class LevelDocument
             entries = new JsonArray();
             SetField(Root, list, entries, LevelLoader.TopFields);
         }
-        entries.Add(entry);
+        // As a node: the generic Add would make a JSON value of any object, by reflection.
+        entries.Add((JsonNode)entry);
         return new ItemRef(list, entries.Count - 1);
     }
 

@@ -147,7 +147,7 @@ public sealed class EditorWindowTests : IDisposable
         level["obstacles"]!.AsArray().Select(o => o!.AsObject()).Single(o => o["name"]?.GetValue<string>() == name);
 
     /// The palette's and the inspector's panels beside the play area.
-    static bool EditorShown(WindowPicture picture)
+    internal static bool EditorShown(WindowPicture picture)
     {
         if (picture.Width < EditorLayout.PaletteWidth + EditorLayout.InspectorWidth) return false;
         var panel = EditorPaint.Panel;

@@ -146,6 +146,20 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
+    public void A_window_on_an_x_server_without_opengl_ends_with_one_line_and_status_1()
+    {
+        // The server's authority file is the test's own, so xvfb-run's clean-up cannot replace the game's status.
+        var authority = Directory.CreateTempSubdirectory("upstroke-xauth-");
+        var result = ReleaseTools.Run("xvfb-run", ["-a", "-f", Path.Combine(authority.FullName, "Xauthority"), "-s", XvfbGame.ScreenSpec + " -extension GLX",
+            "dotnet", UpstrokeProcess.Dll, "--frames", "10", "--data-dir", _folder], check: false);
+        authority.Delete(recursive: true);
+
+        Assert.True(result.ExitCode == 1, $"status {result.ExitCode}: {result.Error}");
+        Assert.Matches("^upstroke: cannot open a window on the display ':[0-9]+': its X server offers no OpenGL", Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Empty(Directory.GetFileSystemEntries(_folder));
+    }
+
+    [Fact]
     public void Bad_arguments_exit_with_status_2_and_one_line()
     {
         var result = UpstrokeProcess.Run(["--frames", "many"]);

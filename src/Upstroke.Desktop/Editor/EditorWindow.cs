@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Reflection;
 using System.Text;
 using Raylib_cs;
 using Upstroke.Editor;
@@ -41,14 +40,14 @@ internal sealed class EditorWindow : IDisposable
     bool _wasDown;
     string _title = "";
 
-    EditorWindow(string file, LevelDocument document, bool isNew, GameContent content, IKindCatalog kinds, bool xDisplay)
+    EditorWindow(string file, LevelDocument document, bool isNew, GameContent content, IKindCatalog kinds, HostPlatform platform)
     {
         _file = file;
         _content = content;
         _editor = new LevelEditor(document, kinds);
         // A level not yet on disk counts as unsaved until its first save.
         if (isNew) _editor.MarkSaved("");
-        _window = new RaylibBackend(false, content, xDisplay: xDisplay, width: EditorLayout.DefaultWidth, height: EditorLayout.DefaultHeight);
+        _window = new RaylibBackend(false, content, platform: platform, width: EditorLayout.DefaultWidth, height: EditorLayout.DefaultHeight);
         _window.Fit = (width, height) => EditorLayout.Of(width, height).Area;
         _window.Overlay = DrawOverlay;
         _paint = new EditorPaint(_window.Fonts);
@@ -88,7 +87,7 @@ internal sealed class EditorWindow : IDisposable
             return 2;
         }
         var content = GameContent.Load(Application.ContentPath);
-        using var window = new EditorWindow(file, document, isNew, content, kinds, platform.NeedsXDisplay);
+        using var window = new EditorWindow(file, document, isNew, content, kinds, platform);
         window.Loop(options.Frames, signals);
         if (options.Screenshot == null) return 0;
         try
@@ -412,8 +411,9 @@ internal sealed class EditorWindow : IDisposable
     {
         var program = Environment.ProcessPath ?? "dotnet";
         var start = new ProcessStartInfo(program);
-        // Run through `dotnet Upstroke.dll`, the program is the host and the game its first argument.
-        if (Path.GetFileNameWithoutExtension(program) == "dotnet") start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
+        // Run through `dotnet Upstroke.dll`, the program is the host and the game (the command
+        // line's first word) its first argument.
+        if (Path.GetFileNameWithoutExtension(program) == "dotnet") start.ArgumentList.Add(Environment.GetCommandLineArgs()[0]);
         start.ArgumentList.Add("--prove");
         start.ArgumentList.Add(file);
         start.ArgumentList.Add("--content");

@@ -27,10 +27,12 @@ internal static class Launcher
         using var signals = new QuitSignals(platform);
         if (!new LaunchCommandLine().TryRead(args, output, error, out var options, out var status)) return status;
         if (options.Prove != null) return Prove(options, platform, output, error);
-        if (!options.Headless && platform.NeedsXDisplay && DisplayCheck.Problem() is { } noWindow)
+        // Held until the run ends, past the window's opening.
+        using var window = options.Headless ? WindowCheck.Passed : platform.CheckWindow();
+        if (window.Problem is { } noWindow)
         {
             error.WriteLine(noWindow);
-            return 2;
+            return window.Status;
         }
         int ended;
         try
@@ -191,14 +193,16 @@ internal static class Launcher
             }
         });
 
-        IBackend host = options.Headless ? HeadlessHost(replay) : new RaylibBackend(options.Fullscreen, loaded.Task, phone?.AdScreen, platform.NeedsXDisplay);
+        IBackend host = options.Headless ? HeadlessHost(replay) : new RaylibBackend(options.Fullscreen, loaded.Task, phone?.AdScreen, platform);
         RecordingBackend? recorder = null;
+        DailyRunRecorder? dailyRuns = null;
         try
         {
             building.GetAwaiter().GetResult();
             var backend = host;
             if (replay != null) backend = new ReplayBackend(backend, replay);
             if (options.Autoplay) backend = new AutopilotBackend(backend, phone: phone?.AdScreen);
+            backend = dailyRuns = new DailyRunRecorder(backend);
             if (options.Record != null)
             {
                 if (!TryCreateRecording(options.Record, error, out var writer)) return 2;
@@ -226,6 +230,7 @@ internal static class Launcher
                 }
             }
             recorder?.Dispose();
+            dailyRuns?.Dispose();
             if (recorder?.Failure is { } failure)
             {
                 error.WriteLine($"upstroke: --record: cannot write '{options.Record}': {FileFailure.Reason(failure, options.Record!)}");

@@ -100,5 +100,5 @@ public static class LevelWriter
         _ => value.ToJsonString(ValueOptions),
     };
 
-    static string Quoted(string name) => JsonSerializer.Serialize(name, ValueOptions);
+    static string Quoted(string name) => JsonValue.Create(name).ToJsonString(ValueOptions);
 }
