@@ -6,7 +6,8 @@ using Upstroke.Game.Windows;
 namespace Upstroke.Game.Composition;
 
 /// The window of an ended climb: the height in large figures, a row for each best it is measured
-/// against, a badge when a best fell, and the way on (again, home).
+/// against, a badge when a best fell, the way on (again, home) and, for a daily climb with a board
+/// set, the board's rows.
 internal static class ClimbResultsBuilder
 {
     /// Reference pixels from one result row to the next, down the card.
@@ -32,6 +33,16 @@ internal static class ClimbResultsBuilder
             "icon_restart", "Climb again"), callbacks, nameof(UIButtonCallbacks.StartGame));
         UIParts.Keys(window, UIParts.CornerButton(window, art, "icon_home", callbacks, nameof(UIButtonCallbacks.OpenStartMenu)), again);
         window.Add(new UIClimbResults { _title = title, _height = height, _bestCaption = bestCaption, _best = best, _newBest = badge });
+        // Under a daily climb with a board set: the player's place, streak and the day's first five.
+        var boardRows = UIParts.Panel(window, art, 360f, centreY: -600f);
+        boardRows.Name = "BoardRows";
+        boardRows.SetActive(false);
+        window.Add(new UIBoardRows
+        {
+            _rows = boardRows,
+            _rank = UIParts.Label(boardRows, "BoardRank", UIParts.Centred(0f, 125f, 740f, 70f), art, "", 46f, UIPalette.Ink, bold: true),
+            _top = UIParts.Label(boardRows, "BoardTop", UIParts.Centred(0f, -35f, 640f, 220f), art, "", 38f, UIPalette.SoftInk, alignment: TextAnchor.UpperCenter),
+        });
         return window;
     }
 
