@@ -48,7 +48,7 @@ public sealed class GameDirector : Component
     public ClimbResult LastClimb { get; private set; }
 
     /// Today's UTC date, the only time the climbs' records hold.
-    internal Func<DateOnly> _today = () => DateOnly.FromDateTime(DateTime.UtcNow);
+    internal Func<DateOnly> _today = () => ClimbSeeds.DayOf(DateTime.UtcNow);
 
     /// The day's climb starts as the scene comes to life, as a daily run's recording begins.
     internal bool _startDailyAtOnce;
@@ -62,6 +62,15 @@ public sealed class GameDirector : Component
     public GDGhostRun? DayBestRun => Mode == PlayMode.Daily ? _dailyRuns?.DayBest : null;
 
     public DateOnly Today => _today();
+
+    /// The UTC date the daily climb being played was drawn for: its best is that day's, even when
+    /// the climb ends after midnight.
+    public DateOnly ClimbDay { get; private set; }
+
+    /// The day the climb in play counts for: a daily climb's own day, even after midnight; today
+    /// for an endless one.
+    public DateOnly ClimbRecordDay => Mode == PlayMode.Daily ? ClimbDay : Today;
+
     public TimeScaleDirector TimeScaleDirector => _timeScaleDirector;
     public SkinManager SkinManager => _skinsManager;
     public UIGame UIGame => _uiGame;
@@ -119,7 +128,7 @@ public sealed class GameDirector : Component
             case GameRequest.StartGameSession:
                 record.CountContinuesInSession = 0;
                 if (Mode == PlayMode.Endless) ClimbSeed = Random.Range(0, int.MaxValue);
-                else if (Mode == PlayMode.Daily) ClimbSeed = ClimbSeeds.Daily(Today);
+                else if (Mode == PlayMode.Daily) ClimbSeed = ClimbSeeds.Daily(ClimbDay = Today);
                 UIGame.OpenWindow(WindowId.Game);
                 resetGameSession();
                 createGameSession();
@@ -183,13 +192,14 @@ public sealed class GameDirector : Component
         var record = GDESwerlo.Data;
         record.CoinNumber = Counters.Add(record.CoinNumber, record.SessionCoinNumber);
         record.SessionCoinNumber = 0;
+        var day = ClimbRecordDay;
         var climbs = GDClimbs.Data;
-        var before = climbs.BestFor(Mode, Today);
-        climbs.Add(Mode, climb.Height, Today);
-        if (Mode == PlayMode.Daily && GDClimbGhosts.Data.Offer(ClimbSeeds.DateText(Today), climb.Height, CurrentSession!.GhostTrack.Track)) GDClimbGhosts.Save();
+        var before = climbs.BestFor(Mode, day);
+        climbs.Add(Mode, climb.Height, day);
+        if (Mode == PlayMode.Daily && GDClimbGhosts.Data.Offer(ClimbSeeds.DateText(day), climb.Height, CurrentSession!.GhostTrack.Track)) GDClimbGhosts.Save();
         GDESwerlo.Save();
         GDClimbs.Save();
-        return new ClimbResult(Mode, climb.Height, climbs.BestFor(Mode, Today), climb.Height > before);
+        return new ClimbResult(Mode, climb.Height, climbs.BestFor(Mode, day), climb.Height > before);
     }
 
     /// Back to the start window from a finished play, with a fresh, idle game session of the

@@ -34,7 +34,7 @@ public sealed class LevelProugress : Component
         {
             // A climb has no top: the bar fills toward the best this climb is played against.
             var height = session.Climb.Height;
-            var best = GDClimbs.Data.BestFor(GameDirector.Instance!.Mode, GameDirector.Instance.Today);
+            var best = GDClimbs.Data.BestFor(GameDirector.Instance!.Mode, GameDirector.Instance.ClimbRecordDay);
             _fillingRect.SetSizeWithCurrentAnchors(RectAxis.Horizontal, best > 0 ? Math.Min(1f, height / (float)best) * _maxWidthFilling : 0f);
             _level.SetText(HeightCaption, height);
             return;
