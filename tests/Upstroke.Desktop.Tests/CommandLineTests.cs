@@ -12,6 +12,7 @@ public sealed class CommandLineTests
         { ["--seed", "-42", "--data-dir", "save", "--log", "run.log"], new LaunchOptions { Seed = -42, DataDir = "save", LogFile = "run.log" } },
         { ["--fullscreen", "--screenshot", "shot.png", "--content", "."], new LaunchOptions { Fullscreen = true, Screenshot = "shot.png", ContentDir = "." } },
         { ["--debug", "--headless"], new LaunchOptions { Debug = true, Headless = true } },
+        { ["--verbose"], new LaunchOptions { Verbose = true } },
         { ["--screenshot", "SHOT.PNG"], new LaunchOptions { Screenshot = "SHOT.PNG" } },
         { ["--platform", "android", "--remote-config", "remote.json"], new LaunchOptions { Platform = RuntimePlatform.Android, RemoteConfig = "remote.json" } },
         { ["--platform", "ios"], new LaunchOptions { Platform = RuntimePlatform.IPhonePlayer } },
@@ -84,7 +85,7 @@ public sealed class CommandLineTests
 
         Assert.False(goesOn);
         Assert.Equal(0, status);
-        foreach (var option in new[] { "--headless", "--frames", "--data-dir", "--seed", "--screenshot", "--log", "--content", "--fullscreen", "--platform", "--mode", "--remote-config", "--debug" })
+        foreach (var option in new[] { "--headless", "--frames", "--data-dir", "--seed", "--screenshot", "--log", "--content", "--fullscreen", "--platform", "--mode", "--remote-config", "--debug", "--verbose" })
             Assert.Contains(option, output.ToString());
         Assert.Contains("ending in .png", output.ToString());
         Assert.DoesNotContain("--promo-demo", output.ToString());   // a demo switch, not a player's option

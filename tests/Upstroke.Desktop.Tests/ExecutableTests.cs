@@ -43,8 +43,9 @@ public sealed class ExecutableTests : IDisposable
             + "\"SessionCoinNumber\":0,\"CountGameSessions\":0,\"CountContinuesInSession\":0,\"HasRated\":false,\"OpenSkins\":[0],"
             + "\"IndexCurrentSkin\":0,\"GDCoins\":{\"CoinsByLevel\":[]},\"GDSessionCoins\":{\"CoinsByLevel\":[]}}\n";
         Assert.Equal(fresh, File.ReadAllText(Path.Combine(_folder, "GDSwerlo")));
-        // The progress, and the empty lock file that kept the folder for the run.
-        Assert.Equal(new[] { "GDSwerlo", "upstroke.lock" }, Directory.GetFiles(_folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        // The progress, the fingerprints of the levels' coins it was kept against, and the empty
+        // lock file that kept the folder for the run.
+        Assert.Equal(new[] { "GDCoinPrints", "GDSwerlo", "upstroke.lock" }, Directory.GetFiles(_folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.Equal(0, new FileInfo(Path.Combine(_folder, "upstroke.lock")).Length);
     }
 

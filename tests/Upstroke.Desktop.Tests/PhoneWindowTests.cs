@@ -19,7 +19,8 @@ public sealed class PhoneWindowTests : IDisposable
     [Fact]
     public void With_the_banner_switched_on_remotely_a_labelled_strip_runs_along_the_bottom()
     {
-        using var game = XvfbGame.Start("--platform", "android", "--remote-config", RemoteConfig, "--data-dir", _folder);
+        var log = Path.Combine(_folder, "run.log");
+        using var game = XvfbGame.Start("--platform", "android", "--remote-config", RemoteConfig, "--data-dir", _folder, "--log", log);
 
         var picture = game.WaitToSee("the banner strip along the bottom", StripAlongTheBottom);
 
@@ -28,6 +29,12 @@ public sealed class PhoneWindowTests : IDisposable
         Assert.True(Share(picture, BannerPaper, area.X, area.X + area.Width, area.Y + area.Height / 2, area.Y + area.Height / 2 + 1) < 0.1f, "the game above it");
         game.Terminate();
         Assert.True(game.WaitForExit() == 0, game.Error);
+        // How the fetch went is in the log file; the terminal shows nothing that went well.
+        var lines = File.ReadAllLines(log);
+        Assert.Contains("Firebase/FetchComplete", lines);
+        Assert.Contains(lines, line => line.StartsWith("Firebase/Remote data loaded and ready", StringComparison.Ordinal));
+        Assert.Contains("Ads/Admob/Banner/ShowBanner", lines);
+        Assert.Equal("", game.Error);
     }
 
     [Fact]

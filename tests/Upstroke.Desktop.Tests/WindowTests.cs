@@ -26,7 +26,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
-    public void A_window_takes_real_mouse_input_and_quits_cleanly_on_sigterm()
+    public void A_window_takes_real_mouse_input_quits_cleanly_on_sigterm_and_says_nothing_in_the_terminal()
     {
         var shot = Path.Combine(_folder, "end.png");
         using var game = XvfbGame.Start("--screenshot", shot, "--data-dir", _folder);
@@ -38,6 +38,8 @@ public sealed class WindowTests : IDisposable
 
         Assert.True(game.WaitForExit() == 0, game.Error);
         Assert.True(GameLooks.Playing(WindowPicture.ReadPng(shot)), "the last frame drawn shows the game session");
+        // A start, a play (with its analytics event) and a quit that all went well print nothing.
+        Assert.Equal("", game.Error);
     }
 
     [Theory]

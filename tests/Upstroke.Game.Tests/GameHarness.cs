@@ -30,10 +30,11 @@ public class GameHarness : SceneStepper, IDisposable
     {
         // Every test starts from a fresh progress record, whatever an earlier test left in the one
         // the process keeps (a switched-off vibration, a later level), and fresh records of the
-        // climbs and the best runs (ghosts switched off, a kept run).
+        // climbs, the best runs (ghosts switched off, a kept run) and the coins' fingerprints.
         GDESwerlo.Data = new GDESwerloContainer();
         GDClimbs.Data = new GDClimbRecords();
         GDGhosts.Data = new GDGhostRecords();
+        GDCoinPrints.Data = new GDCoinPrintRecord();
         Handheld.Vibrated += OnVibrated;
     }
 

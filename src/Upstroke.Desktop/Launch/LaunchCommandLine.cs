@@ -28,7 +28,8 @@ internal sealed class LaunchCommandLine
     readonly Option<string?> _replay = new("--replay") { Description = "Feed the input recorded in FILE back in fixed 1/60 s steps; the run ends after its last frame", HelpName = "FILE" };
     readonly Option<bool> _autoplay = new("--autoplay") { Description = "A built-in pilot presses the buttons and draws the paths through the pointer" };
     readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start full screen (F11 toggles it at any time)" };
-    readonly Option<bool> _debug = new("--debug") { Description = "Show the debug overlays (log console, frame time); Esc held reloads the scene" };
+    readonly Option<bool> _debug = new("--debug") { Description = "Show the debug overlays (log console, frame time); Esc held reloads the scene; the terminal and --log show the debug lines too" };
+    readonly Option<bool> _verbose = new("--verbose") { Description = "Show the log's information lines in the terminal too, not only its warnings and errors" };
     readonly Option<string> _platform = new("--platform") { Description = "Whose services run: the desktop's (no ads), or a simulated phone's with placeholder ads", HelpName = "desktop|android|ios", DefaultValueFactory = _ => "desktop" };
     readonly Option<string> _mode = new("--mode") { Description = "What the play button starts: the levels, an endless climb or the day's climb", HelpName = "levels|endless|daily", DefaultValueFactory = _ => "levels" };
     readonly Option<string?> _remoteConfig = new("--remote-config") { Description = "A JSON object of key → value that the remote-configuration fetch returns", HelpName = "FILE" };
@@ -86,6 +87,7 @@ internal sealed class LaunchCommandLine
         _root.Add(_autoplay);
         _root.Add(_fullscreen);
         _root.Add(_debug);
+        _root.Add(_verbose);
         _root.Add(_platform);
         _root.Add(_mode);
         _root.Add(_remoteConfig);
@@ -198,6 +200,7 @@ internal sealed class LaunchCommandLine
         Autoplay = result.GetValue(_autoplay),
         Fullscreen = result.GetValue(_fullscreen),
         Debug = result.GetValue(_debug),
+        Verbose = result.GetValue(_verbose),
         Platform = result.GetValue(_platform) switch
         {
             "android" => RuntimePlatform.Android,

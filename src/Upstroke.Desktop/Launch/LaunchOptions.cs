@@ -33,6 +33,9 @@ public sealed record LaunchOptions
     /// The debug overlays are shown, and Esc held reloads the scene.
     public bool Debug { get; init; }
 
+    /// The terminal shows the log's information lines too.
+    public bool Verbose { get; init; }
+
     /// Whose services run: the desktop's, or a simulated phone's.
     public RuntimePlatform Platform { get; init; } = RuntimePlatform.Desktop;
 

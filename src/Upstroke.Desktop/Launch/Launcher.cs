@@ -95,6 +95,9 @@ internal static class Launcher
     static bool Prepare(LaunchOptions options, HostPlatform platform, TextWriter error, [NotNullWhen(true)] out DataFolderLock? folderLock)
     {
         folderLock = null;
+        // The terminal is quiet unless asked: a player starting the game sees only what went wrong.
+        Log.PrintLevel = options.Debug ? LogLevel.Debug : options.Verbose ? LogLevel.Info : LogLevel.Warning;
+        Log.FileLevel = options.Debug ? LogLevel.Debug : LogLevel.Info;
         if (options.Seed is { } seed) Random.InitState(seed);
         UseContentFolder(options, platform);
         Application.LinkOpener = platform.LinkOpener;

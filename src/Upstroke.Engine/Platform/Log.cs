@@ -18,8 +18,11 @@ public static class Log
     /// Fired on the main thread for every line; lines from other threads arrive between frames.
     public static event MessageHandler? MessageReceived;
 
-    /// The least level that is printed; debug lines are kept quiet unless asked for.
-    public static LogLevel PrintLevel { get; set; } = LogLevel.Info;
+    /// The least level that reaches the terminal: warnings and errors, unless more is asked for.
+    public static LogLevel PrintLevel { get; set; } = LogLevel.Warning;
+
+    /// The least level that reaches the log file: every line a reader of the run needs.
+    public static LogLevel FileLevel { get; set; } = LogLevel.Info;
 
     /// Where printed lines go; standard error keeps standard output free for the command line's own text.
     public static TextWriter Console { get; set; } = System.Console.Error;
@@ -33,7 +36,7 @@ public static class Log
     public static void Warning(string text) => Write(text, LogLevel.Warning);
     public static void Error(string text) => Write(text, LogLevel.Error);
 
-    /// Also writes every printed line to the file (the --log option).
+    /// Also writes every line at FileLevel and above to the file (the --log option).
     public static void OpenFile(string path)
     {
         var writer = new StreamWriter(path, append: false) { AutoFlush = true };
@@ -93,7 +96,8 @@ public static class Log
 
     static void Write(string text, LogLevel level)
     {
-        if (level >= PrintLevel)
+        var printed = level >= PrintLevel;
+        if (printed || level >= FileLevel)
         {
             var line = level switch
             {
@@ -104,8 +108,8 @@ public static class Log
             };
             lock (WriteLock)
             {
-                Console.WriteLine(line);
-                WriteToFile(line);
+                if (printed) Console.WriteLine(line);
+                if (level >= FileLevel) WriteToFile(line);
             }
         }
 

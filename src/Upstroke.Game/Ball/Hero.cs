@@ -86,10 +86,9 @@ public sealed class Hero : Component
         // The turn at the end of a stroke along the band's edge would carry the ball past it.
         var newPos = KeepInFlightBand(pos + dir * speed * dt);
         Node.Position = new Vec3(newPos.x, newPos.y, 0f);
-        // The heading, not the step, so a hero that stands still keeps facing where it went.
+        // The heading, not the step, so a hero that stands still keeps facing where it went. The
+        // picture turns with the node: its top faces the motion, and its stretch lies along it.
         Node.EulerAngles = new Vec3(0f, 0f, Vec2.SignedAngle(Vec2.Right, dir) - 90f);
-        // The picture's light falls from above whichever way the ball turns.
-        _sr.Node.EulerAngles = Vec3.Zero;
         _prevDirection = dir;
         Stretch(speed, dt);
     }

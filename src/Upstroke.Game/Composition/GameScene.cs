@@ -1,5 +1,6 @@
 using Upstroke.Game.Art;
 using Upstroke.Game.Audio;
+using Upstroke.Game.Debugging;
 using Upstroke.Game.Flow;
 using Upstroke.Game.Levels;
 using Upstroke.Game.Skins;
@@ -64,6 +65,12 @@ public static class GameScene
         PromoBoxBuilder.Build(ui, art, host);
 
         var rootDebug = DebugBuilder.Build(new Node("RootDebug"));
+        // Every frame-time readout (the debug root's, and a debug run's built before the scene)
+        // keeps left of the coin counter, which shares its corner.
+        var counter = ui._coinView?.GetComponent<RectTransform>();
+        foreach (var root in Scene.Current.RootNodes)
+            foreach (var readout in root.GetComponentsInChildren<FPSDisplay>(includeInactive: true))
+                readout._keepLeftOf = counter;
         var directorNode = new Node("GameDirector");
         directorNode.SetActive(false);
         var director = directorNode.Add(new GameDirector

@@ -66,6 +66,8 @@ public sealed class GameDirector : Component
 
     public override void Awake()
     {
+        // Before anything shows the coins: those recorded for levels whose coins changed since go.
+        CoinRecordUpgrade.Apply(_prefSessionDirector.CoinPrints());
         initSDKs();
         TimeLastShowAds = KelpUtils.Time.GetCurrentTimeInSeconds();
         Application.TargetFrameRate = 60;

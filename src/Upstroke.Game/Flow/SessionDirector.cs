@@ -31,6 +31,7 @@ public sealed class SessionDirector : Component
     public LevelColor? CurrentLevelColor => _levelManager.CurrentLevelColor;
     public int IndexCurrentLevel => _levelManager.IndexCurrentLevel;
     public int CoinCount(int levelIndex) => _levelManager.CoinCount(levelIndex);
+    public IReadOnlyList<string> CoinPrints() => _levelManager.CoinPrints();
     public Hero Hero => _hero;
     public EffectDirector EffectDirector => _effectDirector;
     public EndlessClimb Climb => _climb;

@@ -48,6 +48,9 @@ public sealed class LevelManager : Component
     public int CoinCount(int levelIndex) =>
         levelIndex >= 0 && levelIndex < _prefLevels.Length ? _prefLevels[levelIndex].Node.GetComponentsInChildren<Coin>(includeInactive: true).Count : 0;
 
+    /// The fingerprint of each level template's coins, level 1 first.
+    public IReadOnlyList<string> CoinPrints() => Array.ConvertAll(_prefLevels, CoinPrint.Of);
+
     public LevelColor LevelColorByIndex(int index)
     {
         var count = _levelColors.Length;
@@ -89,9 +92,9 @@ public sealed class LevelManager : Component
         _currentLevel = level;
 
         var title = Node.Instantiate(_prefStartLevelTitle, upper.Node);
-        // Numbered from the level the player is on, not the template replayed past the last one,
-        // so it always names the level after the one the HUD shows.
-        title.Init(levelCurrent + 2, upper.CurrentMiddleBottom, nextTheme.TittleOnBg);
+        // Numbered from the template built: past the last one, the number after the last, which is
+        // the HUD's number while the level just past the last is played.
+        title.Init(index + 2, upper.CurrentMiddleBottom, nextTheme.TittleOnBg);
 
         var seam = upper.CurrentMiddleBottom;
         _triggerEndLevel.Position = new Vec3(seam.x, seam.y, 0f);

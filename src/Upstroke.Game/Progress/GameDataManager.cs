@@ -6,6 +6,7 @@ namespace Upstroke.Game.Progress;
 public abstract class GameDataManager<T> where T : GameDataContainer, new()
 {
     static T? data;
+    static bool readFromFile;
 
     /// The record, created with its defaults and loaded from the file on the first read.
     public static T Data
@@ -19,21 +20,38 @@ public abstract class GameDataManager<T> where T : GameDataContainer, new()
             }
             return data;
         }
-        internal set => data = value;
+        internal set
+        {
+            data = value;
+            readFromFile = false;
+        }
     }
 
-    /// Writes the whole record to its file. A failed write is logged; the record stays in memory
-    /// and the next save tries again.
-    public static void Save()
+    /// Whether the record in memory was read from its file, rather than made afresh (a first start,
+    /// an unreadable file).
+    public static bool ReadFromFile
+    {
+        get
+        {
+            _ = Data;
+            return readFromFile;
+        }
+    }
+
+    /// Writes the whole record to its file; false when that failed, which is logged: the record
+    /// stays in memory and the next save tries again.
+    public static bool Save()
     {
         var record = Data;
         try
         {
             saveDataObject(record);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"GameData/Save: cannot write {record.FileName} ({e.Message}); the progress stays in memory and the next save tries again");
+            return false;
         }
     }
 
@@ -41,11 +59,17 @@ public abstract class GameDataManager<T> where T : GameDataContainer, new()
     public static void Load()
     {
         var loaded = getDataObject();
-        if (loaded != null) Data = loaded;
+        if (loaded == null) return;
+        Data = loaded;
+        readFromFile = true;
     }
 
     /// Drops the record in memory, so that the next read of Data loads the file again.
-    internal static void Forget() => data = null;
+    internal static void Forget()
+    {
+        data = null;
+        readFromFile = false;
+    }
 
     /// The record the file steps read their settings from: the one in memory, made if need be.
     static T current => data ??= new T();
@@ -75,7 +99,8 @@ public abstract class GameDataManager<T> where T : GameDataContainer, new()
         if (!System.IO.Path.Exists(path)) return null;
         try
         {
-            return JsonUtility.FromJson<T>(readStringFromFile(path));
+            var text = readStringFromFile(path);
+            return text.Length == 0 ? null : JsonUtility.FromJson<T>(text);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -93,10 +118,12 @@ public abstract class GameDataManager<T> where T : GameDataContainer, new()
     }
 
     /// The file's text (strict UTF-8; a byte-order mark is honoured), out of its envelope when the
-    /// record uses one. Only a regular file of bounded size is read.
+    /// record uses one; the empty text for a file with nothing but white space in it, which holds
+    /// no record, as no file holds none. Only a regular file of bounded size is read.
     static string readStringFromFile(string path)
     {
         var text = RegularFile.ReadAllText(path, RegularFile.MaxTextBytes);
+        if (string.IsNullOrWhiteSpace(text)) return "";
         return current.UseEncryption ? EncryptionString.Decrypt(text, EncryptionString.KEY_ENC) : text;
     }
 }

@@ -30,7 +30,9 @@ public partial class PromBox
         }
         catch (Exception e) when (FileFailure.IsFileError(e))
         {
-            refuseCache($"cannot be made ({FileFailure.Reason(e, cacheFolder)})");
+            // Said in the box's own words; without the folder the steps after it do nothing.
+            Log.Error("--MyAds func checkFirstOpening exp");
+            _cacheRefusal = $"cannot be made ({FileFailure.Reason(e, cacheFolder)})";
         }
     }
 
@@ -111,9 +113,10 @@ public partial class PromBox
 
     /// Deletes every file of the cache folder that is no record's picture (left-over temporary
     /// files too); a link among them is removed itself, never what it leads to.
-    void removeOldGifs()
+    /// False when the folder could not be listed (nor cleaned), which ends a box's init there.
+    bool removeOldGifs()
     {
-        if (!cacheUsable()) return;
+        if (!cacheUsable()) return false;
         var pictures = new HashSet<string>(StringComparer.Ordinal);
         foreach (var unit in data!.Values) pictures.Add(fullPathToGif(unit.data.id));
         try
@@ -123,8 +126,9 @@ public partial class PromBox
         }
         catch (Exception e) when (FileFailure.IsFileError(e))
         {
-            refuseCache($"cannot be cleaned ({FileFailure.Reason(e, cacheFolder)})");
+            return refuseCache($"cannot be cleaned ({FileFailure.Reason(e, cacheFolder)})");
         }
+        return true;
     }
 
     /// The picture file of a promotion; ids reach here only once accepted as plain names.

@@ -61,13 +61,16 @@ public partial class PromBox : Component
 
     /// Merges the server's list into the local record, stores it, fetches missing pictures and
     /// deletes pictures no longer listed.
-    public void UpdateAds()
+    public void UpdateAds() => updateAds();
+
+    /// UpdateAds; false when the picture cache could not be listed.
+    bool updateAds()
     {
-        if (!isPromBoxOn) return;
+        if (!isPromBoxOn) return true;
         updateData();
         saveDataToStorage();
         downloadContents();
-        removeOldGifs();
+        return removeOldGifs();
     }
 
     /// Picks a promotion and shows it, or hides the box when none qualifies.
@@ -116,7 +119,13 @@ public partial class PromBox : Component
         contentGif.OnReady += onGifReady;
         contentGif.OnLoadError += onGifLoadError;
         checkFirstOpening();
-        UpdateAds();
+        if (!updateAds())
+        {
+            // The box stays uninitialised for the run: nothing is picked or shown, and the frame
+            // the scene holds is hidden.
+            SetVisibleContentRoot(false);
+            return;
+        }
         isInitialized = true;
     }
 

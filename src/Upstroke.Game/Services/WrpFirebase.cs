@@ -70,19 +70,19 @@ public sealed partial class WrpFirebase
 
     void FetchComplete()
     {
-        logFetch("Firebase/FetchComplete");
+        logFirebase("Firebase/FetchComplete");
         var info = m_service.Info;
         switch (info.LastFetchStatus)
         {
             case LastFetchStatus.Pending:
-                logFetch("Firebase/Latest Fetch call still pending.");
+                logFirebase("Firebase/Latest Fetch call still pending.");
                 OnFetchRemoteConfig?.Invoke(false);
                 break;
             case LastFetchStatus.Failure:
                 if (info.LastFetchFailureReason == FetchFailureReason.Throttled)
-                    logFetch("Firebase/Fetch throttled until " + info.ThrottledEndTime);
+                    logFirebase("Firebase/Fetch throttled until " + info.ThrottledEndTime);
                 else if (info.LastFetchFailureReason == FetchFailureReason.Error)
-                    logFetch("Firebase/Fetch failed for unknown reason");
+                    logFirebase("Firebase/Fetch failed for unknown reason");
                 OnFetchRemoteConfig?.Invoke(false);
                 break;
             case LastFetchStatus.Success:
@@ -94,17 +94,11 @@ public sealed partial class WrpFirebase
         }
     }
 
-    /// Written on the main thread, or at once where there is no main-thread queue.
-    static void logFirebase(string text) => Write(text, Log.Info);
-
-    /// How the fetch went is a diagnostic: a desktop without a remote configuration fails every
-    /// fetch by design, which must not read like an error in the terminal. The lines reach the
-    /// debug console.
-    static void logFetch(string text) => Write(text, Log.Debug);
-
-    static void Write(string text, Action<string> log)
+    /// An information line, written on the main thread, or at once where there is no main-thread
+    /// queue. The terminal does not show it unless asked to; the log file does.
+    static void logFirebase(string text)
     {
-        if (MainThreadQueue.Instance is { } queue) queue.Enqueue(() => log(text), 0f);
-        else log(text);
+        if (MainThreadQueue.Instance is { } queue) queue.Enqueue(() => Log.Info(text), 0f);
+        else Log.Info(text);
     }
 }

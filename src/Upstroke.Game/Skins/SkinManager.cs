@@ -1,6 +1,7 @@
 using Upstroke.Game.Audio;
 using Upstroke.Game.Flow;
 using Upstroke.Game.Progress;
+using Upstroke.Game.Services;
 
 namespace Upstroke.Game.Skins;
 
@@ -50,12 +51,14 @@ public sealed class SkinManager : Component
         return true;
     }
 
-    /// Unlocks without payment; callers check first that the skin is still locked.
+    /// Unlocks without payment; callers check first that the skin is still locked. Every skin but
+    /// the free one is cheered with "Win" and reported as "skin_unlocked".
     public void ForceOpen(int index)
     {
         if (GetSkinInfoByIndex(index) == null) return;
         GDESwerlo.Data.OpenSkins.Add(index);
         if (index == 0) return;
         GameDirector.Live?.SoundManager.PlaySFX(SoundNames.Win);
+        SDKsSwerlo.Instance?.Facebook.LogEvent("skin_unlocked");
     }
 }

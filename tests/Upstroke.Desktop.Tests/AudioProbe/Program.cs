@@ -12,6 +12,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // The probe's report includes the audio output's information lines.
+        Log.PrintLevel = LogLevel.Info;
         var sink = RaylibAudioSink.TryOpen();
         if (sink == null)
         {

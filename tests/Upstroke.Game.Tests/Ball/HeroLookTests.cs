@@ -5,7 +5,7 @@ using Upstroke.Game.Progress;
 namespace Upstroke.Game.Tests;
 
 /// How the ball looks in flight: it pops in when a game starts, trails fading dots below it as it
-/// climbs, and keeps its light above whichever way it turns.
+/// climbs, and its picture turns with it, stretched along its motion.
 public sealed class HeroLookTests : IDisposable
 {
     readonly GameWorld _run = new();
@@ -13,7 +13,7 @@ public sealed class HeroLookTests : IDisposable
     public void Dispose() => _run.Dispose();
 
     [Fact]
-    public void The_ball_pops_in_trails_dots_and_keeps_its_light_above()
+    public void The_ball_pops_in_trails_dots_and_turns_its_picture_with_its_motion()
     {
         _run.Director.Request(GameRequest.StartGameSession);
         _run.Step(2);
@@ -32,7 +32,12 @@ public sealed class HeroLookTests : IDisposable
 
         Assert.Equal(1f, picture.LocalScale.x, 3);
         Assert.NotEqual(0f, hero.Node.EulerAngles.z, 1);
-        Assert.Equal(0f, picture.EulerAngles.z, 3);
+        // The picture's top faces the motion; stretched, it is longer along it and lies ahead of the ball.
+        Assert.Equal(hero.Node.EulerAngles.z, picture.EulerAngles.z, 3);
+        Assert.True(hero._sr.Size.y > hero._sr.Size.x, $"stretched along its motion, {hero._sr.Size}");
+        var ahead = ((Vec2)picture.Position - hero.Position).Normalized;
+        var turned = (hero.Node.EulerAngles.z + 90f) * MathF.PI / 180f;
+        Assert.True(Vec2.Dot(ahead, new Vec2(MathF.Cos(turned), MathF.Sin(turned))) > 0.999f, $"the picture lies ahead of the ball, toward {ahead}");
         var trail = _run.Session.Node.GetComponentInChildren<HeroTrail>()!;
         var shown = 0;
         foreach (var dot in trail._dots)

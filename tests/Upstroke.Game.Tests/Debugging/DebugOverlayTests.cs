@@ -200,7 +200,10 @@ public sealed class DebugOverlayTests : IDisposable
         var logger = Assert.Single(All<DisplayLogger>(world.Scene));
         Assert.Equal("DebugOverlays", logger.Node.Name);
         Assert.Single(Drawn(world.Backend), c => c.Text == "<< LOG LOG LOG >>");
-        Assert.Single(Drawn(world.Backend), c => c.Text?.EndsWith(" TimeScale", StringComparison.Ordinal) == true);
+        var readout = Assert.Single(Drawn(world.Backend), c => c.Text?.EndsWith(" TimeScale", StringComparison.Ordinal) == true);
+        // It shares the top right corner with the coin counter, to its left.
+        var counter = world.Director.UIGame._coinView!.GetComponent<RectTransform>()!.GetScreenRect();
+        Assert.InRange(readout.Rect.x + readout.Rect.width, counter.x - 40f, counter.x);
         Log.Info("after start");
         Assert.Equal("after start", logger.logs[^1].message);
     }

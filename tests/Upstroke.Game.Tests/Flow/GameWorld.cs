@@ -14,8 +14,11 @@ public sealed class GameWorld : SceneStepper, IDisposable
 {
     public readonly SaveFolder Save = new();
 
-    public GameWorld(Action<GDESwerloContainer>? progress = null, Func<IBackend, IBackend>? input = null, int seed = 1, bool debug = false, GameHost? host = null) : base(input: input)
+    /// `files` puts files in the save folder before anything reads them, as an earlier run would.
+    public GameWorld(Action<GDESwerloContainer>? progress = null, Func<IBackend, IBackend>? input = null, int seed = 1, bool debug = false, GameHost? host = null,
+        Action<SaveFolder>? files = null) : base(input: input)
     {
+        files?.Invoke(Save);
         Application.ContentPath = TestContent.Folder;
         Random.InitState(seed);
         progress?.Invoke(GDESwerlo.Data);

@@ -39,9 +39,24 @@ public sealed class LevelManagerTests
         var upper = sections[2];
         Assert.Equal(themes[n % 3].Background, lower.Background!.Color);
         Assert.Equal(themes[(n + 1) % 3].Background, upper.Background!.Color);
-        // The player is on level n + 1 (as the HUD says); the title above announces n + 2.
+        // The player is on level n + 1, as the HUD says; the title above the replayed template says so too.
         var title = upper.GetComponentInChildren<StartLevelTitle>()!;
-        Assert.Equal("Level " + (n + 2), title.Text);
+        Assert.Equal("Level " + (n + 1), title.Text);
+    }
+
+    [Theory]
+    [InlineData(0, "Level 2")]   // the first level announces the second
+    [InlineData(1, "Level 3")]
+    [InlineData(2, "Level 4")]   // the last template: the number after it
+    [InlineData(5, "Level 4")]   // far past it, the replayed template's number after it still
+    public void The_title_above_the_level_numbers_the_template_after_the_one_built(int levelCurrent, string expected)
+    {
+        using var scene = new LevelScene(levelCurrent, levelCurrent);
+        var levels = new[] { scene.AddLevelTemplate(20f), scene.AddLevelTemplate(20f), scene.AddLevelTemplate(20f) };
+
+        var (_, manager) = scene.CreateSession(levels, LevelScene.Themes(3));
+
+        Assert.Equal(expected, manager._levelCont.GetComponentInChildren<StartLevelTitle>()!.Text);
     }
 
     [Fact]

@@ -102,8 +102,6 @@ public class GameDataStoreTests : IDisposable
     {
         var data = new TheoryData<string, byte[]>
         {
-            { "empty", Array.Empty<byte>() },
-            { "only a line feed", "\n"u8.ToArray() },
             { "not JSON", "this is not a save file"u8.ToArray() },
             { "array at the top", "[1,2,3]"u8.ToArray() },
             { "a number at the top", "42\n"u8.ToArray() },
@@ -123,6 +121,24 @@ public class GameDataStoreTests : IDisposable
         foreach (var cut in new[] { 1, 17, PlayedRecord.Length / 2, PlayedRecord.Length - 1 })
             data.Add($"cut off after {cut} characters", Encoding.UTF8.GetBytes(PlayedRecord[..cut]));
         return data;
+    }
+
+    [Theory]
+    [InlineData(new byte[0])]                      // empty
+    [InlineData(new byte[] { 0x0A })]              // only a line feed
+    [InlineData(new byte[] { 0x0D, 0x0A, 0x20 })]  // only white space
+    [InlineData(new byte[] { 0xEF, 0xBB, 0xBF })]  // only a byte-order mark
+    public void An_empty_file_is_a_first_start_and_stays_until_the_next_save(byte[] content)
+    {
+        File.WriteAllBytes(_folder.SaveFile, content);
+
+        var record = GDESwerlo.Data;
+
+        Assert.Equal(JsonUtility.ToJson(new GDESwerloContainer()), JsonUtility.ToJson(record));
+        Assert.Empty(_folder.Errors);
+        Assert.Empty(_folder.DamagedCopies());
+        Assert.Equal(content, File.ReadAllBytes(_folder.SaveFile));
+        Assert.False(GDESwerlo.ReadFromFile, "nothing was read from it");
     }
 
     [Theory]

@@ -19,6 +19,7 @@ public sealed class SaveFolder : IDisposable
         GDESwerlo.Forget();
         GDClimbs.Forget();
         GDGhosts.Forget();
+        GDCoinPrints.Forget();
         Log.BindMainThread();
         Log.MessageReceived += Collect;
     }
@@ -56,6 +57,7 @@ public sealed class SaveFolder : IDisposable
         GDESwerlo.Forget();
         GDClimbs.Forget();
         GDGhosts.Forget();
+        GDCoinPrints.Forget();
         Directory.Delete(Path, recursive: true);
         Guard.Dispose();
     }

@@ -43,7 +43,24 @@ public sealed class PromBoxCacheFolderTests : IDisposable
         Assert.Equal("kept", File.ReadAllText(Bystander));
         Assert.Equal(["someone-else.txt"], Directory.GetFileSystemEntries(_elsewhere).Select(Path.GetFileName));
         Assert.False(_scene.Shown, what);
+        Assert.False(_scene.Box.isInitialized, "a cache that cannot be listed ends the box's start there");
         Assert.Single(_scene.Lines, line => line.StartsWith($"PromBox: the picture cache {_scene.CacheFolder} {why}", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_cache_folder_that_cannot_be_made_is_the_box_own_line_and_the_box_stays_uninitialised()
+    {
+        _scene.ServerList(Promotion("p"));
+        _scene.Cached("p");
+
+        // A folder no one may make anything in, not even root: the process's own entry in /proc.
+        _scene.Start(configure: _ => Application.PersistentDataPath = "/proc/self");
+        for (var i = 0; i < 5; i++) _scene.Step();
+
+        Assert.Equal(1, _scene.Claim("--MyAds func checkFirstOpening exp"));
+        Assert.True(_scene.Claim("--MyAds func saveDataToStorage exp") > 0, "nor can the box's record be kept there");
+        Assert.False(_scene.Box.isInitialized);
+        Assert.False(_scene.Shown);
     }
 
     [Fact]

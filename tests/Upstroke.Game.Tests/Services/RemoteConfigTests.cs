@@ -87,7 +87,7 @@ public sealed class RemoteConfigTests
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void A_fetch_that_does_not_succeed_is_logged_for_the_debug_console_reports_false_and_keeps_the_defaults(LastFetchStatus status, FetchFailureReason reason, string[] lines)
+    public void A_fetch_that_does_not_succeed_is_logged_off_the_terminal_reports_false_and_keeps_the_defaults(LastFetchStatus status, FetchFailureReason reason, string[] lines)
     {
         using var ads = new AdsScene();
         var reports = new List<bool>();
@@ -113,7 +113,7 @@ public sealed class RemoteConfigTests
 
         Assert.Equal([false], reports);
         Assert.Equal(lines, ads.LinesStartingWith("Firebase/"));
-        // Every desktop start fails its fetch: nothing of it reads like an error in the terminal.
+        // Every desktop start fails its fetch: its information lines stay off the terminal.
         Assert.DoesNotContain("Firebase/", terminal.ToString());
         Assert.Equal(40L, ads.Registry.Firebase.GetValue("SecondsToNextInterAd").LongValue);
     }

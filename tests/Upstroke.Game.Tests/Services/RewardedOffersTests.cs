@@ -148,6 +148,11 @@ public sealed class RewardedOffersTests : IDisposable
 
         Assert.Null(Reward.OnRewardedOnce);
         Assert.Equal(0, Video.Shows);
+        // A reward the network reports later, for no ad this press showed, continues nothing.
+        Video.RaiseRewarded();
+        _scene.Step();
+        Assert.Equal(0, Record.CountContinuesInSession);
+        Assert.True(_scene.Shown("GameOverBad"));
     }
 
     [Fact]
@@ -213,10 +218,17 @@ public sealed class RewardedOffersTests : IDisposable
         _scene.Director.Request(GameRequest.FinishGameSessionSuccess);
         _scene.Click(_scene.Find("GameOverWin/DoubleCoins/DoubleCoinsButton"));
         Video.RaiseClosed();
+        var banked = Record.CoinNumber;
 
         _scene.Click(_scene.Find("GameOverWin/NextButton"));
 
         Assert.Null(Reward.OnRewardedOnce);
+        // A reward that arrives after the window closed banks no coins of the play that follows.
+        _scene.Session.OnReachCoin(0);
+        Video.RaiseRewarded();
+        _scene.Step();
+        Assert.Equal(banked, Record.CoinNumber);
+        Assert.Equal(1, Record.SessionCoinNumber);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using Upstroke.Game.Progress;
 using Upstroke.Game.Skins;
+using Upstroke.Game.Tests.Services;
 
 namespace Upstroke.Game.Tests;
 
@@ -63,6 +64,35 @@ public class SkinManagerTests : IDisposable
         Assert.Equal(open, GDESwerlo.Data.OpenSkins);
         Assert.Equal(bought ? new[] { "Win" } : Array.Empty<string>(), _director.Sounds.Played);
         Assert.Equal(0, manager.IndexCurrentSkin);
+    }
+
+    [Theory]
+    [InlineData(150, 1, new[] { "skin_unlocked" })]   // bought
+    [InlineData(149, 1, new string[0])]                // too few coins
+    public void A_skin_bought_is_reported_once_and_the_free_one_never(int coins, int index, string[] events)
+    {
+        using var platform = new FakePlatform();
+        platform.Create();
+        var reported = new List<string>();
+        void Keep(string text, string stack, LogLevel level)
+        {
+            if (text.StartsWith("Analytics/Facebook (inactive): ", StringComparison.Ordinal)) reported.Add(text["Analytics/Facebook (inactive): ".Length..]);
+        }
+        Log.BindMainThread();
+        Log.MessageReceived += Keep;
+        try
+        {
+            var manager = Catalogue(0, 150);   // the first start opens skin 0
+            GDESwerlo.Data.CoinNumber = coins;
+            manager.TryOpenSkin(index);
+            manager.TryOpenSkin(index);
+        }
+        finally
+        {
+            Log.MessageReceived -= Keep;
+        }
+
+        Assert.Equal(events, reported);
     }
 
     [Fact]
