@@ -9,7 +9,8 @@ namespace Upstroke.Bench;
 /// [MINUTES]` replays random input in a resized window; `-- cpu [SECONDS] [ROUNDS]` compares the CPU per
 /// second of every window, paused and in play with a bare raylib window's; `-- memory [MINUTES]` compares the memory after the pilot has
 /// played in the window with the first frame's; `-- startup [RUNS]` times process start to the first
-/// presented frame against a bare raylib window process.
+/// presented frame against a bare raylib window process; `-- board [SECONDS] [CLIENTS]` loads a board
+/// on loopback with real runs from many clients at once (docs/board.md).
 public static class Program
 {
     public static int Main(string[] args)
@@ -32,6 +33,9 @@ public static class Program
         if (args is ["cpu", var cpuSeconds, var cpuRounds]) return CpuPerFrame.Run(int.Parse(cpuSeconds), int.Parse(cpuRounds));
         if (args is ["showwindow", var window, var windowFrames]) return ShowWindow.Run(window, int.Parse(windowFrames));
         if (args is ["barewindow", var bareFrames, var frameRate]) return BareWindow.Run(int.Parse(bareFrames), int.Parse(frameRate));
+        if (args is ["board"]) return BoardLoad.Run(60, 200);
+        if (args is ["board", var boardSeconds]) return BoardLoad.Run(int.Parse(boardSeconds), 200);
+        if (args is ["board", var loadSeconds, var clients]) return BoardLoad.Run(int.Parse(loadSeconds), int.Parse(clients));
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -1,10 +1,15 @@
 using Upstroke.Game.Composition;
+using Upstroke.Game.DailyBoard;
+using Upstroke.Game.Flow;
 using Upstroke.Pilot;
 
 namespace Upstroke.Desktop;
 
 public static class Program
 {
+    // One client for the whole run, as sockets are meant to be shared.
+    static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(60) };
+
     public static int Main(string[] args) => Launcher.Run(args, Compose, Console.Out, Console.Error);
 
     /// Loads the content once and builds the scene from it, GIFs decoded here and the promo box
@@ -14,12 +19,17 @@ public static class Program
     {
         var content = GameContent.Load(Application.ContentPath);
         loaded(content);
+        var dailyRuns = DailyRuns.Open(options.Board, Http);
+        dailyRuns?.SendPending(options.Day ?? DateOnly.FromDateTime(DateTime.UtcNow));
         GameScene.Build(scene, content, new GameHost
         {
             GifDecoder = new StbGifDecoder(),
             PromoDemo = options.PromoDemo,
-            Mode = options.Mode,
+            Mode = options.DailyRun ? PlayMode.Daily : options.Mode,
             SectionCheck = new SectionForecast(),
+            Day = options.Day,
+            StartDailyAtOnce = options.DailyRun,
+            DailyRuns = dailyRuns,
         });
         return content;
     }

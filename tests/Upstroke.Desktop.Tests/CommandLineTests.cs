@@ -21,6 +21,10 @@ public sealed class CommandLineTests
         { ["--mode", "daily"], new LaunchOptions { Mode = PlayMode.Daily } },
         { ["--mode", "levels"], new LaunchOptions() },
         { ["--promo-demo"], new LaunchOptions { PromoDemo = true } },
+        { ["--board", "http://127.0.0.1:5080"], new LaunchOptions { Board = "http://127.0.0.1:5080" } },
+        { ["--board", "off"], new LaunchOptions { Board = "off" } },
+        // How the board plays a daily run again.
+        { ["--daily-run", "--day", "2027-01-03"], new LaunchOptions { DailyRun = true, Day = new DateOnly(2027, 1, 3) } },
         // A level that does not exist yet may be opened: the editor makes it.
         { ["--edit", "new-level.json"], new LaunchOptions { Edit = "new-level.json" } },
         { ["--edit", "LEVEL.JSON", "--screenshot", "shot.png", "--frames", "30"], new LaunchOptions { Edit = "LEVEL.JSON", Screenshot = "shot.png", Frames = 30 } },
@@ -61,6 +65,9 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--platform", "windows" }, "--platform must be desktop, android or ios, not 'windows'")]
     [InlineData(new[] { "--mode", "climb" }, "--mode must be levels, endless or daily, not 'climb'")]
     [InlineData(new[] { "--remote-config" }, "--remote-config")]
+    [InlineData(new[] { "--board", "127.0.0.1:5080" }, "--board needs an http or https address, or off, not '127.0.0.1:5080'")]
+    [InlineData(new[] { "--board", "file:///etc/passwd" }, "--board needs an http or https address, or off")]
+    [InlineData(new[] { "--day", "2027-13-01" }, "--day needs a date as yyyy-MM-dd, not '2027-13-01'")]
     [InlineData(new[] { "--edit", "level.txt" }, "--edit: 'level.txt' must end in .json (a level file)")]
     [InlineData(new[] { "--edit", "/no/such/folder/level.json" }, "--edit: no such folder '/no/such/folder'")]
     [InlineData(new[] { "--edit", "" }, "--edit: the file name is empty")]

@@ -36,6 +36,12 @@ internal sealed class LaunchCommandLine
     readonly Option<string?> _edit = new("--edit") { Description = "Open the level FILE in the level editor (a new blank level when FILE does not exist yet); see docs/editor.md", HelpName = "FILE" };
     // The level editor's background proof search; people never type it, so --help leaves it out.
     readonly Option<string?> _prove = new("--prove") { Hidden = true };
+    readonly Option<string?> _board = new("--board") { Description = "Send each daily climb to the board at URL to be ranked (kept as the setting; off: no board)", HelpName = "URL|off" };
+    // How the board plays a daily run's recording again: the day's climb starts without the menu.
+    readonly Option<bool> _dailyRun = new("--daily-run") { Hidden = true };
+    // The board plays a submitted daily climb again on the day it was played for, which may be
+    // yesterday; players never need it, so --help leaves it out.
+    readonly Option<DateOnly?> _day = new("--day") { Hidden = true };
     // For demos and tests of the promo box; players never need it, so --help leaves it out.
     readonly Option<bool> _promoDemo = new("--promo-demo") { Hidden = true };
 
@@ -53,6 +59,13 @@ internal sealed class LaunchCommandLine
                 result.AddError($"--mode must be levels, endless or daily, not '{mode}'");
         });
         _seed.CustomParser = WholeNumber("--seed", int.MinValue);
+        _day.CustomParser = static result =>
+        {
+            var token = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (DateOnly.TryParseExact(token, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)) return day;
+            result.AddError($"--day needs a date as yyyy-MM-dd, not '{token}'");
+            return null;
+        };
         PathOf(_dataDir, "folder", NotAFile);
         PathOf(_log, "file", Writable);
         PathOf(_content, "folder", static dir => NotAFile(dir) ?? (Directory.Exists(dir) ? null : $"no such folder '{dir}'"));
@@ -64,6 +77,12 @@ internal sealed class LaunchCommandLine
             file.EndsWith(".json", StringComparison.OrdinalIgnoreCase) ? FolderOf(file) : $"'{file}' must end in .json (a level file)");
         PathOf(_prove, "file", static file => File.Exists(file) ? null : $"no such file '{file}'");
         PathOf(_remoteConfig, "file");
+        _board.Validators.Add(static result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } board && board != "off"
+                && !(Uri.TryCreate(board, UriKind.Absolute, out var address) && address.Scheme is "http" or "https"))
+                result.AddError($"--board needs an http or https address, or off, not '{board}'");
+        });
         _root.Validators.Add(result =>
         {
             if (Given(result, _replay) != null && result.GetValue(_autoplay))
@@ -94,6 +113,9 @@ internal sealed class LaunchCommandLine
         _root.Add(_promoDemo);
         _root.Add(_edit);
         _root.Add(_prove);
+        _root.Add(_day);
+        _root.Add(_board);
+        _root.Add(_dailyRun);
     }
 
     /// Reads the arguments. False when the run should not go on: help was printed (status 0) or
@@ -217,5 +239,8 @@ internal sealed class LaunchCommandLine
         PromoDemo = result.GetValue(_promoDemo),
         Edit = result.GetValue(_edit),
         Prove = result.GetValue(_prove),
+        Day = result.GetValue(_day),
+        Board = result.GetValue(_board),
+        DailyRun = result.GetValue(_dailyRun),
     };
 }

@@ -53,4 +53,13 @@ public sealed record LaunchOptions
     /// A level file whose proof to search for and whose fairness to check, headless (the editor
     /// runs this after each save).
     public string? Prove { get; init; }
+
+    /// The UTC day the game takes for today (its daily climb and records); none: the clock's.
+    public DateOnly? Day { get; init; }
+
+    /// The board to send daily climbs to, kept as the setting ("off" clears it); none: the setting's.
+    public string? Board { get; init; }
+
+    /// The day's climb starts at once, as the board plays a daily run's recording again.
+    public bool DailyRun { get; init; }
 }

@@ -193,12 +193,14 @@ internal static class Launcher
 
         IBackend host = options.Headless ? HeadlessHost(replay) : new RaylibBackend(options.Fullscreen, loaded.Task, phone?.AdScreen, platform.NeedsXDisplay);
         RecordingBackend? recorder = null;
+        DailyRunRecorder? dailyRuns = null;
         try
         {
             building.GetAwaiter().GetResult();
             var backend = host;
             if (replay != null) backend = new ReplayBackend(backend, replay);
             if (options.Autoplay) backend = new AutopilotBackend(backend, phone: phone?.AdScreen);
+            backend = dailyRuns = new DailyRunRecorder(backend);
             if (options.Record != null)
             {
                 if (!TryCreateRecording(options.Record, error, out var writer)) return 2;
@@ -226,6 +228,7 @@ internal static class Launcher
                 }
             }
             recorder?.Dispose();
+            dailyRuns?.Dispose();
             if (recorder?.Failure is { } failure)
             {
                 error.WriteLine($"upstroke: --record: cannot write '{options.Record}': {FileFailure.Reason(failure, options.Record!)}");

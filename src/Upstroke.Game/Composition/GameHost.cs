@@ -1,4 +1,5 @@
 using Upstroke.Game.Climb;
+using Upstroke.Game.DailyBoard;
 using Upstroke.Game.Flow;
 using Upstroke.Game.Promo;
 
@@ -18,4 +19,13 @@ public sealed record GameHost
 
     /// How a climb's new section is found passable; none keeps every section written.
     public ISectionCheck? SectionCheck { get; init; }
+
+    /// The UTC day taken for today, so a daily climb of that day can be played again; none: the clock's.
+    public DateOnly? Day { get; init; }
+
+    /// The day's climb starts at once, without the menu: how a daily run's recording is played again.
+    public bool StartDailyAtOnce { get; init; }
+
+    /// The board the daily climbs are sent to; none keeps the game offline.
+    public DailyRuns? DailyRuns { get; init; }
 }

@@ -83,7 +83,10 @@ public static class GameScene
             _soundManager = sounds,
             _rootDebug = rootDebug,
             Mode = host.Mode,
+            _startDailyAtOnce = host.StartDailyAtOnce,
+            _dailyRuns = host.DailyRuns,
         });
+        if (host.Day is { } day) director._today = () => day;
         check?.Invoke(director);
         directorNode.SetActive(true);
         return director;

@@ -1,5 +1,7 @@
 using Upstroke.Game.Audio;
 using Upstroke.Game.Climb;
+using Upstroke.Game.DailyBoard;
+using Upstroke.Game.Ghosts;
 using Upstroke.Game.Kelp;
 using Upstroke.Game.Levels;
 using Upstroke.Game.Progress;
@@ -45,6 +47,17 @@ public sealed class GameDirector : Component
     /// Today's UTC date, the only time the climbs' records hold.
     internal Func<DateOnly> _today = () => DateOnly.FromDateTime(DateTime.UtcNow);
 
+    /// The day's climb starts as the scene comes to life, as a daily run's recording begins.
+    internal bool _startDailyAtOnce;
+
+    /// Where the daily climbs go to be ranked; none keeps the game offline.
+    internal DailyRuns? _dailyRuns;
+
+    public DailyRuns? DailyRuns => _dailyRuns;
+
+    /// The day's best run on the board, to race in the daily climb; none without a board or a run yet.
+    public GDGhostRun? DayBestRun => Mode == PlayMode.Daily ? _dailyRuns?.DayBest : null;
+
     public DateOnly Today => _today();
     public TimeScaleDirector TimeScaleDirector => _timeScaleDirector;
     public SkinManager SkinManager => _skinsManager;
@@ -76,6 +89,9 @@ public sealed class GameDirector : Component
         Node.Destroy(_rootDebug);
         createGameSession();
         UIGame.OpenWindow(WindowId.StartMenu);
+        if (!_startDailyAtOnce) return;
+        Mode = PlayMode.Daily;
+        Request(GameRequest.StartGameSession);
     }
 
     /// The registry outlives the director (it is made once per process): a director gone with its
@@ -159,6 +175,7 @@ public sealed class GameDirector : Component
         record.CoinNumber = Counters.Add(record.CoinNumber, record.SessionCoinNumber);
         record.SessionCoinNumber = 0;
         GDClimbs.Data.Add(Mode, climb.Height, Today);
+        if (Mode == PlayMode.Daily && GDClimbGhosts.Data.Offer(ClimbSeeds.DateText(Today), climb.Height, CurrentSession!.GhostTrack.Track)) GDClimbGhosts.Save();
         GDESwerlo.Save();
         GDClimbs.Save();
     }

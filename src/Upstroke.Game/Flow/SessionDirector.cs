@@ -36,6 +36,9 @@ public sealed class SessionDirector : Component
     public EffectDirector EffectDirector => _effectDirector;
     public EndlessClimb Climb => _climb;
 
+    /// The play's clock and the ball's way so far.
+    public GhostTrack GhostTrack => _ghostTrack;
+
     public bool IsWorking
     {
         get => _isWorking;

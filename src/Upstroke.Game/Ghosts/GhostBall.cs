@@ -2,7 +2,8 @@ using Upstroke.Game.Flow;
 
 namespace Upstroke.Game.Ghosts;
 
-/// A faint ball flying the level's best run on the play's clock, while ghosts are switched on.
+/// A faint ball flying the level's best run on the play's clock, or in a daily climb the day's
+/// best run on the board, while ghosts are switched on.
 public sealed class GhostBall : Component
 {
     [SerializeField] internal SessionDirector _session = null!;
@@ -16,7 +17,10 @@ public sealed class GhostBall : Component
     {
         var level = _session._levelManager.CurrentLevel;
         var records = GDGhosts.Data;
-        _run = level != null && !_session.Climb.IsClimbing && records.ShowGhosts ? records.Find(level.IndexLevel) : null;
+        // A climb races the day's best run from the board, when there is one; a level, its own best.
+        _run = !records.ShowGhosts ? null
+            : _session.Climb.IsClimbing ? GameDirector.Instance?.DayBestRun
+            : level != null ? records.Find(level.IndexLevel) : null;
         _picture.Enabled = false;
     }
 

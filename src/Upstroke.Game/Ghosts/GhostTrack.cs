@@ -5,7 +5,7 @@ namespace Upstroke.Game.Ghosts;
 
 /// The play's own clock (scaled seconds while the session works: slow motion, deaths and pauses
 /// stop or slow it alike for every run) and the ball's way on it, sampled at fixed steps, so a
-/// finished play can be kept as its level's best run.
+/// finished play can be kept as its level's best run, and a daily climb raced by others.
 public sealed class GhostTrack : Component
 {
     public const float SampleSeconds = 0.1f;
@@ -21,11 +21,14 @@ public sealed class GhostTrack : Component
 
     public override void Update()
     {
-        if (!_session.IsWorking || _session.Climb.IsClimbing) return;
+        if (!_session.IsWorking) return;
         if (_track.Count == 0) Sample();
         Elapsed += Time.DeltaTime;
         while (Elapsed >= _next) Sample();
     }
+
+    /// The ball's way so far, as x, y pairs.
+    public List<float> Track => _track;
 
     /// This play as a run of the level, with the coins it took.
     public GDGhostRun Run(int levelIndex, int coins) => new()

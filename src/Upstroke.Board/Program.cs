@@ -1,0 +1,3 @@
+using Upstroke.Board;
+
+BoardApp.Create(args).Run();
