@@ -4,10 +4,12 @@
 #   tools/package.sh TARGET [OUT_FOLDER]        (default: out/release)
 # TARGET is one of
 #   linux-x64   upstroke-VERSION-linux-x64.tar.gz: lib/ (the program with its content), the menu
-#               entry, the icons, the software-centre entry and install.sh, which installs it for one user
-#   win-x64     upstroke-VERSION-win-x64.zip: Upstroke.exe with the game's icon, the content, README.txt
+#               entry, the icons, the software-centre entry, README, LICENSE and install.sh, which
+#               installs it for one user (and leaves an uninstall.sh)
+#   win-x64     upstroke-VERSION-win-x64.zip: Upstroke.exe with the game's icon, the content,
+#               README.txt, LICENSE.txt
 #   osx-arm64, osx-x64
-#               upstroke-VERSION-osx-ARCH.tar.gz: Upstroke.app (unsigned) and README.txt
+#               upstroke-VERSION-osx-ARCH.tar.gz: Upstroke.app (unsigned), README.txt and LICENSE
 #   deb         upstroke_VERSION_amd64.deb, installing under /usr
 # The version is Directory.Build.props' <Version>; CHANGELOG.md must have its entry, whose date is
 # the release's.
@@ -65,6 +67,8 @@ linux_tarball() {
     publish linux-x64 "$work/$name/lib"
     desktop_files "$work/$name/share"
     install -m 755 tools/package/install.sh "$work/$name/install.sh"
+    fill linux-readme.txt > "$work/$name/README"
+    install -m 644 LICENSE "$work/$name/LICENSE"
     tar -C "$work" -czf "$out/$name.tar.gz" "$name"
     echo "$out/$name.tar.gz"
 }
@@ -72,7 +76,11 @@ linux_tarball() {
 windows_zip() {
     local name="upstroke-$version-win-x64"
     publish win-x64 "$work/$name"
+    # The program's version resource is the game library's: it names the file Upstroke.dll. The
+    # two names are as long, so the file's own name is put in place without moving anything.
+    LC_ALL=C perl -0777 -pi -e 's/U\0p\0s\0t\0r\0o\0k\0e\0\.\0d\0l\0l\0\0\0/U\0p\0s\0t\0r\0o\0k\0e\0.\0e\0x\0e\0\0\0/g' "$work/$name/Upstroke.exe"
     fill windows-readme.txt | sed 's/$/\r/' > "$work/$name/README.txt"
+    sed 's/$/\r/' LICENSE > "$work/$name/LICENSE.txt"
     rm -f "$out/$name.zip"
     (cd "$work" && zip -qr "$out/$name.zip" "$name")
     echo "$out/$name.zip"
@@ -87,6 +95,7 @@ mac_bundle() { # RID
     cp "$icons/upstroke.icns" "$contents/Resources/upstroke.icns"
     fill Info.plist > "$contents/Info.plist"
     fill macos-readme.txt > "$work/$name/README.txt"
+    install -m 644 LICENSE "$work/$name/LICENSE"
     tar -C "$work" -czf "$out/$name.tar.gz" "$name"
     echo "$out/$name.tar.gz"
 }
@@ -114,7 +123,12 @@ debian_package() {
     desktop_files "$root/usr/share"
     mkdir -p "$root/usr/share/man/man6" "$root/usr/share/doc/upstroke"
     man_page "$root/usr/lib/upstroke/Upstroke" | gzip -9n > "$root/usr/share/man/man6/upstroke.6.gz"
-    { fill copyright; sed 's/^$/./; s/^/ /' content/fonts/LICENSE; } > "$root/usr/share/doc/upstroke/copyright"
+    {
+        fill copyright
+        sed 's/^$/./; s/^/ /' content/fonts/LICENSE
+        printf '\nLicense: Expat\n'
+        sed -n '/^Permission/,/^SOFTWARE\.$/p' LICENSE | sed 's/^$/./; s/^/ /'
+    } > "$root/usr/share/doc/upstroke/copyright"
     fill debian-changelog | gzip -9n > "$root/usr/share/doc/upstroke/changelog.gz"
     install -D -m 644 tools/package/lintian-overrides "$root/usr/share/lintian/overrides/upstroke"
     # Only the program and the runtime's crash-dump helper are run; raylib ships with its symbols.

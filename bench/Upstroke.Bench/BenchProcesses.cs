@@ -16,7 +16,8 @@ internal static class BenchProcesses
     /// True, after the reason on standard error, when no window can be opened here.
     public static bool NoDisplay()
     {
-        if (DisplayCheck.Problem() is not { } noWindow) return false;
+        using var check = DisplayCheck.Run();
+        if (check.Problem is not { } noWindow) return false;
         Console.Error.WriteLine(noWindow);
         return true;
     }

@@ -14,7 +14,9 @@ namespace Upstroke.Bench;
 /// with no game around it), drawn in turns with it, so a busy machine slows all alike: every window the game has, play on
 /// the first and on the busiest level (the pilot flies; frames with a stroke being drawn counted
 /// apart), the draw calls and text runs of each, the bytes each frame allocates, and the time to
-/// the first drawn frame against a bare raylib window. Run it under a display:
+/// the first drawn frame against a bare raylib window. It fails (status 1) when a steady frame of
+/// a window allocates a byte: in the least of its rounds, since the runtime itself allocates on the
+/// thread now and then (a method compiled again, hotter). Run it under a display:
 /// `xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Upstroke.Bench -- frames`.
 internal static class FrameHarness
 {
@@ -38,7 +40,7 @@ internal static class FrameHarness
         var game = Stopwatch.StartNew();
         var content = GameContent.Load(Application.ContentPath);
         // Every frame drawn, changed or not: these figures are the drawing's own cost.
-        using var backend = new RaylibBackend(fullscreen: false, content, xDisplay: HostPlatform.Current.NeedsXDisplay) { DrawUnchanged = true };
+        using var backend = new RaylibBackend(fullscreen: false, content, platform: HostPlatform.Current) { DrawUnchanged = true };
         var pilot = new StrokeWatch(backend);
         var loop = new GameRun(() => content, pilot).Loop;
         loop.RunFrame();
@@ -56,7 +58,7 @@ internal static class FrameHarness
             if (window.Id is WindowId.GameOverBad or WindowId.GameOverWin) director.Request(GameRequest.StartGameSession);
             pilot.Mode = StrokeWatch.Input.None;
             ui.OpenWindow(window.Id);
-            measure.Frames($"{window.Id} window", loop, () => { }, () => true);
+            measure.Frames($"{window.Id} window", loop, () => { }, () => true, steady: true);
         }
 
         var busiest = BusiestLevel.Of(director);
@@ -75,7 +77,13 @@ internal static class FrameHarness
             measure.Frames($"play, {name}, stroke drawn", loop, Play, () => PlayingAt(director, level) && pilot.Drawing);
         }
         measure.Print();
-        return 0;
+        return measure.Allocating.Count == 0 ? 0 : Fail($"steady frames allocate in: {string.Join(", ", measure.Allocating)}");
+    }
+
+    static int Fail(string why)
+    {
+        Console.Error.WriteLine(why);
+        return 1;
     }
 
     static bool PlayingAt(GameDirector director, int level) =>
@@ -119,13 +127,16 @@ internal static class FrameHarness
     /// Rounds of empty frames, measured frames and the last measured picture drawn alone in turns;
     /// per measure the ratio of each round's mean frame to the round's mean empty frame and to its
     /// picture drawn alone (median and range), the draw calls and text runs (most in a frame) and
-    /// the managed bytes allocated per frame.
+    /// the managed bytes allocated per frame (in the round that allocated least).
     sealed class Measure(RaylibBackend backend, StrokeWatch watch)
     {
         readonly List<string> _lines = new();
         readonly RenderList _alone = new();
 
-        public void Frames(string name, GameLoop loop, Action keep, Func<bool> counts)
+        /// The steady measures whose frames allocated in every round.
+        public readonly List<string> Allocating = new();
+
+        public void Frames(string name, GameLoop loop, Action keep, Func<bool> counts, bool steady = false)
         {
             for (var i = 0; i < FramesPerRound; i++)
             {
@@ -135,13 +146,14 @@ internal static class FrameHarness
             var ratios = new List<double>();
             var bare = new List<double>();
             var times = new List<double>();
-            int calls = 0, texts = 0, frames = 0, tries = 0;
-            long bytes = 0;
+            int calls = 0, texts = 0, tries = 0;
+            var leastBytes = double.MaxValue;
             while (ratios.Count < Rounds && tries++ < Rounds * 4)
             {
                 var empty = EmptyFrames();
                 double spent = 0;
                 var taken = 0;
+                long bytes = 0;
                 for (var i = 0; i < FramesPerRound; i++)
                 {
                     keep();
@@ -159,7 +171,7 @@ internal static class FrameHarness
                     texts = Math.Max(texts, backend.DrawCalls.TextRuns);
                 }
                 if (taken < FramesPerRound / 4) continue;
-                frames += taken;
+                leastBytes = Math.Min(leastBytes, (double)bytes / taken);
                 times.Add(spent / taken);
                 ratios.Add(spent / taken / empty);
                 bare.Add(spent / taken / DrawnAlone());
@@ -172,7 +184,8 @@ internal static class FrameHarness
             ratios.Sort();
             bare.Sort();
             times.Sort();
-            _lines.Add($"{name,-44} {times[times.Count / 2],7:0.000} ms {ratios[ratios.Count / 2],5:0.00}x ({ratios[0]:0.00}-{ratios[^1]:0.00}) {bare[bare.Count / 2],5:0.00}x ({bare[0]:0.00}-{bare[^1]:0.00}) {calls,3} {texts,3} {(double)bytes / frames,8:0.0}");
+            _lines.Add($"{name,-44} {times[times.Count / 2],7:0.000} ms {ratios[ratios.Count / 2],5:0.00}x ({ratios[0]:0.00}-{ratios[^1]:0.00}) {bare[bare.Count / 2],5:0.00}x ({bare[0]:0.00}-{bare[^1]:0.00}) {calls,3} {texts,3} {leastBytes,8:0.0}");
+            if (steady && leastBytes > 0) Allocating.Add(name);
         }
 
         public void Print()

@@ -18,7 +18,7 @@ public static class MemoryGrowth
         Application.PersistentDataPath = folder;
         Random.InitState(1);
         var content = GameContent.Load(Application.ContentPath);
-        using var window = new RaylibBackend(fullscreen: false, content, xDisplay: HostPlatform.Current.NeedsXDisplay);
+        using var window = new RaylibBackend(fullscreen: false, content, platform: HostPlatform.Current);
         var frames = minutes * 60 * 60;
         var loop = new GameRun(() => content, new AutopilotBackend(window), frames: frames).Loop;
         long firstRss = 0, firstHeap = 0, endRss = 0, endHeap = 0;

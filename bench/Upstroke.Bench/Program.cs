@@ -8,8 +8,8 @@ namespace Upstroke.Bench;
 /// pilot play headless for a long time and checks the log, the heap and the save; `-- longinput
 /// [MINUTES]` replays random input in a resized window; `-- cpu [SECONDS] [ROUNDS]` compares the CPU per
 /// second of every window, paused and in play with a bare raylib window's; `-- memory [MINUTES]` compares the memory after the pilot has
-/// played in the window with the first frame's; `-- startup [RUNS]` times process start to the first
-/// presented frame against a bare raylib window process; `-- board [SECONDS] [CLIENTS]` loads a board
+/// played in the window with the first frame's; `-- startup [PAIRS] [GAME]` times process start to the first
+/// presented frame against a bare raylib window written in C, in pairs; `-- board [SECONDS] [CLIENTS]` loads a board
 /// on loopback with real runs from many clients at once (docs/board.md).
 public static class Program
 {

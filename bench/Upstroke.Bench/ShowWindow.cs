@@ -14,7 +14,7 @@ public static class ShowWindow
     {
         Application.PersistentDataPath = Directory.CreateTempSubdirectory("upstroke-window-").FullName;
         var content = GameContent.Load(Application.ContentPath);
-        using var backend = new RaylibBackend(fullscreen: false, content, xDisplay: HostPlatform.Current.NeedsXDisplay);
+        using var backend = new RaylibBackend(fullscreen: false, content, platform: HostPlatform.Current);
         var loop = new GameRun(() => content, backend, frames: frames).Loop;
         loop.RunFrame();
         var id = Enum.Parse<WindowId>(window);

@@ -10,7 +10,11 @@ public static class Program
     // One client for the whole run, as sockets are meant to be shared.
     static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(60) };
 
-    public static int Main(string[] args) => Launcher.Run(args, Compose, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        HostPlatform.Current.AttachTerminal();
+        return Launcher.Run(args, Compose, Console.Out, Console.Error);
+    }
 
     /// Loads the content once and builds the scene from it, GIFs decoded here and the promo box
     /// switched on for --promo-demo; the window draws that same content, and is given it before

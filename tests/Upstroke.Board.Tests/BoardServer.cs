@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Upstroke.Board.Store;
+using Upstroke.Game.DailyBoard;
 
 namespace Upstroke.Board.Tests;
 
@@ -33,11 +34,12 @@ public sealed class BoardServer : IAsyncDisposable
     /// The board's own store, to lay down runs of other days or heights than the pilot climbs.
     public RunStore Store => _app.Services.GetRequiredService<RunStore>();
 
-    public static Dictionary<string, object?> Run(string recording, string name = "Ann", string? key = null, string version = "1.0.0", int? height = null) => new()
+    public static Dictionary<string, object?> Run(string recording, string name = "Ann", string? key = null, string? version = null, int? height = null) => new()
     {
         ["key"] = key ?? PlayerKey(name),
         ["name"] = name,
-        ["version"] = version,
+        // The game's own version unless another is asked for: the board plays runs of its own version alone.
+        ["version"] = version ?? BoardProtocol.GameVersion,
         ["height"] = height,
         ["recording"] = recording,
     };

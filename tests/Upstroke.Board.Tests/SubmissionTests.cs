@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Http.Json;
 using System.Text;
+using Upstroke.Game.DailyBoard;
 
 namespace Upstroke.Board.Tests;
 
@@ -82,7 +83,7 @@ public sealed class SubmissionTests(BoardFixture fixture)
         var recording = fixture.TodayRun.Recording;
         return what switch
         {
-            "another version" => (0, BoardServer.Run(recording, version: "0.9.0"), 422, "version 1.0.0"),
+            "another version" => (0, BoardServer.Run(recording, version: "0.9.0"), 422, $"version {BoardProtocol.GameVersion}"),
             "a control character" => (0, BoardServer.Run(recording, "An\u0007n"), 422, "control character"),
             "a turned direction" => (0, BoardServer.Run(recording, "\u202Enna"), 422, "direction"),
             "a blank name" => (0, BoardServer.Run(recording, "   "), 422, "empty"),
@@ -92,7 +93,7 @@ public sealed class SubmissionTests(BoardFixture fixture)
             "an endless recording" => (0, BoardServer.Run(recording + "999999999 0 0 0 0\n"), 422, "longer than"),
             "a climb cut short" => (0, BoardServer.Run(string.Join('\n', recording.Split('\n')[..^40]) + "\n"), 422, "does not end"),
             "two days ago" => (2, BoardServer.Run(recording), 422, "today and yesterday"),
-            "no recording" => (0, new { key = BoardServer.PlayerKey("x"), name = "Ann", version = "1.0.0" }, 422, "recording"),
+            "no recording" => (0, new { key = BoardServer.PlayerKey("x"), name = "Ann", version = BoardProtocol.GameVersion }, 422, "recording"),
             _ => throw new ArgumentException(what),
         };
     }

@@ -44,7 +44,9 @@ public sealed partial class DebianPackageTests(DebianPackageTests.Built built) :
         var metainfo = Path.Combine(root, "usr/share/metainfo/io.github.upstroke.Upstroke.metainfo.xml");
         ReleaseTools.Run("appstreamcli", ["validate", "--no-net", metainfo]);
         Assert.Contains($"<release version=\"{ReleaseTools.Version}\"", File.ReadAllText(metainfo));
-        Assert.Contains("Bitstream Vera", File.ReadAllText(Path.Combine(root, "usr/share/doc/upstroke/copyright")));
+        var copyright = File.ReadAllText(Path.Combine(root, "usr/share/doc/upstroke/copyright"));
+        Assert.Contains("Bitstream Vera", copyright);
+        Assert.Contains("\nLicense: Expat\n Permission is hereby granted", copyright);
 
         // The man page lists every option --help does.
         using var manualFile = new System.IO.Compression.GZipStream(File.OpenRead(Path.Combine(root, "usr/share/man/man6/upstroke.6.gz")), System.IO.Compression.CompressionMode.Decompress);
@@ -53,6 +55,9 @@ public sealed partial class DebianPackageTests(DebianPackageTests.Built built) :
         var options = OptionName().Matches(help).Select(match => match.Groups[1].Value).ToList();
         Assert.Contains("--data-dir", options);
         Assert.All(options, option => Assert.Contains(option, manual));
+        // Its files are the data folder's; it names no document the package leaves out.
+        Assert.All(["GDSwerlo", "GDClimbs", "GDGhosts", DataFolderLock.FileName], file => Assert.Contains($".I {file}\n", manual));
+        Assert.DoesNotContain("docs/", manual);
     }
 
     [RootFact]
@@ -63,7 +68,7 @@ public sealed partial class DebianPackageTests(DebianPackageTests.Built built) :
         ReleaseTools.Run("apt-get", ["install", "-y", "-o", lockWait, deb], new Dictionary<string, string?> { ["DEBIAN_FRONTEND"] = "noninteractive" });
         try
         {
-            Assert.StartsWith(ReleaseTools.Version + "+", ReleaseTools.Run("/usr/bin/upstroke", ["--version"], bare: true).Output);
+            Assert.Matches(ReleaseTools.VersionLine, ReleaseTools.Run("/usr/bin/upstroke", ["--version"], bare: true).Output);
             var home = Path.Combine(_folder, "home");
             Directory.CreateDirectory(home);
             ReleaseTools.Run("/usr/bin/upstroke", ["--headless", "--frames", "60"], new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null });

@@ -43,10 +43,9 @@ public sealed class ExecutableTests : IDisposable
             + "\"SessionCoinNumber\":0,\"CountGameSessions\":0,\"CountContinuesInSession\":0,\"HasRated\":false,\"OpenSkins\":[0],"
             + "\"IndexCurrentSkin\":0,\"GDCoins\":{\"CoinsByLevel\":[]},\"GDSessionCoins\":{\"CoinsByLevel\":[]}}\n";
         Assert.Equal(fresh, File.ReadAllText(Path.Combine(_folder, "GDSwerlo")));
-        // The progress, the fingerprints of the levels' coins it was kept against, and the empty
-        // lock file that kept the folder for the run.
-        Assert.Equal(new[] { "GDCoinPrints", "GDSwerlo", "upstroke.lock" }, Directory.GetFiles(_folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
-        Assert.Equal(0, new FileInfo(Path.Combine(_folder, "upstroke.lock")).Length);
+        // The progress and the fingerprints of the levels' coins it was kept against, alone: the run
+        // held the folder itself, with no file for its lock.
+        Assert.Equal(new[] { "GDCoinPrints", "GDSwerlo" }, Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]
@@ -143,6 +142,20 @@ public sealed class ExecutableTests : IDisposable
 
         Assert.Equal(2, result.ExitCode);
         Assert.Equal(DisplayCheck.Missing, result.Error.Trim());
+    }
+
+    [Fact]
+    public void A_window_on_an_x_server_without_opengl_ends_with_one_line_and_status_1()
+    {
+        // The server's authority file is the test's own, so xvfb-run's clean-up cannot replace the game's status.
+        var authority = Directory.CreateTempSubdirectory("upstroke-xauth-");
+        var result = ReleaseTools.Run("xvfb-run", ["-a", "-f", Path.Combine(authority.FullName, "Xauthority"), "-s", XvfbGame.ScreenSpec + " -extension GLX",
+            "dotnet", UpstrokeProcess.Dll, "--frames", "10", "--data-dir", _folder], check: false);
+        authority.Delete(recursive: true);
+
+        Assert.True(result.ExitCode == 1, $"status {result.ExitCode}: {result.Error}");
+        Assert.Matches("^upstroke: cannot open a window on the display ':[0-9]+': its X server offers no OpenGL", Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Empty(Directory.GetFileSystemEntries(_folder));
     }
 
     [Fact]

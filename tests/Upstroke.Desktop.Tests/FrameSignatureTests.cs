@@ -185,5 +185,7 @@ public sealed class FrameSignatureTests
         Assert.Equal(1, plan.FirstWorld);
         Assert.True(plan.ShowsWorld(frame.World[1], 1));
         Assert.Equal(shows, plan.ShowsWorld(frame.World[2], 2));
+        // Planned again frame after frame, the same frame costs no memory: a steady menu allocates nothing.
+        Assert.Equal(0, Upstroke.Tests.Allocations.LeastOf(3, () => plan.Make(frame, Around.Area, Around.RenderScale, Around.Shake)));
     }
 }

@@ -143,7 +143,7 @@ public sealed class QuickInputWindowTests : IDisposable
     }
 
     /// White pixels in the band where the pause notice is written.
-    static int NoticeLetters(WindowPicture window)
+    internal static int NoticeLetters(WindowPicture window)
     {
         var white = 0;
         for (var y = 250; y < 330; y++)

@@ -11,6 +11,9 @@ static class ReleaseTools
     public static string Version { get; } =
         typeof(Launcher).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion.Split('+')[0];
 
+    /// What --version prints: the version and the short source revision.
+    public static string VersionLine => $"^{System.Text.RegularExpressions.Regex.Escape(Version)}\\+[0-9a-f]{{7}}\r?\n$";
+
     /// Runs `tools/package.sh TARGET OUT` and answers the file it printed.
     public static string Package(string target, string outFolder)
     {
@@ -48,4 +51,22 @@ static class ReleaseTools
         else Run("tar", ["-C", folder, "-xzf", archive]);
         return Directory.GetDirectories(folder).Single();
     }
+}
+
+/// A release package.sh made for one target, unpacked, in a folder of the test's own that goes
+/// with it: made once for a test class.
+public class UnpackedRelease : IDisposable
+{
+    public readonly string Folder;
+    public readonly string Archive;
+    public readonly string Release;
+
+    protected UnpackedRelease(string target)
+    {
+        Folder = Directory.CreateTempSubdirectory($"upstroke-{target}-").FullName;
+        Archive = ReleaseTools.Package(target, Path.Combine(Folder, "out"));
+        Release = ReleaseTools.Unpack(Archive, Path.Combine(Folder, "unpacked"));
+    }
+
+    public void Dispose() => Directory.Delete(Folder, recursive: true);
 }

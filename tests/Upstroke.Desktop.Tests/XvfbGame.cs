@@ -33,16 +33,20 @@ public sealed class XvfbGame : IDisposable
     public static XvfbGame Start(params string[] args) => Start(new Dictionary<string, string>(), args);
 
     /// The same with extra environment variables for the game (an audio server to play into).
-    public static XvfbGame Start(IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static XvfbGame Start(IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        StartProgram(environment, ["dotnet", UpstrokeProcess.Dll, .. args]);
+
+    /// Any command that opens the game's window (the Windows release under Wine).
+    public static XvfbGame StartProgram(IReadOnlyDictionary<string, string> environment, params string[] command)
     {
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var (name, value) in environment) start.Environment[name] = value;
         // The server's authority file is ours to make and remove: left to xvfb-run, its own clean-up
         // of a temporary folder sometimes fails under load and replaces the game's exit status.
         var authority = Directory.CreateTempSubdirectory("upstroke-xauth-");
-        foreach (var arg in new[] { "-a", "-f", Path.Combine(authority.FullName, "Xauthority"), "-s", ScreenSpec, "sh", "-c", "echo \"$$ $DISPLAY $XAUTHORITY\"; exec dotnet \"$0\" \"$@\"", UpstrokeProcess.Dll })
+        foreach (var arg in new[] { "-a", "-f", Path.Combine(authority.FullName, "Xauthority"), "-s", ScreenSpec, "sh", "-c", "echo \"$$ $DISPLAY $XAUTHORITY\"; exec \"$0\" \"$@\"" })
             start.ArgumentList.Add(arg);
-        foreach (var arg in args) start.ArgumentList.Add(arg);
+        foreach (var arg in command) start.ArgumentList.Add(arg);
         var process = Process.Start(start)!;
         var first = process.StandardOutput.ReadLine() ?? throw new InvalidOperationException("xvfb-run printed nothing: " + process.StandardError.ReadToEnd());
         var parts = first.Split(' ');

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Reflection;
 using System.Text;
 using Raylib_cs;
 using Upstroke.Editor;
@@ -41,14 +40,14 @@ internal sealed class EditorWindow : IDisposable
     bool _wasDown;
     string _title = "";
 
-    EditorWindow(string file, LevelDocument document, bool isNew, GameContent content, IKindCatalog kinds, bool xDisplay)
+    EditorWindow(string file, LevelDocument document, bool isNew, GameContent content, IKindCatalog kinds, HostPlatform platform)
     {
         _file = file;
         _content = content;
         _editor = new LevelEditor(document, kinds);
         // A level not yet on disk counts as unsaved until its first save.
         if (isNew) _editor.MarkSaved("");
-        _window = new RaylibBackend(false, content, xDisplay: xDisplay, width: EditorLayout.DefaultWidth, height: EditorLayout.DefaultHeight);
+        _window = new RaylibBackend(false, content, platform: platform, width: EditorLayout.DefaultWidth, height: EditorLayout.DefaultHeight);
         _window.Fit = (width, height) => EditorLayout.Of(width, height).Area;
         _window.Overlay = DrawOverlay;
         _paint = new EditorPaint(_window.Fonts);
@@ -71,24 +70,20 @@ internal sealed class EditorWindow : IDisposable
     public static int Run(LaunchOptions options, HostPlatform platform, QuitSignals signals, IKindCatalog kinds, TextWriter error)
     {
         var file = Path.GetFullPath(options.Edit!);
+        var isNew = LevelSaver.IsNew(file);
         LevelDocument document;
-        var isNew = !File.Exists(file);
         try
         {
-            document = isNew ? LevelDocument.Blank() : LevelDocument.Parse(File.ReadAllText(file));
+            // Read with the game's own checks; what they refuse stops the run with their one line.
+            document = isNew ? LevelDocument.Blank() : LevelDocument.Open(file);
         }
         catch (FormatException e)
         {
             error.WriteLine($"upstroke: --edit: {file}: {e.Message}");
             return 2;
         }
-        catch (Exception e) when (FileFailure.IsFileError(e))
-        {
-            error.WriteLine($"upstroke: --edit: cannot read '{file}': {FileFailure.Reason(e, file)}");
-            return 2;
-        }
         var content = GameContent.Load(Application.ContentPath);
-        using var window = new EditorWindow(file, document, isNew, content, kinds, platform.NeedsXDisplay);
+        using var window = new EditorWindow(file, document, isNew, content, kinds, platform);
         window.Loop(options.Frames, signals);
         if (options.Screenshot == null) return 0;
         try
@@ -412,8 +407,9 @@ internal sealed class EditorWindow : IDisposable
     {
         var program = Environment.ProcessPath ?? "dotnet";
         var start = new ProcessStartInfo(program);
-        // Run through `dotnet Upstroke.dll`, the program is the host and the game its first argument.
-        if (Path.GetFileNameWithoutExtension(program) == "dotnet") start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
+        // Run through `dotnet Upstroke.dll`, the program is the host and the game (the command
+        // line's first word) its first argument.
+        if (Path.GetFileNameWithoutExtension(program) == "dotnet") start.ArgumentList.Add(Environment.GetCommandLineArgs()[0]);
         start.ArgumentList.Add("--prove");
         start.ArgumentList.Add(file);
         start.ArgumentList.Add("--content");

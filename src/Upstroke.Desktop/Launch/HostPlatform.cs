@@ -3,9 +3,10 @@ using System.Runtime.InteropServices;
 namespace Upstroke.Desktop;
 
 /// What differs between the operating systems the game runs on, all in one table: where the
-/// progress is kept, where the packaged content is, whether the window needs an X display (and
-/// reads its raw mouse buttons), which signals end the run as a quit, and what hands links to the
-/// browser. Nothing else in the game asks which system it runs on.
+/// progress is kept, where the packaged content is, how a window is tried before it opens, the
+/// console a windowed program writes to, how every quick click is kept, whether the window is drawn
+/// through X, which signals end the run as a quit, and what hands links to the browser. Nothing
+/// else in the game asks which system it runs on.
 internal sealed record HostPlatform
 {
     public static readonly HostPlatform Linux = new()
@@ -16,6 +17,9 @@ internal sealed record HostPlatform
             : new DataFolderChoice(null, HomeProblem(variable("HOME"))),
         ContentFolder = static program => Path.Combine(program, "content"),
         NeedsXDisplay = true,
+        CheckWindow = DisplayCheck.Run,
+        AttachTerminal = static () => { },
+        WatchButtons = XRawButtons.TryOpen,
         // Ctrl+C, `kill` and a closed terminal: the handler cancels them and the loop quits after its frame.
         QuitSignals = [PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP],
         ClosingSignals = [],
@@ -30,6 +34,9 @@ internal sealed record HostPlatform
             : new DataFolderChoice(null, "the local application data folder is unknown"),
         ContentFolder = static program => Path.Combine(program, "content"),
         NeedsXDisplay = false,
+        CheckWindow = Win32WindowCheck.Run,
+        AttachTerminal = ParentConsole.Attach,
+        WatchButtons = WindowMessageButtons.TryOpen,
         QuitSignals = [PosixSignal.SIGINT],
         // Closing the console window, logging off or shutting down: Windows ends the process as
         // soon as the handler returns, so the handler waits for the quit (and its save) to finish.
@@ -49,6 +56,10 @@ internal sealed record HostPlatform
             ? Path.GetFullPath(bundled)
             : Path.Combine(program, "content"),
         NeedsXDisplay = false,
+        CheckWindow = static () => WindowCheck.Passed,
+        AttachTerminal = static () => { },
+        // Raylib's own button state alone: a click within one frame is lost there still.
+        WatchButtons = static _ => null,
         // Closing the window (Cmd+Q closes it too); started from a terminal, Ctrl+C, `kill` and a
         // closed terminal quit as on Linux, so the progress is saved there too.
         QuitSignals = [PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP],
@@ -69,9 +80,19 @@ internal sealed record HostPlatform
     /// The packaged content's folder, from the program's own folder.
     public required Func<string, string> ContentFolder { get; init; }
 
-    /// The window is drawn through X11: the display is tried before it opens, the X server's raw
-    /// button events are read beside raylib's, and the X server going away is watched.
+    /// The window is drawn through X11: its exposures and the X server going away are watched.
     public required bool NeedsXDisplay { get; init; }
+
+    /// Tries whether a window can open, before raylib's window call, which crashes when it cannot.
+    public required Func<WindowCheck> CheckWindow { get; init; }
+
+    /// Done first of all, before anything is written: a windowed program started from a terminal
+    /// writes its lines there.
+    public required Action AttachTerminal { get; init; }
+
+    /// The watch that hands every press and release of the primary button to the window's queue,
+    /// opened once the window is; null where the system offers none.
+    public required Func<ButtonQueue, IButtonWatch?> WatchButtons { get; init; }
 
     /// Signals that ask for a quit after the current frame.
     public required PosixSignal[] QuitSignals { get; init; }

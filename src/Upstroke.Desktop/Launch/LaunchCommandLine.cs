@@ -24,7 +24,7 @@ internal sealed class LaunchCommandLine
     readonly Option<string?> _screenshot = new("--screenshot") { Description = "Write a PNG of the last frame drawn to FILE, a name ending in .png (window mode)", HelpName = "FILE" };
     readonly Option<string?> _log = new("--log") { Description = "Also write the log to FILE", HelpName = "FILE" };
     readonly Option<string?> _content = new("--content") { Description = "Load levels, sprites and sounds from DIR instead of the packaged content/; an edited level file is read again when the play ends", HelpName = "DIR" };
-    readonly Option<string?> _record = new("--record") { Description = "Record the pointer and key input frame by frame to FILE (see docs/input-recording.md)", HelpName = "FILE" };
+    readonly Option<string?> _record = new("--record") { Description = "Record the pointer and key input frame by frame to FILE, a text file --replay plays back", HelpName = "FILE" };
     readonly Option<string?> _replay = new("--replay") { Description = "Feed the input recorded in FILE back in fixed 1/60 s steps; the run ends after its last frame", HelpName = "FILE" };
     readonly Option<bool> _autoplay = new("--autoplay") { Description = "A built-in pilot presses the buttons and draws the paths through the pointer" };
     readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start full screen (F11 toggles it at any time)" };
@@ -33,7 +33,7 @@ internal sealed class LaunchCommandLine
     readonly Option<string> _platform = new("--platform") { Description = "Whose services run: the desktop's (no ads), or a simulated phone's with placeholder ads", HelpName = "desktop|android|ios", DefaultValueFactory = _ => "desktop" };
     readonly Option<string> _mode = new("--mode") { Description = "What the play button starts: the levels, an endless climb or the day's climb", HelpName = "levels|endless|daily", DefaultValueFactory = _ => "levels" };
     readonly Option<string?> _remoteConfig = new("--remote-config") { Description = "A JSON object of key → value that the remote-configuration fetch returns", HelpName = "FILE" };
-    readonly Option<string?> _edit = new("--edit") { Description = "Open the level FILE in the level editor (a new blank level when FILE does not exist yet); see docs/editor.md", HelpName = "FILE" };
+    readonly Option<string?> _edit = new("--edit") { Description = "Open the level FILE in the level editor (a new blank level when FILE does not exist yet)", HelpName = "FILE" };
     // The level editor's background proof search; people never type it, so --help leaves it out.
     readonly Option<string?> _prove = new("--prove") { Hidden = true };
     readonly Option<string?> _board = new("--board") { Description = "Send each daily climb to the board at URL to be ranked (kept as the setting; off: no board)", HelpName = "URL|off" };
@@ -75,7 +75,8 @@ internal sealed class LaunchCommandLine
         PathOf(_replay, "file", static file => File.Exists(file) ? null : $"no such file '{file}'");
         PathOf(_edit, "file", static file =>
             file.EndsWith(".json", StringComparison.OrdinalIgnoreCase) ? FolderOf(file) : $"'{file}' must end in .json (a level file)");
-        PathOf(_prove, "file", static file => File.Exists(file) ? null : $"no such file '{file}'");
+        // Read with the level loader's checks, which name whatever is wrong with the file.
+        PathOf(_prove, "file");
         PathOf(_remoteConfig, "file");
         _board.Validators.Add(static result =>
         {
@@ -156,19 +157,21 @@ internal sealed class LaunchCommandLine
             if (problem != null) result.AddError($"{option.Name}: {problem}");
         });
 
-    /// The first two outputs (or an output and the recording read) that are one file, by name or
-    /// through a link, said as the options that name it.
+    /// The first two outputs that are one file, or an output that is a file the run reads, by name
+    /// or through a link, said as the options that name them.
     string? Collision(CommandResult result)
     {
-        var files = new List<(string Option, string File)>();
-        foreach (var option in new[] { _replay, _record, _log, _screenshot })
-            if (Given(result, option) is { } file) files.Add((option.Name, file));
-        for (var i = 0; i < files.Count; i++)
-            for (var j = i + 1; j < files.Count; j++)
-                if (SameFile(files[i].File, files[j].File))
-                    return files[i].Option == _replay.Name && files[j].Option == _record.Name
-                        ? "--record would overwrite the recording --replay reads; name another file"
-                        : $"{files[i].Option} and {files[j].Option} name the same file '{files[j].File}'; name two files";
+        var outputs = new List<(string Option, string File)>();
+        foreach (var option in new[] { _record, _log, _screenshot })
+            if (Given(result, option) is { } file) outputs.Add((option.Name, file));
+        foreach (var (input, what) in new[] { (_replay, "the recording --replay reads"), (_edit, "the level --edit opens"), (_remoteConfig, "the file --remote-config reads") })
+            if (Given(result, input) is { } read)
+                foreach (var output in outputs)
+                    if (SameFile(read, output.File)) return $"{output.Option} would overwrite {what}; name another file";
+        for (var i = 0; i < outputs.Count; i++)
+            for (var j = i + 1; j < outputs.Count; j++)
+                if (SameFile(outputs[i].File, outputs[j].File))
+                    return $"{outputs[i].Option} and {outputs[j].Option} name the same file '{outputs[j].File}'; name two files";
         return null;
     }
 

@@ -27,10 +27,12 @@ internal static class Launcher
         using var signals = new QuitSignals(platform);
         if (!new LaunchCommandLine().TryRead(args, output, error, out var options, out var status)) return status;
         if (options.Prove != null) return Prove(options, platform, output, error);
-        if (!options.Headless && platform.NeedsXDisplay && DisplayCheck.Problem() is { } noWindow)
+        // Held until the run ends, past the window's opening.
+        using var window = options.Headless ? WindowCheck.Passed : platform.CheckWindow();
+        if (window.Problem is { } noWindow)
         {
             error.WriteLine(noWindow);
-            return 2;
+            return window.Status;
         }
         int ended;
         try
@@ -102,6 +104,11 @@ internal static class Launcher
         UseContentFolder(options, platform);
         Application.LinkOpener = platform.LinkOpener;
         if (!TryUseDataFolder(options.DataDir, platform, error)) return false;
+        if (OutputTargets.Problem(options, Application.PersistentDataPath, Application.ContentPath) is { } overwrite)
+        {
+            error.WriteLine(overwrite);
+            return false;
+        }
         folderLock = DataFolderLock.TryTake(Application.PersistentDataPath, error);
         if (folderLock == null) return false;
         try
@@ -191,7 +198,7 @@ internal static class Launcher
             }
         });
 
-        IBackend host = options.Headless ? HeadlessHost(replay) : new RaylibBackend(options.Fullscreen, loaded.Task, phone?.AdScreen, platform.NeedsXDisplay);
+        IBackend host = options.Headless ? HeadlessHost(replay) : new RaylibBackend(options.Fullscreen, loaded.Task, phone?.AdScreen, platform);
         RecordingBackend? recorder = null;
         DailyRunRecorder? dailyRuns = null;
         try

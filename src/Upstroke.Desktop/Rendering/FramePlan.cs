@@ -73,10 +73,13 @@ internal sealed class FramePlan
             top = MathF.Max(top, Area.Y) - 1f;
             bottom = MathF.Min(bottom, Area.Y + Area.Height) + 1f;
             if (bottom - top <= 2f) continue;
-            if (FrameRenderer.ToRay(world[i].Color).Equals(clear) && !OverKept(top, bottom)) _repainting.Add(i);
+            if (SameBytes(FrameRenderer.ToRay(world[i].Color), clear) && !OverKept(top, bottom)) _repainting.Add(i);
             else _kept.Add((top, bottom));
         }
     }
+
+    // Raylib's colour has no typed Equals: its object one would box both colours every frame.
+    static bool SameBytes(Raylib_cs.Color a, Raylib_cs.Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
     bool OverKept(float top, float bottom)
     {

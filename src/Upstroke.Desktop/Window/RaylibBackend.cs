@@ -30,7 +30,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     readonly PauseNotice _pauseNotice = new();
     readonly Action _onVibrated;
     readonly RaylibAudioSink? _audio;
-    readonly XRawButtons? _rawButtons;
+    readonly IButtonWatch? _buttons;
     readonly ButtonQueue _primary = new();
     readonly WindowExposure? _exposure;
     readonly List<KeyboardKey> _pressed = new();
@@ -40,19 +40,20 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     float _renderScale = 1f;
     int _targetFrameRate;
 
-    /// A simulated phone's screen, when given, is drawn over every frame. On an X display
-    /// (xDisplay) the mouse's raw button events are read too, and the window's exposures watched.
+    /// A simulated phone's screen, when given, is drawn over every frame. The platform's button
+    /// watch (when a platform is given) keeps every quick click; on an X display the window's
+    /// exposures are watched too.
     /// The level editor opens the window at a size of its own.
-    public RaylibBackend(bool fullscreen, GameContent? content, PhoneScreen? phone = null, bool xDisplay = false,
+    public RaylibBackend(bool fullscreen, GameContent? content, PhoneScreen? phone = null, HostPlatform? platform = null,
         int width = DefaultWidth, int height = DefaultHeight)
-        : this(fullscreen, Task.FromResult(content), phone, xDisplay, width, height)
+        : this(fullscreen, Task.FromResult(content), phone, platform, width, height)
     {
     }
 
     /// Opens the window while the content is still being loaded: its fonts and atlas pages are
     /// made in memory on a worker as soon as it is, and only uploaded here. Content that fails to
     /// load closes the window, never shown, and the failure goes on.
-    public RaylibBackend(bool fullscreen, Task<GameContent?> loading, PhoneScreen? phone = null, bool xDisplay = false,
+    public RaylibBackend(bool fullscreen, Task<GameContent?> loading, PhoneScreen? phone = null, HostPlatform? platform = null,
         int width = DefaultWidth, int height = DefaultHeight)
     {
         // Quiet before anything of raylib runs, on this thread or the worker.
@@ -67,9 +68,9 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         // at frame pace from its first appearance on.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(width, height, Title);
-        // After the window, whose opening loaded and set up the X library: meanwhile the pictures
-        // are still being made.
-        if (xDisplay) _rawButtons = XRawButtons.TryOpen();
+        // After the window, whose opening loaded and set up the system's libraries: meanwhile the
+        // pictures are still being made.
+        _buttons = platform?.WatchButtons(_primary);
         GameContent? content;
         PreparedAtlas atlas;
         try
@@ -78,7 +79,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         }
         catch
         {
-            _rawButtons?.Dispose();
+            _buttons?.Dispose();
             Raylib.CloseWindow();
             throw;
         }
@@ -87,7 +88,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         SetFrameRate(Application.TargetFrameRate);
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
-        if (xDisplay) _exposure = WindowExposure.TryOpen(WindowId());
+        if (platform?.NeedsXDisplay == true) _exposure = WindowExposure.TryOpen(WindowId());
 
         _textures.Upload(atlas, _fonts);
         _renderer = new FrameRenderer(_textures, _fonts);
@@ -244,7 +245,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         Handheld.Vibrated -= _onVibrated;
         Screen.Shaken -= _onVibrated;
         _audio?.Close();
-        _rawButtons?.Dispose();
+        _buttons?.Dispose();
         _exposure?.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
@@ -256,8 +257,8 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         var mouse = Raylib.GetMousePosition();
         // Play-area pixels with the origin at the bottom left.
         input.MousePosition = new Vec2((mouse.X - _area.X) * _renderScale, (_area.Y + _area.Height - mouse.Y) * _renderScale);
-        _rawButtons?.ReadPrimary(_primary, accepted: Raylib.IsCursorOnScreen());
-        bool primary = _rawButtons != null ? _primary.Next() : Raylib.IsMouseButtonDown(MouseButton.Left);
+        _buttons?.Collect(onWindow: Raylib.IsCursorOnScreen());
+        bool primary = _buttons != null ? _primary.Next() : Raylib.IsMouseButtonDown(MouseButton.Left);
         // A click on the paused window takes focus back even without a window manager to give it;
         // the click itself is then held back by the focus gate.
         if (primary && !_focus.IsFocused)

@@ -2,11 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Upstroke.Desktop;
 
-/// The mouse buttons' presses and releases as the X server sends them, on a connection of our own.
-/// Raylib only compares the button between two polls, so a press and release that arrive within
-/// one poll (a touchpad tap, a quick click) leave no trace there; the X input extension's raw
-/// events keep every one. None on a display without X or without the input extension.
-internal sealed unsafe partial class XRawButtons : IDisposable
+/// The mouse buttons' presses and releases as the X server sends them, on a connection of our own:
+/// the X input extension's raw events. None on a display without X or without the input extension.
+internal sealed unsafe partial class XRawButtons : IButtonWatch
 {
     const int GenericEvent = 35;
     const int RawButtonPress = 15;
@@ -18,15 +16,17 @@ internal sealed unsafe partial class XRawButtons : IDisposable
     readonly nint _display;
     readonly int _opcode;
     readonly byte* _event;
+    readonly ButtonQueue _queue;
 
-    XRawButtons(nint display, int opcode)
+    XRawButtons(nint display, int opcode, ButtonQueue queue)
     {
         _display = display;
         _opcode = opcode;
+        _queue = queue;
         _event = (byte*)NativeMemory.AllocZeroed(EventSize);
     }
 
-    public static XRawButtons? TryOpen()
+    public static XRawButtons? TryOpen(ButtonQueue queue)
     {
         try
         {
@@ -44,7 +44,7 @@ internal sealed unsafe partial class XRawButtons : IDisposable
             var selection = new EventMask { DeviceId = AllMasterDevices, MaskLength = 4, Mask = mask };
             XISelectEvents(display, XDefaultRootWindow(display), &selection, 1);
             XFlush(display);
-            return new XRawButtons(display, opcode);
+            return new XRawButtons(display, opcode, queue);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -52,10 +52,8 @@ internal sealed unsafe partial class XRawButtons : IDisposable
         }
     }
 
-    /// Hands the primary button's presses and releases since the last call to the queue, in the
-    /// order they happened. A press counts only while accepted says the pointer is on the window
-    /// (raw events come from clicks anywhere on the screen); a release always counts.
-    public void ReadPrimary(ButtonQueue queue, bool accepted)
+    /// Raw events come from clicks anywhere on the screen, hence the pointer's place on the window.
+    public void Collect(bool onWindow)
     {
         while (XPending(_display) > 0)
         {
@@ -65,8 +63,8 @@ internal sealed unsafe partial class XRawButtons : IDisposable
             var raw = (RawEvent*)cookie->Data;
             if (raw->Detail == PrimaryButton)
             {
-                if (cookie->Header.EventType == RawButtonPress && accepted) queue.Press();
-                else if (cookie->Header.EventType == RawButtonRelease) queue.Release();
+                if (cookie->Header.EventType == RawButtonPress && onWindow) _queue.Press();
+                else if (cookie->Header.EventType == RawButtonRelease) _queue.Release();
             }
             XFreeEventData(_display, cookie);
         }

@@ -1,8 +1,14 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Upstroke.Engine;
 
 /// Base of everything that lives on a node: scene data in its fields, behaviour in its hooks.
+/// Every component type keeps what the engine reaches by reflection, in a trimmed build too: its
+/// public methods (the per-frame hooks, scene event targets), its fields (the copier, the editor)
+/// and its constructor without parameters (copies of templates).
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.PublicFields
+    | DynamicallyAccessedMemberTypes.NonPublicFields | DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
 public abstract class Component
 {
     bool _enabled = true;

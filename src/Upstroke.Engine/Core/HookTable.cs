@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Upstroke.Engine;
@@ -8,11 +9,16 @@ internal readonly record struct HookTable(bool Update, bool LateUpdate, bool OnG
 {
     static readonly ConcurrentDictionary<Type, HookTable> Cache = new();
 
-    public static HookTable For(Type type) => Cache.GetOrAdd(type, static t => new HookTable(
-        Overrides(t, nameof(Component.Update)),
-        Overrides(t, nameof(Component.LateUpdate)),
-        Overrides(t, nameof(Component.OnGUI))));
+    public static HookTable For([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type)
+    {
+        if (Cache.TryGetValue(type, out var hooks)) return hooks;
+        hooks = new HookTable(
+            Overrides(type, nameof(Component.Update)),
+            Overrides(type, nameof(Component.LateUpdate)),
+            Overrides(type, nameof(Component.OnGUI)));
+        return Cache.GetOrAdd(type, hooks);
+    }
 
-    static bool Overrides(Type type, string name) =>
+    static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type, string name) =>
         type.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)!.DeclaringType != typeof(Component);
 }

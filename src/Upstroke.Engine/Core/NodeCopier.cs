@@ -139,7 +139,7 @@ internal static class NodeCopier
                     return sceneEvent.CopyRetargeted(this);
                 case Array array:
                 {
-                    var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+                    var copy = (Array)array.Clone();
                     for (var i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i)), i);
                     return copy;
                 }

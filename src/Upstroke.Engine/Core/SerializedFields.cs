@@ -21,9 +21,9 @@ public static class SerializedFields
         var fields = new List<FieldInfo>();
         foreach (var t in chain)
         {
-            var declared = t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
-            Array.Sort(declared, (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
-            foreach (var f in declared)
+            // Reflection lists a class's fields in the order they are declared (a test holds it to
+            // the metadata's order); an ahead-of-time compiled build has no metadata tokens to sort by.
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (f.IsInitOnly || f.IsDefined(typeof(NonSerializedAttribute)) || f.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute)))
                     continue;

@@ -6,12 +6,12 @@ namespace Upstroke.Engine;
 /// `T[]` fields: a JSON array; reading always makes a new array. A null array is written as [].
 internal sealed class JsonArrayHandler : JsonValueHandler
 {
-    readonly Type _elementType;
+    readonly Type _arrayType;
     readonly JsonValueHandler _element;
 
-    public JsonArrayHandler(Type elementType, JsonValueHandler element)
+    public JsonArrayHandler(Type arrayType, JsonValueHandler element)
     {
-        _elementType = elementType;
+        _arrayType = arrayType;
         _element = element;
     }
 
@@ -21,7 +21,8 @@ internal sealed class JsonArrayHandler : JsonValueHandler
     {
         var items = new ArrayList();
         JsonListHandler.ReadItems(ref reader, items, _element);
-        var array = Array.CreateInstance(_elementType, items.Count);
+        // From the array's own type, which ahead-of-time compiled code has (an element type alone may not lead to it).
+        var array = Array.CreateInstanceFromArrayType(_arrayType, items.Count);
         items.CopyTo(array);
         return array;
     }

@@ -40,7 +40,7 @@ internal static class JsonPlans
         {
             var elementType = type.GetElementType()!;
             var element = ElementHandlerFor(elementType);
-            return element == null ? null : new JsonArrayHandler(elementType, element);
+            return element == null ? null : new JsonArrayHandler(type, element);
         }
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
