@@ -5,7 +5,7 @@ public class CopyTests
     readonly SceneStepper _h = new();
 
     [Serializable]
-    public sealed class Entry
+    public sealed class Entry : ISceneRecord
     {
         public string Tag = "";
         public List<int> Values = new();
