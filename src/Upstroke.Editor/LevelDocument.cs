@@ -27,6 +27,11 @@ public sealed class LevelDocument
     /// A level with nothing in it yet, 30 units high.
     public static LevelDocument Blank() => Parse("{\"begin\": [0, 0], \"end\": [0, 30]}");
 
+    /// Opens a level file through the checks the game gives every level file first: what they refuse
+    /// throws a ContentException with the game's one line; a text that is no JSON object, a
+    /// FormatException.
+    public static LevelDocument Open(string file) => Parse(LevelLoader.ReadText(file));
+
     /// Reads a level's text; a text that is no JSON object throws a FormatException naming the place.
     public static LevelDocument Parse(string text)
     {

@@ -31,13 +31,18 @@ public sealed class LevelSaver
         }
     }
 
+    /// True when nothing is at the path yet, not even a link: the editor starts a blank level
+    /// there. A folder, a FIFO or a link that leads nowhere is no new level but a file to refuse.
+    public static bool IsNew(string file) => !Path.Exists(file) && new FileInfo(file).LinkTarget == null;
+
     /// Checks and writes the level; the text written, or a ContentException with the loader's line
-    /// (and the file untouched) when it does not load.
+    /// (and the file untouched) when it does not load. A file reached through links is written
+    /// where they lead, so a link stays a link; a read-only file throws an IOException saying so.
     public string Save(LevelDocument document, string file)
     {
         if (Problem(document, file) is { } problem) throw new ContentException(problem);
         var text = document.ToText();
-        AtomicFile.WriteAllText(file, text);
+        AtomicFile.WriteAllText(RealPath.Of(file) ?? file, text);
         return text;
     }
 }

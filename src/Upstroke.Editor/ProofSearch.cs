@@ -16,7 +16,7 @@ public static class ProofSearch
 
     public static int Run(string levelFile, string packagedContent, TextWriter output)
     {
-        using var sandbox = new LevelSandbox(packagedContent, File.ReadAllText(levelFile));
+        using var sandbox = new LevelSandbox(packagedContent, LevelLoader.ReadText(levelFile));
         Log.PrintLevel = LogLevel.Error;
         var proof = LevelProof.ProofFile(levelFile);
         var proven = File.Exists(proof) && LevelProof.Replay(sandbox.Folder, 0, proof, sandbox.DataFolder) == LevelProof.Outcome.Finished;

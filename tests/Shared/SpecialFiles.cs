@@ -28,4 +28,22 @@ public static class SpecialFiles
         using var file = new FileStream(path, FileMode.Create, FileAccess.Write);
         file.SetLength(bound + 1);
     }
+
+    /// A fresh folder on a file system that keeps file times the calendar cannot hold (tmpfs keeps
+    /// 64-bit seconds; the build machine's disk stops at the year 2446), or null where none is.
+    public static string? FolderForAnyFileTime()
+    {
+        if (!File.Exists("/proc/mounts") || !File.ReadAllText("/proc/mounts").Contains(" /dev/shm tmpfs ")) return null;
+        var folder = Path.Combine("/dev/shm", "upstroke-times-" + Path.GetRandomFileName());
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    /// Stamps the file's written time with touch(1), as "@SECONDS" since 1970.
+    public static void Stamp(string path, long seconds)
+    {
+        using var touch = Process.Start(new ProcessStartInfo("touch", ["-d", "@" + seconds, path]) { UseShellExecute = false })!;
+        touch.WaitForExit();
+        if (touch.ExitCode != 0) throw new IOException($"touch {path} failed");
+    }
 }

@@ -127,8 +127,106 @@ public sealed class EditorWindowTests : IDisposable
         using var game = XvfbGame.Start("--edit", file, "--data-dir", _folder);
 
         Assert.Equal(2, game.WaitForExit());
-        Assert.StartsWith($"upstroke: --edit: {file}: not valid JSON at line 1, byte ", game.Error.Trim().Split('\n')[^1]);
+        Assert.StartsWith($"upstroke: {file}: not valid JSON at line 1, byte ", game.Error.Trim().Split('\n')[^1]);
         Assert.Equal("{\"begin\": [0, 0],", File.ReadAllText(file));
+    }
+
+    public static TheoryData<string, Action<string>, string> Unopenable => new()
+    {
+        { "a FIFO", SpecialFiles.Fifo, "cannot be read (it is a FIFO, not a regular file)" },
+        { "/dev/zero through a link", file => SpecialFiles.Link(file, "/dev/zero"), "cannot be read (it is a device, not a regular file)" },
+        { "/dev/urandom through a link", file => SpecialFiles.Link(file, "/dev/urandom"), "cannot be read (it is a device, not a regular file)" },
+        { "a folder", file => Directory.CreateDirectory(file), "cannot be read (it is a folder, not a file)" },
+        { "a link that leads nowhere", file => SpecialFiles.Link(file, file + ".gone"), "cannot be read (no such file)" },
+        { "200 MB of garbage", file => SpecialFiles.Oversized(file, 200L << 20), "cannot be read (it is larger than 16 MiB)" },
+        { "half a surrogate pair", file => File.WriteAllText(file, "{\"begin\": [0, 0], \"end\": [0, 30], \"hints\": [{\"text\": \"\\uD800\"}]}"),
+            "not valid JSON at line 1, byte 54: a text holds an escape that is half of a surrogate pair" },
+        { "a byte that is not UTF-8 in a string", file => File.WriteAllBytes(file, [.. "{\"begin\": [0, 0], \"end\": [0, 30], \"x\": \"a"u8, 0xFF, .. "\"}"u8]),
+            "not valid JSON at line 1, byte 40: a text holds bytes that are not UTF-8" },
+        { "a field given twice", file => File.WriteAllText(file, "{\"begin\": [0, 0], \"end\": [0, 30], \"end\": [0, 40]}"), "not valid JSON (Duplicate property 'end' encountered during deserialization.)" },
+        { "a byte that is not UTF-8 in a comment", file => File.WriteAllBytes(file, [.. "// caf"u8, 0xE9, .. "\n{\"begin\": [0, 0], \"end\": [0, 30]}"u8]),
+            "not valid JSON at line 1, byte 1: a comment holds bytes that are not UTF-8" },
+    };
+
+    /// The editor opens a level through the game's own checks: what they refuse ends the run with
+    /// their one line and status 2, the window never opens, and the file is left as it was.
+    [Theory]
+    [MemberData(nameof(Unopenable))]
+    public void A_file_the_game_would_refuse_is_not_opened_with_its_one_line_and_status_2(string what, Action<string> make, string reason)
+    {
+        var file = Path.Combine(_folder, "level.json");
+        make(file);
+        var before = what.Contains("UTF") || what.Contains("surrogate") || what.Contains("twice") ? File.ReadAllBytes(file) : null;
+        using var game = XvfbGame.Start("--edit", file, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(game.WaitForExit() == 2, $"{what}: {game.Error}");
+        Assert.Equal($"upstroke: {file}: {reason}", game.Error.Trim().Split('\n')[^1]);
+        if (before != null) Assert.Equal(before, File.ReadAllBytes(file));
+    }
+
+    public static TheoryData<string, Action<string, string>> InTheWayOfTheSave => new()
+    {
+        { "a link to a file outside", (temporary, outside) => { File.WriteAllText(outside, "theirs"); SpecialFiles.Link(temporary, outside); } },
+        { "a dangling link", (temporary, outside) => SpecialFiles.Link(temporary, outside) },
+        { "a FIFO", (temporary, _) => SpecialFiles.Fifo(temporary) },
+    };
+
+    /// What stands at the name the editor once wrote its temporary file under is never opened:
+    /// Ctrl+S replaces the level with a file of its own, the window goes on, nothing outside changes.
+    [Theory]
+    [MemberData(nameof(InTheWayOfTheSave))]
+    public void Ctrl_S_writes_the_level_whatever_stands_at_its_old_temporary_name(string what, Action<string, string> make)
+    {
+        var file = Path.Combine(_folder, "level.json");
+        File.Copy(SawsLevel(), file);
+        var outside = Path.Combine(_folder, "outside");
+        make(file + ".tmp", outside);
+        var before = new FileInfo(file).LastWriteTimeUtc;
+        using var game = XvfbGame.Start("--edit", file, "--data-dir", Path.Combine(_folder, "data"));
+        game.TitlePattern = "Upstroke editor$";
+        game.WaitToSee("the editor's palette and inspector", EditorShown);
+
+        game.Key("ctrl+s");
+        var deadline = DateTime.UtcNow + UpstrokeProcess.Patience;
+        while (new FileInfo(file).LinkTarget != null || new FileInfo(file).LastWriteTimeUtc == before)
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"{what}: the level was never saved");
+            Thread.Sleep(50);   // between two looks at the folder
+        }
+        game.WaitToSee("the editor still drawing", EditorShown);
+
+        _ = new Scene();
+        new LevelLoader(name => new Sprite(name, null, 64, 64)).LoadLevel(file, new Node("Holder"));
+        if (what.Contains("dangling")) Assert.False(File.Exists(outside), $"{what}: a file was made outside");
+        else if (File.Exists(outside)) Assert.Equal("theirs", File.ReadAllText(outside));
+    }
+
+    /// A read-only level is never replaced: Ctrl+S leaves the change unsaved (undoing it comes back
+    /// to the file as it is, unmarked), and the file keeps its bytes and its mode.
+    [Fact]
+    public void Ctrl_S_on_a_read_only_level_leaves_it_as_it_was_and_the_change_unsaved()
+    {
+        var file = Path.Combine(_folder, "level.json");
+        File.Copy(SawsLevel(), file);
+        const UnixFileMode readOnly = UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        File.SetUnixFileMode(file, readOnly);
+        var before = File.ReadAllBytes(file);
+        using var game = XvfbGame.Start("--edit", file, "--data-dir", Path.Combine(_folder, "data"));
+        game.TitlePattern = "Upstroke editor$";
+        var shown = game.WaitToSee("the editor's palette and inspector", EditorShown);
+        var view = new EditorView(EditorLayout.Of(shown.Width, shown.Height).Area, 7f);
+        var saw = view.ToWindow(new Vec2(0f, 9f));       // saw_a's centre
+
+        game.Click((int)saw.X, (int)saw.Y);
+        game.Key("ctrl+d");
+        game.WaitForTitle("the unsaved mark", title => title.StartsWith('*'));
+        game.Key("ctrl+s");
+        game.Key("ctrl+z");
+        game.WaitForTitle("the mark gone: the level is the file's again", title => !title.StartsWith('*'));
+
+        Assert.Equal(before, File.ReadAllBytes(file));
+        Assert.Equal(readOnly, File.GetUnixFileMode(file));
+        Assert.Equal(["level.json"], Directory.GetFiles(_folder).Select(Path.GetFileName));
     }
 
     static int Count(WindowPicture picture, Rectangle box, Raylib_cs.Color colour)

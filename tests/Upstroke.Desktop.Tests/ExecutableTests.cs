@@ -43,10 +43,9 @@ public sealed class ExecutableTests : IDisposable
             + "\"SessionCoinNumber\":0,\"CountGameSessions\":0,\"CountContinuesInSession\":0,\"HasRated\":false,\"OpenSkins\":[0],"
             + "\"IndexCurrentSkin\":0,\"GDCoins\":{\"CoinsByLevel\":[]},\"GDSessionCoins\":{\"CoinsByLevel\":[]}}\n";
         Assert.Equal(fresh, File.ReadAllText(Path.Combine(_folder, "GDSwerlo")));
-        // The progress, the fingerprints of the levels' coins it was kept against, and the empty
-        // lock file that kept the folder for the run.
-        Assert.Equal(new[] { "GDCoinPrints", "GDSwerlo", "upstroke.lock" }, Directory.GetFiles(_folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
-        Assert.Equal(0, new FileInfo(Path.Combine(_folder, "upstroke.lock")).Length);
+        // The progress and the fingerprints of the levels' coins it was kept against, alone: the run
+        // held the folder itself, with no file for its lock.
+        Assert.Equal(new[] { "GDCoinPrints", "GDSwerlo" }, Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]

@@ -71,4 +71,41 @@ public class LevelSaveTests : IDisposable
         Assert.Equal("{\n  \"begin\": [0, 0],\n  \"end\": [0, 30]\n}\n", File.ReadAllText(file));
         Assert.NotNull(EditorFixture.Loader().LoadLevel(file, new Node("Holder")));
     }
+
+    const string Level = """{"begin": [0, 0], "end": [0, 20]}""";
+
+    /// Saving replaces the file whole and keeps what the file system says about it: its own
+    /// permissions, and a link to it stays a link to the file it names.
+    [Fact]
+    public void A_saved_file_keeps_its_permissions_and_a_link_to_it_stays_a_link()
+    {
+        var real = Path.Combine(_folder, "real.json");
+        File.WriteAllText(real, "old");
+        const UnixFileMode shared = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.GroupWrite;
+        File.SetUnixFileMode(real, shared);
+        var link = Path.Combine(_folder, "link.json");
+        File.CreateSymbolicLink(link, real);
+
+        var written = new LevelSaver(EditorFixture.Loader()).Save(LevelDocument.Parse(Level), link);
+
+        Assert.Equal(real, new FileInfo(link).LinkTarget);
+        Assert.Equal(written, File.ReadAllText(real));
+        Assert.Equal(shared, File.GetUnixFileMode(real));
+        Assert.Equal(["link.json", "real.json"], Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void A_read_only_file_is_refused_with_its_reason_and_left_as_it_was()
+    {
+        var file = Path.Combine(_folder, "level.json");
+        File.WriteAllText(file, "old");
+        const UnixFileMode readOnly = UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        File.SetUnixFileMode(file, readOnly);
+
+        var refused = Assert.Throws<IOException>(() => new LevelSaver(EditorFixture.Loader()).Save(LevelDocument.Parse(Level), file));
+
+        Assert.Equal("it is read-only", refused.Message);
+        Assert.Equal("old", File.ReadAllText(file));
+        Assert.Equal(readOnly, File.GetUnixFileMode(file));
+    }
 }

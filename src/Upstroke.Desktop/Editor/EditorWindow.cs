@@ -70,20 +70,16 @@ internal sealed class EditorWindow : IDisposable
     public static int Run(LaunchOptions options, HostPlatform platform, QuitSignals signals, IKindCatalog kinds, TextWriter error)
     {
         var file = Path.GetFullPath(options.Edit!);
+        var isNew = LevelSaver.IsNew(file);
         LevelDocument document;
-        var isNew = !File.Exists(file);
         try
         {
-            document = isNew ? LevelDocument.Blank() : LevelDocument.Parse(File.ReadAllText(file));
+            // Read with the game's own checks; what they refuse stops the run with their one line.
+            document = isNew ? LevelDocument.Blank() : LevelDocument.Open(file);
         }
         catch (FormatException e)
         {
             error.WriteLine($"upstroke: --edit: {file}: {e.Message}");
-            return 2;
-        }
-        catch (Exception e) when (FileFailure.IsFileError(e))
-        {
-            error.WriteLine($"upstroke: --edit: cannot read '{file}': {FileFailure.Reason(e, file)}");
             return 2;
         }
         var content = GameContent.Load(Application.ContentPath);

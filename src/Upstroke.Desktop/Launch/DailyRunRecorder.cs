@@ -56,7 +56,7 @@ internal sealed class DailyRunRecorder : IBackend, IDisposable
     {
         _recording!.Dispose();
         var session = _session!;
-        if (director?.DailyRuns is { } runs && !session.Hero.IsAlive) runs.Submit(director.Today, session.Climb.Height, _text!.ToString());
+        if (director?.DailyRuns is { } runs && !session.Hero.IsAlive) runs.Submit(director.ClimbDay, session.Climb.Height, _text!.ToString());
         _sent = session;
         _recording = null;
         _text = null;

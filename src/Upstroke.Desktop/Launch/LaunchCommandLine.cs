@@ -75,7 +75,8 @@ internal sealed class LaunchCommandLine
         PathOf(_replay, "file", static file => File.Exists(file) ? null : $"no such file '{file}'");
         PathOf(_edit, "file", static file =>
             file.EndsWith(".json", StringComparison.OrdinalIgnoreCase) ? FolderOf(file) : $"'{file}' must end in .json (a level file)");
-        PathOf(_prove, "file", static file => File.Exists(file) ? null : $"no such file '{file}'");
+        // Read with the level loader's checks, which name whatever is wrong with the file.
+        PathOf(_prove, "file");
         PathOf(_remoteConfig, "file");
         _board.Validators.Add(static result =>
         {
@@ -156,19 +157,21 @@ internal sealed class LaunchCommandLine
             if (problem != null) result.AddError($"{option.Name}: {problem}");
         });
 
-    /// The first two outputs (or an output and the recording read) that are one file, by name or
-    /// through a link, said as the options that name it.
+    /// The first two outputs that are one file, or an output that is a file the run reads, by name
+    /// or through a link, said as the options that name them.
     string? Collision(CommandResult result)
     {
-        var files = new List<(string Option, string File)>();
-        foreach (var option in new[] { _replay, _record, _log, _screenshot })
-            if (Given(result, option) is { } file) files.Add((option.Name, file));
-        for (var i = 0; i < files.Count; i++)
-            for (var j = i + 1; j < files.Count; j++)
-                if (SameFile(files[i].File, files[j].File))
-                    return files[i].Option == _replay.Name && files[j].Option == _record.Name
-                        ? "--record would overwrite the recording --replay reads; name another file"
-                        : $"{files[i].Option} and {files[j].Option} name the same file '{files[j].File}'; name two files";
+        var outputs = new List<(string Option, string File)>();
+        foreach (var option in new[] { _record, _log, _screenshot })
+            if (Given(result, option) is { } file) outputs.Add((option.Name, file));
+        foreach (var (input, what) in new[] { (_replay, "the recording --replay reads"), (_edit, "the level --edit opens"), (_remoteConfig, "the file --remote-config reads") })
+            if (Given(result, input) is { } read)
+                foreach (var output in outputs)
+                    if (SameFile(read, output.File)) return $"{output.Option} would overwrite {what}; name another file";
+        for (var i = 0; i < outputs.Count; i++)
+            for (var j = i + 1; j < outputs.Count; j++)
+                if (SameFile(outputs[i].File, outputs[j].File))
+                    return $"{outputs[i].Option} and {outputs[j].Option} name the same file '{outputs[j].File}'; name two files";
         return null;
     }
 

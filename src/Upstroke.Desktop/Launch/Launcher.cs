@@ -104,6 +104,11 @@ internal static class Launcher
         UseContentFolder(options, platform);
         Application.LinkOpener = platform.LinkOpener;
         if (!TryUseDataFolder(options.DataDir, platform, error)) return false;
+        if (OutputTargets.Problem(options, Application.PersistentDataPath, Application.ContentPath) is { } overwrite)
+        {
+            error.WriteLine(overwrite);
+            return false;
+        }
         folderLock = DataFolderLock.TryTake(Application.PersistentDataPath, error);
         if (folderLock == null) return false;
         try

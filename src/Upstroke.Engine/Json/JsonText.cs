@@ -22,9 +22,13 @@ public static class JsonText
 
     public static Problem? FindBadText(ReadOnlySpan<byte> utf8, JsonReaderOptions options)
     {
+        // Skipped comments are read as tokens here, so their bytes are checked too.
+        if (options.CommentHandling == JsonCommentHandling.Skip) options.CommentHandling = JsonCommentHandling.Allow;
         var reader = new Utf8JsonReader(utf8, options);
         while (reader.Read())
         {
+            if (reader.TokenType == JsonTokenType.Comment && !System.Text.Unicode.Utf8.IsValid(reader.ValueSpan))
+                return At(utf8, reader.TokenStartIndex, "a comment holds bytes that are not UTF-8");
             if (reader.TokenType is not (JsonTokenType.String or JsonTokenType.PropertyName)) continue;
             try
             {

@@ -3,10 +3,11 @@ using System.Runtime.InteropServices;
 namespace Upstroke.Engine;
 
 /// What the file system says a path names, asked without opening it, so a FIFO cannot block and a
-/// device is never read: its kind, its size, and the device and inode that name the file whatever
-/// path leads to it. Links are followed. On Linux this is statx(2); elsewhere the runtime's own
+/// device is never read: its kind, its size, the device and inode that name the file whatever
+/// path leads to it, and when it was last written (seconds since 1970, whatever the calendar can
+/// hold). Links are followed. On Linux this is statx(2); elsewhere the runtime's own
 /// view, which knows folders but not FIFOs and identifies a file by its resolved full path.
-internal readonly record struct FileStatus(FileStatus.Kinds Kind, long Size, ulong Device, ulong Inode, string? ResolvedPath)
+internal readonly record struct FileStatus(FileStatus.Kinds Kind, long Size, ulong Device, ulong Inode, string? ResolvedPath, long WrittenSeconds = 0)
 {
     public enum Kinds { Regular, Folder, Fifo, Device, Socket, Other }
 
@@ -54,6 +55,7 @@ internal readonly record struct FileStatus(FileStatus.Kinds Kind, long Size, ulo
         var mode = BitConverter.ToUInt16(buffer[28..30]);
         var inode = BitConverter.ToUInt64(buffer[32..40]);
         var size = BitConverter.ToInt64(buffer[40..48]);
+        var written = BitConverter.ToInt64(buffer[112..120]);
         var device = ((ulong)BitConverter.ToUInt32(buffer[136..140]) << 32) | BitConverter.ToUInt32(buffer[140..144]);
         var kind = (mode & 0xF000) switch
         {
@@ -64,7 +66,7 @@ internal readonly record struct FileStatus(FileStatus.Kinds Kind, long Size, ulo
             0xC000 => Kinds.Socket,
             _ => Kinds.Other,
         };
-        return new FileStatus(kind, size, device, inode, null);
+        return new FileStatus(kind, size, device, inode, null, written);
     }
 
     static FileStatus? Managed(string path)

@@ -6,6 +6,12 @@ namespace Upstroke.Game.Climb;
 /// section, so that a climb is the same from the same seed wherever and whenever it is played.
 public static class ClimbSeeds
 {
+    /// The UTC date of a time read from the clock. A clock set past the calendar's end makes the
+    /// runtime hand out times it cannot hold (their dates would read "10240-09-24"): such a time is
+    /// the calendar's last day, so no date outside it reaches a seed or the records.
+    public static DateOnly DayOf(DateTime utc) =>
+        utc.Ticks > DateTime.MaxValue.Ticks ? DateOnly.MaxValue : DateOnly.FromDateTime(utc);
+
     /// The UTC date as the records write it.
     public static string DateText(DateOnly day) => day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 

@@ -45,7 +45,7 @@ public sealed class GameDirector : Component
     public int ClimbSeed { get; private set; }
 
     /// Today's UTC date, the only time the climbs' records hold.
-    internal Func<DateOnly> _today = () => DateOnly.FromDateTime(DateTime.UtcNow);
+    internal Func<DateOnly> _today = () => ClimbSeeds.DayOf(DateTime.UtcNow);
 
     /// The day's climb starts as the scene comes to life, as a daily run's recording begins.
     internal bool _startDailyAtOnce;
@@ -59,6 +59,10 @@ public sealed class GameDirector : Component
     public GDGhostRun? DayBestRun => Mode == PlayMode.Daily ? _dailyRuns?.DayBest : null;
 
     public DateOnly Today => _today();
+
+    /// The UTC date the daily climb being played was drawn for: its best is that day's, even when
+    /// the climb ends after midnight.
+    public DateOnly ClimbDay { get; private set; }
     public TimeScaleDirector TimeScaleDirector => _timeScaleDirector;
     public SkinManager SkinManager => _skinsManager;
     public UIGame UIGame => _uiGame;
@@ -114,7 +118,7 @@ public sealed class GameDirector : Component
             case GameRequest.StartGameSession:
                 record.CountContinuesInSession = 0;
                 if (Mode == PlayMode.Endless) ClimbSeed = Random.Range(0, int.MaxValue);
-                else if (Mode == PlayMode.Daily) ClimbSeed = ClimbSeeds.Daily(Today);
+                else if (Mode == PlayMode.Daily) ClimbSeed = ClimbSeeds.Daily(ClimbDay = Today);
                 UIGame.OpenWindow(WindowId.Game);
                 resetGameSession();
                 createGameSession();
@@ -174,8 +178,10 @@ public sealed class GameDirector : Component
         var record = GDESwerlo.Data;
         record.CoinNumber = Counters.Add(record.CoinNumber, record.SessionCoinNumber);
         record.SessionCoinNumber = 0;
-        GDClimbs.Data.Add(Mode, climb.Height, Today);
-        if (Mode == PlayMode.Daily && GDClimbGhosts.Data.Offer(ClimbSeeds.DateText(Today), climb.Height, CurrentSession!.GhostTrack.Track)) GDClimbGhosts.Save();
+        // A daily climb counts for the day it was drawn for, even when it ends after midnight.
+        var day = Mode == PlayMode.Daily ? ClimbDay : Today;
+        GDClimbs.Data.Add(Mode, climb.Height, day);
+        if (Mode == PlayMode.Daily && GDClimbGhosts.Data.Offer(ClimbSeeds.DateText(day), climb.Height, CurrentSession!.GhostTrack.Track)) GDClimbGhosts.Save();
         GDESwerlo.Save();
         GDClimbs.Save();
     }

@@ -27,7 +27,7 @@ public sealed class LevelProugress : Component
     // After every update, so a game session started by this frame's updates (the play button's
     // queued start) is shown, not the one it replaced.
     static int ClimbBest(GameDirector director) => director.Mode == PlayMode.Daily
-        ? GDClimbs.Data.DailyBestOn(director.Today)
+        ? GDClimbs.Data.DailyBestOn(director.ClimbDay)
         : GDClimbs.Data.BestHeight;
 
     public override void LateUpdate()

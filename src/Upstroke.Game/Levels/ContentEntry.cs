@@ -20,25 +20,27 @@ internal readonly struct ContentEntry
         if (json.ValueKind != JsonValueKind.Object) throw Fail("must be a JSON object");
     }
 
-    static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip };
+    // A field given twice has no one meaning (the reader would take one and drop the other): refused.
+    static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowDuplicateProperties = false };
 
     public string Label => _label;
 
     /// The parsed file; comments and a leading byte-order mark are allowed, anything else that is
     /// not JSON (or a string in it that is no text) is reported with its place. Only a regular file
     /// of bounded size is read.
-    public static JsonDocument Parse(string file)
+    public static JsonDocument Parse(string file) => Parse(file, ReadBytes(file));
+
+    /// The bytes of a content file: only a regular file of bounded size is read.
+    public static byte[] ReadBytes(string file)
     {
-        byte[] bytes;
         try
         {
-            bytes = RegularFile.ReadAllBytes(file, RegularFile.MaxTextBytes);
+            return RegularFile.ReadAllBytes(file, RegularFile.MaxTextBytes);
         }
         catch (Exception e) when (FileFailure.IsFileError(e))
         {
             throw new ContentException(FileFailure.CannotRead(file, e), e);
         }
-        return Parse(file, bytes);
     }
 
     /// JSON text that is not (or not yet) a file, reported under the file's name.
@@ -52,15 +54,25 @@ internal readonly struct ContentEntry
         }
         catch (JsonException e)
         {
-            throw new ContentException($"{file}: not valid JSON at line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}", e);
+            throw new ContentException(e.LineNumber is { } line
+                ? $"{file}: not valid JSON at line {line + 1}, byte {e.BytePositionInLine + 1}"
+                : $"{file}: not valid JSON ({e.Message})", e);
         }
-        if (JsonText.FindBadText(json.Span, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip }) is { } bad)
+        catch (InvalidOperationException) when (BadText(json) is { } named)
+        {
+            // Field names are read while they are checked for repeats: bad text in one is met there.
+            throw new ContentException($"{file}: not valid JSON at {named}");
+        }
+        if (BadText(json) is { } bad)
         {
             document.Dispose();
             throw new ContentException($"{file}: not valid JSON at {bad}");
         }
         return document;
     }
+
+    static JsonText.Problem? BadText(ReadOnlyMemory<byte> json) =>
+        JsonText.FindBadText(json.Span, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
 
     /// An entry of an array field, labelled like "obstacles[3]".
     public ContentEntry Child(string label, JsonElement json) => new(_file, label, json);

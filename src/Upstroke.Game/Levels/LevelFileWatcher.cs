@@ -60,5 +60,5 @@ public sealed class LevelFileWatcher : Component
         }
     }
 
-    static DateTime WrittenAt(string file) => File.Exists(file) ? File.GetLastWriteTimeUtc(file) : DateTime.MinValue;
+    static DateTime WrittenAt(string file) => File.Exists(file) ? FileTimes.WrittenUtc(file) : DateTime.MinValue;
 }

@@ -51,6 +51,16 @@ public sealed class LevelLoader
         return files.ToArray();
     }
 
+    /// A level file's text after the checks the loader gives every level file before it reads one
+    /// (a regular file within the bound, JSON whose texts and comments are all text); a
+    /// ContentException with the loader's one line otherwise. For those who edit the text itself.
+    public static string ReadText(string file)
+    {
+        var bytes = ContentEntry.ReadBytes(file);
+        ContentEntry.Parse(file, bytes).Dispose();
+        return System.Text.Encoding.UTF8.GetString(JsonText.WithoutByteOrderMark(bytes).Span);
+    }
+
     /// One level file as an inactive template under the holder.
     public Level LoadLevel(string file, Node holder)
     {

@@ -12,7 +12,7 @@ namespace Upstroke.Game.Levels;
 /// first). Values are written as they were read; numbers keep the digits they were given.
 public static class LevelWriter
 {
-    static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = false };
+    static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = false, AllowDuplicateProperties = false };
     static readonly JsonSerializerOptions ValueOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     /// The level's fields and the comment lines before its opening brace (without their "//").

@@ -9,7 +9,7 @@ namespace Upstroke.Game.Progress;
 internal static class DamagedSaveFiles
 {
     internal const int KeptCopies = 5;
-    const string Marker = ".damaged-";
+    internal const string Marker = ".damaged-";
 
     public static void KeepAside(string path, string reason)
     {
@@ -42,7 +42,7 @@ internal static class DamagedSaveFiles
         var folder = new DirectoryInfo(System.IO.Path.GetDirectoryName(path)!);
         var older = folder.GetFileSystemInfos(System.IO.Path.GetFileName(path) + Marker + "*")
             .Where(copy => copy.Name != System.IO.Path.GetFileName(kept) && copy is FileInfo)
-            .OrderByDescending(copy => copy.LastWriteTimeUtc)
+            .OrderByDescending(copy => FileTimes.WrittenUtc(copy.FullName))
             .ThenByDescending(copy => copy.Name, StringComparer.Ordinal)
             .Skip(KeptCopies - 1);
         foreach (var copy in older) copy.Delete();

@@ -90,6 +90,8 @@ public abstract class GameDataManager<T> where T : GameDataContainer, new()
             Log.Error($"GameData/Load: no data folder for {current.FileName} ({e.Message}); starting from defaults");
             return null;
         }
+        // The data folder is this run's alone, so whatever a crash cut short beside the file is litter.
+        AtomicFile.RemoveLeftovers(path);
         if (Directory.Exists(path))
         {
             // Said now, not at the first failed save after a whole sitting; the game plays on.

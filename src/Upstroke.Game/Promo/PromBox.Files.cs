@@ -1,5 +1,4 @@
 using System.Collections;
-using Upstroke.Game.Progress;
 
 namespace Upstroke.Game.Promo;
 

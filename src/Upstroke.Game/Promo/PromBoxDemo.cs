@@ -1,5 +1,3 @@
-using Upstroke.Game.Progress;
-
 namespace Upstroke.Game.Promo;
 
 /// The promo box switched on, for demos and tests: the server's list is the "pb_test.txt" file of

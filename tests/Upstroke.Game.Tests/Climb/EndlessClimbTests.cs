@@ -12,7 +12,8 @@ public sealed class EndlessClimbTests
     static readonly DateOnly Christmas = new(2026, 12, 25);
 
     /// Plays until the first death ends the climb (the pilot then presses nothing more) and quits.
-    static (byte[] Climbs, byte[] Progress, List<string> Sections, int Height) Climb(PlayMode mode, int seed)
+    /// With `acrossMidnight`, the UTC date moves on to Boxing Day once the ball has climbed.
+    static (byte[] Climbs, byte[] Progress, List<string> Sections, int Height) Climb(PlayMode mode, int seed, bool acrossMidnight = false)
     {
         using var run = new GameWorld(input: host => new AutopilotBackend(host), seed: seed,
             host: new GameHost { Mode = mode, SectionCheck = new SectionForecast() });
@@ -22,8 +23,11 @@ public sealed class EndlessClimbTests
         {
             run.Step();
             if (run.Director.CurrentSession?.Climb is { IsClimbing: true } climb)
+            {
+                if (acrossMidnight && climb.Height > 0) run.Director._today = () => Christmas.AddDays(1);
                 foreach (var section in climb.Node.Children)
                     if (!sections.Contains(section.Name)) sections.Add(section.Name);
+            }
         }
         Assert.Equal(WindowId.GameOverBad, run.Window);
         var height = run.Session.Climb.Height;
@@ -58,5 +62,32 @@ public sealed class EndlessClimbTests
         var text = System.Text.Encoding.UTF8.GetString(one.Climbs);
         Assert.Contains($"{{\"Date\":\"2026-12-25\",\"Height\":{one.Height}}}", text);
         Assert.Contains("\"BestHeight\":0,", text);
+    }
+
+    [Fact]
+    public void A_daily_climb_that_ends_after_midnight_keeps_its_best_under_the_day_its_sections_came_from()
+    {
+        var played = Climb(PlayMode.Daily, 1);
+        var across = Climb(PlayMode.Daily, 1, acrossMidnight: true);
+
+        Assert.Equal(played.Sections, across.Sections);
+        Assert.Equal(played.Climbs, across.Climbs);
+        Assert.DoesNotContain("2026-12-26", System.Text.Encoding.UTF8.GetString(across.Climbs));
+    }
+
+    /// A clock past the year 9999 makes the runtime hand out such a time: its ticks run past the
+    /// calendar's last one.
+    [Theory]
+    [InlineData(0L, "9999-12-31")]
+    [InlineData(86_400L * 10_000_000 * 365 * 240, "9999-12-31")]
+    public void A_clock_past_the_calendar_is_its_last_day_in_the_records(long ticksPastTheEnd, string date)
+    {
+        var raw = (ulong)(DateTime.MaxValue.Ticks + ticksPastTheEnd) | 0x4000000000000000UL;   // kind: UTC
+        var clock = System.Runtime.CompilerServices.Unsafe.As<ulong, DateTime>(ref raw);
+
+        var day = ClimbSeeds.DayOf(clock);
+
+        Assert.Equal(date, ClimbSeeds.DateText(day));
+        Assert.Equal(new DateOnly(2026, 12, 25), ClimbSeeds.DayOf(new DateTime(2026, 12, 25, 23, 59, 59, DateTimeKind.Utc)));
     }
 }

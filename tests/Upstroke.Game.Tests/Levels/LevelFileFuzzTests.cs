@@ -5,7 +5,8 @@ using Upstroke.Game.Levels;
 namespace Upstroke.Game.Tests;
 
 /// Thousands of level files made by mutating the shipped ones: each loads, or is refused with one
-/// line that names the file; no other exception escapes and none hangs the start.
+/// line that names the file; no other exception escapes and none hangs the start. The level editor
+/// opens each the same way, and what loads it saves as a file that loads again.
 public sealed class LevelFileFuzzTests : IDisposable
 {
     const int Seed = 20261223;
@@ -46,16 +47,23 @@ public sealed class LevelFileFuzzTests : IDisposable
             var file = Path.Combine(_folder, $"fuzz{i:00000}.json");
             File.WriteAllBytes(file, Mutated(originals[random.Next(originals.Length)], random));
             var holder = new Node("Templates");
+            var opened = OpenInEditor(file);
             try
             {
                 loader.LoadLevel(file, holder);
                 loaded++;
+                // What the game loads the editor opens, and saves as a file the game loads again.
+                Assert.True(opened.Text != null, $"{file}: the game loads it, the editor refused it: {opened.Refusal}");
+                AtomicFile.WriteAllText(file, LevelWriter.Write(LevelWriter.Read(opened.Text)));
+                loader.LoadLevel(file, holder);
             }
             catch (ContentException refused)
             {
                 Assert.StartsWith(file, refused.Message);
                 Assert.False(refused.Message.Contains('\n'), refused.Message);
                 if (refused.Message.Contains("a text holds")) badText.Add(refused.Message[(refused.Message.IndexOf("a text holds", StringComparison.Ordinal))..]);
+                // The editor refuses what the game cannot read with the game's own line.
+                if (opened.Refusal != null) Assert.Equal(refused.Message, opened.Refusal);
             }
             finally
             {
@@ -66,6 +74,26 @@ public sealed class LevelFileFuzzTests : IDisposable
         Assert.InRange(loaded, 1, Files - 1);
         // Both kinds of text that is no text were met and refused in words.
         Assert.Equal(["a text holds an escape that is half of a surrogate pair", "a text holds bytes that are not UTF-8"], badText.Order(StringComparer.Ordinal));
+    }
+
+    /// The editor's open: the game's checks, then the level writer's reader; a text it cannot open
+    /// is one line, as the game's.
+    static (string? Text, string? Refusal) OpenInEditor(string file)
+    {
+        try
+        {
+            var text = LevelLoader.ReadText(file);
+            LevelWriter.Read(text);
+            return (text, null);
+        }
+        catch (ContentException refused)
+        {
+            return (null, refused.Message);
+        }
+        catch (FormatException refused)
+        {
+            return (null, refused.Message);
+        }
     }
 
     static byte[] Mutated(string original, System.Random random)

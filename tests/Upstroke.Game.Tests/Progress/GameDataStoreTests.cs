@@ -224,15 +224,17 @@ public class GameDataStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_stale_temporary_file_from_a_crash_is_ignored_and_replaced()
+    public void Stale_temporary_files_from_a_crash_are_ignored_and_removed_and_nothing_else()
     {
         _folder.Write(PlayedRecord + "\n");
         File.WriteAllText(_folder.SaveFile + ".tmp", "{\"LevelCurrent\":");
+        File.WriteAllText(_folder.SaveFile + ".x1y2z3a4b5c.tmp", "{\"LevelCurrent\":");
+        File.WriteAllText(_folder.SaveFile + ".notes.tmp", "the player's own");
 
         Assert.Equal(3, GDESwerlo.Data.LevelCurrent);
         GDESwerlo.Save();
 
-        Assert.Equal(new[] { "GDSwerlo" }, _folder.AllFileNames());
+        Assert.Equal(new[] { "GDSwerlo", "GDSwerlo.notes.tmp" }, _folder.AllFileNames());
         Assert.Empty(_folder.Errors);
     }
 

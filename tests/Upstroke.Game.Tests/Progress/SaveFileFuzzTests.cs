@@ -3,8 +3,9 @@ using Upstroke.Game.Progress;
 
 namespace Upstroke.Game.Tests;
 
-/// Thousands of random and mutated save files: loading never fails, and every file that does not
-/// read as a record is moved aside untouched while the record starts from its defaults.
+/// Thousands of random and mutated save files: loading never fails, every file that does not read
+/// as a record is moved aside untouched while the record starts from its defaults, and what was
+/// read saves and reads back as itself.
 public class SaveFileFuzzTests : IDisposable
 {
     const int Seed = 20240613;
@@ -60,6 +61,15 @@ public class SaveFileFuzzTests : IDisposable
                 Assert.Single(_folder.Errors);
                 Assert.Equal(content, File.ReadAllBytes(_folder.DamagedCopies()[^1]));
                 Assert.True(_folder.DamagedCopies().Length <= 5);
+            }
+            if (i % 10 == 0)
+            {
+                // Saved over whatever the load left (the file, or only copies kept aside), the
+                // record is written whole through a temporary file of its own and reads back as itself.
+                var saved = JsonUtility.ToJson(record);
+                GDESwerlo.Save();
+                Assert.Equal(saved, JsonUtility.ToJson(_folder.Reload()));
+                Assert.DoesNotContain(_folder.AllFileNames(), name => name.EndsWith(".tmp", StringComparison.Ordinal));
             }
         }
         Assert.InRange(loadedAsRecords, 1, Files - 1);
