@@ -63,8 +63,9 @@ internal static class JsonPlans
     static bool IsRecord(Type type)
     {
         if (type.Assembly == typeof(object).Assembly || type.IsPrimitive || type.IsEnum || type.IsGenericTypeDefinition) return false;
-        if (!type.IsValueType && !(type.IsClass && !type.IsAbstract && type.IsDefined(typeof(SerializableAttribute), false))) return false;
-        return type.IsValueType || SerializedFields.Kept(type).GetConstructor(Type.EmptyTypes) != null;
+        if (type.IsValueType) return true;
+        return type.IsClass && !type.IsAbstract && type.IsDefined(typeof(SerializableAttribute), false)
+               && SerializedFields.Kept(type).GetConstructor(Type.EmptyTypes) != null;
     }
 
     static JsonObjectHandler BuildRecord([DynamicallyAccessedMembers(SerializedFields.Reached)] Type type)
@@ -83,7 +84,6 @@ internal static class JsonPlans
 
     static Func<object> Factory([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type) =>
         Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(type), typeof(object))).Compile();
-
 
     static Func<object, object?> Getter(FieldInfo field)
     {

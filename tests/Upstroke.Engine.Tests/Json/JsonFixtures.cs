@@ -130,3 +130,27 @@ public class CallbackHolder : ISceneRecord
 {
     public CallbackRecord Inner = new();
 }
+
+/// A record that does not say it is one: a native build would not keep its fields.
+[Serializable]
+public class UnmarkedRecord
+{
+    public int A = 1;
+}
+
+public struct UnmarkedPoint
+{
+    public float X;
+}
+
+[Serializable]
+public class HoldsUnmarkedRecord : ISceneRecord
+{
+    public UnmarkedRecord Inner = new();
+}
+
+[Serializable]
+public class HoldsUnmarkedPoint : ISceneRecord
+{
+    public UnmarkedPoint Point;
+}
