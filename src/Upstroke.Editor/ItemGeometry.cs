@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Upstroke.Game.Obstacles;
 
 namespace Upstroke.Editor;
 
@@ -14,6 +15,14 @@ public sealed class ItemGeometry
     public List<(Handle Handle, Vec2 At)> Points(string list, JsonObject entry)
     {
         var points = new List<(Handle, Vec2)>();
+        if (IsUnknown(list, entry))
+        {
+            // A kind the game does not know: every pair of numbers it has but its size stands for
+            // a place, so that it can be seen, picked, moved and deleted.
+            foreach (var (name, value) in entry)
+                if (name != "size" && LevelDocument.ReadPoint(value) is { } p) points.Add((new Handle(name), p));
+            return points;
+        }
         foreach (var field in _kinds.FieldsOf(list, entry))
         {
             if (field.Kind == FieldKind.Point && LevelDocument.ReadPoint(entry[field.Name]) is { } p) points.Add((new Handle(field.Name), p));
@@ -26,9 +35,13 @@ public sealed class ItemGeometry
         return points;
     }
 
+    /// An obstacle of a kind the game does not know (a misspelt "kind", a kind from elsewhere).
+    public bool IsUnknown(string list, JsonObject entry) => _kinds.KindOf(list, entry) == null;
+
     /// The point an entry is drawn and grabbed at: its first point field.
     public Vec2? Anchor(string list, JsonObject entry)
     {
+        if (IsUnknown(list, entry)) return Points(list, entry).Select(p => (Vec2?)p.At).FirstOrDefault();
         foreach (var field in _kinds.FieldsOf(list, entry))
             if (field.Kind == FieldKind.Point && LevelDocument.ReadPoint(entry[field.Name]) is { } p) return p;
         return null;
@@ -56,9 +69,9 @@ public sealed class ItemGeometry
             var entry = document.Entry(item);
             var half = HalfExtent(entry);
             var area = half.x * half.y;
-            foreach (var (handle, p) in Points(item.List, entry))
+            if (area > smallest) continue;
+            if (Points(item.List, entry).Any(p => !p.Handle.Corner && Inside(at, p.At, half)) || OnGunBody(entry, at))
             {
-                if (handle.Corner || !Inside(at, p, half) || area > smallest) continue;
                 hit = item;
                 smallest = area;
             }
@@ -66,12 +79,33 @@ public sealed class ItemGeometry
         return hit;
     }
 
-    /// A handle within reach of a point, or null.
-    public Handle? NearPoint(string list, JsonObject entry, Vec2 at, float reach)
+    /// A gun is drawn behind its muzzle: its body and pivot pick it as well as the muzzle does.
+    static bool OnGunBody(JsonObject entry, Vec2 at)
     {
-        foreach (var (handle, p) in Points(list, entry))
-            if ((p - at).Magnitude <= reach) return handle;
-        return null;
+        if (entry["kind"]?.ToString() != "gun" || LevelDocument.ReadPoint(entry["from"]) is not { } from || LevelDocument.ReadPoint(entry["to"]) is not { } to || from == to) return false;
+        var reach = new Vec2(GunKind.BodyReach, GunKind.BodyReach);
+        return Inside(at, GunKind.BodyCentre(from, to), reach);
+    }
+
+    /// What a press at a point takes hold of: a handle of a picked thing within reach, else the
+    /// thing under the point (its handle null: the press moves it and every other picked thing).
+    /// With several things picked, a thing's own place is no handle: grabbed there too, they all
+    /// move together.
+    public (ItemRef Item, Handle? Handle)? Grab(LevelDocument document, IReadOnlyList<ItemRef> selection, Vec2 at, float reach)
+    {
+        foreach (var item in selection)
+        {
+            if (!document.Contains(item)) continue;
+            var entry = document.Entry(item);
+            var anchor = Anchor(item.List, entry);
+            foreach (var (handle, p) in Points(item.List, entry))
+            {
+                if ((p - at).Magnitude > reach) continue;
+                if (selection.Count > 1 && !handle.Corner && p == anchor) return (item, null);
+                return (item, handle);
+            }
+        }
+        return HitItem(document, at) is { } hit ? (hit, null) : null;
     }
 
     /// The entries whose anchor lies in the rectangle between two corners (a rubber band).

@@ -88,6 +88,17 @@ public sealed class LevelDocument
         return new ItemRef(list, entries.Count - 1);
     }
 
+    /// Takes an obstacle's name out of the triggers that start it (the obstacle is gone).
+    public void ForgetStarts(string name)
+    {
+        foreach (var trigger in List("triggers") ?? new JsonArray())
+        {
+            if (trigger?["starts"] is not JsonArray starts) continue;
+            for (var i = starts.Count - 1; i >= 0; i--)
+                if (starts[i] is JsonValue started && started.GetValue<string>() == name) starts.RemoveAt(i);
+        }
+    }
+
     /// Sets a field, keeping its place when it is there and otherwise putting it where the given
     /// order says (after the last field that comes before it), so the files' field order is stable.
     public static void SetField(JsonObject entry, string name, JsonNode? value, IReadOnlyList<string> order)

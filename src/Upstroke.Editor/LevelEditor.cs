@@ -98,21 +98,107 @@ public sealed class LevelEditor
 
     /// Sets one field of an entry; null removes an optional field (its default then holds). A value
     /// outside the field's range is refused.
-    public bool SetField(ItemRef item, string name, JsonNode? value) => Change(document =>
+    public bool SetField(ItemRef item, string name, JsonNode? value) => SetFields([item], name, value);
+
+    /// Sets one field of several entries at once, as one step; refused when any of them refuses it.
+    public bool SetFields(IReadOnlyList<ItemRef> items, string name, JsonNode? value) => Change(document =>
     {
-        if (!document.Contains(item)) return false;
-        var entry = document.Entry(item);
-        if (Field(item.List, entry, name) is not { } field) return false;
-        if (value == null)
+        var changed = false;
+        foreach (var item in items.Distinct())
         {
-            if (field.Required) return false;
-            return entry.Remove(name);
+            if (!document.Contains(item)) return false;
+            var entry = document.Entry(item);
+            if (Field(item.List, entry, name) is not { } field) return false;
+            if (value == null)
+            {
+                if (field.Required) return false;
+                changed |= entry.Remove(name);
+                continue;
+            }
+            if (!FieldRange.Accepts(field, value, LevelBounds.Of(document))) return false;
+            SetIn(item.List, entry, name, value.DeepClone());
+            if (field.Kind == FieldKind.Choice) Conform(document, item.List, entry);
+            changed = true;
         }
-        if (!FieldRange.Accepts(field, value, LevelBounds.Of(document))) return false;
-        SetIn(item.List, entry, name, value.DeepClone());
-        if (field.Kind == FieldKind.Choice) Conform(document, item.List, entry);
+        return changed;
+    });
+
+    /// The fields every one of the entries declares, alike in kind, in the first one's order;
+    /// their places (points) left out, each thing keeping its own.
+    public IReadOnlyList<EditorField> SharedFields(IReadOnlyList<ItemRef> items)
+    {
+        var present = items.Where(Document.Contains).ToList();
+        if (present.Count == 0) return [];
+        var all = present.Select(i => _kinds.FieldsOf(i.List, Document.Entry(i))).ToList();
+        return all[0]
+            .Where(f => f.Kind is not (FieldKind.Point or FieldKind.Points))
+            .Where(f => all.All(fields => fields.Any(g => g.Name == f.Name && g.Kind == f.Kind)))
+            .ToList();
+    }
+
+    /// The fewest points a path keeps: a start and an end.
+    public const int FewestPathPoints = 2;
+
+    /// Adds a point at the end of a list of points (a hint's path): a unit beyond the last one,
+    /// along the way the path last went, kept inside the level.
+    public bool AddPoint(ItemRef item, string name) => Change(document =>
+    {
+        if (PathOf(document, item, name) is not { Count: > 0 } path || LevelDocument.ReadPoint(path[^1]) is not { } last) return false;
+        var before = path.Count > 1 ? LevelDocument.ReadPoint(path[^2]) : null;
+        var way = before is { } b && b != last ? (last - b).Normalized : new Vec2(0f, 1f);
+        path.Add(LevelDocument.Point(LevelBounds.Of(document).Clamp(last + way)));
         return true;
     });
+
+    /// Removes the last point of a list of points, keeping the two a path needs.
+    public bool RemovePoint(ItemRef item, string name) => Change(document =>
+    {
+        if (PathOf(document, item, name) is not { } path || path.Count <= FewestPathPoints) return false;
+        path.RemoveAt(path.Count - 1);
+        return true;
+    });
+
+    JsonArray? PathOf(LevelDocument document, ItemRef item, string name) =>
+        document.Contains(item) && Field(item.List, document.Entry(item), name) is { Kind: FieldKind.Points } ? document.Entry(item)[name] as JsonArray : null;
+
+    /// Lines the entries' places up on the smallest, middle or largest of them, along x or y.
+    public bool Align(IReadOnlyList<ItemRef> items, bool alongX, AlignTo to) => Change(document =>
+    {
+        var placed = Placed(document, items);
+        if (placed.Count < 2) return false;
+        var values = placed.Select(p => alongX ? p.At.x : p.At.y).ToList();
+        var line = to switch
+        {
+            AlignTo.Least => values.Min(),
+            AlignTo.Most => values.Max(),
+            _ => (values.Min() + values.Max()) / 2f,
+        };
+        foreach (var (item, at) in placed)
+            MoveIn(document, [item], alongX ? new Vec2(line - at.x, 0f) : new Vec2(0f, line - at.y));
+        return true;
+    });
+
+    /// Spaces three or more entries evenly between the two outermost, along x or y, in the order
+    /// they stand.
+    public bool Distribute(IReadOnlyList<ItemRef> items, bool alongX) => Change(document =>
+    {
+        var placed = Placed(document, items).OrderBy(p => alongX ? p.At.x : p.At.y).ToList();
+        if (placed.Count < 3) return false;
+        float Of(Vec2 p) => alongX ? p.x : p.y;
+        var first = Of(placed[0].At);
+        var gap = (Of(placed[^1].At) - first) / (placed.Count - 1);
+        for (var i = 1; i < placed.Count - 1; i++)
+        {
+            var by = first + gap * i - Of(placed[i].At);
+            MoveIn(document, [placed[i].Item], alongX ? new Vec2(by, 0f) : new Vec2(0f, by));
+        }
+        return true;
+    });
+
+    List<(ItemRef Item, Vec2 At)> Placed(LevelDocument document, IReadOnlyList<ItemRef> items) =>
+        items.Distinct().Where(document.Contains)
+            .Select(i => (Item: i, At: Geometry.Anchor(i.List, document.Entry(i))))
+            .Where(p => p.At != null).Select(p => (p.Item, p.At!.Value)).ToList();
 
     /// Sets one of the level's own fields, refused outside its range; null removes an optional one.
     public bool SetLevelField(string name, JsonNode? value) => Change(document =>
@@ -148,6 +234,40 @@ public sealed class LevelEditor
         return copies;
     }
 
+    /// Adds entries (from the clipboard), their places together moved so that their middle lies at
+    /// the point (kept inside the level), obstacles renamed where their names are taken and the
+    /// pasted triggers starting them by their new names; selects what was pasted.
+    public IReadOnlyList<ItemRef> Paste(IReadOnlyList<(string List, JsonObject Entry)> entries, Vec2 at)
+    {
+        var pasted = new List<ItemRef>();
+        Change(document =>
+        {
+            var renamed = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var (list, entry) in entries)
+            {
+                var copy = (JsonObject)entry.DeepClone();
+                if (copy["name"] is JsonValue name && name.GetValueKind() == System.Text.Json.JsonValueKind.String)
+                {
+                    var was = name.GetValue<string>();
+                    copy["name"] = renamed[was] = IsTaken(document, was) ? UniqueName(document, was) : was;
+                }
+                pasted.Add(document.Add(list, copy));
+            }
+            foreach (var item in pasted.Where(i => i.List == "triggers"))
+                if (document.Entry(item)["starts"] is JsonArray starts)
+                    for (var i = 0; i < starts.Count; i++)
+                        if (starts[i] is JsonValue started && renamed.TryGetValue(started.ToString(), out var now)) starts[i] = now;
+            if (pasted.Count == 0) return false;
+            var anchors = pasted.Select(i => Geometry.Anchor(i.List, document.Entry(i))).OfType<Vec2>().ToList();
+            if (anchors.Count == 0) return true;
+            var middle = new Vec2((anchors.Min(p => p.x) + anchors.Max(p => p.x)) / 2f, (anchors.Min(p => p.y) + anchors.Max(p => p.y)) / 2f);
+            MoveIn(document, pasted, LevelBounds.Of(document).Clamp(at) - middle);
+            return true;
+        });
+        _selection = pasted;
+        return pasted;
+    }
+
     /// Removes the entries, and their names from the triggers that started them.
     public bool Delete(IReadOnlyList<ItemRef> items)
     {
@@ -157,7 +277,7 @@ public sealed class LevelEditor
             if (gone.Count == 0) return false;
             foreach (var item in gone)
             {
-                if (document.Entry(item)["name"] is JsonValue name) ForgetStarts(document, name.GetValue<string>());
+                if (document.Entry(item)["name"] is JsonValue name) document.ForgetStarts(name.GetValue<string>());
                 document.List(item.List)!.RemoveAt(item.Index);
             }
             return true;
@@ -334,27 +454,25 @@ public sealed class LevelEditor
         }
     }
 
-    /// The name itself when no obstacle has it, else the first free "<name>_<n>".
-    static string UniqueName(LevelDocument document, string name)
+    static bool IsTaken(LevelDocument document, string name) => TakenNames(document).Contains(name);
+
+    static HashSet<string> TakenNames(LevelDocument document)
     {
         var taken = new HashSet<string>(StringComparer.Ordinal);
         foreach (var entry in document.List("obstacles") ?? new JsonArray())
-            if (entry?["name"] is JsonValue used) taken.Add(used.GetValue<string>());
+            if (entry?["name"] is JsonValue used) taken.Add(used.ToString());
+        return taken;
+    }
+
+    /// The name itself when no obstacle has it, else the first free "<name>_<n>".
+    static string UniqueName(LevelDocument document, string name)
+    {
+        var taken = TakenNames(document);
         var stem = name;
         var cut = name.LastIndexOf('_');
         if (cut > 0 && int.TryParse(name[(cut + 1)..], out _)) stem = name[..cut];
         if (!taken.Contains(name) && stem != name) return name;
         for (var n = 1; ; n++)
             if (!taken.Contains($"{stem}_{n}")) return $"{stem}_{n}";
-    }
-
-    static void ForgetStarts(LevelDocument document, string name)
-    {
-        foreach (var trigger in document.List("triggers") ?? new JsonArray())
-        {
-            if (trigger?["starts"] is not JsonArray starts) continue;
-            for (var i = starts.Count - 1; i >= 0; i--)
-                if (starts[i] is JsonValue started && started.GetValue<string>() == name) starts.RemoveAt(i);
-        }
     }
 }

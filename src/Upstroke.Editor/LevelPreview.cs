@@ -19,6 +19,8 @@ public sealed class LevelPreview
     Node _holder = null!;
     Node? _level;
     int _shownRevision = -1;
+    readonly InputFrame _noInput = new();
+    bool _started;
 
     public LevelPreview(LevelLoader loader, Color background)
     {
@@ -43,40 +45,81 @@ public sealed class LevelPreview
         _shownRevision = -1;
     }
 
+    /// The level's moving obstacles run on their own motion steps (sliders, saws, guns, rockets),
+    /// every trigger's obstacles started as if the ball had come; stopped, the level stands as it
+    /// was built.
+    public bool Running { get; private set; }
+
+    /// Starts or stops the motion; either way the level is built afresh, as it is in the file.
+    public void Run(bool on)
+    {
+        Running = on;
+        _shownRevision = -1;
+    }
+
+    /// One frame of the motion, while it runs.
+    public void Step(float deltaTime)
+    {
+        if (!Running || _level == null) return;
+        _scene.Tick(deltaTime, _noInput);
+        if (_started) return;
+        // After the first frame (every part started), what the triggers start is started too.
+        _started = true;
+        foreach (var zone in _level.GetComponentsInChildren<PhysicsTrigger2D>())
+            foreach (var trigger in zone.Triggers) trigger.OnTrigger2d.Invoke();
+    }
+
     /// Builds the level again when it changed since it was last shown.
     public void Show(LevelEditor editor, string file)
     {
         if (editor.Revision == _shownRevision) return;
         _shownRevision = editor.Revision;
-        Level template;
+        // The grid shows the level's height even while the level does not load.
+        _grid.Bottom = editor.Document.Begin.y;
+        _grid.Top = editor.Document.End.y;
+        Problem = null;
+        if (Build(file, editor.Document) is not { } template)
+        {
+            // Things of kinds the game does not know are refused whole: the rest is shown without
+            // them (the editor marks them), the line still saying what is wrong.
+            var known = editor.Document.Clone();
+            foreach (var item in known.Items().Reverse().Where(i => editor.Geometry.IsUnknown(i.List, known.Entry(i))).ToList())
+                known.List(item.List)!.RemoveAt(item.Index);
+            var problem = Problem;
+            template = known.Count("obstacles") < editor.Document.Count("obstacles") ? Build(file, known) : null;
+            Problem = problem;
+            if (template == null) return;
+        }
+        Node.Destroy(_level);
+        // A copy of the template, woken as a game session wakes its level.
+        _level = Node.Instantiate(template.Node);
+        _started = false;
+        Node.Destroy(template.Node);
+        if (_level.GetComponent<Level>()?.Background is { } backdrop && backdrop.GetComponent<LevelColorItem>() != null) backdrop.Color = _background;
+        _level.SetActive(true);
+    }
+
+    /// The level built by the loader, or null with the loader's line as the problem.
+    Level? Build(string file, LevelDocument document)
+    {
         try
         {
-            template = _loader.LoadLevel(file, Encoding.UTF8.GetBytes(editor.Document.ToText()), _holder);
-            Problem = null;
+            return _loader.LoadLevel(file, Encoding.UTF8.GetBytes(document.ToText()), _holder);
         }
         catch (ContentException e)
         {
             Problem = e.Message;
             // A refused level may have left a part built under the holder.
             foreach (var part in _holder.Children.ToArray()) Node.Destroy(part);
-            return;
+            return null;
         }
-        Node.Destroy(_level);
-        // A copy of the template, woken as a game session wakes its level.
-        _level = Node.Instantiate(template.Node);
-        Node.Destroy(template.Node);
-        if (_level.GetComponent<Level>()?.Background is { } backdrop && backdrop.GetComponent<LevelColorItem>() != null) backdrop.Color = _background;
-        _level.SetActive(true);
-        _grid.Bottom = editor.Document.Begin.y;
-        _grid.Top = editor.Document.End.y;
     }
 
-    /// Points the camera at a height of the level, showing ViewWidth units across a view of the
-    /// given aspect (width over height).
-    public void Look(float y, float aspect)
+    /// Points the camera where the editor looks, in a view of the given aspect (width over height).
+    public void Look(EditorCamera view, float aspect)
     {
-        _camera.Node.Position = new Vec3(0f, y, -10f);
-        _camera.OrthographicSize = ViewWidth / (2f * MathF.Max(aspect, 0.1f));
+        _camera.Node.Position = new Vec3(view.Centre.x, view.Centre.y, -10f);
+        _camera.OrthographicSize = view.UnitsAcross / (2f * MathF.Max(aspect, 0.1f));
     }
 
     public void Render(RenderList frame) => _scene.Render(frame);

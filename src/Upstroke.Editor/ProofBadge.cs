@@ -63,6 +63,17 @@ public sealed class ProofBadge : IDisposable
         }
     }
 
+    /// No badge: the level shown is not the one searched (another file opened).
+    public void Clear()
+    {
+        Stop();
+        lock (_lock)
+        {
+            _proof = "";
+            _fair = "";
+        }
+    }
+
     void Read(Process from, string? line)
     {
         if (line == null)

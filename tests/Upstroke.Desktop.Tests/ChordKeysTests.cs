@@ -33,4 +33,17 @@ public class ChordKeysTests
 
         Assert.Equal([(KeyboardKey.D, true, false), (KeyboardKey.Y, true, false)], chords.Read([KeyboardKey.D, KeyboardKey.Y], ctrlHeld: true, shiftHeld: false));
     }
+
+    [Fact]
+    public void Ctrl_pressed_and_let_go_within_one_frame_counts_for_that_frames_click()
+    {
+        var chords = new ChordKeys();
+
+        chords.Read([KeyboardKey.LeftControl], ctrlHeld: false, shiftHeld: false);
+        Assert.Equal((true, false), chords.Modifiers);
+        chords.Read([], ctrlHeld: false, shiftHeld: false);
+        Assert.Equal((true, false), chords.Modifiers);   // down in the frame before
+        chords.Read([], ctrlHeld: false, shiftHeld: false);
+        Assert.Equal((false, false), chords.Modifiers);
+    }
 }

@@ -27,7 +27,7 @@ public sealed class EditorWindowTests : IDisposable
         var shown = game.WaitToSee("the editor's palette and inspector", EditorShown);
         var layout = EditorLayout.Of(shown.Width, shown.Height);
         // The view opens with the level's bottom near the bottom of the play area.
-        var view = new EditorView(layout.Area, 7f);
+        var view = View(layout.Area, 7f);
         var grab = view.ToWindow(new Vec2(0f, 9f));       // saw_a's centre
         var drop = view.ToWindow(new Vec2(1.5f, 10f));    // one and a half units right, one up
 
@@ -72,7 +72,7 @@ public sealed class EditorWindowTests : IDisposable
         game.TitlePattern = "Upstroke editor$";
         var shown = game.WaitToSee("the editor's palette and inspector", EditorShown);
         var layout = EditorLayout.Of(shown.Width, shown.Height);
-        var view = new EditorView(layout.Area, 7f);
+        var view = View(layout.Area, 7f);
 
         // The palette's saw, then the level just above its bottom, in the middle of the climb.
         game.Click(60, 44 + 4 * 27 + 12);
@@ -98,25 +98,230 @@ public sealed class EditorWindowTests : IDisposable
     public void Closing_with_unsaved_changes_asks_first(string answer, bool saved)
     {
         var original = SawsLevel();
-        var file = Path.Combine(_folder, Path.GetFileName(original));
-        File.Copy(original, file);
-        using var game = XvfbGame.Start("--edit", file, "--data-dir", _folder);
-        game.TitlePattern = "Upstroke editor$";
-        var shown = game.WaitToSee("the editor's palette and inspector", EditorShown);
-        var area = EditorLayout.Of(shown.Width, shown.Height).Area;
-        var saw = new EditorView(area, 7f).ToWindow(new Vec2(0f, 9f));
-        game.Click((int)saw.X, (int)saw.Y);
-        game.Key("q");
-        game.WaitForTitle("the unsaved mark", title => title.StartsWith('*'));
+        var (game, file) = EditedSaws(managed: false);
+        using var _ = game;
 
         // Ctrl+C in the terminal, as the window's close button.
         game.Signal("INT");
-        game.WaitToSee("the question", p => IsAccent(p.Pixel(area.X + 21, (int)(area.Y + area.Height * 0.35f + 55))));
+        game.WaitToSee("the question", ShowsQuestion);
         game.Key(answer);
 
         Assert.True(game.WaitForExit() == 0, game.Error);
         Assert.Equal(saved, File.ReadAllText(file) != File.ReadAllText(original));
         Assert.Contains(saved ? "\"rotation\": 15" : "\"name\": \"saw_a\", \"position\": [0, 9], \"radius\": 1.0,", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void Closing_through_the_window_manager_asks_keeps_drawing_and_cancel_goes_back_to_editing()
+    {
+        var (game, file) = EditedSaws(managed: true);
+        using var _ = game;
+
+        game.CloseWindow();
+        game.WaitToSee("the question", ShowsQuestion);
+        // The window still answers while it asks: made smaller, it draws the question anew there.
+        game.Resize(900, 800);
+        game.WaitToSee("the question redrawn at the new size", p => p.Width == 900 && ShowsQuestion(p));
+        game.Key("Escape");
+        game.WaitToSee("the question gone", p => p.Width == 900 && EditorShown(p) && !ShowsQuestion(p));
+
+        // Editing goes on: the saw turns a second time; the close asks again, and S saves.
+        game.Key("q");
+        game.CloseWindow();
+        game.WaitToSee("the question again", ShowsQuestion);
+        game.Key("s");
+        Assert.True(game.WaitForExit() == 0, game.Error);
+        Assert.Contains("\"rotation\": 30", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void Closing_during_a_test_play_asks_in_the_editor()
+    {
+        var (game, file) = EditedSaws(managed: true);
+        using var _ = game;
+        var before = File.ReadAllText(file);
+        game.Key("F5");
+        game.WaitForTitle("the test play", title => title.Contains("playing"));
+        game.CloseWindow();
+        game.WaitToSee("the question over the editor", ShowsQuestion);
+        game.Key("d");
+        Assert.True(game.WaitForExit() == 0, game.Error);
+        Assert.Equal(before, File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void SIGTERM_ends_the_editor_without_writing_what_was_not_asked_for()
+    {
+        var (game, file) = EditedSaws(managed: false);
+        using var _ = game;
+        var before = File.ReadAllText(file);
+        game.Terminate();
+        Assert.True(game.WaitForExit() == 0, game.Error);
+        Assert.Equal(before, File.ReadAllText(file));
+        Assert.Contains($"upstroke: --edit: ended by a signal; the unsaved changes to '{file}' were not saved", game.Error);
+    }
+
+    /// The shipped saws level copied and opened in the editor; its file and the first picture.
+    (XvfbGame Game, string File, WindowPicture Shown) OpenedSaws(bool managed)
+    {
+        var original = SawsLevel();
+        var file = Path.Combine(_folder, Path.GetFileName(original));
+        File.Copy(original, file);
+        string[] args = ["--edit", file, "--data-dir", _folder];
+        var game = managed ? XvfbGame.StartManaged(args) : XvfbGame.Start(args);
+        game.TitlePattern = "Upstroke editor$";
+        return (game, file, game.WaitToSee("the editor's palette and inspector", EditorShown));
+    }
+
+    /// The shipped saws level copied, opened in the editor, its first saw turned once (unsaved).
+    (XvfbGame Game, string File) EditedSaws(bool managed)
+    {
+        var (game, file, shown) = OpenedSaws(managed);
+        var saw = View(EditorLayout.Of(shown.Width, shown.Height).Area, 7f).ToWindow(new Vec2(0f, 9f));
+        game.Click((int)saw.X, (int)saw.Y);
+        game.Key("q");
+        game.WaitForTitle("the unsaved mark", title => title.StartsWith('*'));
+        return (game, file);
+    }
+
+    /// The unsaved-changes question's accent frame, where the play area of this picture puts it.
+    static bool ShowsQuestion(WindowPicture picture)
+    {
+        if (picture.Width < EditorLayout.PaletteWidth + EditorLayout.InspectorWidth) return false;
+        var box = EditorWindow.QuestionBox(EditorLayout.Of(picture.Width, picture.Height));
+        return IsAccent(picture.Pixel((int)box.X + 1, (int)(box.Y + box.Height / 2)));
+    }
+
+    [Fact]
+    public void Three_things_copied_in_one_editor_paste_into_another_and_the_game_loads_them()
+    {
+        var from = Path.Combine(_folder, "from.json");
+        File.Copy(SawsLevel(), from);
+        var into = Path.Combine(_folder, "into.json");
+        File.WriteAllText(into, "{\"begin\": [0, 0], \"end\": [0, 30]}\n");
+        using var source = XvfbGame.StartManaged("--edit", from, "--data-dir", _folder);
+        source.TitlePattern = "from\\.json";
+        source.WaitToSee("the first editor", EditorShown);
+        var second = Directory.CreateDirectory(Path.Combine(_folder, "second")).FullName;
+        using var target = source.StartBeside("--edit", into, "--data-dir", second);
+        target.TitlePattern = "into\\.json";
+        target.WaitToSee("the second editor", EditorShown);
+        // Side by side, neither covering the other, as a level maker would set them.
+        source.Place(0, 0, 630, 900);
+        target.Place(640, 0, 630, 900);
+        var shown = source.WaitToSee("the first editor at its new size", p => p.Width == 630 && EditorShown(p));
+        target.WaitToSee("the second editor at its new size", p => p.Width == 630 && EditorShown(p));
+        var view = View(EditorLayout.Of(shown.Width, shown.Height).Area, 7f);
+
+        // saw_a and the coins at (0, 5) and (2.2, 8), picked in the first and copied.
+        // Each pick shows as the accent frame left of the thing (half a unit aside for a coin).
+        bool Picked(WindowPicture p, Vec2 at, float half) => IsAccent(p.Pixel((int)view.ToWindow(at - new Vec2(half, 0f)).X - 2, (int)view.ToWindow(at).Y));
+        var saw = view.ToWindow(new Vec2(0f, 9f));
+        source.Activate();
+        source.Click((int)saw.X, (int)saw.Y);
+        source.WaitToSee("saw_a picked", p => Picked(p, new Vec2(0f, 9f), 1f));
+        var coins = new[] { new Vec2(0f, 5f), new Vec2(2.2f, 8f) };
+        foreach (var coin in coins)
+        {
+            var at = view.ToWindow(coin);
+            source.CtrlClick((int)at.X, (int)at.Y);
+            source.WaitToSee("a coin added to the picked", p => Picked(p, coin, 0.5f));
+        }
+        source.WaitToSee("all three picked", p => Picked(p, new Vec2(0f, 9f), 1f) && coins.All(c => Picked(p, c, 0.5f)));
+        source.Key("ctrl+c");
+        var status = EditorLayout.Of(shown.Width, shown.Height).Status;
+        source.WaitToSee("the status line saying what was copied", p => Count(p, status with { Width = 200 }, EditorPaint.Faint) > 20);
+
+        // In the second, on empty ground: a click there, then Ctrl+V under the pointer, and saved.
+        var ground = view.ToWindow(new Vec2(0f, 12f));
+        target.Activate();
+        target.Click((int)ground.X, (int)ground.Y);
+        target.Key("ctrl+v");
+        target.WaitForTitle("the pasted things unsaved", title => title.StartsWith('*'));
+        target.Key("ctrl+s");
+        target.WaitForTitle("the level saved", title => title.StartsWith("into.json"));
+
+        var level = JsonNode.Parse(File.ReadAllText(into), documentOptions: WithComments)!;
+        Assert.Equal("saw_a", FindObstacle(level, "saw_a")["name"]!.GetValue<string>());
+        Assert.Equal(2, level["coins"]!.AsArray().Count);
+        _ = new Scene();
+        new LevelLoader(name => new Sprite(name, null, 64, 64)).LoadLevel(into, new Node("Holder"));
+    }
+
+    [Fact]
+    public void Save_as_then_open_and_new_switch_the_file_the_title_names()
+    {
+        var (game, file) = EditedSaws(managed: false);
+        using var _ = game;
+        var original = File.ReadAllText(file);
+
+        game.Key("ctrl+shift+s");
+        game.Type("turned.json");
+        game.Key("Return");
+        game.WaitForTitle("the new name", title => title.StartsWith("turned.json"));
+        Assert.Contains("\"rotation\": 15", File.ReadAllText(Path.Combine(_folder, "turned.json")));
+        Assert.Equal(original, File.ReadAllText(file));
+
+        // The first file again, by its name: both are recent now.
+        game.Key("ctrl+o");
+        game.Type(Path.GetFileName(file));
+        game.Key("Return");
+        game.WaitForTitle("the first file", title => title.StartsWith(Path.GetFileName(file)));
+
+        // A new level asks for a name of a file not there yet, and is unsaved until written.
+        game.Key("ctrl+n");
+        game.Type("fresh.json");
+        game.Key("Return");
+        game.WaitForTitle("the new level", title => title.StartsWith("*fresh.json"));
+        game.Key("ctrl+s");
+        game.WaitForTitle("the new level saved", title => title.StartsWith("fresh.json"));
+        Assert.True(File.Exists(Path.Combine(_folder, "fresh.json")));
+        var recent = File.ReadAllLines(Path.Combine(_folder, "editor-recent.txt"));
+        Assert.Equal([Path.Combine(_folder, "fresh.json"), file, Path.Combine(_folder, "turned.json")], recent);
+    }
+
+    [Fact]
+    public void Zoom_pan_and_nudge_move_the_picked_saw_where_the_pictures_expect()
+    {
+        var (game, file, shown) = OpenedSaws(managed: false);
+        using var _ = game;
+        var area = EditorLayout.Of(shown.Width, shown.Height).Area;
+        var camera = new EditorCamera();
+        camera.LookAt(7f);
+        var level = LevelDocument.Parse(File.ReadAllText(file));
+        var saw = new Vec2(0f, 9f);
+        // saw_a's frame: the accent line a radius (1) and a few pixels left of its centre.
+        bool Framed(WindowPicture p, Vec2 centre)
+        {
+            var view = new EditorView(area, camera);
+            var left = view.ToWindow(centre - new Vec2(1f, 0f));
+            return IsAccent(p.Pixel((int)left.X - 2, (int)left.Y));
+        }
+        var at = new EditorView(area, camera).ToWindow(saw);
+        game.Click((int)at.X, (int)at.Y);
+        game.WaitToSee("saw_a picked", p => Framed(p, saw));
+
+        // "+" with the pointer on the saw: a step nearer, the saw where it was, its frame wider.
+        game.Key("equal");
+        camera.ZoomAround(saw, EditorCamera.ZoomStep, level);
+        game.WaitToSee("the view a step nearer around the saw", p => Framed(p, saw));
+
+        // A middle-button drag 80 pixels right and 60 down from where the pointer rests (on the
+        // saw, since its click): the level follows the pointer.
+        game.Xdo("mousedown", "2");
+        game.MoveMouse((int)at.X + 40, (int)at.Y + 30);
+        game.MoveMouse((int)at.X + 80, (int)at.Y + 60);
+        var scale = new EditorView(area, camera).Scale;
+        camera.Pan(new Vec2(-80f / scale, 60f / scale), level);
+        game.WaitToSee("the level moved with the pointer", p => Framed(p, saw));
+        game.Xdo("mouseup", "2");
+
+        // An arrow key: the picked saw half a unit (the snap step) to the right.
+        game.Key("Right");
+        game.WaitToSee("saw_a nudged", p => Framed(p, saw + new Vec2(0.5f, 0f)));
+        game.Key("ctrl+s");
+        game.WaitForTitle("the nudge saved", title => !title.StartsWith('*'));
+        Assert.Contains("\"name\": \"saw_a\", \"position\": [0.5, 9]", File.ReadAllText(file));
     }
 
     [Fact]
@@ -214,7 +419,7 @@ public sealed class EditorWindowTests : IDisposable
         using var game = XvfbGame.Start("--edit", file, "--data-dir", Path.Combine(_folder, "data"));
         game.TitlePattern = "Upstroke editor$";
         var shown = game.WaitToSee("the editor's palette and inspector", EditorShown);
-        var view = new EditorView(EditorLayout.Of(shown.Width, shown.Height).Area, 7f);
+        var view = View(EditorLayout.Of(shown.Width, shown.Height).Area, 7f);
         var saw = view.ToWindow(new Vec2(0f, 9f));       // saw_a's centre
 
         game.Click((int)saw.X, (int)saw.Y);
@@ -227,6 +432,14 @@ public sealed class EditorWindowTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(file));
         Assert.Equal(readOnly, File.GetUnixFileMode(file));
         Assert.Equal(["level.json"], Directory.GetFiles(_folder).Select(Path.GetFileName));
+    }
+
+    /// The editor's view at 100 %, its middle at a height of the level.
+    static EditorView View(PlayArea area, float y)
+    {
+        var camera = new EditorCamera();
+        camera.LookAt(y);
+        return new EditorView(area, camera);
     }
 
     static int Count(WindowPicture picture, Rectangle box, Raylib_cs.Color colour)

@@ -36,19 +36,46 @@ public sealed class XvfbGame : IDisposable
     public static XvfbGame Start(IReadOnlyDictionary<string, string> environment, params string[] args) =>
         StartProgram(environment, ["dotnet", UpstrokeProcess.Dll, .. args]);
 
+    /// The same under a window manager (openbox), whose close button and close requests the game
+    /// then gets as a desktop sends them.
+    public static XvfbGame StartManaged(params string[] args) =>
+        Start(new Dictionary<string, string>(), windowManager: true, ["dotnet", UpstrokeProcess.Dll, .. args]);
+
     /// Any command that opens the game's window (the Windows release under Wine).
-    public static XvfbGame StartProgram(IReadOnlyDictionary<string, string> environment, params string[] command)
+    public static XvfbGame StartProgram(IReadOnlyDictionary<string, string> environment, params string[] command) =>
+        Start(environment, windowManager: false, command);
+
+    static XvfbGame Start(IReadOnlyDictionary<string, string> environment, bool windowManager, string[] command)
     {
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var (name, value) in environment) start.Environment[name] = value;
         // The server's authority file is ours to make and remove: left to xvfb-run, its own clean-up
         // of a temporary folder sometimes fails under load and replaces the game's exit status.
         var authority = Directory.CreateTempSubdirectory("upstroke-xauth-");
-        foreach (var arg in new[] { "-a", "-f", Path.Combine(authority.FullName, "Xauthority"), "-s", ScreenSpec, "sh", "-c", "echo \"$$ $DISPLAY $XAUTHORITY\"; exec \"$0\" \"$@\"" })
+        foreach (var arg in new[] { "-a", "-f", Path.Combine(authority.FullName, "Xauthority"), "-s", ScreenSpec, "sh", "-c", (windowManager ? "openbox >/dev/null 2>&1 & " : "") + ReportAndRun })
             start.ArgumentList.Add(arg);
         foreach (var arg in command) start.ArgumentList.Add(arg);
+        return Begin(start, authority);
+    }
+
+    /// Another game on this one's display (a second editor beside the first), ended on its own.
+    public XvfbGame StartBeside(params string[] args)
+    {
+        var start = new ProcessStartInfo("sh") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["DISPLAY"] = _display;
+        start.Environment["XAUTHORITY"] = _xauthority;
+        foreach (var arg in new[] { "-c", ReportAndRun, "dotnet", UpstrokeProcess.Dll }) start.ArgumentList.Add(arg);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        return Begin(start, Directory.CreateTempSubdirectory("upstroke-xauth-"));
+    }
+
+    /// The shell's line: its pid (the game's, after exec), the display and its authority file.
+    const string ReportAndRun = "echo \"$$ $DISPLAY $XAUTHORITY\"; exec \"$0\" \"$@\"";
+
+    static XvfbGame Begin(ProcessStartInfo start, DirectoryInfo authority)
+    {
         var process = Process.Start(start)!;
-        var first = process.StandardOutput.ReadLine() ?? throw new InvalidOperationException("xvfb-run printed nothing: " + process.StandardError.ReadToEnd());
+        var first = process.StandardOutput.ReadLine() ?? throw new InvalidOperationException($"{start.FileName} printed nothing: " + process.StandardError.ReadToEnd());
         var parts = first.Split(' ');
         return new XvfbGame(process, authority, int.Parse(parts[0]), parts[1], parts.Length > 2 ? parts[2] : "");
     }
@@ -89,6 +116,19 @@ public sealed class XvfbGame : IDisposable
     {
         MoveMouse(x, y);
         Xdotool("click", "1");
+    }
+
+    /// Brings the window to the front with the keyboard focus, through the window manager.
+    public void Activate() => Xdotool("windowactivate", "--sync", Window);
+
+    /// Types a text as keys, one after the other.
+    public void Type(string text) => Xdotool("type", "--delay", "0", text);
+
+    /// A click with Ctrl held, as a picked thing is added to others.
+    public void CtrlClick(int x, int y)
+    {
+        MoveMouse(x, y);
+        Xdotool("keydown", "ctrl", "click", "1", "keyup", "ctrl");
     }
 
     /// A quick key tap (press and release at once) to the window under the pointer, by X key name.
@@ -134,6 +174,19 @@ public sealed class XvfbGame : IDisposable
         Run("kill", "-TERM", File.ReadAllText(lockFile).Trim());
     }
 
+    /// Asks the window manager to close the window, as its title bar's close button does.
+    public void CloseWindow() => Run("wmctrl", "-i", "-c", Window);
+
+    /// Puts the window at a place of the screen with a size, as a level maker arranges windows.
+    public void Place(int x, int y, int width, int height)
+    {
+        Xdotool("windowsize", "--sync", Window, width.ToString(), height.ToString());
+        Xdotool("windowmove", "--sync", Window, x.ToString(), y.ToString());
+    }
+
+    /// Sets the window's size in pixels, as a drag of its border does.
+    public void Resize(int width, int height) => Xdotool("windowsize", "--sync", Window, width.ToString(), height.ToString());
+
     /// Asks the game to quit as SIGTERM does when the desktop shuts down.
     public void Terminate() => Signal("TERM");
 
@@ -161,6 +214,9 @@ public sealed class XvfbGame : IDisposable
         _captures.Delete(recursive: true);
         _authority.Delete(recursive: true);
     }
+
+    /// Any other xdotool command (a middle button held: "mousedown", "2").
+    public void Xdo(params string[] args) => Xdotool(args);
 
     string Xdotool(params string[] args) => Run("xdotool", args);
 

@@ -65,6 +65,13 @@ public class LevelEditorTests
         // A copy lies a little aside with a name of its own.
         { "duplicate", e => e.Duplicate([Saw]).Single() == new ItemRef("obstacles", 2), new ItemRef("obstacles", 2),
           """{"kind":"saw","name":"saw_2","position":[1.5,5.5],"radius":0.9,"spin":180}""" },
+        // Several things aligned on the leftmost of their places, each moved along x alone.
+        { "align", e => e.Align([Coin, Saw], alongX: true, AlignTo.Least), Saw, """{"kind":"saw","name":"saw_1","position":[0,5],"radius":0.9,"spin":180}""" },
+        // Spaced evenly in height between the lowest (the coin at 3) and the highest (the slider at 10).
+        { "distribute", e => e.Distribute([Slider, Saw, Coin], alongX: false), Saw, """{"kind":"saw","name":"saw_1","position":[1,6.5],"radius":0.9,"spin":180}""" },
+        // A field the picked things share, set for them all at once, each in its declared place.
+        { "set fields", e => e.SetFields([Saw, Slider], "rotation", JsonValue.Create(30)) && Entry(e, Saw).Contains("\"rotation\":30"), Slider,
+          """{"kind":"slider","name":"sweeper","shape":"saw","from":[-3,10],"to":[3,10],"rotation":30,"radius":0.5}""" },
         // Deleting an obstacle takes its name out of the trigger that started it.
         { "delete", e => e.Delete([Slider]) && Entry(e, Trigger) == """{"position":[0,8],"size":[9,6],"starts":[]}""", Slider, "none" },
     };
@@ -102,6 +109,10 @@ public class LevelEditorTests
         { "a field the kind does not have", e => e.SetField(Coin, "radius", JsonValue.Create(1)) },
         { "a tint that is no colour", e => e.SetLevelField("backgroundTint", JsonValue.Create("blue")) },
         { "a rotation of a coin", e => e.Rotate([Coin], 15) },
+        { "a field one of the picked things lacks", e => e.SetFields([Saw, Coin], "radius", JsonValue.Create(1)) },
+        { "a value out of the picked things' range", e => e.SetFields([Saw, Slider], "radius", JsonValue.Create(5)) },
+        { "alignment of one thing", e => e.Align([Saw], alongX: true, AlignTo.Most) },
+        { "distribution of two things", e => e.Distribute([Saw, Coin], alongX: true) },
     };
 
     [Theory]
@@ -177,5 +188,140 @@ public class LevelEditorTests
         var hit = editor.Geometry.HitItem(editor.Document, new Vec2(x, y));
 
         Assert.Equal(expected, hit?.ToString() ?? "none");
+    }
+
+    [Theory]
+    [InlineData("saw", 1f, 5f, "obstacles[0]", "position")]              // alone: the centre dot is its handle
+    [InlineData("slider", -3f, 10f, "obstacles[1]", "from")]             // alone: a marker is its handle
+    [InlineData("saw slider", 1f, 5f, "obstacles[0]", "")]               // with others: the centre dot moves them all
+    [InlineData("saw slider", -3f, 10f, "obstacles[1]", "")]             // so does a slider's own place
+    [InlineData("saw slider", 3f, 10f, "obstacles[1]", "to")]            // its other marker stays a handle
+    [InlineData("saw trigger", 4.5f, 11f, "triggers[0]", "size")]        // and so does a zone's corner
+    [InlineData("saw", 1.4f, 5.4f, "obstacles[0]", "")]                  // off the dot: the thing itself
+    [InlineData("", -4f, 15f, "none", "")]                               // empty ground: nothing
+    public void A_press_takes_hold_of_a_handle_or_the_thing(string picked, float x, float y, string item, string handle)
+    {
+        var editor = Editor();
+        var names = new Dictionary<string, ItemRef> { ["saw"] = Saw, ["slider"] = Slider, ["trigger"] = Trigger };
+        var selection = picked.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(n => names[n]).ToList();
+
+        var grab = editor.Geometry.Grab(editor.Document, selection, new Vec2(x, y), 0.2f);
+
+        Assert.Equal(item, grab?.Item.ToString() ?? "none");
+        Assert.Equal(handle, grab?.Handle?.Field ?? "");
+    }
+
+    [Fact]
+    public void Things_copied_as_level_JSON_paste_into_another_level_at_the_point_as_one_step()
+    {
+        var clip = LevelClip.Write(Editor().Document, [Trigger, Saw, Slider]);
+        // The clip is a level's lists in the level writer's style, readable in a text editor.
+        Assert.StartsWith("{\n  \"obstacles\": [\n    {\"kind\": \"saw\", \"name\": \"saw_1\"", clip);
+        var other = new LevelEditor(LevelDocument.Blank(), new SmallCatalog());
+        var before = other.Document.ToText();
+
+        var pasted = other.Paste(LevelClip.Read(clip), new Vec2(0, 20));
+
+        Assert.Equal(3, pasted.Count);
+        Assert.Equal(pasted, other.Selection);
+        // The anchors' middle was (-1, 7.5): everything moved by (1, 12.5), names kept where free.
+        Assert.Equal("""{"kind":"saw","name":"saw_1","position":[2,17.5],"radius":0.9,"spin":180}""", Entry(other, new ItemRef("obstacles", 0)));
+        // (the clip's fields in the order the game's own slider declares them)
+        Assert.Equal("""{"kind":"slider","name":"sweeper","shape":"saw","radius":0.5,"from":[-2,22.5],"to":[4,22.5]}""", Entry(other, new ItemRef("obstacles", 1)));
+        Assert.Equal("""{"position":[1,20.5],"size":[9,6],"starts":["sweeper"]}""", Entry(other, new ItemRef("triggers", 0)));
+        Assert.True(other.Undo());
+        Assert.Equal(before, other.Document.ToText());
+        Assert.False(other.CanUndo);
+    }
+
+    [Fact]
+    public void Pasted_into_the_same_level_obstacles_get_names_of_their_own_and_their_trigger_follows()
+    {
+        var editor = Editor();
+
+        editor.Paste(LevelClip.Read(LevelClip.Write(editor.Document, [Slider, Trigger])), new Vec2(0, 15));
+
+        Assert.Equal("sweeper_1", editor.Document.Entry(new ItemRef("obstacles", 2))["name"]!.ToString());
+        Assert.Equal("""["sweeper_1"]""", editor.Document.Entry(new ItemRef("triggers", 1))["starts"]!.ToJsonString());
+        Assert.Equal("""["sweeper"]""", editor.Document.Entry(Trigger)["starts"]!.ToJsonString());
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("just some words")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"begin\": [0, 0]}")]
+    public void A_clipboard_without_things_of_a_level_pastes_nothing(string text)
+    {
+        var editor = Editor();
+        var before = editor.Document.ToText();
+
+        Assert.Empty(editor.Paste(LevelClip.Read(text), new Vec2(0, 5)));
+
+        Assert.Equal(before, editor.Document.ToText());
+        Assert.False(editor.CanUndo);
+    }
+
+    [Theory]
+    [InlineData("saw slider", "radius rotation")]   // their places are their own: never shared
+    [InlineData("coin saw", "")]
+    [InlineData("saw", "radius rotation spin")]
+    public void Several_things_share_the_fields_each_of_them_declares(string picked, string shared)
+    {
+        var editor = Editor();
+        var names = new Dictionary<string, ItemRef> { ["saw"] = Saw, ["slider"] = Slider, ["coin"] = Coin };
+
+        var fields = editor.SharedFields(picked.Split(' ').Select(n => names[n]).ToList());
+
+        Assert.Equal(shared, string.Join(' ', fields.Select(f => f.Name)));
+    }
+
+    [Theory]
+    [InlineData(-4.4f, 11.6f, "obstacles[0]")]   // its body, behind the muzzle
+    [InlineData(-4.9f, 11f, "obstacles[0]")]     // its far end, the pivot
+    [InlineData(-2f, 11f, "none")]               // in front of the muzzle, along its line of fire
+    public void A_gun_is_picked_by_its_body_as_well(float x, float y, string expected)
+    {
+        var editor = new LevelEditor(LevelDocument.Parse("""
+            {"begin": [0, 0], "end": [0, 20], "obstacles": [{"kind": "gun", "name": "gun_1", "from": [-3.7, 11], "to": [4.5, 11]}]}
+            """), new SmallCatalog());
+
+        Assert.Equal(expected, editor.Geometry.HitItem(editor.Document, new Vec2(x, y))?.ToString() ?? "none");
+    }
+
+    [Fact]
+    public void A_thing_of_an_unknown_kind_can_be_picked_moved_and_deleted()
+    {
+        var editor = new LevelEditor(LevelDocument.Parse("""
+            {"begin": [0, 0], "end": [0, 20], "obstacles": [{"kind": "sawblade", "name": "odd", "position": [1, 5], "radius": 0.9}]}
+            """), new SmallCatalog());
+        var odd = new ItemRef("obstacles", 0);
+
+        Assert.True(editor.Geometry.IsUnknown("obstacles", editor.Document.Entry(odd)));
+        Assert.Equal(odd, editor.Geometry.HitItem(editor.Document, new Vec2(1.5f, 5.5f)));
+        Assert.True(editor.Move([odd], new Vec2(1, 1)));
+        Assert.Equal("""{"kind":"sawblade","name":"odd","position":[2,6],"radius":0.9}""", Entry(editor, odd));
+        Assert.True(editor.Delete([odd]));
+        Assert.Equal(0, editor.Document.Count("obstacles"));
+        Assert.True(editor.Undo());
+        Assert.Equal("""{"kind":"sawblade","name":"odd","position":[2,6],"radius":0.9}""", Entry(editor, odd));
+    }
+
+    [Fact]
+    public void A_path_gains_points_along_its_way_and_keeps_two()
+    {
+        var editor = new LevelEditor(LevelDocument.Parse("""
+            {"begin": [0, 0], "end": [0, 20], "hints": [{"path": [[0, 2], [0, 4]]}]}
+            """), new SmallCatalog());
+        var hint = new ItemRef("hints", 0);
+
+        Assert.True(editor.AddPoint(hint, "path"));
+        Assert.Equal("""{"path":[[0,2],[0,4],[0,5]]}""", Entry(editor, hint));
+        Assert.True(editor.RemovePoint(hint, "path"));
+        Assert.False(editor.RemovePoint(hint, "path"));
+        Assert.Equal("""{"path":[[0,2],[0,4]]}""", Entry(editor, hint));
+        Assert.True(editor.Undo());
+        Assert.Equal("""{"path":[[0,2],[0,4],[0,5]]}""", Entry(editor, hint));
+        Assert.False(editor.AddPoint(Saw, "radius"));
     }
 }

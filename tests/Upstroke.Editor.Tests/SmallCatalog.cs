@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace Upstroke.Editor.Tests;
 
 /// A few kinds with the shapes of field the editor handles: a coin, a round obstacle with a
-/// rotation, a slider whose size field follows its shape, and a trigger zone.
+/// rotation, a slider whose size field follows its shape, a trigger zone and a hint's path.
 sealed class SmallCatalog : IKindCatalog
 {
     static readonly EditorField Position = new("position", FieldKind.Point, true, 0f, 0f, null, []);
@@ -21,7 +21,9 @@ sealed class SmallCatalog : IKindCatalog
     public static readonly EditorKind Trigger = new("triggers", "trigger",
         [Position, Size, new("tag", FieldKind.Text, false, 0f, 0f, JsonValue.Create("Hero"), []), new("starts", FieldKind.Names, false, 0f, 0f, null, [])]);
 
-    public IReadOnlyList<EditorKind> Palette { get; } = [Coin, Saw, Slider, Trigger];
+    public static readonly EditorKind Hint = new("hints", "hint", [new("path", FieldKind.Points, true, 0f, 0f, null, [])]);
+
+    public IReadOnlyList<EditorKind> Palette { get; } = [Coin, Saw, Slider, Trigger, Hint];
 
     public IReadOnlyList<EditorField> LevelFields { get; } =
         [new("begin", FieldKind.Point, true, 0f, 0f, null, []), new("end", FieldKind.Point, true, 0f, 0f, null, []),
@@ -39,6 +41,7 @@ sealed class SmallCatalog : IKindCatalog
     {
         "coins" => Coin,
         "triggers" => Trigger,
+        "hints" => Hint,
         "obstacles" => Palette.FirstOrDefault(k => k.List == list && k.Name == entry["kind"]?.GetValue<string>()),
         _ => null,
     };

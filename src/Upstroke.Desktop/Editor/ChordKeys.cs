@@ -27,11 +27,13 @@ internal sealed class ChordKeys
             else if (key is KeyboardKey.LeftShift or KeyboardKey.RightShift) shift = shiftSeen = true;
             else _keys.Add((key, ctrl, shift));
         }
+        Modifiers = (ctrl, shift);
         _ctrlBefore = ctrlSeen;
         _shiftBefore = shiftSeen;
         return _keys;
     }
 
-    /// Whether Ctrl and Shift count now, for the mouse and the wheel.
-    public (bool Ctrl, bool Shift) Modifiers(bool ctrlHeld, bool shiftHeld) => (ctrlHeld || _ctrlBefore, shiftHeld || _shiftBefore);
+    /// Whether Ctrl and Shift count in the frame last read, for the mouse and the wheel: a quick
+    /// Ctrl+click brings the press of Ctrl, the click and the release of Ctrl in one frame.
+    public (bool Ctrl, bool Shift) Modifiers { get; private set; }
 }

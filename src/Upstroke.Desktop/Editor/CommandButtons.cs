@@ -14,6 +14,9 @@ internal sealed class CommandButtons
 
     public CommandButtons(params (string Label, Action Run)[] commands) => _commands = commands;
 
+    /// The height the buttons take at the bar's foot.
+    public float Height => _commands.Length * RowHeight + Margin;
+
     Rectangle Box(Rectangle bar, int i) =>
         new(bar.X + Margin, bar.Y + bar.Height - Margin - (_commands.Length - i) * RowHeight, bar.Width - 2 * Margin, RowHeight - 3);
 
@@ -36,7 +39,7 @@ internal sealed class CommandButtons
             var box = Box(bar, i);
             EditorPaint.Box(box, EditorPaint.Inside(mouse, box) ? EditorPaint.RowHover : EditorPaint.Row);
             EditorPaint.Outline(box, EditorPaint.Alpha(EditorPaint.Faint, 90), 1f);
-            paint.Label(_commands[i].Label, box.X + 8, box.Y + 4, EditorPaint.Text);
+            paint.Clipped(_commands[i].Label, box.X + 8, box.Y + 4, box.Width - 12, EditorPaint.Text);
         }
     }
 }

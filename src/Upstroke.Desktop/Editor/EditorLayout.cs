@@ -16,17 +16,34 @@ internal readonly record struct EditorLayout(Rectangle Palette, PlayArea Area, R
     /// the play area's edges and some room beside them show.
     const float Aspect = 0.62f;
 
+    /// The bars' share of a narrow window at most: below that they give up width, so the level
+    /// keeps the middle (down to the smallest window, 360 pixels wide).
+    const float BarsShare = 0.6f;
+
     public static EditorLayout Of(int windowWidth, int windowHeight)
     {
-        var middle = Math.Max(1, windowWidth - PaletteWidth - InspectorWidth);
+        var fold = MathF.Min(1f, windowWidth * BarsShare / (PaletteWidth + InspectorWidth));
+        var palette = (int)(PaletteWidth * fold);
+        var inspector = (int)(InspectorWidth * fold);
+        var middle = Math.Max(1, windowWidth - palette - inspector);
         var height = Math.Max(1, windowHeight - StatusHeight);
         var width = Math.Min(middle, (int)MathF.Round(height * Aspect));
-        var x = PaletteWidth + (middle - width) / 2;
+        var x = palette + (middle - width) / 2;
         return new EditorLayout(
-            new Rectangle(0, 0, PaletteWidth, windowHeight),
+            new Rectangle(0, 0, palette, windowHeight),
             new PlayArea(x, 0, width, height),
-            new Rectangle(windowWidth - InspectorWidth, 0, InspectorWidth, windowHeight),
-            new Rectangle(PaletteWidth, height, middle, StatusHeight));
+            new Rectangle(windowWidth - inspector, 0, inspector, windowHeight),
+            new Rectangle(palette, height, middle, StatusHeight));
+    }
+
+    /// A box for a question asked over the editor, about the play area's middle but as wide as it
+    /// needs within the window.
+    public Rectangle Dialog(float top, float height)
+    {
+        var window = Inspector.X + Inspector.Width;
+        var width = MathF.Min(window - 20, MathF.Max(Area.Width - 40, 460));
+        var x = Math.Clamp(Area.X + Area.Width / 2f - width / 2f, 10, window - 10 - width);
+        return new Rectangle(x, Area.Y + Area.Height * top, width, height);
     }
 
     public static EditorLayout Current => Of(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

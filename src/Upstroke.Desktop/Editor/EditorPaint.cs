@@ -30,6 +30,13 @@ internal sealed class EditorPaint
         Raylib.DrawTextEx(font, text, new Vector2(x, y), size, FontSet.Spacing(font, size), color);
     }
 
+    /// A small label on a dark tag, readable over any level's colours.
+    public void Tag(string text, float x, float y, RayColor color)
+    {
+        Box(new Rectangle(x - 3, y - 1, Width(text, SmallSize) + 6, SmallSize + 4), Alpha(Panel, 210));
+        Label(text, x, y, color, SmallSize);
+    }
+
     public float Width(string text, float size = TextSize, bool bold = false)
     {
         var font = _fonts.Get(null, bold, size);

@@ -16,9 +16,12 @@ internal sealed class EditorWindow : IDisposable
 {
     const float TurnStep = 15f;
 
-    readonly string _file;
+    /// The recent files' list in the data folder.
+    const string RecentStore = "editor-recent.txt";
+
     readonly GameContent _content;
-    readonly LevelEditor _editor;
+    readonly IKindCatalog _kinds;
+    readonly RecentFiles _recent;
     readonly LevelSaver _saver;
     readonly LevelPreview _preview;
     readonly RaylibBackend _window;
@@ -27,16 +30,26 @@ internal sealed class EditorWindow : IDisposable
     readonly InspectorBar _inspector = new();
     readonly LevelCanvas _canvas = new();
     readonly ChordKeys _chords = new();
+    readonly FilePrompt _prompt = new();
+    readonly ViewBar _viewBar = new();
+    readonly HelpPanel _help = new();
     readonly CommandButtons _commands;
     readonly ProofBadge _badge;
     readonly InputFrame _input = new();
     readonly RenderList _frame = new();
     readonly StringBuilder _typed = new();
+    string _file;
+    LevelEditor _editor;
     TestPlay? _play;
+    Vector2? _panFrom;
+    Vector2 _lastMouse;
     string _status = "";
     bool _statusIsProblem;
     bool _asking;
+    string _askedFor = "close";
+    Action _afterAnswer = () => { };
     bool _closing;
+    bool _endedUnsaved;
     bool _wasDown;
     string _title = "";
 
@@ -44,26 +57,38 @@ internal sealed class EditorWindow : IDisposable
     {
         _file = file;
         _content = content;
-        _editor = new LevelEditor(document, kinds);
-        // A level not yet on disk counts as unsaved until its first save.
-        if (isNew) _editor.MarkSaved("");
+        _kinds = kinds;
+        _recent = new RecentFiles(Path.Combine(Application.PersistentDataPath, RecentStore));
+        _editor = Opened(document, isNew);
         _window = new RaylibBackend(false, content, platform: platform, width: EditorLayout.DefaultWidth, height: EditorLayout.DefaultHeight);
         _window.Fit = (width, height) => EditorLayout.Of(width, height).Area;
         _window.Overlay = DrawOverlay;
+        _window.PausesOutOfFocus = false;
         _paint = new EditorPaint(_window.Fonts);
         var loader = new LevelLoader(content.Sprite);
         _saver = new LevelSaver(loader);
         _preview = new LevelPreview(loader, ThemeLoader.Load(content.ThemesFile)[0].Background);
-        _palette = new PaletteBar(kinds.Palette);
         _badge = new ProofBadge(SearchCommand);
         _commands = new CommandButtons(
             ("Undo   Ctrl+Z", () => Changed(_editor.Undo())),
             ("Redo   Ctrl+Y", () => Changed(_editor.Redo())),
-            ("Play   F5", () => StartPlay(pilot: false)),
-            ("Pilot plays   F6", () => StartPlay(pilot: true)),
+            ("Play   F5", () => StartPlay(pilot: false, here: false)),
+            ("From here   Shift+F5", () => StartPlay(pilot: false, here: true)),
+            ("Pilot plays   F6", () => StartPlay(pilot: true, here: false)),
             ("Save   Ctrl+S", Save));
-        _canvas.CameraY = document.Begin.y + 7f;
+        _palette = new PaletteBar(kinds.Palette, _commands.Height);
+        _canvas.Camera.LookAt(document.Begin.y + 7f);
         _status = isNew ? "a new level: Ctrl+S writes it" : "";
+        if (!isNew) Remember(file);
+    }
+
+    /// The editor of a level just opened; a level not yet on disk counts as unsaved until its
+    /// first save.
+    LevelEditor Opened(LevelDocument document, bool isNew)
+    {
+        var editor = new LevelEditor(document, _kinds);
+        if (isNew) editor.MarkSaved("");
+        return editor;
     }
 
     /// Opens the file (a blank level when there is none yet) and edits it until the window closes.
@@ -85,6 +110,7 @@ internal sealed class EditorWindow : IDisposable
         var content = GameContent.Load(Application.ContentPath);
         using var window = new EditorWindow(file, document, isNew, content, kinds, platform);
         window.Loop(options.Frames, signals);
+        if (window._endedUnsaved) error.WriteLine($"upstroke: --edit: ended by a signal; the unsaved changes to '{window._file}' were not saved");
         if (options.Screenshot == null) return 0;
         try
         {
@@ -98,47 +124,96 @@ internal sealed class EditorWindow : IDisposable
         }
     }
 
-    /// Frames until the window closes; a quit signal (Ctrl+C in the terminal) is taken as its close
-    /// button.
+    /// Frames until the window closes; Ctrl+C in the terminal is taken as its close button.
     void Loop(int? frames, QuitSignals signals)
     {
         var signalsSeen = 0;
         for (var frame = 0; !_closing && (frames == null || frame < frames); frame++)
         {
+            // SIGTERM or SIGHUP ends the editor at once, as whoever sent it wants: nothing is
+            // written that the level maker did not ask for.
+            if (signals.Terminations > 0)
+            {
+                _endedUnsaved = _editor.IsModified;
+                break;
+            }
             var closeAsked = signals.Received != signalsSeen;
             signalsSeen = signals.Received;
             if (closeAsked && _play != null) EndPlay();
             if (closeAsked && !_editor.IsModified) break;
-            if (closeAsked) _asking = true;
+            if (closeAsked) AskFirst("close", Close);
             if (_play != null)
             {
                 if (_play.RunFrame()) continue;
                 var closed = !_play.Escaped;
                 EndPlay();
                 // The close button during a play closes the editor, asking first as ever.
-                if (closed && !_editor.IsModified) break;
-                _asking |= closed;
+                if (closed && !AskToClose()) break;
                 continue;
             }
-            if (!_window.BeginFrame(_input, out _))
+            if (!_window.BeginFrame(_input, out var deltaTime))
             {
                 // The window's close button: a level with unsaved changes asks first (from the
                 // next frame on: this one has read no input).
-                if (!_editor.IsModified) break;
-                _asking = true;
+                if (!AskToClose()) break;
                 continue;
             }
             ReadTyped();
             if (_asking) Ask();
+            else if (_prompt.IsOpen) Prompt();
+            else if (_help.IsOpen) Help();
             else Edit();
             if (_play != null) continue;
             _preview.Show(_editor, _file);
+            _preview.Step(deltaTime);
             var area = _window.Area;
-            _preview.Look(_canvas.CameraY, area.Height > 0 ? (float)area.Width / area.Height : 0.6f);
+            _preview.Look(_canvas.Camera, ViewBar.Aspect(area));
             _preview.Render(_frame);
             _window.Present(_frame);
             ShowTitle();
         }
+    }
+
+    /// The window's close button: false when there is nothing to ask (no unsaved changes), else the
+    /// question opens and the window stays open to show it.
+    bool AskToClose()
+    {
+        if (!_editor.IsModified) return false;
+        AskFirst("close", Close);
+        _window.KeepOpen();
+        return true;
+    }
+
+    void Close() => _closing = true;
+
+    /// What would drop unsaved changes (a close, another file opened) asks first; else it is done.
+    void AskFirst(string what, Action then)
+    {
+        if (!_editor.IsModified)
+        {
+            then();
+            return;
+        }
+        _asking = true;
+        _askedFor = what;
+        _afterAnswer = then;
+    }
+
+    /// The help panel open: F1, Esc or a click closes it.
+    void Help()
+    {
+        var down = _input.PrimaryButton;
+        if ((down && !_wasDown) || _window.KeysPressed.Any(key => key is KeyboardKey.F1 or KeyboardKey.Escape)) _help.Close();
+        _wasDown = down;
+    }
+
+    /// The file prompt takes the keys, and the clicks on its recent files.
+    void Prompt()
+    {
+        _prompt.Type(_typed.ToString(), _window.KeysPressed);
+        var down = _input.PrimaryButton;
+        if (down && !_wasDown) _prompt.Click(EditorLayout.Current, Raylib.GetMousePosition());
+        _wasDown = down;
     }
 
     void ReadTyped()
@@ -152,24 +227,52 @@ internal sealed class EditorWindow : IDisposable
     {
         var layout = EditorLayout.Current;
         var mouse = Raylib.GetMousePosition();
-        var view = new EditorView(layout.Area, _canvas.CameraY);
+        var view = new EditorView(layout.Area, _canvas.Camera);
         var (ctrlHeld, shiftHeld) = Held();
-        var (ctrl, shift) = _chords.Modifiers(ctrlHeld, shiftHeld);
         var keys = _chords.Read(_window.KeysPressed, ctrlHeld, shiftHeld);
+        var (ctrl, shift) = _chords.Modifiers;
         var down = _input.PrimaryButton;
-        if (down && !_wasDown) Press(layout, view, mouse, ctrl, shift);
-        else if (down) Hold(view, mouse, shift);
-        else if (_wasDown) Release(view);
+        if (!Pan(view, mouse, down))
+        {
+            if (down && !_wasDown) Press(layout, view, mouse, ctrl, shift);
+            else if (down) Hold(view, mouse, shift);
+            else if (_wasDown) Release(view);
+        }
         _wasDown = down;
 
-        if (_input.ScrollDelta != 0f) Wheel(layout, mouse, ctrl);
+        if (_input.ScrollDelta != 0f) Wheel(layout, mouse, ctrl, shift);
         if (_inspector.Typing) _inspector.Type(_editor, _typed.ToString(), _window.KeysPressed);
         else Keys(keys);
+    }
+
+    /// A middle-drag, or a drag begun with Space held: the level follows the pointer, from where
+    /// the pointer was in the frame before the button went down (a quick drag may bring the press
+    /// and a move in one frame).
+    bool Pan(EditorView view, Vector2 mouse, bool down)
+    {
+        var panning = Raylib.IsMouseButtonDown(MouseButton.Middle)
+            || (down && (_panFrom != null || (!_wasDown && Raylib.IsKeyDown(KeyboardKey.Space))));
+        var from = _panFrom ?? _lastMouse;
+        _lastMouse = mouse;
+        if (!panning)
+        {
+            _panFrom = null;
+            return false;
+        }
+        _canvas.Camera.Pan(view.ToWorld(from) - view.ToWorld(mouse), _editor.Document);
+        _panFrom = mouse;
+        return true;
     }
 
     void Press(EditorLayout layout, EditorView view, Vector2 mouse, bool ctrl, bool shift)
     {
         if (_commands.Click(layout.Palette, mouse) || _palette.Click(layout.Palette, mouse)) return;
+        if (_viewBar.Click(layout.Area, mouse, _canvas, _editor.Document)) return;
+        if (EditorPaint.Inside(mouse, HelpPanel.Button(layout.Area)))
+        {
+            _help.Toggle();
+            return;
+        }
         if (_inspector.Press(_editor, layout.Inspector, mouse)) return;
         var area = layout.Area;
         if (mouse.X < area.X || mouse.X >= area.X + area.Width || mouse.Y < area.Y || mouse.Y >= area.Y + area.Height) return;
@@ -188,12 +291,24 @@ internal sealed class EditorWindow : IDisposable
         _inspector.Release(_editor);
     }
 
-    void Wheel(EditorLayout layout, Vector2 mouse, bool ctrl)
+    void Wheel(EditorLayout layout, Vector2 mouse, bool ctrl, bool shift)
     {
         var notches = _input.ScrollDelta;
         if (EditorPaint.Inside(mouse, layout.Inspector)) _inspector.Scroll(notches);
-        else if (ctrl) Turn(MathF.Sign(notches) * TurnStep);
-        else _canvas.Scroll(_editor, notches);
+        else if (ctrl) ZoomAtPointer(MathF.Sign(notches));
+        else if (shift) Turn(MathF.Sign(notches) * TurnStep);
+        else _canvas.Camera.Scroll(notches, _editor.Document);
+    }
+
+    /// Zooms in (steps above 0) or out around the point under the pointer, or the view's middle
+    /// when the pointer is not over the level.
+    void ZoomAtPointer(float steps)
+    {
+        var area = _window.Area;
+        var mouse = Raylib.GetMousePosition();
+        var over = mouse.X >= area.X && mouse.X < area.X + area.Width && mouse.Y >= area.Y && mouse.Y < area.Y + area.Height;
+        var at = over ? new EditorView(area, _canvas.Camera).ToWorld(mouse) : _canvas.Camera.Centre;
+        _canvas.Camera.ZoomAround(at, MathF.Pow(EditorCamera.ZoomStep, steps), _editor.Document);
     }
 
     /// The editor's keys with their Ctrl and Shift.
@@ -203,9 +318,18 @@ internal sealed class EditorWindow : IDisposable
         {
             switch (key)
             {
+                case KeyboardKey.S when ctrl && shift:
+                    AskPath("Save as", Path.GetDirectoryName(_file) + Path.DirectorySeparatorChar, SaveAs);
+                    return;
                 case KeyboardKey.S when ctrl:
                     Save();
                     break;
+                case KeyboardKey.O when ctrl:
+                    AskFirst("open another", () => AskPath("Open a level", Path.GetDirectoryName(_file) + Path.DirectorySeparatorChar, OpenFile));
+                    return;
+                case KeyboardKey.N when ctrl:
+                    AskFirst("start a new one", () => AskPath("New level", Path.GetDirectoryName(_file) + Path.DirectorySeparatorChar, NewFile));
+                    return;
                 case KeyboardKey.Z when ctrl && shift:
                 case KeyboardKey.Y when ctrl:
                     Changed(_editor.Redo());
@@ -215,6 +339,44 @@ internal sealed class EditorWindow : IDisposable
                     break;
                 case KeyboardKey.D when ctrl:
                     Changed(_editor.Duplicate(_editor.Selection).Count > 0);
+                    break;
+                case KeyboardKey.C when ctrl:
+                    Copy();
+                    break;
+                case KeyboardKey.X when ctrl:
+                    if (Copy()) Delete();
+                    break;
+                case KeyboardKey.V when ctrl:
+                    Paste();
+                    break;
+                case KeyboardKey.A when ctrl:
+                    _editor.Select(_editor.Document.Items());
+                    _inspector.Forget();
+                    break;
+                case KeyboardKey.Left or KeyboardKey.Right or KeyboardKey.Up or KeyboardKey.Down:
+                    Nudge(key, shift);
+                    break;
+                case KeyboardKey.G:
+                    _canvas.Snap.Next();
+                    SetStatus(_canvas.Snap.Name, problem: false);
+                    break;
+                case KeyboardKey.Equal or KeyboardKey.KpAdd:
+                    ZoomAtPointer(1f);
+                    break;
+                case KeyboardKey.Minus or KeyboardKey.KpSubtract:
+                    ZoomAtPointer(-1f);
+                    break;
+                case KeyboardKey.Zero when ctrl:
+                    _canvas.Camera.Actual(_editor.Document);
+                    break;
+                case KeyboardKey.F when !ctrl:
+                    _canvas.Camera.Fit(_editor.Document, ViewBar.Aspect(_window.Area));
+                    break;
+                case KeyboardKey.PageUp or KeyboardKey.PageDown:
+                    _canvas.Camera.Page(key == KeyboardKey.PageUp ? 1 : -1, ViewBar.Aspect(_window.Area), _editor.Document);
+                    break;
+                case KeyboardKey.Home or KeyboardKey.End:
+                    _canvas.Camera.ToEnd(key == KeyboardKey.End, _editor.Document);
                     break;
                 case KeyboardKey.Delete or KeyboardKey.Backspace:
                     Delete();
@@ -226,11 +388,18 @@ internal sealed class EditorWindow : IDisposable
                     Turn(-TurnStep);
                     break;
                 case KeyboardKey.F5:
-                    StartPlay(pilot: false);
+                    StartPlay(pilot: false, here: shift);
                     return;
                 case KeyboardKey.F6:
-                    StartPlay(pilot: true);
+                    StartPlay(pilot: true, here: shift);
                     return;
+                case KeyboardKey.F1:
+                    _help.Toggle();
+                    return;
+                case KeyboardKey.M:
+                    _preview.Run(!_preview.Running);
+                    SetStatus(_preview.Running ? "the moving obstacles run: M stops them" : "the level stands still", problem: false);
+                    break;
                 case KeyboardKey.Escape:
                     _palette.Placing = null;
                     _editor.ClearSelection();
@@ -254,6 +423,50 @@ internal sealed class EditorWindow : IDisposable
         if (coins) SetStatus("a coin taken out: the coins after it move up the list, and banked coins are counted by their place", problem: false);
     }
 
+    /// Ctrl+C: the picked things on the system clipboard as level JSON.
+    bool Copy()
+    {
+        if (_editor.Selection.Count == 0) return false;
+        Raylib.SetClipboardText(LevelClip.Write(_editor.Document, _editor.Selection));
+        SetStatus($"copied {Things(_editor.Selection.Count)}", problem: false);
+        return true;
+    }
+
+    /// Ctrl+V: the things on the clipboard added with their middle at the pointer (on the grid's
+    /// half unit), or at the view's middle when the pointer is not over the level.
+    void Paste()
+    {
+        var entries = LevelClip.Read(Raylib.GetClipboardText_() ?? "");
+        if (entries.Count == 0)
+        {
+            SetStatus("nothing pasted: the clipboard holds no things of a level", problem: true);
+            return;
+        }
+        var area = _window.Area;
+        var mouse = Raylib.GetMousePosition();
+        var view = new EditorView(area, _canvas.Camera);
+        var over = mouse.X >= area.X && mouse.X < area.X + area.Width && mouse.Y >= area.Y && mouse.Y < area.Y + area.Height;
+        var at = over ? _canvas.Snap.Apply(view.ToWorld(mouse)) : _canvas.Camera.Centre;
+        Changed(_editor.Paste(entries, at).Count > 0);
+        SetStatus($"pasted {Things(entries.Count)}", problem: false);
+    }
+
+    static string Things(int count) => count == 1 ? "1 thing" : $"{count} things";
+
+    /// An arrow key: the picked things a snap step that way (a fine step with Shift).
+    void Nudge(KeyboardKey key, bool fine)
+    {
+        var step = _canvas.Snap.Nudge(fine);
+        var by = key switch
+        {
+            KeyboardKey.Left => new Vec2(-step, 0f),
+            KeyboardKey.Right => new Vec2(step, 0f),
+            KeyboardKey.Up => new Vec2(0f, step),
+            _ => new Vec2(0f, -step),
+        };
+        Changed(_editor.Move(_editor.Selection, by));
+    }
+
     void Turn(float degrees) => Changed(_editor.Rotate(_editor.Selection, degrees));
 
     void Changed(bool changed)
@@ -262,13 +475,19 @@ internal sealed class EditorWindow : IDisposable
     }
 
     /// Ctrl+S: the loader's checks, then the file written whole; the proof search starts after.
-    void Save()
+    void Save() => SaveTo(_file);
+
+    /// Saves to a file, which becomes the level's file; the reason when it is not saved.
+    string? SaveTo(string file)
     {
         try
         {
-            _editor.MarkSaved(_saver.Save(_editor.Document, _file));
-            SetStatus($"saved {Path.GetFileName(_file)}", problem: false);
-            _badge.Start(_file);
+            _editor.MarkSaved(_saver.Save(_editor.Document, file));
+            _file = file;
+            SetStatus($"saved {Path.GetFileName(file)}", problem: false);
+            _badge.Start(file);
+            Remember(file);
+            return null;
         }
         catch (ContentException e)
         {
@@ -276,25 +495,110 @@ internal sealed class EditorWindow : IDisposable
         }
         catch (Exception e) when (FileFailure.IsFileError(e))
         {
-            SetStatus($"not saved: cannot write '{_file}': {FileFailure.Reason(e, _file)}", problem: true);
+            SetStatus($"not saved: cannot write '{file}': {FileFailure.Reason(e, file)}", problem: true);
+        }
+        return _status;
+    }
+
+    void AskPath(string title, string start, Func<string, string?> take) => _prompt.Ask(title, start, _recent.Files, take);
+
+    /// A typed path, relative to the level's folder; the reason when it names no level file.
+    string? LevelPath(string typed, out string file)
+    {
+        file = typed.Length == 0 ? "" : Path.GetFullPath(typed, Path.GetDirectoryName(_file)!);
+        if (!file.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) return $"'{typed}' must end in .json (a level file)";
+        var folder = Path.GetDirectoryName(file);
+        return folder != null && !Directory.Exists(folder) ? $"no such folder '{folder}'" : null;
+    }
+
+    /// Ctrl+Shift+S: the level written to another file, which it is edited as from then on. A file
+    /// that is there already is not written over.
+    string? SaveAs(string typed)
+    {
+        if (LevelPath(typed, out var file) is { } problem) return problem;
+        if (file != _file && !LevelSaver.IsNew(file)) return $"'{file}' is there already: choose a new name";
+        return SaveTo(file);
+    }
+
+    /// Ctrl+O: another level file opened in place of this one.
+    string? OpenFile(string typed)
+    {
+        if (LevelPath(typed, out var file) is { } problem) return problem;
+        if (LevelSaver.IsNew(file)) return $"no such file '{file}'";
+        LevelDocument document;
+        try
+        {
+            // The same checks as the file given at the start: their one line says what they refuse.
+            document = LevelDocument.Open(file);
+        }
+        catch (ContentException e)
+        {
+            return e.Message;
+        }
+        catch (FormatException e)
+        {
+            return $"{file}: {e.Message}";
+        }
+        Switch(file, document, isNew: false);
+        SetStatus($"opened {Path.GetFileName(file)}", problem: false);
+        return null;
+    }
+
+    /// Ctrl+N: a blank level for a file that is not there yet, written at its first save.
+    string? NewFile(string typed)
+    {
+        if (LevelPath(typed, out var file) is { } problem) return problem;
+        if (!LevelSaver.IsNew(file)) return $"'{file}' is there already: open it with Ctrl+O";
+        Switch(file, LevelDocument.Blank(), isNew: true);
+        SetStatus("a new level: Ctrl+S writes it", problem: false);
+        return null;
+    }
+
+    /// Edits another level: a history, a view and badges of its own.
+    void Switch(string file, LevelDocument document, bool isNew)
+    {
+        _file = file;
+        _editor = Opened(document, isNew);
+        _canvas.Camera.LookAt(document.Begin.y + 7f);
+        _palette.Placing = null;
+        _inspector.Forget();
+        _preview.Reset();
+        _badge.Clear();
+        if (!isNew) Remember(file);
+    }
+
+    /// The file at the head of the recent files; a list that cannot be written is worth a word.
+    void Remember(string file)
+    {
+        try
+        {
+            _recent.Add(file);
+        }
+        catch (Exception e) when (FileFailure.IsFileError(e))
+        {
+            SetStatus($"the recent files are not kept: {FileFailure.Reason(e, file)}", problem: true);
         }
     }
 
-    /// The close button with unsaved changes: S saves and closes, D closes without saving, Esc
-    /// goes back to editing.
+    /// The question before unsaved changes would be dropped: S saves and goes on, D goes on
+    /// without saving, Esc goes back to editing.
     void Ask()
     {
-        foreach (var key in _window.KeysPressed)
+        var down = _input.PrimaryButton;
+        var clicked = down && !_wasDown ? Answers.FirstOrDefault(a => EditorPaint.Inside(Raylib.GetMousePosition(), AnswerBox(EditorLayout.Current, a.Key))).Key : KeyboardKey.Null;
+        _wasDown = down;
+        foreach (var key in _window.KeysPressed.Append(clicked))
         {
             switch (key)
             {
                 case KeyboardKey.S:
                     Save();
                     _asking = false;
-                    _closing = !_editor.IsModified;
+                    if (!_editor.IsModified) _afterAnswer();
                     return;
                 case KeyboardKey.D:
-                    _closing = true;
+                    _asking = false;
+                    _afterAnswer();
                     return;
                 case KeyboardKey.Escape:
                     _asking = false;
@@ -303,18 +607,38 @@ internal sealed class EditorWindow : IDisposable
         }
     }
 
-    /// F5 (or F6 for the pilot): the level as it is now, from its start, in this window.
-    void StartPlay(bool pilot)
+    /// The question's answers as buttons, each with its key.
+    static readonly (KeyboardKey Key, string Label)[] Answers = [(KeyboardKey.S, "Save  S"), (KeyboardKey.D, "Discard  D"), (KeyboardKey.Escape, "Cancel  Esc")];
+
+    static Rectangle AnswerBox(EditorLayout layout, KeyboardKey key)
+    {
+        var box = QuestionBox(layout);
+        var index = Array.FindIndex(Answers, a => a.Key == key);
+        var width = (box.Width - 32 - 8 * (Answers.Length - 1)) / Answers.Length;
+        return new Rectangle(box.X + 16 + index * (width + 8), box.Y + box.Height - 38, width, 26);
+    }
+
+    /// F5 (or F6 for the pilot): the level as it is now, from its start (with Shift, from the
+    /// view's bottom), in this window.
+    void StartPlay(bool pilot, bool here)
     {
         if (_preview.Problem is { } problem)
         {
             SetStatus("cannot play: " + problem, problem: true);
             return;
         }
-        _canvas.Release(_editor, new EditorView(_window.Area, _canvas.CameraY));
+        var level = _editor.Document;
+        if (here)
+        {
+            // From a unit above the view's bottom, on the half unit.
+            var bottom = new EditorView(_window.Area, _canvas.Camera).ToWorld(new Vector2(0, _window.Area.Y + _window.Area.Height)).y;
+            level = PlayFrom.Above(level, _editor.Geometry, MathF.Round((bottom + 1f) * 2f) / 2f);
+        }
+        _canvas.Release(_editor, new EditorView(_window.Area, _canvas.Camera));
         _window.Fit = PlayArea.Fit;
         _window.Overlay = null;
-        _play = new TestPlay(_content, _editor.Document.ToText(), _window, pilot);
+        _window.PausesOutOfFocus = true;
+        _play = new TestPlay(_content, level.ToText(), _window, pilot);
         Raylib.SetWindowTitle(_title = Title() + " — playing (Esc: back to the editor)");
     }
 
@@ -325,6 +649,7 @@ internal sealed class EditorWindow : IDisposable
         _play = null;
         _window.Fit = (width, height) => EditorLayout.Of(width, height).Area;
         _window.Overlay = DrawOverlay;
+        _window.PausesOutOfFocus = false;
         _preview.Reset();
         _wasDown = true;
     }
@@ -349,23 +674,33 @@ internal sealed class EditorWindow : IDisposable
     {
         var layout = EditorLayout.Current;
         var mouse = Raylib.GetMousePosition();
-        var view = new EditorView(area, _canvas.CameraY);
+        var view = new EditorView(area, _canvas.Camera);
         _canvas.Draw(_paint, _editor, view, _palette, mouse, area);
+        _viewBar.Draw(_paint, area, mouse, _canvas);
         _palette.Draw(_paint, layout.Palette, mouse);
         _commands.Draw(_paint, layout.Palette, mouse);
         _inspector.Draw(_paint, _editor, layout.Inspector, mouse);
         DrawStatus(layout.Status);
-        if (_asking) DrawQuestion(area);
+        _help.Draw(_paint, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), area, mouse);
+        _prompt.Draw(_paint, layout, mouse);
+        if (_asking) DrawQuestion(layout);
     }
 
     void DrawStatus(Rectangle bar)
     {
         EditorPaint.Box(bar, EditorPaint.Panel);
-        // The badges from the right: the proof, then the fairness when a trivial play wins.
+        // The badges from the right: the proof, then the fairness when a trivial play wins. They
+        // speak of the file as saved: a level changed since, or not loading, has none. A trivial
+        // win shows the level can be finished, so the pilot's failure is not shown beside it.
         var right = bar.X + bar.Width - 8;
-        right = DrawBadge(ProofBadgeText(), bar, right);
-        if (_badge.Fairness.StartsWith(ProofSearch.TooEasy, StringComparison.Ordinal)) right = DrawBadge((_badge.Fairness, EditorPaint.Accent), bar, right);
-        var line = _preview.Problem ?? _status;
+        if (!_editor.IsModified && _preview.Problem == null)
+        {
+            var tooEasy = _badge.Fairness.StartsWith(ProofSearch.TooEasy, StringComparison.Ordinal);
+            if (!(tooEasy && _badge.Proof == ProofSearch.NotFinishable)) right = DrawBadge(ProofBadgeText(), bar, right);
+            if (tooEasy) right = DrawBadge((_badge.Fairness, EditorPaint.Accent), bar, right);
+        }
+        // The file's own path leads the loader's lines: left out, the line says what is wrong.
+        var line = (_preview.Problem ?? _status).Replace(_file + ": ", "");
         var color = _preview.Problem != null || _statusIsProblem ? EditorPaint.Refused : EditorPaint.Faint;
         _paint.Clipped(line, bar.X + 10, bar.Y + 9, right - bar.X - 20, color, EditorPaint.SmallSize);
     }
@@ -391,15 +726,27 @@ internal sealed class EditorWindow : IDisposable
         _ => ("", EditorPaint.Faint),
     };
 
-    void DrawQuestion(PlayArea area)
+    /// Where the unsaved-changes question stands in the editor laid out so.
+    public static Rectangle QuestionBox(EditorLayout layout) => layout.Dialog(0.35f, 150);
+
+    void DrawQuestion(EditorLayout layout)
     {
-        var box = new Rectangle(area.X + 20, area.Y + area.Height * 0.35f, area.Width - 40, 110);
-        Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, new Raylib_cs.Color(0, 0, 0, 140));
+        var box = QuestionBox(layout);
+        Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new Raylib_cs.Color(0, 0, 0, 140));
         EditorPaint.Box(box, EditorPaint.Panel);
         EditorPaint.Outline(box, EditorPaint.Accent, 2f);
-        _paint.Label("This level has unsaved changes.", box.X + 16, box.Y + 16, EditorPaint.Text, EditorPaint.TextSize, bold: true);
-        _paint.Label("S: save and close    D: close without saving", box.X + 16, box.Y + 48, EditorPaint.Text);
-        _paint.Label("Esc: keep editing", box.X + 16, box.Y + 74, EditorPaint.Faint);
+        var mouse = Raylib.GetMousePosition();
+        _paint.Clipped("This level has unsaved changes.", box.X + 16, box.Y + 16, box.Width - 32, EditorPaint.Text);
+        _paint.Clipped($"Save them and {_askedFor}, discard them and {_askedFor},", box.X + 16, box.Y + 46, box.Width - 32, EditorPaint.Faint, EditorPaint.SmallSize);
+        _paint.Clipped("or cancel and keep editing?", box.X + 16, box.Y + 66, box.Width - 32, EditorPaint.Faint, EditorPaint.SmallSize);
+        foreach (var (key, label) in Answers)
+        {
+            var button = AnswerBox(layout, key);
+            EditorPaint.Box(button, EditorPaint.Inside(mouse, button) ? EditorPaint.RowHover : EditorPaint.Row);
+            EditorPaint.Outline(button, key == KeyboardKey.S ? EditorPaint.Accent : EditorPaint.Alpha(EditorPaint.Faint, 90), 1f);
+            var width = MathF.Min(_paint.Width(label), button.Width - 8);
+            _paint.Clipped(label, button.X + (button.Width - width) / 2f, button.Y + 4, button.Width - 8, EditorPaint.Text);
+        }
     }
 
     /// The proof search runs as this same program with --prove, on the same content.

@@ -36,20 +36,32 @@ internal sealed class InspectorBar
     /// Text is being typed into a field: the keys belong to it.
     public bool Typing => _typing != null;
 
-    /// The fields shown and where their values are: the one selected thing, or the level.
-    static (IReadOnlyList<EditorField> Fields, JsonObject Values, ItemRef? Item) Target(LevelEditor editor)
+    /// The fields shown and where their values are: the one selected thing; the fields several
+    /// share, with the values they have alike (a value that differs left out); or the level.
+    static (IReadOnlyList<EditorField> Fields, JsonObject Values, IReadOnlyList<ItemRef> Items) Target(LevelEditor editor)
     {
-        if (editor.Selection.Count == 1 && editor.Document.Contains(editor.Selection[0]))
+        var items = editor.Selection.Where(editor.Document.Contains).ToList();
+        if (items.Count == 1)
         {
-            var item = editor.Selection[0];
-            var entry = editor.Document.Entry(item);
-            return (editor.Kinds.FieldsOf(item.List, entry), entry, item);
+            var entry = editor.Document.Entry(items[0]);
+            return (editor.Kinds.FieldsOf(items[0].List, entry), entry, items);
         }
-        return (editor.Kinds.LevelFields, editor.Document.Root, null);
+        if (items.Count == 0) return (editor.Kinds.LevelFields, editor.Document.Root, items);
+        var shared = editor.SharedFields(items);
+        var alike = new JsonObject();
+        foreach (var field in shared)
+        {
+            var values = items.Select(i => editor.Document.Entry(i)[field.Name]).ToList();
+            if (values[0] != null && values.All(v => JsonNode.DeepEquals(v, values[0]))) alike[field.Name] = values[0]!.DeepClone();
+        }
+        return (shared, alike, items);
     }
 
-    Rectangle ValueBox(Rectangle bar, int row) =>
-        new(bar.X + Margin, bar.Y + Top + row * RowHeight + 18 - _scroll, bar.Width - 2 * Margin, BoxHeight);
+    /// With several picked, the rows of align and distribute buttons come before the fields.
+    float FieldsTop(LevelEditor editor) => editor.Selection.Count > 1 ? Top + 40 + AlignRows * RowHeight * 0.6f + 12 : Top;
+
+    Rectangle ValueBox(Rectangle bar, int row, float top) =>
+        new(bar.X + Margin, bar.Y + top + row * RowHeight + 18 - _scroll, bar.Width - 2 * Margin, BoxHeight);
 
     /// Drops any typing and open list when the selection changed under them.
     public void Forget()
@@ -70,18 +82,25 @@ internal sealed class InspectorBar
             Forget();
             return false;
         }
-        var (fields, values, item) = Target(editor);
-        if (_openChoice != null && ChoiceAt(fields, bar, mouse) is { } choice)
+        var (fields, values, items) = Target(editor);
+        var top = FieldsTop(editor);
+        if (_openChoice != null && ChoiceAt(fields, bar, mouse, top) is { } choice)
         {
-            Write(editor, item, _openChoice, JsonValue.Create(choice));
+            Write(editor, items, _openChoice, JsonValue.Create(choice));
             _openChoice = null;
             return true;
         }
         _openChoice = null;
         _typing = null;
+        if (items.Count > 1 && AlignAt(bar, mouse) is var (alongX, to, spread))
+        {
+            if (spread) editor.Distribute(items, alongX);
+            else editor.Align(items, alongX, to);
+            return true;
+        }
         for (var row = 0; row < fields.Count; row++)
         {
-            if (!EditorPaint.Inside(mouse, ValueBox(bar, row))) continue;
+            if (!EditorPaint.Inside(mouse, ValueBox(bar, row, top))) continue;
             var field = fields[row];
             switch (field.Kind)
             {
@@ -90,7 +109,13 @@ internal sealed class InspectorBar
                     break;
                 case FieldKind.Flag:
                     var on = values[field.Name] is JsonValue flag && flag.GetValueKind() == JsonValueKind.True;
-                    Write(editor, item, field.Name, JsonValue.Create(!on));
+                    Write(editor, items, field.Name, JsonValue.Create(!on));
+                    break;
+                case FieldKind.Points:
+                    // Its points are dragged in the level; the value's buttons add or take one.
+                    if (items.Count != 1) break;
+                    if (EditorPaint.Inside(mouse, PointButton(ValueBox(bar, row, top), add: true))) editor.AddPoint(items[0], field.Name);
+                    else if (EditorPaint.Inside(mouse, PointButton(ValueBox(bar, row, top), add: false))) editor.RemovePoint(items[0], field.Name);
                     break;
                 case FieldKind.Number:
                     _pressed = field.Name;
@@ -113,15 +138,18 @@ internal sealed class InspectorBar
         var moved = mouse.X - _pressX;
         if (_dragCandidate == null && MathF.Abs(moved) < DragStart) return;
         var step = shift ? DragStep * 0.1f : DragStep;
-        _dragCandidate = MathF.Round((_dragValue + moved * step) * 100f) / 100f;
+        var value = MathF.Round((_dragValue + moved * step) * 100f) / 100f;
+        // A drag past the range stops at its limit, as a slider's knob stops at its end.
+        if (Target(editor).Fields.FirstOrDefault(f => f.Name == _pressed) is { Kind: FieldKind.Number } field) value = Math.Clamp(value, field.Min, field.Max);
+        _dragCandidate = value;
     }
 
     public void Release(LevelEditor editor)
     {
         if (_pressed == null) return;
-        var (fields, values, item) = Target(editor);
+        var (fields, values, items) = Target(editor);
         var field = fields.FirstOrDefault(f => f.Name == _pressed);
-        if (_dragCandidate is { } value) Write(editor, item, _pressed, LevelDocument.Value(value));
+        if (_dragCandidate is { } value) Write(editor, items, _pressed, LevelDocument.Value(value));
         else if (field != null) StartTyping(field, values);
         _pressed = null;
         _dragCandidate = null;
@@ -151,9 +179,9 @@ internal sealed class InspectorBar
                     _typing = null;
                     return;
                 case KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Tab:
-                    var (fields, _, item) = Target(editor);
+                    var (fields, _, items) = Target(editor);
                     var field = fields.FirstOrDefault(f => f.Name == _typing);
-                    if (field != null && Parse(field, _text, out var value) && Write(editor, item, field.Name, value)) _typing = null;
+                    if (field != null && Parse(field, _text, out var value) && Write(editor, items, field.Name, value)) _typing = null;
                     else _refused = true;
                     return;
             }
@@ -168,8 +196,37 @@ internal sealed class InspectorBar
         _fresh = true;
     }
 
-    static bool Write(LevelEditor editor, ItemRef? item, string field, JsonNode? value) =>
-        item is { } target ? editor.SetField(target, field, value) : editor.SetLevelField(field, value);
+    static bool Write(LevelEditor editor, IReadOnlyList<ItemRef> items, string field, JsonNode? value) =>
+        items.Count > 0 ? editor.SetFields(items, field, value) : editor.SetLevelField(field, value);
+
+    const int AlignRows = 3;
+
+    /// The align and distribute buttons: a row for x (left, centre, right), one for y (bottom,
+    /// middle, top), one to spread them evenly across or up.
+    static readonly (string Label, bool AlongX, AlignTo To, bool Spread)[][] AlignButtons =
+    [
+        [("align left", true, AlignTo.Least, false), ("centre", true, AlignTo.Middle, false), ("right", true, AlignTo.Most, false)],
+        [("align bottom", false, AlignTo.Least, false), ("middle", false, AlignTo.Middle, false), ("top", false, AlignTo.Most, false)],
+        [("spread across", true, AlignTo.Middle, true), ("spread up", false, AlignTo.Middle, true)],
+    ];
+
+    static Rectangle AlignBox(Rectangle bar, int row, int column)
+    {
+        var width = (bar.Width - 2 * Margin - 8 * (AlignButtons[row].Length - 1)) / AlignButtons[row].Length;
+        return new Rectangle(bar.X + Margin + column * (width + 8), bar.Y + Top + 40 + row * RowHeight * 0.6f, width, BoxHeight);
+    }
+
+    static (bool AlongX, AlignTo To, bool Spread)? AlignAt(Rectangle bar, Vector2 mouse)
+    {
+        for (var row = 0; row < AlignButtons.Length; row++)
+            for (var column = 0; column < AlignButtons[row].Length; column++)
+                if (EditorPaint.Inside(mouse, AlignBox(bar, row, column)))
+                {
+                    var (_, alongX, to, spread) = AlignButtons[row][column];
+                    return (alongX, to, spread);
+                }
+        return null;
+    }
 
     /// The typed text as the field's value; empty text leaves an optional field to its default.
     static bool Parse(EditorField field, string text, out JsonNode? value)
@@ -222,12 +279,12 @@ internal sealed class InspectorBar
         _ => value.ToJsonString(),
     };
 
-    string? ChoiceAt(IReadOnlyList<EditorField> fields, Rectangle bar, Vector2 mouse)
+    string? ChoiceAt(IReadOnlyList<EditorField> fields, Rectangle bar, Vector2 mouse, float top)
     {
         for (var row = 0; row < fields.Count; row++)
         {
             if (fields[row].Name != _openChoice) continue;
-            var box = ValueBox(bar, row);
+            var box = ValueBox(bar, row, top);
             for (var i = 0; i < fields[row].Choices.Count; i++)
                 if (EditorPaint.Inside(mouse, new Rectangle(box.X, box.Y + BoxHeight * (i + 1), box.Width, BoxHeight))) return fields[row].Choices[i];
         }
@@ -237,27 +294,43 @@ internal sealed class InspectorBar
     public void Draw(EditorPaint paint, LevelEditor editor, Rectangle bar, Vector2 mouse)
     {
         EditorPaint.Box(bar, EditorPaint.Panel);
-        var (fields, values, item) = Target(editor);
-        var title = item is { } target ? Title(editor, target, values) : editor.Selection.Count > 1 ? $"{editor.Selection.Count} selected" : "Level";
+        var (fields, values, items) = Target(editor);
+        var title = items.Count == 1 ? Title(editor, items[0], values) : items.Count > 1 ? $"{items.Count} selected" : "Level";
         paint.Label(title, bar.X + Margin, bar.Y + 14, EditorPaint.Text, EditorPaint.TextSize, bold: true);
-        if (editor.Selection.Count > 1)
+        var top = FieldsTop(editor);
+        if (items.Count > 1)
         {
             paint.Label("drag to move them together; Q/E turn,", bar.X + Margin, bar.Y + Top, EditorPaint.Faint, EditorPaint.SmallSize);
             paint.Label("Ctrl+D copies, Delete removes", bar.X + Margin, bar.Y + Top + 18, EditorPaint.Faint, EditorPaint.SmallSize);
-            return;
+            for (var row = 0; row < AlignButtons.Length; row++)
+                for (var column = 0; column < AlignButtons[row].Length; column++)
+                {
+                    var box = AlignBox(bar, row, column);
+                    EditorPaint.Box(box, EditorPaint.Inside(mouse, box) ? EditorPaint.RowHover : EditorPaint.Row);
+                    EditorPaint.Outline(box, EditorPaint.Alpha(EditorPaint.Faint, 90), 1f);
+                    var label = AlignButtons[row][column].Label;
+                    paint.Label(label, box.X + (box.Width - paint.Width(label, EditorPaint.SmallSize)) / 2f, box.Y + 4, EditorPaint.Text, EditorPaint.SmallSize);
+                }
+            if (fields.Count == 0) paint.Label("no field that all of them have", bar.X + Margin, bar.Y + top, EditorPaint.Faint, EditorPaint.SmallSize);
         }
-        Raylib.BeginScissorMode((int)bar.X, (int)(bar.Y + Top - 4), (int)bar.Width, (int)(bar.Height - Top));
+        Raylib.BeginScissorMode((int)bar.X, (int)(bar.Y + top - 4), (int)bar.Width, (int)(bar.Height - top));
         Rectangle? open = null;
         EditorField? openField = null;
         for (var row = 0; row < fields.Count; row++)
         {
             var field = fields[row];
-            var box = ValueBox(bar, row);
-            paint.Label(field.Required ? field.Name : field.Name + " (optional)", box.X, box.Y - 17, EditorPaint.Faint, EditorPaint.SmallSize);
+            var box = ValueBox(bar, row, top);
+            var name = field.Required ? field.Name : field.Name + " (optional)";
             var range = FieldRange.Describe(field);
-            paint.Clipped(range, box.X + box.Width - MathF.Min(paint.Width(range, EditorPaint.SmallSize), box.Width * 0.55f), box.Y - 17,
-                box.Width * 0.55f, EditorPaint.Faint, EditorPaint.SmallSize);
-            DrawValue(paint, field, values, box, mouse);
+            // The name first; the range takes what is left at the right, at most a half.
+            var nameWidth = MathF.Min(paint.Width(name, EditorPaint.SmallSize), box.Width - 8);
+            paint.Clipped(name, box.X, box.Y - 17, nameWidth + 1, EditorPaint.Faint, EditorPaint.SmallSize);
+            var rangeWidth = MathF.Min(box.Width * 0.55f, box.Width - nameWidth - 12);
+            if (rangeWidth > 24)
+                paint.Clipped(range, box.X + box.Width - MathF.Min(paint.Width(range, EditorPaint.SmallSize), rangeWidth), box.Y - 17,
+                    rangeWidth, EditorPaint.Faint, EditorPaint.SmallSize);
+            var mixed = items.Count > 1 && !values.ContainsKey(field.Name) && items.Any(i => editor.Document.Entry(i).ContainsKey(field.Name));
+            DrawValue(paint, field, values, box, mouse, mixed);
             if (field.Name == _openChoice)
             {
                 open = box;
@@ -274,8 +347,24 @@ internal sealed class InspectorBar
         return entry["name"] is JsonValue name ? $"{kind}: {name.GetValue<string>()}" : $"{kind} {item.Index + 1}";
     }
 
-    void DrawValue(EditorPaint paint, EditorField field, JsonObject values, Rectangle box, Vector2 mouse)
+    /// The "+" and "-" at the right of a list of points.
+    static Rectangle PointButton(Rectangle box, bool add) => new(box.X + box.Width - (add ? 24 : 50), box.Y + 2, 22, BoxHeight - 4);
+
+    void DrawValue(EditorPaint paint, EditorField field, JsonObject values, Rectangle box, Vector2 mouse, bool mixed)
     {
+        if (field.Kind == FieldKind.Points && values[field.Name] is JsonArray path)
+        {
+            EditorPaint.Box(box, EditorPaint.Row);
+            paint.Clipped($"{path.Count} points: drag them in the level", box.X + 6, box.Y + 3, box.Width - 62, EditorPaint.Text);
+            foreach (var add in new[] { true, false })
+            {
+                var button = PointButton(box, add);
+                EditorPaint.Box(button, EditorPaint.Inside(mouse, button) ? EditorPaint.RowHover : EditorPaint.Panel);
+                EditorPaint.Outline(button, EditorPaint.Alpha(EditorPaint.Faint, 90), 1f);
+                paint.Label(add ? "+" : "-", button.X + 7, button.Y + 1, EditorPaint.Text);
+            }
+            return;
+        }
         var typing = _typing == field.Name;
         var dragging = _pressed == field.Name && _dragCandidate != null;
         EditorPaint.Box(box, typing ? EditorPaint.RowHover : EditorPaint.Inside(mouse, box) ? EditorPaint.RowHover : EditorPaint.Row);
@@ -297,6 +386,11 @@ internal sealed class InspectorBar
         else if (values.ContainsKey(field.Name))
         {
             text = Shown(values[field.Name]);
+        }
+        else if (mixed)
+        {
+            text = "(they differ)";
+            color = EditorPaint.Faint;
         }
         else
         {

@@ -14,7 +14,6 @@ internal sealed class LevelCanvas
 {
     const float HandleReach = 9f;
     const float DragStart = 3f;
-    const float ScrollStep = 1.5f;
 
     enum Tool
     {
@@ -34,10 +33,11 @@ internal sealed class LevelCanvas
     Vector2 _bandEnd;
     bool _bandAdds;
 
-    /// The height of the level at the middle of the view.
-    public float CameraY { get; set; } = 8f;
+    /// Where the view looks and how near.
+    public EditorCamera Camera { get; } = new();
 
-    public static Vec2 Snap(Vec2 p) => new(MathF.Round(p.x * 2f) / 2f, MathF.Round(p.y * 2f) / 2f);
+    /// The grid step things snap to.
+    public Snapping Snap { get; } = new();
 
     public void Press(LevelEditor editor, PaletteBar palette, EditorView view, Vector2 mouse, bool ctrl, bool shift)
     {
@@ -47,20 +47,21 @@ internal sealed class LevelCanvas
         _dragging = false;
         if (palette.Placing is { } kind)
         {
-            editor.Place(kind, shift ? world : Snap(world));
-            palette.Placing = null;
+            editor.Place(kind, Snap.Apply(world));
+            // With Shift the pick stays, to place another and another (a stamp).
+            if (!shift) palette.Placing = null;
             return;
         }
-        foreach (var item in editor.Selection)
+        var grab = editor.Geometry.Grab(editor.Document, editor.Selection, world, HandleReach / view.Scale);
+        if (grab is (var held, { } handle))
         {
-            if (editor.Geometry.NearPoint(item.List, editor.Document.Entry(item), world, HandleReach / view.Scale) is not { } handle) continue;
             _tool = Tool.Handle;
-            _handleItem = item;
+            _handleItem = held;
             _handle = handle;
             editor.BeginGesture();
             return;
         }
-        if (editor.Geometry.HitItem(editor.Document, world) is { } hit)
+        if (grab is var (hit, _))
         {
             if (ctrl)
             {
@@ -88,11 +89,11 @@ internal sealed class LevelCanvas
         {
             case Tool.Move:
                 var target = _anchorStart + (world - _pressWorld);
-                if (!shift) target = Snap(target);
+                if (!shift) target = Snap.Apply(target, _anchorStart, MathF.Abs(mouse.X - _pressMouse.X) >= DragStart, MathF.Abs(mouse.Y - _pressMouse.Y) >= DragStart);
                 editor.DragBy(editor.Selection, target - _anchorStart);
                 break;
             case Tool.Handle:
-                editor.DragHandle(_handleItem, _handle, shift ? world : Snap(world));
+                editor.DragHandle(_handleItem, _handle, shift ? world : Snap.Apply(world));
                 break;
             case Tool.Band:
                 _bandEnd = mouse;
@@ -111,18 +112,14 @@ internal sealed class LevelCanvas
         _tool = Tool.None;
     }
 
-    /// The wheel scrolls the level, the view's middle kept within it.
-    public void Scroll(LevelEditor editor, float notches)
-    {
-        var document = editor.Document;
-        CameraY = Math.Clamp(CameraY + notches * ScrollStep, document.Begin.y, Math.Max(document.Begin.y, document.End.y));
-    }
-
     public void Draw(EditorPaint paint, LevelEditor editor, EditorView view, PaletteBar palette, Vector2 mouse, PlayArea area)
     {
         Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
         var document = editor.Document;
+        DrawLevelMarks(paint, document, view, area);
         foreach (var item in document.Items()) DrawMarks(paint, item, document.Entry(item), view);
+        foreach (var item in document.Items())
+            if (editor.Geometry.IsUnknown(item.List, document.Entry(item))) DrawUnknown(paint, editor.Geometry, item, document.Entry(item), view);
         foreach (var item in editor.Selection)
         {
             if (!document.Contains(item)) continue;
@@ -151,11 +148,61 @@ internal sealed class LevelCanvas
         }
         if (palette.Placing is { } placing && mouse.X >= area.X && mouse.X < area.X + area.Width)
         {
-            var at = view.ToWindow(Snap(view.ToWorld(mouse)));
+            var at = view.ToWindow(Snap.Apply(view.ToWorld(mouse)));
             Raylib.DrawCircleLinesV(at, 10f, EditorPaint.Accent);
-            paint.Label(placing.Name, at.X + 14, at.Y - 8, EditorPaint.Accent, EditorPaint.SmallSize);
+            paint.Tag(placing.Name, at.X + 14, at.Y - 8, EditorPaint.Accent);
         }
         Raylib.EndScissorMode();
+    }
+
+    /// A thing of a kind the game does not know, where the game draws nothing: a red box with the
+    /// kind it names, to be picked, moved or deleted.
+    static void DrawUnknown(EditorPaint paint, ItemGeometry geometry, ItemRef item, JsonObject entry, EditorView view)
+    {
+        foreach (var (_, at) in geometry.Points(item.List, entry))
+        {
+            var half = geometry.HalfExtent(entry);
+            var corner = view.ToWindow(at + new Vec2(-half.x, half.y));
+            var box = new Rectangle(corner.X, corner.Y, half.x * 2 * view.Scale, half.y * 2 * view.Scale);
+            EditorPaint.Box(box, EditorPaint.Alpha(EditorPaint.Refused, 60));
+            EditorPaint.Outline(box, EditorPaint.Refused, 2f);
+            Raylib.DrawLineEx(new Vector2(box.X, box.Y), new Vector2(box.X + box.Width, box.Y + box.Height), 1.5f, EditorPaint.Refused);
+            Raylib.DrawLineEx(new Vector2(box.X + box.Width, box.Y), new Vector2(box.X, box.Y + box.Height), 1.5f, EditorPaint.Refused);
+            paint.Tag($"? {entry["kind"]?.ToString() ?? "no kind"}", box.X + 3, box.Y + 3, EditorPaint.Refused);
+        }
+    }
+
+    /// Where the ball starts, the level's end line, and a ruler of heights down the left edge.
+    static void DrawLevelMarks(EditorPaint paint, LevelDocument document, EditorView view, PlayArea area)
+    {
+        var start = view.ToWindow(document.Begin);
+        Raylib.DrawCircleLinesV(start, 0.45f * view.Scale, EditorPaint.Good);
+        Raylib.DrawLineEx(start - new Vector2(0, 0.45f * view.Scale), start - new Vector2(0, 0.9f * view.Scale), 2f, EditorPaint.Good);
+        paint.Tag("start", start.X + 0.5f * view.Scale + 4, start.Y - 8, EditorPaint.Good);
+
+        var end = view.ToWindow(document.End);
+        var left = view.ToWindow(new Vec2(-LevelBounds.HalfWidth, document.End.y)).X;
+        var right = view.ToWindow(new Vec2(LevelBounds.HalfWidth, document.End.y)).X;
+        // A dashed line: the climb is over there.
+        for (var x = left; x < right; x += 14f)
+            Raylib.DrawLineEx(new Vector2(x, end.Y), new Vector2(MathF.Min(x + 8f, right), end.Y), 2f, EditorPaint.Accent);
+        paint.Tag("end", left + 4, end.Y - 18, EditorPaint.Accent);
+
+        // The ruler: a tick every unit, a longer one and the height every five (every ten, twenty…
+        // when zoomed out so far that the labels would crowd).
+        var every = 5;
+        while (every * view.Scale < 40f) every *= 2;
+        var bottom = (int)MathF.Floor(view.ToWorld(new Vector2(0, area.Y + area.Height)).y);
+        var top = (int)MathF.Ceiling(view.ToWorld(new Vector2(0, area.Y)).y);
+        Raylib.DrawRectangle(area.X, area.Y, 34, area.Height, EditorPaint.Alpha(EditorPaint.Panel, 150));
+        for (var y = bottom; y <= top; y++)
+        {
+            var at = view.ToWindow(new Vec2(0, y)).Y;
+            var major = y % every == 0;
+            if (!major && view.Scale < 6f) continue;
+            Raylib.DrawLineEx(new Vector2(area.X, at), new Vector2(area.X + (major ? 10 : 5), at), 1f, EditorPaint.Faint);
+            if (major) paint.Label(y.ToString(), area.X + 12, at - 7, EditorPaint.Faint, EditorPaint.SmallSize);
+        }
     }
 
     /// What the game draws nothing for: zones, the markers a thing moves or fires between, the
@@ -170,7 +217,7 @@ internal sealed class LevelCanvas
             EditorPaint.Box(box, EditorPaint.Alpha(EditorPaint.Zone, 28));
             EditorPaint.Outline(box, zone, 1f);
             if (entry["starts"] is JsonArray { Count: > 0 } starts)
-                paint.Label("starts " + string.Join(", ", starts.Select(s => s?.ToString())), box.X + 4, box.Y + 2, zone, EditorPaint.SmallSize);
+                paint.Tag("starts " + string.Join(", ", starts.Select(s => s?.ToString())), box.X + 5, box.Y + 3, EditorPaint.Zone);
         }
         if (LevelDocument.ReadPoint(entry["from"]) is { } from && LevelDocument.ReadPoint(entry["to"]) is { } to)
         {
@@ -186,7 +233,7 @@ internal sealed class LevelCanvas
             if (LevelDocument.ReadPoint(entry[marker]) is not { } at) continue;
             var p = view.ToWindow(at);
             Raylib.DrawLineEx(p - new Vector2(view.Scale * 0.5f, 0), p + new Vector2(view.Scale * 0.5f, 0), 2f, EditorPaint.Alpha(EditorPaint.Good, 170));
-            paint.Label(marker, p.X + view.Scale * 0.5f + 4, p.Y - 8, EditorPaint.Alpha(EditorPaint.Good, 200), EditorPaint.SmallSize);
+            paint.Tag(marker, p.X + view.Scale * 0.5f + 4, p.Y - 8, EditorPaint.Good);
         }
     }
 }

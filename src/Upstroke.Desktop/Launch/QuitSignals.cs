@@ -14,6 +14,7 @@ internal sealed class QuitSignals : IDisposable
     GameLoop? _loop;
     bool _received;
     int _count;
+    int _terminations;
 
     public QuitSignals(HostPlatform platform) =>
         _registrations =
@@ -24,6 +25,10 @@ internal sealed class QuitSignals : IDisposable
 
     /// How many quit signals have come so far (the level editor takes each as its close button).
     public int Received => Volatile.Read(ref _count);
+
+    /// How many of those were a demand to end (SIGTERM, SIGHUP, a console closing) rather than
+    /// Ctrl+C typed by someone who can still answer the editor's question.
+    public int Terminations => Volatile.Read(ref _terminations);
 
     public void Attach(GameLoop loop)
     {
@@ -43,6 +48,7 @@ internal sealed class QuitSignals : IDisposable
         context.Cancel = true;
         Volatile.Write(ref _received, true);
         Interlocked.Increment(ref _count);
+        if (context.Signal != PosixSignal.SIGINT) Interlocked.Increment(ref _terminations);
         Volatile.Read(ref _loop)?.RequestStop();
     }
 

@@ -113,6 +113,11 @@ internal sealed class RaylibBackend : IBackend, IDisposable
     /// set every frame is drawn, since what it draws is not in the frame's list.
     public Action<PlayArea>? Overlay { get; set; }
 
+    /// The game pauses while another window has the focus, and the click that brings the focus
+    /// back is held from it (it would start a stroke). The level editor does neither: a click
+    /// into it, from another window, picks what it clicks, as in any editor.
+    public bool PausesOutOfFocus { get; set; } = true;
+
     /// The play area of the frame being read and drawn.
     public PlayArea Area => _area;
 
@@ -146,7 +151,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         _renderScale = windowWidth > 0 ? Math.Max(1f, (float)Raylib.GetRenderWidth() / windowWidth) : _renderScale;
         if (Application.TakePauseRequest()) _focus.PauseByGame();
         _focus.ReadEscape(input.Keys[(int)Key.Escape]);
-        _focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        _focus.Update(Raylib.IsWindowFocused() || !PausesOutOfFocus, Raylib.IsWindowMinimized());
         // A paused game waits at a slow pace rather than redrawing the same frame at full rate.
         var frameRate = _focus.IsFocused ? Application.TargetFrameRate : PauseNotice.FrameRate;
         if (_targetFrameRate != frameRate) SetFrameRate(frameRate);
@@ -155,6 +160,11 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         ReadPointer(input);
         return true;
     }
+
+    /// The close asked for (BeginFrame said false) is held back by a question instead: raylib keeps
+    /// its close flag until it polls the window's events again, so this polls them, and the next
+    /// frame runs (and a later close is seen afresh).
+    public void KeepOpen() => Raylib.PollInputEvents();
 
     /// Draws and presents the frame, unless it shows just what the window already shows (and the
     /// window kept it: not exposed, resized or refocused since), in which case it only keeps the

@@ -33,6 +33,12 @@ public sealed class GunKind : ObstacleKind
         return new Startable(Name, null, null);
     }
 
+    /// Where the gun's body stands: behind its muzzle, away from where it fires.
+    internal static Vec2 BodyCentre(Vec2 from, Vec2 to) => from - (to - from).Normalized * Width * 0.55f;
+
+    /// Half the body's drawn length, the most it reaches from its centre whichever way it faces.
+    internal const float BodyReach = Width * 0.75f;
+
     /// The gun with its bullet template and pool parent.
     internal static EnemyGunMega Template(Node holder, Vec2 from, Vec2 to, float speed, float spacing, EasingCurve curve, float bulletRadius, Func<string, Sprite> sprites)
     {
@@ -40,7 +46,7 @@ public sealed class GunKind : ObstacleKind
         var end = LevelLoader.Marker(holder, "End", to);
         var body = holder.AddChild("Body", Tags.Enemy);
         var facing = Vec2.SignedAngle(Vec2.Up, to - from);
-        var back = from - (to - from).Normalized * Width * 0.55f;
+        var back = BodyCentre(from, to);
         body.LocalPosition = new Vec3(back.x, back.y, 0f);
         body.LocalEulerAngles = new Vec3(0f, 0f, facing);
         body.Add(new BoxCollider2D { Size = new Vec2(Width * 0.7f, Width * 1.2f), IsTrigger = true });
