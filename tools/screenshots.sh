@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Makes a PNG of each window of the game in docs/screenshots/, from the recordings beside this
 # script: each NAME.rec is replayed in a real 540x960 window on a virtual display, from the progress
-# in NAME.save when there is one (else a fresh one), with the best runs of NAME.ghosts and the
-# options of NAME.args (a climb's --mode) when there are, and the last frame is written to NAME.png.
+# in NAME.save when there is one (else a fresh one), with the best runs of NAME.ghosts, the climbs'
+# bests of NAME.climbs and the options of NAME.args (a climb's --mode) when there are, and the last frame is written to NAME.png.
 #   bash tools/screenshots.sh [NAME...]     (all of them when no name is given)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -20,6 +20,7 @@ for name in "$@"; do
     data=$(mktemp -d)
     if [ -f "$folder/$name.save" ]; then cp "$folder/$name.save" "$data/GDSwerlo"; fi
     if [ -f "$folder/$name.ghosts" ]; then cp "$folder/$name.ghosts" "$data/GDGhosts"; fi
+    if [ -f "$folder/$name.climbs" ]; then cp "$folder/$name.climbs" "$data/GDClimbs"; fi
     options=()
     if [ -f "$folder/$name.args" ]; then read -r -a options < "$folder/$name.args"; fi
     xvfb-run -a -s "-screen 0 1280x1024x24" \

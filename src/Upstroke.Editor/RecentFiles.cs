@@ -6,6 +6,9 @@ public sealed class RecentFiles
 {
     public const int Kept = 8;
 
+    // Eight paths a line each: anything larger is not the editor's list.
+    const long MaxStoreBytes = 64 << 10;
+
     readonly string _store;
     readonly List<string> _files;
 
@@ -33,9 +36,11 @@ public sealed class RecentFiles
     {
         try
         {
-            return File.ReadAllLines(store).Where(line => Path.IsPathFullyQualified(line)).Distinct().Take(Kept).ToList();
+            if (!File.Exists(store)) return [];
+            var lines = RegularFile.ReadAllText(store, MaxStoreBytes).Split('\n');
+            return lines.Where(line => Path.IsPathFullyQualified(line)).Distinct().Take(Kept).ToList();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             return [];
         }

@@ -58,8 +58,9 @@ public sealed class Autopilot
     bool _releaseNext;
     bool _drawing;
     int _nextWaypoint;
-    Vec2? _strokeEnd;
     int _reactionFrames;
+    int _framesSinceStroke = int.MaxValue / 2;
+    int _pressDelay;
 
     /// A pilot that flies in the given style first (any number: styles are taken in turn); with a
     /// simulated phone's screen it also sits out the phone's full-screen ads; with a hand, it
@@ -118,12 +119,13 @@ public sealed class Autopilot
             if (_session != null && !_session.Hero.IsAlive) _style = (_style + 1) % Styles.Length;
             _session = session;
             _drawing = false;
-            _strokeEnd = null;
             _heroSpeed = DefaultHeroSpeed;
             _reactionFrames = _hand?.ReactionFrames() ?? 0;
+            _pressDelay = 0;
+            _framesSinceStroke = int.MaxValue / 2;
             if (session != null) _lastHero = session.Hero.Position;
         }
-        // The lesson holds the first climb until a press: the first point of the stroke answers it.
+        // A lesson holds the climb until a press: the first point of the next stroke answers it.
         if (session == null || !(IsClimbing(session) || director.UIGame.IsLessonShown))
         {
             _drawing = false;
@@ -154,6 +156,14 @@ public sealed class Autopilot
         var remaining = path.NumberOfAPs();
         MeasureHeroSpeed(session.Hero.Position);
         var style = Styles[_style];
+        _framesSinceStroke++;
+        // A lesson that opens mid-stroke holds the path where it is: the finger lifts, and the next
+        // stroke goes on from where the path really ends.
+        if (_drawing && _nextWaypoint > 0 && GameDirector.Live!.UIGame.IsLessonShown)
+        {
+            _drawing = false;
+            return;
+        }
 
         if (!_drawing)
         {
@@ -162,9 +172,11 @@ public sealed class Autopilot
                 _reactionFrames--;
                 return;
             }
-            if (remaining * path.SpaceBtwAnchorPoints >= style.LeadDistance) return;
+            if (_framesSinceStroke < (_hand?.ReplanFrames ?? 0)) return;
+            // A lesson that holds the ball waits for a press: the next stroke answers it at once.
+            if (remaining * path.SpaceBtwAnchorPoints >= style.LeadDistance && !GameDirector.Live!.UIGame.IsLessonShown) return;
             var hero = session.Hero.Position;
-            var start = remaining > 0 && _strokeEnd is { } end ? end : hero;
+            var start = remaining > 0 && path.Curves.Count > 0 && path.Curves[^1].GetBackAP() is { } end ? end.Value : hero;
             var top = camera.Node.Position.y + camera.OrthographicSize - ViewTopMargin;
             top = MathF.Min(top, start.y + BudgetRise(path, remaining));
             top = MathF.Min(top, start.y + style.StrokeRows * PathPlanner.RowStep + 0.01f);
@@ -182,7 +194,15 @@ public sealed class Autopilot
             if (_planner.WaypointCount < 3) return;
             _drawing = true;
             _nextWaypoint = 0;
-            _strokeEnd = _planner.Waypoint(_planner.WaypointCount - 1);
+            _framesSinceStroke = 0;
+            // The hand follows the plan a moment late, while the world moves on.
+            _pressDelay = _hand?.StrokeReactionFrames ?? 0;
+        }
+
+        if (_pressDelay > 0)
+        {
+            _pressDelay--;
+            return;
         }
 
         if (_nextWaypoint < _planner.WaypointCount)

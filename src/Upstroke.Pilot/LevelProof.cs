@@ -106,7 +106,7 @@ public static class LevelProof
 
     /// How long each obstacle of the level is in plain view before it can reach a ball that climbs
     /// at full speed, on the widest screen, where the view is shortest.
-    public static List<SightMeter.Sighting> Sight(string contentFolder, int index, string dataFolder)
+    public static SightMeter Sight(string contentFolder, int index, string dataFolder)
     {
         var meter = new SightMeter();
         Play(contentFolder, index, dataFolder, host =>
@@ -114,7 +114,7 @@ public static class LevelProof
             host.Script = (_, input) => meter.WriteInput(input);
             return host;
         }, WidestScreenWidth);
-        return meter.Sightings().ToList();
+        return meter;
     }
 
     /// Searches the pilot's styles for a play that finishes the level and returns its recording,

@@ -1,7 +1,9 @@
 using Upstroke.Game.Ball;
 using Upstroke.Game.Composition;
 using Upstroke.Game.Flow;
+using Upstroke.Game.Lessons;
 using Upstroke.Game.Util;
+using Upstroke.Game.Windows;
 
 namespace Upstroke.Pilot;
 
@@ -9,7 +11,8 @@ namespace Upstroke.Pilot;
 /// (shielded, so it climbs the whole level), how long each obstacle is in plain view (in the
 /// view and below everything the interface draws over it) before it can first reach the ball,
 /// that is before any of its killing shapes comes level with the ball wherever across the width
-/// the ball might be.
+/// the ball might be; and for each tutorial hint, as it appears, whether its example path lies
+/// wholly in plain view and how long the ball has before it reaches where the path begins.
 public sealed class SightMeter
 {
     /// An obstacle is seen soon enough when it is in plain view this long before it can reach the ball.
@@ -19,11 +22,27 @@ public sealed class SightMeter
     readonly Dictionary<Node, float> _seen = new();
     readonly Dictionary<Node, float> _reached = new();
     readonly List<Node> _order = new();
+    readonly List<HintSighting> _hints = new();
+    readonly HashSet<PartLesson> _hintsSeen = new();
     float _climbed;
+    bool _tapping;
 
     /// One obstacle of the level: the seconds it was in plain view before it could reach the
     /// ball (+∞ when it never could, NaN when it reached the ball unseen).
     public readonly record struct Sighting(string Name, float Seconds);
+
+    /// One hint of the level as it appeared: whether it held the play behind the lesson window,
+    /// the seconds the ball then had before reaching the height where its path begins, and whether
+    /// the path's beginning, and the whole path, lay in plain view.
+    public readonly record struct HintSighting(string Name, bool Waits, float Seconds, bool StartInView, bool WhollyInView)
+    {
+        /// A hint that holds the play shows all of its path to trace; one that does not shows
+        /// where it begins a second before the ball gets there, the rest coming into view as it climbs.
+        public bool InTime => Waits ? WhollyInView : StartInView && Seconds >= EnoughSeconds;
+    }
+
+    /// The hints in the order they appeared.
+    public IReadOnlyList<HintSighting> Hints => _hints;
 
     /// What was measured, in the level's order of obstacles.
     public IEnumerable<Sighting> Sightings()
@@ -44,13 +63,16 @@ public sealed class SightMeter
         var session = GameDirector.Live?.CurrentSession;
         var camera = Camera.Main;
         if (session == null || camera == null) return;
-        if (GameDirector.Live!.UIGame.IsLessonShown)
+        var ui = GameDirector.Live!.UIGame;
+        LookAtHints(session, camera, ui);
+        if (ui.IsLessonShown)
         {
             // A lesson holds the play until the player presses: whatever is in view meanwhile can
-            // be looked at for as long as the player likes.
+            // be looked at for as long as the player likes. Past the first, a tap answers it.
             var low = (Vec2)camera.ScreenToWorldPoint(new Vec3(0f, 0f, 0f));
             var high = (Vec2)camera.ScreenToWorldPoint(new Vec3(Screen.Width, Screen.Height, 0f));
             MarkInView(session, new Rect(low.x, low.y, high.x - low.x, high.y - low.y));
+            if (_climbed > 0f) Tap(input, camera, session);
             return;
         }
         if (!Autopilot.IsClimbing(session)) return;
@@ -72,6 +94,35 @@ public sealed class SightMeter
         }
     }
 
+    // A press on the ball one frame, a release the next.
+    void Tap(InputFrame input, Camera camera, SessionDirector session)
+    {
+        _tapping = !_tapping;
+        if (!_tapping) return;
+        var ball = session.Hero.Position;
+        input.MousePosition = camera.WorldToScreenPoint(new Vec3(ball.x, ball.y, 0f));
+        input.PrimaryButton = true;
+    }
+
+    void LookAtHints(SessionDirector session, Camera camera, UIGame ui)
+    {
+        var level = session._levelManager.CurrentLevel?.Node;
+        if (level == null) return;
+        var hero = session.Hero;
+        foreach (var hint in level.GetComponentsInChildren<PartLesson>())
+        {
+            if (!hint.HasShowed || !_hintsSeen.Add(hint)) continue;
+            // The lesson's own card says what to do; it hides no part of the level that matters.
+            var view = PlainView(camera, ui._lessonWindow);
+            var line = hint.LineCurve;
+            var origin = (Vec2)line.Node.Position;
+            var wholly = true;
+            foreach (var point in line.Points) wholly &= view.Contains(origin + point);
+            var seconds = (origin.y + line.Points[0].y - hero.Position.y) / hero._maxSpeed;
+            _hints.Add(new HintSighting(hint.Node.Name, ui.IsLessonShown, seconds, view.Contains(origin + line.Points[0]), wholly));
+        }
+    }
+
     void MarkInView(SessionDirector session, Rect view)
     {
         var obstacles = session._levelManager.CurrentLevel?.Node.Find("Obstacles");
@@ -80,14 +131,16 @@ public sealed class SightMeter
             if (!_seen.ContainsKey(obstacle) && InView(obstacle, view)) _seen[obstacle] = float.NegativeInfinity;
     }
 
-    // The part of the view below the lowest thing the interface draws over it, in world units.
-    static Rect PlainView(Camera camera)
+    // The part of the view below the lowest thing the interface draws over it (but for what lies
+    // under the node left out), in world units.
+    static Rect PlainView(Camera camera, Node? leftOut = null)
     {
         var top = (float)Screen.Height;
         var components = Scene.Current.ActiveComponents;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Graphic { IsActiveAndEnabled: true } graphic || graphic.GetComponent<RectTransform>() is not { } rect) continue;
+            if (leftOut != null && Under(graphic.Node, leftOut)) continue;
             // Whatever spans the whole height (a backdrop, the vignette) covers nothing of the world.
             var screen = rect.GetScreenRect();
             if (screen.height < Screen.Height) top = MathF.Min(top, screen.yMin);
@@ -95,6 +148,13 @@ public sealed class SightMeter
         var min = (Vec2)camera.ScreenToWorldPoint(new Vec3(0f, 0f, 0f));
         var max = (Vec2)camera.ScreenToWorldPoint(new Vec3(Screen.Width, top, 0f));
         return new Rect(min.x, min.y, max.x - min.x, max.y - min.y);
+    }
+
+    static bool Under(Node node, Node ancestor)
+    {
+        for (var n = node; n != null; n = n.Parent)
+            if (n == ancestor) return true;
+        return false;
     }
 
     // Whether anything the obstacle draws is in the given part of the view.

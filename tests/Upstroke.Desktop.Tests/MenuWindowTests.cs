@@ -59,7 +59,7 @@ public sealed class MenuWindowTests : IDisposable
     /// The first skin's ball in the shop's first cell.
     static bool SkinShop(WindowPicture s) => GameLooks.IsBall(s.Pixel(117, 274)) && !StartMenu(s) && Light(At(s, BackButton));
 
-    static bool Settings(WindowPicture s) => Light(s.Pixel(270, 440)) && Near(s.Pixel(372, 344), Blue) && Near(At(s, SettingsClose), CloseFace, 25);
+    static bool Settings(WindowPicture s) => Light(s.Pixel(270, 480)) && Near(s.Pixel(372, 344), Blue) && Near(At(s, SettingsClose), CloseFace, 25);
 
     static bool RatingPrompt(WindowPicture s) => Near(s.Pixel(420, 505), Gold) && Light(s.Pixel(270, 400)) && Near(At(s, RatingClose), CloseFace, 25);
 

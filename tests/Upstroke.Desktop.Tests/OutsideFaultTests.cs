@@ -79,6 +79,7 @@ public sealed class OutsideFaultTests : IDisposable
         { "the log on the ghosts' records", ["--log", "{data}/GDGhosts"], "--log would overwrite GDGhosts" },
         { "the recording on the coins' fingerprints", ["--record", "{data}/GDCoinPrints"], "--record would overwrite GDCoinPrints" },
         { "the log on the board's player key", ["--log", "{data}/GDBoardKey"], "--log would overwrite GDBoardKey" },
+        { "the recording on the editor's recent files", ["--record", "{data}/editor-recent.txt"], "--record would overwrite editor-recent.txt" },
         { "the log on a temporary file", ["--log", "{data}/GDSwerlo.abcdefghijk.tmp"], "--log would overwrite GDSwerlo.abcdefghijk.tmp" },
         { "the log on the lock file", ["--log", "{data}/upstroke.lock"], "--log would overwrite upstroke.lock" },
         { "the log in the promo box's picture folder", ["--log", "{data}/PromoBox/pb.gif"], "--log would overwrite PromoBox/pb.gif" },

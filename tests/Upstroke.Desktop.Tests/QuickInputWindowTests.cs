@@ -87,6 +87,33 @@ public sealed class QuickInputWindowTests : IDisposable
     }
 
     [Fact]
+    public void Esc_twice_right_after_a_death_goes_home_and_no_game_over_window_follows()
+    {
+        // Level 2 climbs at once, and the ball left alone dies at its first obstacle; its theme is
+        // as red as the ball, so the death is told by the log.
+        File.WriteAllText(Path.Combine(_folder, "GDSwerlo"), "{\"LevelCurrent\":1,\"LastOpenedLevel\":1,\"OpenSkins\":[0]}");
+        var log = Path.Combine(_folder, "run.log");
+        using var game = XvfbGame.Start("--data-dir", _folder, "--log", log);
+        game.WaitToSee("the start window", GameLooks.StartWindowShown);
+        game.Click(GameLooks.PlayButton.X, GameLooks.PlayButton.Y);
+        game.WaitToSee("the game session playing", GameLooks.Playing);
+        game.WaitForLogLine(log, "Hero/Dead");
+
+        // Pause and home while the loss is still to be reported.
+        game.Keys(150, "Escape", "Escape");
+        game.WaitToSee("the start window", window => Brightness(window.Pixel(30, 900)) > 300 && GameLooks.StartWindowShown(window));
+        Thread.Sleep(3000);   // longer than the loss report's delay: what would come, has come
+
+        var after = game.Capture();
+        Assert.True(GameLooks.StartWindowShown(after) && Brightness(after.Pixel(30, 900)) > 300, "the start window is covered");
+        var windows = File.ReadAllLines(log).Where(line => line.StartsWith("UIGame/Open ", StringComparison.Ordinal)).ToList();
+        Assert.Equal("UIGame/Open StartMenu", windows[^1]);
+        Assert.True(!windows.Contains("UIGame/Open GameOverBad"), string.Join(" / ", windows));
+        game.Terminate();
+        Assert.True(game.WaitForExit() == 0, game.Error);
+    }
+
+    [Fact]
     public void A_recorded_window_run_with_Esc_pauses_replays_to_the_same_save_file_headless_and_in_the_window()
     {
         var recording = Path.Combine(_folder, "run.rec");

@@ -134,6 +134,9 @@ public sealed class XvfbGame : IDisposable
     /// A quick key tap (press and release at once) to the window under the pointer, by X key name.
     public void Key(string name) => Xdotool("key", name);
 
+    /// Quick taps of the keys one after another, the milliseconds apart, as a hurried player types.
+    public void Keys(int millisecondsApart, params string[] names) => Xdotool(["key", "--delay", millisecondsApart.ToString(), .. names]);
+
     /// Gives the game's window the keyboard focus, then takes it away to the screen's root, as
     /// switching to another application does (there is no window manager to do either).
     public void FocusAndLeave()
@@ -163,6 +166,19 @@ public sealed class XvfbGame : IDisposable
             if (shows(picture)) return picture;
             if (DateTime.UtcNow > deadline) throw new TimeoutException($"{what} did not show within {UpstrokeProcess.Patience}");
             Thread.Sleep(50);   // between two looks, not a wait for anything
+        }
+    }
+
+    /// Waits until the game's log file (--log) holds the line; fails when the game ends first or the
+    /// line does not come within the patience.
+    public void WaitForLogLine(string log, string line)
+    {
+        var deadline = DateTime.UtcNow + UpstrokeProcess.Patience;
+        while (!(File.Exists(log) && File.ReadLines(log).Contains(line)))
+        {
+            if (_process.HasExited) throw new InvalidOperationException($"the game ended before its log said {line}: {Error}");
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"the log did not say {line} within {UpstrokeProcess.Patience}");
+            Thread.Sleep(20);   // between two looks, not a wait for anything
         }
     }
 

@@ -1,3 +1,5 @@
+using Upstroke.Tests;
+
 namespace Upstroke.Editor.Tests;
 
 public sealed class RecentFilesTests : IDisposable
@@ -30,6 +32,22 @@ public sealed class RecentFilesTests : IDisposable
     public void A_list_never_kept_or_not_of_paths_is_empty(string? text)
     {
         if (text != null) File.WriteAllText(Store, text);
+
+        Assert.Empty(new RecentFiles(Store).Files);
+    }
+
+    [Theory]
+    [InlineData("fifo")]      // a named pipe would block the editor's start for ever
+    [InlineData("oversized")] // a huge file is refused before it is read
+    [InlineData("not utf-8")]
+    public void A_list_that_is_no_plain_text_file_is_empty_and_the_editor_starts(string kind)
+    {
+        switch (kind)
+        {
+            case "fifo": SpecialFiles.Fifo(Store); break;
+            case "oversized": SpecialFiles.Oversized(Store, 64 << 10); break;
+            default: File.WriteAllBytes(Store, [0x2F, 0xC3, 0x28, 0x0A]); break;
+        }
 
         Assert.Empty(new RecentFiles(Store).Files);
     }

@@ -6,9 +6,10 @@ namespace Upstroke.LevelCurve.Tests;
 /// hardest; only the measured levels are compared.
 public sealed class CurveOrderTests
 {
-    // Eases of levels 1, 2, … in order (a finish share and a climb share equal to it give it).
+    // Eases of levels 1, 2, … in order: the human hand's finish and climb shares equal to it give
+    // it; the pilot, which finishes every try, has no say in the order.
     static List<LevelDifficulty> Levels(params float[] eases) =>
-        eases.Select((ease, i) => new LevelDifficulty(i + 1, 8, ease, ease)).ToList();
+        eases.Select((ease, i) => new LevelDifficulty(i + 1, 8, 1f, 1f, ease, ease)).ToList();
 
     [Theory]
     // Falling steadily, with the last five lowest: no fault.
@@ -34,9 +35,9 @@ public sealed class CurveOrderTests
         // Levels 2, 3 and 5 of thirty: 5 is compared with 3, and no measured level is among the last five.
         var sample = new List<LevelDifficulty>
         {
-            new(2, 8, 0.5f, 0.5f),
-            new(3, 8, 0.9f, 0.9f),
-            new(5, 8, 1f, 1f),
+            new(2, 8, 1f, 1f, 0.5f, 0.5f),
+            new(3, 8, 1f, 1f, 0.9f, 0.9f),
+            new(5, 8, 1f, 1f, 1f, 1f),
         };
 
         var faults = CurveOrder.Faults(sample, 30);

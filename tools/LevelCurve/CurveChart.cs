@@ -2,8 +2,9 @@ using ScottPlot;
 
 namespace Upstroke.LevelCurve;
 
-/// Draws the measured curve as a PNG: per level, the share of tries that finish and the mean share
-/// of the climb reached, the last five levels on a shaded band, in the game's own type.
+/// Draws the measured curve as a PNG: per level, the share of tries that finish for the pilot's hand
+/// and for a careful human's, the human hand's mean share of the climb reached, the last five levels
+/// on a shaded band, in the game's own type.
 public static class CurveChart
 {
     public const int Width = 1000;
@@ -13,6 +14,7 @@ public static class CurveChart
 
     // The colours of the game's first themes: the lagoon's teal, the sunset's coral, the dusk's violets.
     static readonly ScottPlot.Color Finish = ScottPlot.Color.FromHex("#2A7F8C");
+    static readonly ScottPlot.Color HumanFinish = ScottPlot.Color.FromHex("#E0A526");
     static readonly ScottPlot.Color Climb = ScottPlot.Color.FromHex("#F2795B");
     static readonly ScottPlot.Color Ease = ScottPlot.Color.FromHex("#4E3A8A");
     static readonly ScottPlot.Color Hardest = ScottPlot.Color.FromHex("#7B5EC6").WithAlpha(0.12);
@@ -30,14 +32,15 @@ public static class CurveChart
         band.LineStyle.Width = 0;
         band.LegendText = $"the last {CurveOrder.HardestCount}: the hardest";
 
-        Line(plot, numbers, levels.Select(level => (double)level.Climbed).ToArray(), Climb, "mean share of the climb reached");
-        Line(plot, numbers, levels.Select(level => (double)level.Finished).ToArray(), Finish, "share of tries that finish");
+        Line(plot, numbers, levels.Select(level => (double)level.HumanClimbed).ToArray(), Climb, "human hand: mean share of the climb reached");
+        Line(plot, numbers, levels.Select(level => (double)level.Finished).ToArray(), Finish, "pilot: share of tries that finish");
+        Line(plot, numbers, levels.Select(level => (double)level.HumanFinished).ToArray(), HumanFinish, "human hand: share of tries that finish");
         var ease = Line(plot, numbers, levels.Select(level => (double)level.Ease).ToArray(), Ease, "ease, their mean: what the order is checked on");
         ease.LinePattern = LinePattern.Dashed;
         ease.LineWidth = 1.5f;
         ease.MarkerSize = 0;
 
-        plot.Title($"Measured difficulty: {tries} tries of the pilot per level");
+        plot.Title($"Measured difficulty: {tries} tries of each hand per level");
         plot.XLabel("level");
         plot.YLabel("share of the tries");
         plot.Axes.SetLimits(0.5, levelCount + 0.5, -0.02, 1.04);

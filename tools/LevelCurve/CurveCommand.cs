@@ -51,7 +51,8 @@ public static class CurveCommand
         {
             var measured = Measure(content, one, seedList, errors);
             if (measured == null) return 2;
-            output.WriteLine(FormattableString.Invariant($"{measured.Number} {measured.Tries} {measured.Finished:R} {measured.Climbed:R}"));
+            output.WriteLine(FormattableString.Invariant(
+                $"{measured.Number} {measured.Tries} {measured.Finished:R} {measured.Climbed:R} {measured.HumanFinished:R} {measured.HumanClimbed:R}"));
             return 0;
         }
 
@@ -79,10 +80,11 @@ public static class CurveCommand
     /// The table of docs/levels.md: one row per level.
     public static void WriteTable(IReadOnlyList<LevelDifficulty> levels, TextWriter output)
     {
-        output.WriteLine("| level | tries | finish | mean climb reached | ease |");
-        output.WriteLine("|---:|---:|---:|---:|---:|");
+        output.WriteLine("| level | tries of each hand | pilot: finish | pilot: mean climb reached | human hand: finish | human hand: mean climb reached | ease (human hand) |");
+        output.WriteLine("|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var level in levels)
-            output.WriteLine(FormattableString.Invariant($"| {level.Number} | {level.Tries} | {level.Finished * 100f:0}% | {level.Climbed * 100f:0}% | {level.Ease:0.000} |"));
+            output.WriteLine(FormattableString.Invariant(
+                $"| {level.Number} | {level.Tries} | {level.Finished * 100f:0}% | {level.Climbed * 100f:0}% | {level.HumanFinished * 100f:0}% | {level.HumanClimbed * 100f:0}% | {level.Ease:0.000} |"));
     }
 
     static LevelDifficulty? Measure(string content, int number, IReadOnlyList<int> seeds, TextWriter errors)
@@ -132,7 +134,9 @@ public static class CurveCommand
             int.Parse(parts[0], CultureInfo.InvariantCulture),
             int.Parse(parts[1], CultureInfo.InvariantCulture),
             float.Parse(parts[2], CultureInfo.InvariantCulture),
-            float.Parse(parts[3], CultureInfo.InvariantCulture));
+            float.Parse(parts[3], CultureInfo.InvariantCulture),
+            float.Parse(parts[4], CultureInfo.InvariantCulture),
+            float.Parse(parts[5], CultureInfo.InvariantCulture));
     }
 
     // This program again: through the dotnet host when it runs under it, else its own executable.

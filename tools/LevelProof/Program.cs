@@ -53,7 +53,7 @@ void Prove()
             Console.WriteLine($"{name}: won by {win}");
             failures++;
         }
-        foreach (var sighting in LevelProof.Sight(content, index, data))
+        foreach (var sighting in LevelProof.Sight(content, index, data).Sightings())
         {
             if (sighting.Seconds >= SightMeter.EnoughSeconds) continue;
             Console.WriteLine($"{name}: {sighting.Name} is in plain view only {sighting.Seconds:0.00} s before it can reach the ball");

@@ -15,6 +15,10 @@ public static class IconArt
         yield return Icon("icon_sound_off", Sdf.Union(Speaker(), Cross(new(90f, 64f), 12f, 5f)));
         yield return Icon("icon_vibrate_on", Sdf.Union(Phone(), Buzz(30f), Buzz(98f)));
         yield return Icon("icon_vibrate_off", Slashed(Phone()));
+        yield return Icon("icon_shake_on", Sdf.Union(Monitor(), Buzz(22f), Buzz(106f)));
+        yield return Icon("icon_shake_off", Slashed(Monitor()));
+        yield return Icon("icon_ghost_on", Ghost());
+        yield return Icon("icon_ghost_off", Slashed(Ghost()));
         yield return Icon("icon_close", Cross(new(64f, 64f), 26f, 9f));
         yield return Icon("icon_restart", Restart());
         yield return Icon("icon_video", Sdf.Union(
@@ -67,6 +71,22 @@ public static class IconArt
     static Shape Phone() => Sdf.Subtract(
         Sdf.Box(new(64f, 64f), new(22f, 36f), 9f),
         Sdf.Union(Sdf.Box(new(64f, 68f), new(15f, 24f), 3f), Sdf.Circle(64f, 36f, 3.5f)));
+
+    /// A screen on its foot, for the view that shakes.
+    static Shape Monitor() => Sdf.Union(
+        Sdf.Subtract(Sdf.Box(new(64f, 72f), new(32f, 24f), 6f), Sdf.Box(new(64f, 72f), new(24f, 16f), 2f)),
+        Sdf.Box(new(64f, 42f), new(5f, 6f), 1f),
+        Sdf.Box(new(64f, 34f), new(18f, 4f), 3f));
+
+    /// The best run's faint ball as a little ghost: a round head, a body with a scalloped hem and
+    /// two eyes.
+    static Shape Ghost()
+    {
+        var body = Sdf.Union(Sdf.Circle(64f, 74f, 28f), Sdf.Box(new(64f, 52f), new(28f, 22f), 2f));
+        var hem = Sdf.Union(Sdf.Circle(46f, 30f, 9f), Sdf.Circle(64f, 30f, 9f), Sdf.Circle(82f, 30f, 9f));
+        var eyes = Sdf.Union(Sdf.Circle(54f, 76f, 6f), Sdf.Circle(74f, 76f, 6f));
+        return Sdf.Subtract(body, Sdf.Union(hem, eyes));
+    }
 
     /// The zigzag of a vibration beside the phone.
     static Shape Buzz(float x)

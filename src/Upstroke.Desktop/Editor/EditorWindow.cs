@@ -17,8 +17,6 @@ internal sealed class EditorWindow : IDisposable
     const float TurnStep = 15f;
 
     /// The recent files' list in the data folder.
-    const string RecentStore = "editor-recent.txt";
-
     readonly GameContent _content;
     readonly IKindCatalog _kinds;
     readonly RecentFiles _recent;
@@ -58,7 +56,7 @@ internal sealed class EditorWindow : IDisposable
         _file = file;
         _content = content;
         _kinds = kinds;
-        _recent = new RecentFiles(Path.Combine(Application.PersistentDataPath, RecentStore));
+        _recent = new RecentFiles(Path.Combine(Application.PersistentDataPath, DataFolderFiles.EditorRecent));
         _editor = Opened(document, isNew);
         _window = new RaylibBackend(false, content, platform: platform, width: EditorLayout.DefaultWidth, height: EditorLayout.DefaultHeight);
         _window.Fit = (width, height) => EditorLayout.Of(width, height).Area;

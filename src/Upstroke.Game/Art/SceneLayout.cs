@@ -17,8 +17,8 @@ public static class SceneLayout
     public const float StartSectionHeight = 19f;
 
     /// Height of the next level's title above the end of a level: where the view stops after the
-    /// hero's glide, it sits between the top of the screen and the level-complete card's stars.
-    public const float LevelTitleHeight = 13.4f;
+    /// hero's glide, it sits between the coin counter and the level-complete card's stars.
+    public const float LevelTitleHeight = 12.9f;
 
     // Draw orders of the world, back to front. The interface's canvas is drawn over all of them.
 

@@ -97,18 +97,24 @@ public sealed class Hero : Component
     {
         if (!IsWroking || _levelCompleted || !IsAlive || _shield.ActiveSelf || other.Tag != Tags.Enemy) return;
         IsAlive = false;
+        Log.Info("Hero/Dead");
         var director = GameDirector.Live;
         director?.CurrentSession?.EffectDirector.AddExplosion(Position, _cExplosion);
         director?.SoundManager.PlaySFX(SoundNames.HeroDead);
         director?.Vibate();
         Node.SetActive(false);
         _shield.SetActive(false);
-        // The hero's own node is now inactive and would drop the routine; the queue stays active.
-        MainThreadQueue.Instance?.DelayedInvoke(ReportLoss, LossReportDelay);
+        // The hero's own node is now inactive and would drop the call; its game session stays active
+        // and takes the report with it when the player leaves the run first (home from the pause).
+        director?.CurrentSession?.DelayedInvoke(ReportLoss, LossReportDelay);
     }
 
+    /// The glide flies on straight, not after what is left of a stroke: the path manager has
+    /// stopped with the level, and a point it no longer takes would hold the ball circling it, and
+    /// the view where the next level's title shows would depend on the stroke.
     public void OnCompletedLevel()
     {
+        _targetPoint = null;
         StartCoroutine(Glide());
         _levelCompleted = true;
     }

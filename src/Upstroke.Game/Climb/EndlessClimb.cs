@@ -1,6 +1,7 @@
 using Upstroke.Game.Ball;
 using Upstroke.Game.Flow;
 using Upstroke.Game.Levels;
+using Upstroke.Game.Progress;
 
 namespace Upstroke.Game.Climb;
 
@@ -17,6 +18,9 @@ public sealed class EndlessClimb : Component
     [SerializeField] internal float _keepBelow = 20f;
     [SerializeField] internal ClimbSections _maker = null!;
 
+    /// Units of height a colour theme lasts before the next takes over, as a level's does.
+    [SerializeField] internal float _themeHeight = 50f;
+
     readonly List<Level> _sections = new();
     int _seed;
     int _placed;
@@ -29,6 +33,13 @@ public sealed class EndlessClimb : Component
     public int Height => (int)MathF.Floor(_highest);
 
     public int SectionsPlaced => _placed;
+
+    /// The colour theme of the height the hero has reached: the climb starts in the current
+    /// level's theme and moves on to the next one every so many units.
+    public LevelColor CurrentTheme => ThemeAt(_highest);
+
+    LevelColor ThemeAt(float height) =>
+        _levelManager.LevelColorByIndex(GDESwerlo.Data.LevelCurrent + (int)MathF.Floor(MathF.Max(0f, height) / _themeHeight));
 
     /// Sections written and refused by the check on the way so far.
     public int SectionsRefused { get; private set; }
@@ -62,7 +73,9 @@ public sealed class EndlessClimb : Component
 
     void Place()
     {
-        _sections.Add(_maker.Place(_seed, _placed, _sectionCont, new Vec2(0f, _top), out var refused));
+        var section = _maker.Place(_seed, _placed, _sectionCont, new Vec2(0f, _top), out var refused);
+        if (section.Background != null) section.Background.Color = ThemeAt(_top).Background;
+        _sections.Add(section);
         SectionsRefused += refused;
         _placed++;
         _top += SectionGenerator.Height;

@@ -30,6 +30,10 @@ public sealed class GDClimbRecords : GameDataContainer
         return 0;
     }
 
+    /// The best a climb of the mode is played against: the best of all endless climbs, or the
+    /// daily climb's best of the day.
+    public int BestFor(PlayMode mode, DateOnly day) => mode == PlayMode.Daily ? DailyBestOn(day) : BestHeight;
+
     /// Keeps the height of an ended climb where it beats a best; true when it beats the one the
     /// climb is played for (the day's best of its mode).
     public bool Add(PlayMode mode, int height, DateOnly day)

@@ -21,6 +21,10 @@ public static class SectionGenerator
     const int MostObstacles = 4;
     const float TriggerBelow = 4f;
 
+    /// The first obstacle of every section stands this near the middle, in the way of a ball that
+    /// flies straight up there: no section is climbed without a stroke.
+    const float InTheWay = 0.3f;
+
     /// The difficulty of the section at this index, from 0 at the foot of the climb to 1.
     public static float Difficulty(int section) => Math.Clamp(section / (float)SectionsToHardest, 0f, 1f);
 
@@ -52,7 +56,7 @@ public static class SectionGenerator
                 json.WriteStartObject();
                 json.WriteString("kind", kind.Name);
                 json.WriteString("name", name);
-                new EntryDraw(random, difficulty, y, band).Fields(json, kind.Fields);
+                new EntryDraw(random, difficulty, y, band, centred: i == 0).Fields(json, kind.Fields);
                 json.WriteEndObject();
                 if (kind.WaitsForTrigger) waiting.Add((name, y));
             }
@@ -107,13 +111,15 @@ public static class SectionGenerator
         readonly float _difficulty;
         readonly float _y;
         readonly float _band;
+        readonly float _halfWidth;
 
-        public EntryDraw(System.Random random, float difficulty, float y, float band)
+        public EntryDraw(System.Random random, float difficulty, float y, float band, bool centred)
         {
             _random = random;
             _difficulty = difficulty;
             _y = y;
             _band = band;
+            _halfWidth = centred ? InTheWay : PointHalfWidth;
         }
 
         public void Fields(Utf8JsonWriter json, IReadOnlyList<LevelField> fields)
@@ -131,7 +137,7 @@ public static class SectionGenerator
                         json.WriteString(field.Name, choice);
                         break;
                     case FieldType.Point:
-                        var x = firstX is { } from ? Across(from) : Between(_random, -PointHalfWidth, PointHalfWidth);
+                        var x = firstX is { } from ? Across(from) : Between(_random, -_halfWidth, _halfWidth);
                         firstX ??= x;
                         Pair(json, field.Name, Round(x), Round(_y + Between(_random, -0.1f, 0.1f) * _band));
                         break;

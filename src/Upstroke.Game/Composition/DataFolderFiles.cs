@@ -11,6 +11,9 @@ namespace Upstroke.Game.Composition;
 /// with its damaged copies and temporary files, the promo box's picture folder and its record.
 public static class DataFolderFiles
 {
+    /// The level editor's list of the files it opened or saved last.
+    public const string EditorRecent = "editor-recent.txt";
+
     static readonly string[] Records =
     [
         new GDESwerloContainer().FileName, new GDCoinPrintRecord().FileName, new GDClimbRecords().FileName, new GDGhostRecords().FileName,
@@ -24,7 +27,7 @@ public static class DataFolderFiles
         if (parts[0] == PromBox.NAME_FOLDER) return true;
         if (parts.Length > 1) return false;
         var name = parts[0];
-        if (name == PromBoxDemo.RecordFile) return true;
+        if (name == PromBoxDemo.RecordFile || name == EditorRecent) return true;
         foreach (var record in Records)
             if (name == record || (name.StartsWith(record + ".", StringComparison.Ordinal)
                 && (name.StartsWith(record + DamagedSaveFiles.Marker, StringComparison.Ordinal) || name.EndsWith(".tmp", StringComparison.Ordinal))))

@@ -27,7 +27,13 @@ internal static class GameOverBadBuilder
         countdown.Type = ImageType.Filled;
         countdown.FillMethod = FillMethod.Radial360;
         countdown.FillOrigin = 2;
-        UIParts.OnClick(secondChance, secondChance.Add(new UIButtonRewarded { _filling = countdown }), nameof(UIButtonRewarded.OnClickToSecondChance));
+        UIParts.OnClick(secondChance, secondChance.Add(new UIButtonRewarded
+        {
+            _filling = countdown,
+            _icon = secondChance.Find("Icon")!.GetComponent<Image>(),
+            _caption = secondChance.Find("Caption")!.GetComponent<Text>(),
+            _freeIcon = art.Sprite("icon_next"),
+        }), nameof(UIButtonRewarded.OnClickToSecondChance));
         continueRoot.SetActive(false);
 
         var restartRoot = UIParts.Element(window, "RestartRoot", UIParts.Centred(0f, -140f, 620f, 170f));
@@ -36,16 +42,6 @@ internal static class GameOverBadBuilder
 
         UIParts.Keys(window, UIParts.CornerButton(window, art, "icon_home", callbacks, nameof(UIButtonCallbacks.OpenStartMenu)), secondChance,
             restartRoot.Find("RestartButton")!);
-        // Under a daily climb with a board set: the player's place, streak and the day's first five.
-        var boardRows = UIParts.Panel(window, art, 360f, centreY: -560f);
-        boardRows.Name = "BoardRows";
-        boardRows.SetActive(false);
-        window.Add(new UIBoardRows
-        {
-            _rows = boardRows,
-            _rank = UIParts.Label(boardRows, "BoardRank", UIParts.Centred(0f, 125f, 740f, 70f), art, "", 46f, UIPalette.Ink, bold: true),
-            _top = UIParts.Label(boardRows, "BoardTop", UIParts.Centred(0f, -35f, 640f, 220f), art, "", 38f, UIPalette.SoftInk, alignment: TextAnchor.UpperCenter),
-        });
         window.Add(new UIGameOverBad
         {
             Filling = fill.GetComponent<RectTransform>()!,

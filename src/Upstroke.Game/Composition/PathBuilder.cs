@@ -21,7 +21,7 @@ public static class PathBuilder
         // spacings, a quick stroke's) they still meet the neighbours' in one unbroken stroke.
         part.Add(new SpriteRenderer { Sprite = art.Sprite("path_part"), Size = new Vec2(1f, 3f), SortingOrder = SceneLayout.PathOrder });
         part.Add(new LevelColorItem { _type = LevelColorItem.Type.Trajectory });
-        return node.Add(new PathManager
+        var manager = node.Add(new PathManager
         {
             _prefPart = part,
             _bufferPartNode = node.AddChild("Parts"),
@@ -33,5 +33,24 @@ public static class PathBuilder
             _lengthFreePachToContinueDrawing = 10f,
             _hero = hero,
         });
+        var queue = node.Add(new PathQueue
+        {
+            _pathManager = manager,
+            _laterAlpha = 0.4f,             // a later stroke: plainly there, plainly not the one followed
+            _behindAlpha = 0.22f,           // one the ball has climbed past the start of
+            _behindLinkColor = Color.FromBytes(196, 30, 40, 230),   // a deep warning red, plain on every theme
+        });
+        var links = node.AddChild("Links");
+        for (var i = 0; i < QueueLinks; i++)
+        {
+            var link = links.AddChild("Link").Add(new LineRenderer { Width = 0.07f, Dash = 0.16f, SortingOrder = SceneLayout.PathOrder, Enabled = false });
+            link.Points.Add(Vec2.Zero);
+            link.Points.Add(Vec2.Zero);
+            queue._links.Add(link);
+        }
+        return manager;
     }
+
+    /// Strokes joined to the one before by a dotted line; more are seldom queued at once.
+    const int QueueLinks = 8;
 }

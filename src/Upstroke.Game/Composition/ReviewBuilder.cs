@@ -22,15 +22,14 @@ internal static class ReviewBuilder
         UIParts.Label(panel, "Subtitle", UIParts.Centred(0f, 85f, 760f, 70f), art, "Tap a star to rate the game", 48f, UIPalette.SoftInk);
 
         var row = UIParts.Element(panel, "Stars", UIParts.Centred(0f, -110f, 760f, 150f));
-        Node? best = null;
         for (var i = 1; i <= Stars; i++)
         {
             var star = UIParts.Button(row, $"Star{i}", UIParts.Centred((i - 3) * 150f, 0f, 140f, 140f), art.Sprite("icon_star"), UIPalette.StarColor,
                 sliced: false);
             UIParts.OnClick(star, review, i >= FirstGoodStar ? nameof(ReviewWindow.OnClickGoodStar) : nameof(ReviewWindow.OnClickBadStar));
-            best = star;
         }
-        UIParts.Keys(window, close, best!);
+        // A player pressing Enter to get past a win means no rating: Enter, like Esc, puts it off.
+        UIParts.Keys(window, close, close);
         return window;
     }
 }

@@ -18,11 +18,12 @@ internal static class SettingsBuilder
         var settings = window.Add(new UISettings());
         var sound = Switch(panel, art, "Sound", 210f, "Sound", "icon_sound_on", "icon_sound_off", out settings.IconSoundOn, out settings.IconSoundOff);
         UIParts.OnClick(sound, settings, nameof(UISettings.OnClickSoundTurn));
-        var vibration = Switch(panel, art, "Vibration", 30f, "Vibration", "icon_vibrate_on", "icon_vibrate_off",
-            out settings.IconVibrateOn, out settings.IconVibrateOff);
+        // A desktop does not vibrate: there the switch gives and takes away the view's shake, and says so.
+        var vibration = Application.Platform == RuntimePlatform.Desktop
+            ? Switch(panel, art, "Vibration", 30f, "Screen shake", "icon_shake_on", "icon_shake_off", out settings.IconVibrateOn, out settings.IconVibrateOff)
+            : Switch(panel, art, "Vibration", 30f, "Vibration", "icon_vibrate_on", "icon_vibrate_off", out settings.IconVibrateOn, out settings.IconVibrateOff);
         UIParts.OnClick(vibration, settings, nameof(UISettings.OnClickVibrateTurn));
-        // The best run's faint ball has no icon of its own: its switch shows a plain ball.
-        var ghosts = Switch(panel, art, "Ghosts", -150f, "Ghost", "ui_circle", "ui_circle",
+        var ghosts = Switch(panel, art, "Ghosts", -150f, "Ghost", "icon_ghost_on", "icon_ghost_off",
             out settings.IconGhostsOn, out settings.IconGhostsOff);
         UIParts.OnClick(ghosts, settings, nameof(UISettings.OnClickGhostsTurn));
 
@@ -43,7 +44,7 @@ internal static class SettingsBuilder
     static Node Switch(Node panel, SceneArt art, string name, float y, string caption, string iconOn, string iconOff, out Node on, out Node off)
     {
         var row = UIParts.Element(panel, name, UIParts.Centred(0f, y, 680f, 160f));
-        UIParts.Label(row, "Caption", UIParts.At(new Vec2(0f, 0.5f), Vec2.Zero, new Vec2(440f, 120f), new Vec2(0f, 0.5f)), art, caption, 68f,
+        UIParts.Label(row, "Caption", UIParts.At(new Vec2(0f, 0.5f), Vec2.Zero, new Vec2(440f, 120f), new Vec2(0f, 0.5f)), art, caption, 58f,
             UIPalette.Ink, bold: true, alignment: TextAnchor.MiddleLeft);
         var button = UIParts.Button(row, "Switch", UIParts.At(new Vec2(1f, 0.5f), Vec2.Zero, new Vec2(160f, 160f), new Vec2(1f, 0.5f)),
             art.Sprite("ui_circle"), UIPalette.RestartColor);

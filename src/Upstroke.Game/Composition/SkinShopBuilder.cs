@@ -31,15 +31,15 @@ internal static class SkinShopBuilder
         return window;
     }
 
-    /// The cell template, laid out by the grid: the skin's picture once bought, else a lock over the
-    /// price; a check mark on the selected skin.
+    /// The cell template, laid out by the grid: the skin's picture, darkened under a lock and the
+    /// price until it is bought; a check mark on the selected skin.
     static UISkinCell Cell(Node grid, SceneArt art)
     {
         var node = UIParts.Button(grid, "SkinCell", new RectTransform(), art.Sprite("ui_button"), Color.White);
         var picture = UIParts.Picture(node, "Picture", UIParts.Centred(0f, 10f, 190f, 190f), art.Sprite("skins/ball_00"), Color.White);
 
         var price = UIParts.Element(node, "Price", RectTransform.FullStretch());
-        UIParts.Picture(price, "Lock", UIParts.Centred(0f, 45f, 100f, 100f), art.Sprite("icon_lock"), UIPalette.SoftInk.WithAlpha(0.45f));
+        UIParts.Picture(price, "Lock", UIParts.Centred(0f, 30f, 90f, 90f), art.Sprite("icon_lock"), Color.White.WithAlpha(0.85f));
         UIParts.Picture(price, "Coin", UIParts.Centred(-62f, -75f, 62f, 62f), art.Sprite("coin_icon"), Color.White);
         var amount = UIParts.Label(price, "Amount", UIParts.At(new Vec2(0.5f, 0.5f), new Vec2(-26f, -75f), new Vec2(160f, 70f), new Vec2(0f, 0.5f)),
             art, "100", 56f, UIPalette.CoinInk, bold: true, alignment: TextAnchor.MiddleLeft);
@@ -55,6 +55,8 @@ internal static class SkinShopBuilder
             _price = amount,
             _review = picture,
             _button = node.GetComponent<Button>()!,
+            _bought = picture.Node.Add(new UIBump { _amplitude = 0.3f, _duration = 0.35f }),
+            _lockedTint = new Color(0.22f, 0.23f, 0.3f, 0.85f),   // the skin's shape shows, its colours wait for the coins
         });
     }
 }

@@ -36,6 +36,7 @@ public static class WindowsBuilder
             new() { Id = WindowId.StartMenu, RootWindow = StartMenuBuilder.Build(safeArea, art, callbacks), ForceBreakUiBakcGround = true },
             new() { Id = WindowId.Game, RootWindow = HudBuilder.Build(safeArea, art), ForceBreakUiBakcGround = true },
             new() { Id = WindowId.GameOverBad, RootWindow = GameOverBadBuilder.Build(safeArea, art, callbacks), UseObcure = true },
+            new() { Id = WindowId.ClimbResults, RootWindow = ClimbResultsBuilder.Build(safeArea, art, callbacks), UseObcure = true },
             new() { Id = WindowId.GameOverWin, RootWindow = GameOverWinBuilder.Build(safeArea, art, callbacks), UseObcure = true },
             new() { Id = WindowId.Level, RootWindow = LevelSelectBuilder.Build(safeArea, art, callbacks), ForceUseUiBackGround = true },
             new() { Id = WindowId.Skins, RootWindow = SkinShopBuilder.Build(safeArea, art, callbacks), ForceUseUiBackGround = true },

@@ -44,6 +44,9 @@ public sealed class GameDirector : Component
     /// climb, the day's for the daily one.
     public int ClimbSeed { get; private set; }
 
+    /// How the last climb ended, for its results window.
+    public ClimbResult LastClimb { get; private set; }
+
     /// Today's UTC date, the only time the climbs' records hold.
     internal Func<DateOnly> _today = () => ClimbSeeds.DayOf(DateTime.UtcNow);
 
@@ -63,14 +66,21 @@ public sealed class GameDirector : Component
     /// The UTC date the daily climb being played was drawn for: its best is that day's, even when
     /// the climb ends after midnight.
     public DateOnly ClimbDay { get; private set; }
+
+    /// The day the climb in play counts for: a daily climb's own day, even after midnight; today
+    /// for an endless one.
+    public DateOnly ClimbRecordDay => Mode == PlayMode.Daily ? ClimbDay : Today;
+
     public TimeScaleDirector TimeScaleDirector => _timeScaleDirector;
     public SkinManager SkinManager => _skinsManager;
     public UIGame UIGame => _uiGame;
     public ISoundsManager SoundManager => _soundManager;
 
-    /// Read from the template, never from the live session, so menus can ask at any time.
+    /// Read from the template, never from the live session, so menus can ask at any time; a climb
+    /// in play has the theme of the height it has reached.
     public int NumLevels => _prefSessionDirector.NumLevels;
-    public LevelColor? CurrentLevelColor => _prefSessionDirector.CurrentLevelColor;
+    public LevelColor? CurrentLevelColor =>
+        CurrentSession is { IsDestroyed: false, Climb.IsClimbing: true } climbing ? climbing.Climb.CurrentTheme : _prefSessionDirector.CurrentLevelColor;
     public int LevelCoinCount(int levelIndex) => _prefSessionDirector.CoinCount(levelIndex);
 
     /// Time stamp (seconds) of scene start or of the last closing of an interstitial or rewarded ad;
@@ -131,10 +141,14 @@ public sealed class GameDirector : Component
                 break;
 
             case GameRequest.FinishGameSessionBad:
-                UIGame.OpenWindow(WindowId.GameOverBad);
+                if (CurrentSession is { Climb.IsClimbing: true } climbed)
+                {
+                    LastClimb = EndClimb(climbed.Climb);
+                    UIGame.OpenWindow(WindowId.ClimbResults);
+                }
+                else UIGame.OpenWindow(WindowId.GameOverBad);
                 TimeScaleDirector.ForceResetTimeScale();
                 if (CurrentSession != null) CurrentSession.IsWorking = false;
-                if (CurrentSession is { Climb.IsClimbing: true } climbed) EndClimb(climbed.Climb);
                 SDKsSwerlo.Instance?.Facebook.LogEvent("game_end");
                 break;
 
@@ -171,19 +185,21 @@ public sealed class GameDirector : Component
         }
     }
 
-    /// A climb ends at each death: its coins bank, its height goes to the records, and both files
-    /// are written (a second chance climbs on, and its coins bank at the next death).
-    void EndClimb(EndlessClimb climb)
+    /// A climb ends at its death: its coins bank, its height goes to the records, and both files
+    /// are written.
+    ClimbResult EndClimb(EndlessClimb climb)
     {
         var record = GDESwerlo.Data;
         record.CoinNumber = Counters.Add(record.CoinNumber, record.SessionCoinNumber);
         record.SessionCoinNumber = 0;
-        // A daily climb counts for the day it was drawn for, even when it ends after midnight.
-        var day = Mode == PlayMode.Daily ? ClimbDay : Today;
-        GDClimbs.Data.Add(Mode, climb.Height, day);
+        var day = ClimbRecordDay;
+        var climbs = GDClimbs.Data;
+        var before = climbs.BestFor(Mode, day);
+        climbs.Add(Mode, climb.Height, day);
         if (Mode == PlayMode.Daily && GDClimbGhosts.Data.Offer(ClimbSeeds.DateText(day), climb.Height, CurrentSession!.GhostTrack.Track)) GDClimbGhosts.Save();
         GDESwerlo.Save();
         GDClimbs.Save();
+        return new ClimbResult(Mode, climb.Height, climbs.BestFor(Mode, day), climb.Height > before);
     }
 
     /// Back to the start window from a finished play, with a fresh, idle game session of the

@@ -5,13 +5,30 @@ using Upstroke.Game.Services;
 namespace Upstroke.Game.GameOver;
 
 /// The second-chance button: a ring that empties while the offer lasts; a press shows the
-/// rewarded ad whose reward continues the game.
+/// rewarded ad whose reward continues the game. The desktop has no ads: there the button says
+/// "Continue" under a plain arrow, and a press continues at once.
 public sealed class UIButtonRewarded : Component
 {
+    /// Whether a second chance is paid by watching a rewarded ad: everywhere but on the desktop.
+    internal static bool PaidByAd => Application.Platform != RuntimePlatform.Desktop;
+
     /// The continue the rewarded ad pays for, one action for the whole run.
     static Action? _continueAction;
 
     [SerializeField] internal Image _filling = null!;
+
+    /// The ad's sign and the caption, and what they read where no ad pays.
+    [SerializeField] internal Image? _icon;
+    [SerializeField] internal Text? _caption;
+    [SerializeField] internal Sprite? _freeIcon;
+    [SerializeField] internal string _freeCaption = "Continue";
+
+    public override void Awake()
+    {
+        if (PaidByAd) return;
+        if (_icon != null && _freeIcon != null) _icon.Sprite = _freeIcon;
+        if (_caption != null) _caption.Value = _freeCaption;
+    }
 
     static Action ContinueAction => _continueAction ??= () =>
     {
@@ -32,6 +49,11 @@ public sealed class UIButtonRewarded : Component
     /// later reward would run.
     public void OnClickToSecondChance()
     {
+        if (!PaidByAd)
+        {
+            ContinueAction();
+            return;
+        }
         var reward = SDKsSwerlo.Instance?.AdsManager.Admob.Reward;
         if (reward == null || !reward.IsReady) return;
         reward.OnRewardedOnce = ContinueAction;

@@ -9,7 +9,7 @@ namespace Upstroke.Game.GameOver;
 
 /// The window of a death: the bar fills to how far the hero got, and the window offers a second
 /// chance paid by a rewarded ad (while one is ready, for a few seconds, a limited number of times
-/// per game session) or a restart.
+/// per game session; on the desktop, which has no ads, without one) or a restart.
 public sealed class UIGameOverBad : Component
 {
     [SerializeField] internal RectTransform Filling = null!;
@@ -36,7 +36,7 @@ public sealed class UIGameOverBad : Component
         {
             var used = GDESwerlo.Data.CountContinuesInSession;
             var limit = sdks.Firebase.GetValue(RemoteKeys.NumberContinuesInSession).LongValue;
-            if (used < limit && sdks.AdsManager.Admob.Reward.IsReady)
+            if (used < limit && (!UIButtonRewarded.PaidByAd || sdks.AdsManager.Admob.Reward.IsReady))
             {
                 ShowSecondChance(true);
                 this.DelayedInvoke(() => ShowSecondChance(false), sdks.Firebase.GetValue(RemoteKeys.SecondsToClickOnRewardButton).LongValue);

@@ -26,10 +26,6 @@ public sealed class LevelProugress : Component
 
     // After every update, so a game session started by this frame's updates (the play button's
     // queued start) is shown, not the one it replaced.
-    static int ClimbBest(GameDirector director) => director.Mode == PlayMode.Daily
-        ? GDClimbs.Data.DailyBestOn(director.ClimbDay)
-        : GDClimbs.Data.BestHeight;
-
     public override void LateUpdate()
     {
         var session = GameDirector.Instance?.CurrentSession;
@@ -38,7 +34,7 @@ public sealed class LevelProugress : Component
         {
             // A climb has no top: the bar fills toward the best this climb is played against.
             var height = session.Climb.Height;
-            var best = ClimbBest(GameDirector.Instance!);
+            var best = GDClimbs.Data.BestFor(GameDirector.Instance!.Mode, GameDirector.Instance.ClimbRecordDay);
             _fillingRect.SetSizeWithCurrentAnchors(RectAxis.Horizontal, best > 0 ? Math.Min(1f, height / (float)best) * _maxWidthFilling : 0f);
             _level.SetText(HeightCaption, height);
             return;

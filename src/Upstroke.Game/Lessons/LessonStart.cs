@@ -2,12 +2,15 @@ using Upstroke.Game.Flow;
 
 namespace Upstroke.Game.Lessons;
 
-/// Opens the tutorial's lesson window once its game session starts working, with the hint that
-/// shows the first stroke already in view; the lesson then holds the session until the player's
-/// first press. Once per game session: a second chance goes on without it.
+/// Holds the play at one hint of the tutorial: once the game session works and the hero is above
+/// the hint's start marker (at once, for a hint that starts at the level's foot, below which the
+/// ball starts), it shows the hint and opens the lesson window, which stands the ball still until
+/// the player's next press, with the strokes left from before cleared. Once per game session: a
+/// second chance goes on without it.
 public sealed class LessonStart : Component
 {
     [SerializeField] internal PartLesson _hint = null!;
+    [SerializeField] internal bool _fromTheStart;
 
     SessionDirector? _session;
     bool _opened;
@@ -19,8 +22,11 @@ public sealed class LessonStart : Component
         if (_opened || _session is not { IsWorking: true }) return;
         var director = GameDirector.Instance;
         if (director == null || !ReferenceEquals(director.CurrentSession, _session)) return;
+        if (!_fromTheStart && _session.Hero.Position.y <= _hint.StartPointToPlay.Position.y) return;
         _opened = true;
-        _hint.Show();
+        // The stroke the lesson shows is the one the ball takes next: strokes left from before go.
+        _session._pathManager.ClearCurves();
+        if (!_hint.HasShowed) _hint.Show();
         director.UIGame.ShowLessonWindow();
     }
 }

@@ -4,8 +4,8 @@ using Upstroke.Game.Lessons;
 namespace Upstroke.Game.Levels;
 
 /// Reads the tutorial of a level file: hints (a hand and an example path shown between two
-/// heights) fed by one Tutorial node, one of which may open the lesson window that holds the play
-/// until the first press, and two-step lessons.
+/// heights) fed by one Tutorial node, any of which may open the lesson window that holds the play
+/// until the player's next press, and two-step lessons.
 internal sealed class HintReader
 {
     readonly TutorialTemplates _templates;
@@ -20,15 +20,13 @@ internal sealed class HintReader
 
         var holder = level.AddChild("Tutorial");
         var tutorial = holder.Add(new Tutorial());
-        LessonStart? lessonStart = null;
         for (var i = 0; i < hints.Length; i++)
         {
             var entry = root.Child($"hints[{i}]", hints[i]);
             var hint = Hint(holder.AddChild($"Hint_{i}"), entry, bounds);
             tutorial.Parts.Add(hint);
-            if (!entry.Bool("waitForPress", false)) continue;
-            if (lessonStart != null) throw entry.Fail("waitForPress", "may be true on one hint of a level only (the play waits once)");
-            lessonStart = holder.Add(new LessonStart { _hint = hint });
+            if (entry.Bool("waitForPress", false))
+                holder.Add(new LessonStart { _hint = hint, _fromTheStart = bounds.IsFoot(hint.StartPointToPlay.LocalPosition.y) });
         }
         for (var i = 0; i < lessons.Length; i++)
             Lesson(holder.AddChild($"Lesson_{i}"), root.Child($"lessons[{i}]", lessons[i]), bounds);

@@ -41,7 +41,7 @@ public static class LevelEntries
         LevelField.Point("start", "the hint fades in once the hero is above it"),
         LevelField.Point("stop", "it fades out once the hero is above this; higher than `start`"),
         new LevelField("path", FieldType.Points, $"2 to {MaxPathPoints} points; the hand swipes from the first to the last") { Required = true },
-        LevelField.Flag("waitForPress", "`true` on at most one hint: the play waits for the first press with this hint shown"),
+        LevelField.Flag("waitForPress", "`true`: the play waits, with this hint shown, for the player's next press once the hero is above `start`"),
     };
 
     public static readonly IReadOnlyList<LevelField> Lesson = new[]

@@ -188,6 +188,9 @@ public sealed class LevelLoader
 
         public Vec2 Position(ContentEntry entry) => Point(entry, "position");
 
+        /// Whether the height is the level's foot, below which the ball starts.
+        public bool IsFoot(float y) => y <= _bottom;
+
         public Vec2 Point(ContentEntry entry, string field)
         {
             var p = entry.Pair(field);

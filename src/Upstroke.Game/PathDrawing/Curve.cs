@@ -40,6 +40,15 @@ public sealed class Curve
 
     public Point2D? GetFrontAP() => _anchorPoints.Count > 0 ? _anchorPoints[0] : null;
 
+    /// The last anchor point, where the finger is or left off; none before the first.
+    internal Point2D? GetBackAP() => _anchorPoints.Count > 0 ? _anchorPoints[^1] : null;
+
+    /// Gives every part drawing the curve the colour.
+    internal void Tint(Color color)
+    {
+        foreach (var part in _mapParts.Keys) part.GetComponent<SpriteRenderer>()!.Color = color;
+    }
+
     /// Drops the front anchor point and hands back the parts keyed to it.
     public void RemoveFrontAP()
     {

@@ -174,6 +174,17 @@ public sealed class PathManager : Component, IPathDrawHandler
         }
     }
 
+    /// Drops every stroke still queued, the one being drawn too, and gives their parts back.
+    public void ClearCurves()
+    {
+        for (var i = 0; i < _curves.Count; i++)
+            while (_curves[i].GetNumberOfAP() > 0) _curves[i].RemoveFrontAP();
+        _curves.Clear();
+        if (_drawingCurve != null) SetSlowMotion(false);
+        _drawingCurve = null;
+        _hero.SetTargetPoint(null);
+    }
+
     /// The anchor points left to fly through, over all curves.
     internal int NumberOfAPs()
     {

@@ -1,10 +1,13 @@
+using Upstroke.Game.Art;
+using Upstroke.Game.Audio;
 using Upstroke.Game.Flow;
 
 namespace Upstroke.Game.Skins;
 
-/// One cell of the skin shop: a locked skin shows its price, an unlocked one its picture, and the
-/// selected one a mark besides. A press buys a locked skin when the banked coins suffice and
-/// selects it; on an unlocked skin it only selects.
+/// One cell of the skin shop: a locked skin shows itself darkened under a lock and its price, an
+/// unlocked one its picture, and the selected one a mark besides. A press buys a locked skin when
+/// the banked coins suffice (the picture lights up with a bump and the win sound) and selects it;
+/// on an unlocked skin it only selects.
 public sealed class UISkinCell : Component
 {
     [SerializeField] internal Node _rootPrice = null!;
@@ -12,6 +15,8 @@ public sealed class UISkinCell : Component
     [SerializeField] internal Text _price = null!;
     [SerializeField] internal Image _review = null!;
     [SerializeField] internal Button _button = null!;
+    [SerializeField] internal UIBump? _bought;
+    [SerializeField] internal Color _lockedTint = Color.White;
 
     SkinInfo _skinInfo = null!;
     UISkins _uiSkins = null!;
@@ -30,20 +35,26 @@ public sealed class UISkinCell : Component
         if (!skins.IsSkinOpened(_skinInfo.Index))
         {
             _rootPrice.SetActive(true);
-            _review.Node.SetActive(false);
+            _review.Color = _lockedTint;
             _selectedIcon.SetActive(false);
             _price.SetNumber(_skinInfo.Price);
             return;
         }
-        _review.Node.SetActive(true);
+        _review.Color = Color.White;
         _rootPrice.SetActive(false);
         _selectedIcon.SetActive(skins.IndexCurrentSkin == _skinInfo.Index);
     }
 
     void OnPress()
     {
-        var skins = GameDirector.Instance!.SkinManager;
-        if (!skins.IsSkinOpened(_skinInfo.Index) && !skins.TryOpenSkin(_skinInfo.Index)) return;
+        var director = GameDirector.Instance!;
+        var skins = director.SkinManager;
+        if (!skins.IsSkinOpened(_skinInfo.Index))
+        {
+            if (!skins.TryOpenSkin(_skinInfo.Index)) return;
+            _bought?.Play();
+            director.SoundManager.PlaySFX(SoundNames.Win);
+        }
         skins.IndexCurrentSkin = _skinInfo.Index;
         _uiSkins.UpdateCells();
     }

@@ -15,10 +15,10 @@ public sealed class UIModeHint : Component
         switch (director.Mode)
         {
             case PlayMode.Endless:
-                _text.SetText("Endless climb · best ", records.BestHeight);
+                _text.SetText("Endless climb · best ", records.BestFor(director.Mode, director.Today));
                 break;
             case PlayMode.Daily:
-                _text.SetText("Daily climb · best ", records.DailyBestOn(director.Today));
+                _text.SetText("Daily climb · best ", records.BestFor(director.Mode, director.Today));
                 break;
             default:
                 _text.Value = "Tap to play";

@@ -64,6 +64,8 @@ public sealed class UIGame : Component
             window.RootWindow.SetActive(true);
             setObscure(window.UseObcure);
             _idWinCurrent = id;
+            // Which window shows, for a log read after a play.
+            Log.Info("UIGame/Open " + id);
             if (window.ForceUseUiBackGround)
             {
                 _uiBackground.Alpha = 1f;
@@ -75,6 +77,7 @@ public sealed class UIGame : Component
         }
         if (_coinView != null) _coinView.CurrentMode = _idWinCurrent == WindowId.Game ? CoinView.Mode.Session : CoinView.Mode.Main;
     }
+
 
     public void OpenPrevOpenedWindow() => OpenWindow(PrevOpenedWindowId);
 

@@ -10,4 +10,7 @@ public enum WindowId
     GameOverBad = 5,
     Settings = 6,
     Review = 7,
+
+    /// The end of a climb: its height and best.
+    ClimbResults = 8,
 }

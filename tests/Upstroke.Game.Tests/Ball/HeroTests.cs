@@ -231,6 +231,28 @@ public sealed class HeroTests : IDisposable
         Assert.False(_hero.Node.Find("Shield")!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0.3f, 1.5f)]   // a stroke going on past the finish, close ahead...
+    [InlineData(-3f, 0.2f)]    // ...or far off to the side
+    public void The_completion_glide_flies_up_as_without_a_stroke_whatever_stroke_was_left(float x, float y)
+    {
+        _hero.OnCompletedLevel();
+        _game.StepSeconds(2.4f);
+        var plain = _hero.Position;
+
+        using var other = new GameHarness();
+        other.AddDirector();
+        var hero = other.AddHero(Vec2.Zero);
+        other.AddSession(hero);
+        other.Step();
+        hero.IsWroking = true;
+        hero.SetTargetPoint(new Point2D(new Vec2(x, y)));
+        hero.OnCompletedLevel();
+        other.StepSeconds(2.4f);
+
+        Assert.Equal(plain, hero.Position);
+    }
+
     [Fact]
     public void The_completion_glide_ends_after_two_and_a_half_real_seconds_even_in_slow_motion()
     {

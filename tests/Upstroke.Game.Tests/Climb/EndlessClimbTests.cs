@@ -19,7 +19,7 @@ public sealed class EndlessClimbTests
             host: new GameHost { Mode = mode, SectionCheck = new SectionForecast() });
         run.Director._today = () => Christmas;
         var sections = new List<string>();
-        for (var frame = 0; frame < 30000 && run.Window != WindowId.GameOverBad; frame++)
+        for (var frame = 0; frame < 30000 && run.Window != WindowId.ClimbResults; frame++)
         {
             run.Step();
             if (run.Director.CurrentSession?.Climb is { IsClimbing: true } climb)
@@ -29,7 +29,7 @@ public sealed class EndlessClimbTests
                     if (!sections.Contains(section.Name)) sections.Add(section.Name);
             }
         }
-        Assert.Equal(WindowId.GameOverBad, run.Window);
+        Assert.Equal(WindowId.ClimbResults, run.Window);
         var height = run.Session.Climb.Height;
         Assert.Empty(run.Record.GDCoins.CoinsByLevel);
         run.Quit();
@@ -50,6 +50,23 @@ public sealed class EndlessClimbTests
 
         var other = Climb(PlayMode.Endless, 43);
         Assert.NotEqual(first.Sections, other.Sections);
+    }
+
+    // No input at all after the press that starts the climb: the ball flies straight up the middle.
+    [Theory]
+    [InlineData(PlayMode.Daily, 1)]
+    [InlineData(PlayMode.Endless, 1)]
+    [InlineData(PlayMode.Endless, 2)]
+    [InlineData(PlayMode.Endless, 3)]
+    public void A_climb_left_alone_ends_in_its_first_section(PlayMode mode, int seed)
+    {
+        using var run = new GameWorld(seed: seed, host: new GameHost { Mode = mode, SectionCheck = new SectionForecast() });
+        run.Director._today = () => Christmas;
+        run.StartPlay();
+        for (var frame = 0; frame < 60 * 60 && run.Window != WindowId.ClimbResults; frame++) run.Step();
+
+        Assert.Equal(WindowId.ClimbResults, run.Window);
+        Assert.InRange(run.Director.LastClimb.Height, 0, (int)SectionGenerator.Height);
     }
 
     [Fact]

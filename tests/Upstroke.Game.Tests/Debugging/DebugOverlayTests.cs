@@ -246,7 +246,7 @@ public sealed class DebugOverlayTests : IDisposable
         Log.Info("after the reload");
         world.Step();
         Assert.True(ran);
-        Assert.Equal(["after the reload"], logger.logs.Select(l => l.message));
+        Assert.Equal("after the reload", Assert.Single(logger.logs, l => l.message == "after the reload").message);
         Assert.NotNull(world.Director.CurrentSession);
         Assert.Equal(WindowId.StartMenu, world.Window);
     }

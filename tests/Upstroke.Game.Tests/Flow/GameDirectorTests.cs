@@ -160,6 +160,24 @@ public sealed class GameDirectorTests : IDisposable
     }
 
     [Fact]
+    public void Going_home_before_the_loss_is_reported_leaves_the_start_window_alone()
+    {
+        // Die, pause and go home at once (Esc, Esc): the report still pending belonged to the run.
+        var world = World();
+        world.StartPlay();
+        world.Step(2);
+        world.Session.Hero.OnTriggerEnter2D(EnemyCollider());
+        world.StepSeconds(0.3f);
+
+        world.Director.OpenStartMenuOverFreshLevel();
+        world.StepSeconds(3f);
+
+        Assert.Equal(WindowId.StartMenu, world.Window);
+        Assert.False(world.Director.UIGame._windows.Single(window => window.Id == WindowId.GameOverBad).RootWindow.ActiveSelf);
+        Assert.False(world.Session.IsWorking);
+    }
+
+    [Fact]
     public void Pausing_saves_the_progress_and_resuming_does_not()
     {
         var world = World();

@@ -5,9 +5,9 @@ using Upstroke.Game.Windows;
 
 namespace Upstroke.Game.Tests;
 
-/// The first level teaches the gesture: its play waits behind the lesson window, with the ball in
-/// plain view and the dashed example path shown, until the player's first press, which lets the
-/// ball go and starts the stroke in the same frame.
+/// The first level teaches the gesture: at each of its walls the play waits behind the lesson
+/// window, with the ball in plain view and the dashed example path shown, until the player's
+/// press, which lets the ball go and starts the stroke in the same frame.
 public sealed class LessonWindowTests : IDisposable
 {
     readonly GameWorld _run = new();
@@ -86,12 +86,56 @@ public sealed class LessonWindowTests : IDisposable
     }
 
     [Fact]
-    public void A_player_who_copies_the_hand_once_passes_the_first_wall()
+    public void A_player_who_copies_each_hint_a_second_after_its_lesson_shows_finishes_level_1()
     {
         Start();
-        var path = FirstHint.LineCurve.Points;
-        var origin = FirstHint.LineCurve.Node.Position;
-        // The stroke traced along the example path, a tenth of a unit a frame, as a finger would.
+        var lessons = 0;
+        for (var frame = 0; frame < 60 * 60 && _run.Window == WindowId.Game; frame++)
+        {
+            if (!LessonWindow.ActiveSelf)
+            {
+                _run.Step();
+                continue;
+            }
+            // A second to look, while the lesson holds the ball, then the hand's stroke traced.
+            lessons++;
+            _run.StepSeconds(1f);
+            Assert.True(LessonWindow.ActiveSelf, "the lesson waits for the press");
+            Trace(ShownHint());
+        }
+
+        Assert.Equal(3, lessons);
+        Assert.Equal(WindowId.GameOverWin, _run.Window);
+    }
+
+    [Fact]
+    public void A_lesson_that_holds_the_ball_clears_the_strokes_left_from_before()
+    {
+        Start();
+        Trace(ShownHint());
+        // A long stroke straight up the right side, queued after the lesson's.
+        for (var y = 3.2f; y < 9f; y += 0.1f)
+        {
+            _run.PointerAt(new Vec2(2.6f, y));
+            _run.Step();
+        }
+        _run.Release();
+        for (var frame = 0; frame < 60 * 20 && !LessonWindow.ActiveSelf; frame++) _run.Step();
+
+        Assert.True(LessonWindow.ActiveSelf, "the second lesson holds the ball");
+        Assert.Empty(_run.Session._pathManager.Curves);
+        Assert.Equal(0, _run.Session._pathManager.Node.Find("Parts")!.Children.Count(part => part.ActiveSelf));
+    }
+
+    /// The hint whose example path shows now, the highest when more do.
+    PartLesson ShownHint() => _run.Session._levelManager.CurrentLevel!.Node.GetComponentsInChildren<PartLesson>()
+        .Where(hint => hint.Curve.ActiveInHierarchy).MaxBy(hint => hint.StartPointToPlay.Position.y)!;
+
+    /// The stroke traced along the hint's example path, a tenth of a unit a frame, as a finger would.
+    void Trace(PartLesson hint)
+    {
+        var path = hint.LineCurve.Points;
+        var origin = hint.LineCurve.Node.Position;
         for (var i = 0; i + 1 < path.Count; i++)
         {
             var from = path[i] + new Vec2(origin.x, origin.y);
@@ -104,11 +148,6 @@ public sealed class LessonWindowTests : IDisposable
             }
         }
         _run.Release();
-        _run.StepScaledSeconds(2.5f);
-
-        var wall = _run.Session._levelManager.CurrentLevel!.Node.Find("Obstacles")!.Find("wall_1")!.Position.y;
-        Assert.True(_run.Session.Hero.IsAlive);
-        Assert.True(_run.Session.Hero.Position.y > wall + 1f, $"the ball at {_run.Session.Hero.Position}, the wall at y {wall}");
     }
 
     [Fact]

@@ -253,7 +253,6 @@ public sealed class LevelLoaderTests : IDisposable
     [InlineData("{" + Good + """, "hints": [ {"start": [0, 1], "stop": [0, 4]} ] }""", "hints[0]: \"path\" is missing")]
     [InlineData("{" + Good + """, "lessons": [ {"position": [0, 3], "step1": [0, 6], "step2": [0, 6]} ] }""", "lessons[0]: \"step2\" must lie above \"step1\"")]
     [InlineData("{" + Good + """, "hints": [ {"start": [0, 1], "stop": [0, 4], "path": [[0, 1], [1, 3]], "waitForPress": 1} ] }""", "hints[0]: \"waitForPress\" must be true or false")]
-    [InlineData("{" + Good + """, "hints": [ {"start": [0, 1], "stop": [0, 4], "path": [[0, 1], [1, 3]], "waitForPress": true}, {"start": [0, 5], "stop": [0, 8], "path": [[0, 5], [1, 7]], "waitForPress": true} ] }""", "hints[1]: \"waitForPress\" may be true on one hint of a level only")]
     [InlineData("{" + Good + """, "backgroundTint": "blue" }""", "\"backgroundTint\" must be a colour")]
     [InlineData("{" + Good + """, "height": 20 }""", "\"height\" is not a known field")]
     [InlineData("""{ "begin": [0, 0], "end": [0, 20], }""", "not valid JSON at line 1")]

@@ -59,8 +59,10 @@ public sealed class ReleaseUpgradeTests : IDisposable
         // Moved in the order with their coins: 1.0.0's level 7 is level 4 now, its 14 (16 coins) is 15.
         Assert.Equal(Then(6), Now(3));
         Assert.Equal(Then(13), Now(14));
-        // 1.0.0's last level, and the play past it that replayed it, are level 23 now.
-        Assert.Equal(Then(19, 20), Now(22));
+        // 1.0.0's last level, and the play past it that replayed it, are level 23 now, which has
+        // since had a coin moved out of a saw: its coins are all there to take again.
+        Assert.NotEmpty(Then(19, 20));
+        Assert.Empty(Now(22));
         // Level 1 and level 14 hold coins no level of 1.0.0 had: none is taken.
         Assert.Empty(Now(0));
         Assert.Empty(Now(13));

@@ -16,9 +16,10 @@ public class SkinShopTests
 
     static IReadOnlyList<UISkinCell> Cells(WindowsScene scene) => scene.Get<UISkins>("Skins").Cells;
 
-    /// What each cell shows: its picture or its price, and the selection mark.
+    /// What each cell shows: its picture, or its price over the picture darkened, and the selection mark.
     static string Look(WindowsScene scene) => string.Join(",", Cells(scene).Select(cell =>
-        (cell._review.Node.ActiveSelf ? "picture" : "price " + cell._price.Value) + (cell._selectedIcon.ActiveSelf ? " selected" : "")));
+        (!cell._rootPrice.ActiveSelf ? "picture" : (cell._review.Color == cell._lockedTint ? "" : "undarkened ") + "price " + cell._price.Value)
+        + (cell._review.Node.ActiveSelf ? "" : " hidden") + (cell._selectedIcon.ActiveSelf ? " selected" : "")));
 
     [Fact]
     public void A_fresh_record_shows_the_free_skin_selected_and_the_others_priced()
@@ -38,9 +39,11 @@ public class SkinShopTests
         using var scene = OpenShop(coins);
 
         scene.Click(Cells(scene)[1].Node);
-        scene.Step();
+        scene.Step(3);
 
         Assert.Equal(bought ? "picture,picture selected,price 300" : "picture selected,price 150,price 300", Look(scene));
+        // A bought skin's picture bumps as it lights up.
+        Assert.Equal(bought, Cells(scene)[1]._review.Node.LocalScale.x > 1.05f);
         Assert.Equal(balance, GDESwerlo.Data.CoinNumber);
         Assert.Equal(bought ? 1 : 0, GDESwerlo.Data.IndexCurrentSkin);
         Assert.Equal(bought, GDESwerlo.Data.OpenSkins.Contains(1));

@@ -99,7 +99,8 @@ public class MenuButtonTests
         scene.Click(scene.Find("StartMenu/PlayButton"));
         var played = scene.Session;
         scene.Director.Request(window == WindowId.GameOverBad ? GameRequest.FinishGameSessionBad : GameRequest.FinishGameSessionSuccess);
-        scene.StepSeconds(0.5f);
+        // The bad window shows its restart once the second chance has gone by.
+        scene.StepSeconds(window == WindowId.GameOverBad ? 3.5f : 0.5f);
 
         scene.Click(scene.Find(button));
 

@@ -6,15 +6,17 @@ using Upstroke.Game.Windows;
 namespace Upstroke.Game.Tests.WholeGame;
 
 /// What the view shows once a level is done and the hero has glided out: the next level's title,
-/// whole, between the top of the screen and the level-complete card, and no sky past the section.
+/// whole, between the coin counter and the level-complete card, and no sky past the section.
 public sealed class LevelEndViewTests : IDisposable
 {
-    readonly GameWorld _run = new();
+    // Level 3, whose title was seen under the coin counter; the tutorial's lessons would hold a
+    // ball moved up to the finish.
+    readonly GameWorld _run = new(progress => progress.LevelCurrent = progress.LastOpenedLevel = 2);
 
     public void Dispose() => _run.Dispose();
 
     [Fact]
-    public void After_the_glide_the_next_title_sits_whole_above_the_card()
+    public void After_the_glide_the_next_title_sits_whole_between_the_coin_counter_and_the_card()
     {
         _run.StartPlay();
         var session = _run.Session;
@@ -30,7 +32,8 @@ public sealed class LevelEndViewTests : IDisposable
         var top = camera.WorldToScreenPoint(text.Node.Position + new Vec3(0f, text.CharacterSize / 2f, 0f)).y;
         var bottom = camera.WorldToScreenPoint(title._image.Node.Position).y;
         var star = _run.Director.UIGame.Node.GetComponentInChildren<UILevelStars>()!._stars[1].GetComponent<RectTransform>()!.GetScreenRect();
-        Assert.True(top < Screen.Height, $"the title's top at {top:0} px, the screen {Screen.Height} px high");
+        var counter = _run.Director.UIGame._coinView!.GetComponent<RectTransform>()!.GetScreenRect();
+        Assert.True(top < counter.yMin, $"the title's top at {top:0} px, the coin counter down to {counter.yMin:0} px");
         Assert.True(bottom > star.yMax, $"the title's underline at {bottom:0} px, the card's stars up to {star.yMax:0} px");
 
         var sectionTop = session._levelManager._levelCont.GetComponentsInChildren<Level>()[2].CurrentMiddleTop.y;

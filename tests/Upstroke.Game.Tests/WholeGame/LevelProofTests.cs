@@ -1,10 +1,11 @@
+using Upstroke.Game.Progress;
 using Upstroke.Pilot;
 
 namespace Upstroke.Game.Tests.WholeGame;
 
 /// Every shipped level has a proof beside it that, replayed headless from a fresh record opened
 /// at that level, finishes it without a death; no trivial way of playing finishes it; and it shows
-/// each obstacle in time.
+/// each obstacle and each hint in time.
 public sealed class LevelProofTests : IDisposable
 {
     readonly SaveFolder _save = new();
@@ -31,6 +32,7 @@ public sealed class LevelProofTests : IDisposable
         var outcome = LevelProof.Replay(TestContent.Folder, IndexOf(level), proof, _save.Path);
 
         Assert.Equal(LevelProof.Outcome.Finished, outcome);
+        Assert.True(GDESwerlo.Data.CoinNumber > 0, $"{level}'s proof takes no coin");
     }
 
     // Measured with the ball climbing at its full speed, on the widest screen the window gives.
@@ -38,11 +40,22 @@ public sealed class LevelProofTests : IDisposable
     [MemberData(nameof(Levels))]
     public void Every_obstacle_is_in_plain_view_a_second_before_it_can_reach_the_ball(string level)
     {
-        var sightings = LevelProof.Sight(TestContent.Folder, IndexOf(level), _save.Path);
+        var sightings = LevelProof.Sight(TestContent.Folder, IndexOf(level), _save.Path).Sightings().ToList();
 
         Assert.NotEmpty(sightings);
         var late = sightings.Where(s => !(s.Seconds >= SightMeter.EnoughSeconds)).Select(s => $"{s.Name} ({s.Seconds:0.00} s)");
         Assert.Empty(late);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_hint_is_in_plain_view_and_in_time_to_follow_when_it_appears(string level)
+    {
+        var file = File.ReadAllText(Path.Combine(TestContent.Folder, "levels", level));
+        var hints = LevelProof.Sight(TestContent.Folder, IndexOf(level), _save.Path).Hints;
+
+        Assert.Equal(System.Text.RegularExpressions.Regex.Count(file, "\"path\":"), hints.Count);
+        Assert.All(hints, hint => Assert.True(hint.InTime, hint.ToString()));
     }
 
     // Straight up, a stroke to either edge, and flying up and being held at nine columns across

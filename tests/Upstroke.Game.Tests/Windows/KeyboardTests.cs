@@ -55,9 +55,10 @@ public class KeyboardTests
 
     [Theory]
     [InlineData(WindowId.StartMenu, WindowId.Game)]         // play
-    [InlineData(WindowId.GameOverBad, WindowId.Game)]       // try again
+    [InlineData(WindowId.GameOverBad, WindowId.Game)]       // continue: the desktop's second chance
     [InlineData(WindowId.GameOverWin, WindowId.Game)]       // next level
     [InlineData(WindowId.Settings, WindowId.StartMenu)]     // done
+    [InlineData(WindowId.Review, WindowId.GameOverWin)]     // later: Enter rates nothing
     [InlineData(WindowId.Level, WindowId.Level)]            // no main button
     [InlineData(WindowId.Game, WindowId.Game)]
     public void Enter_presses_the_main_button_of_the_open_window(WindowId open, WindowId after)
@@ -69,7 +70,8 @@ public class KeyboardTests
         scene.PressKey(Key.Enter);
 
         Assert.Equal(after, scene.UIGame.CurrentWindowId);
-        Assert.Equal(after == WindowId.Game && open != WindowId.Game, !ReferenceEquals(session, scene.Session));
+        Assert.Equal(after == WindowId.Game && open is not (WindowId.Game or WindowId.GameOverBad), !ReferenceEquals(session, scene.Session));
+        Assert.False(GDESwerlo.Data.HasRated, "Enter gives no rating");
     }
 
     [Theory]

@@ -71,10 +71,12 @@ public sealed class BombAndChargerTests : IDisposable
         Assert.Equal(new[] { "Aim", "Bomb" }, _scene.Sounds.Played);
     }
 
-    [Fact]
-    public void The_blast_shakes_the_view_and_never_vibrates()
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]    // the shake switched off (the desktop's "Screen shake")
+    public void The_blast_shakes_the_view_as_the_switch_says_and_never_vibrates(bool shakeOn, int expected)
     {
-        GDESwerlo.Data.VibrateOn = true;
+        GDESwerlo.Data.VibrateOn = shakeOn;
         var bomb = Bomb();
         var shakes = 0;
         void Count() => shakes++;
@@ -89,7 +91,7 @@ public sealed class BombAndChargerTests : IDisposable
             Screen.Shaken -= Count;
         }
 
-        Assert.Equal(1, shakes);
+        Assert.Equal(expected, shakes);
         Assert.Equal(0, _scene.Vibrations);
     }
 
