@@ -38,12 +38,15 @@ trap 'rm -rf "$work"' EXIT
 icons="$work/icons"
 dotnet run --project tools/SpriteGen -- --icons "$icons" >/dev/null
 
-# The program with its own .NET runtime and the content, for one runtime identifier. Ahead-of-time
-# compiled code shortens the start; trimming is left off because the engine's copy and JSON plans
-# reach fields by reflection. The icon goes into Windows' Upstroke.exe.
+# The program with its own .NET runtime and the content, for one runtime identifier, compiled ahead
+# of time to shorten the start. Linux gets one native, trimmed executable (NativeAOT); Windows and
+# macOS, built here on Linux, get ReadyToRun code beside the runtime, since a native build is only
+# made on the system it is for. The icon goes into Windows' Upstroke.exe.
 publish() { # RID FOLDER
+    local compile=-p:PublishReadyToRun=true
+    [ "$1" = linux-x64 ] && compile=-p:PublishAot=true
     dotnet publish src/Upstroke.Desktop -c Release -r "$1" --self-contained \
-        -p:PublishReadyToRun=true -p:DebugType=none -p:ApplicationIcon="$icons/upstroke.ico" \
+        "$compile" -p:DebugType=none -p:ApplicationIcon="$icons/upstroke.ico" \
         -o "$2" -nologo -v quiet
 }
 
@@ -131,9 +134,9 @@ debian_package() {
     } > "$root/usr/share/doc/upstroke/copyright"
     fill debian-changelog | gzip -9n > "$root/usr/share/doc/upstroke/changelog.gz"
     install -D -m 644 tools/package/lintian-overrides "$root/usr/share/lintian/overrides/upstroke"
-    # Only the program and the runtime's crash-dump helper are run; raylib ships with its symbols.
+    # Only the program is run; raylib ships with its symbols.
     find "$root/usr/lib/upstroke" -type f -exec chmod 644 {} +
-    chmod 755 "$root/usr/lib/upstroke/Upstroke" "$root/usr/lib/upstroke/createdump"
+    chmod 755 "$root/usr/lib/upstroke/Upstroke"
     strip --strip-unneeded "$root/usr/lib/upstroke/libraylib.so"
     mkdir -p "$root/DEBIAN"
     { fill control; echo "Installed-Size: $(du -sk --exclude=DEBIAN "$root" | cut -f1)"; } > "$root/DEBIAN/control"

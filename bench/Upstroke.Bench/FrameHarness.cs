@@ -39,12 +39,10 @@ internal static class FrameHarness
 
         var game = Stopwatch.StartNew();
         var content = GameContent.Load(Application.ContentPath);
-        var scene = new Scene { Builder = built => GameScene.Build(built, content) };
-        scene.Build();
         // Every frame drawn, changed or not: these figures are the drawing's own cost.
         using var backend = new RaylibBackend(fullscreen: false, content, platform: HostPlatform.Current) { DrawUnchanged = true };
         var pilot = new StrokeWatch(backend);
-        var loop = new GameLoop(scene, pilot);
+        var loop = new GameRun(() => content, pilot).Loop;
         loop.RunFrame();
         var gameFirstFrame = game.Elapsed.TotalMilliseconds;
         Console.WriteLine($"first drawn frame: game {gameFirstFrame:0} ms, bare raylib window {bareFirstFrame:0} ms ({gameFirstFrame / bareFirstFrame:0.00}x)");

@@ -12,7 +12,6 @@ public class GameBenchmarks
 {
     const int FramesPerRun = 120;
 
-    Scene _scene = null!;
     GameLoop _loop = null!;
     GameDirector _director = null!;
     StrokeHost _host = null!;
@@ -25,10 +24,8 @@ public class GameBenchmarks
         Application.PersistentDataPath = Directory.CreateTempSubdirectory("upstroke-bench-").FullName;
         _record = GDESwerlo.Data;
         for (var coin = 0; coin < 12; coin++) _record.GDCoins.AddReachedCoin(coin % 3, coin);
-        _scene = new Scene { Builder = built => GameScene.Build(built, GameContent.Load(Application.ContentPath)) };
         _host = new StrokeHost(new HeadlessBackend());
-        _loop = new GameLoop(_scene, _host);
-        _scene.Build();
+        _loop = new GameRun(() => GameContent.Load(Application.ContentPath), _host).Loop;
         _director = GameDirector.Instance!;
         _busiest = BusiestLevel.Of(_director);
         _record.LastOpenedLevel = _busiest;

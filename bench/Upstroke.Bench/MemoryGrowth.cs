@@ -18,11 +18,9 @@ public static class MemoryGrowth
         Application.PersistentDataPath = folder;
         Random.InitState(1);
         var content = GameContent.Load(Application.ContentPath);
-        var scene = new Scene { Builder = built => GameScene.Build(built, content) };
-        scene.Build();
         using var window = new RaylibBackend(fullscreen: false, content, platform: HostPlatform.Current);
         var frames = minutes * 60 * 60;
-        var loop = new GameLoop(scene, new AutopilotBackend(window)) { FrameLimit = frames };
+        var loop = new GameRun(() => content, new AutopilotBackend(window), frames: frames).Loop;
         long firstRss = 0, firstHeap = 0, endRss = 0, endHeap = 0;
         int firstRecord = 0, endRecord = 0;
         // The record of coins taken grows with every level played: its size is shown beside the heap.

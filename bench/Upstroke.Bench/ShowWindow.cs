@@ -14,10 +14,8 @@ public static class ShowWindow
     {
         Application.PersistentDataPath = Directory.CreateTempSubdirectory("upstroke-window-").FullName;
         var content = GameContent.Load(Application.ContentPath);
-        var scene = new Scene { Builder = built => GameScene.Build(built, content) };
-        scene.Build();
         using var backend = new RaylibBackend(fullscreen: false, content, platform: HostPlatform.Current);
-        var loop = new GameLoop(scene, backend) { FrameLimit = frames };
+        var loop = new GameRun(() => content, backend, frames: frames).Loop;
         loop.RunFrame();
         var id = Enum.Parse<WindowId>(window);
         var director = GameDirector.Instance!;

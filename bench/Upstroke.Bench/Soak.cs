@@ -24,9 +24,7 @@ public static class Soak
             if (complaints++ < 10) Console.WriteLine($"unexpected {level}: {text}");
         };
 
-        var scene = new Scene { Builder = built => GameScene.Build(built, GameContent.Load(Application.ContentPath)) };
-        scene.Build();
-        var loop = new GameLoop(scene, new AutopilotBackend(new HeadlessBackend())) { FrameLimit = frames };
+        var loop = new GameRun(() => GameContent.Load(Application.ContentPath), new AutopilotBackend(new HeadlessBackend()), frames: frames).Loop;
         long warmHeap = 0, endHeap = 0;
         int warmRecord = 0, endRecord = 0;
         loop.FrameEnded += frame =>

@@ -146,7 +146,7 @@ public sealed class LevelEditor
         if (PathOf(document, item, name) is not { Count: > 0 } path || LevelDocument.ReadPoint(path[^1]) is not { } last) return false;
         var before = path.Count > 1 ? LevelDocument.ReadPoint(path[^2]) : null;
         var way = before is { } b && b != last ? (last - b).Normalized : new Vec2(0f, 1f);
-        path.Add(LevelDocument.Point(LevelBounds.Of(document).Clamp(last + way)));
+        path.Add((JsonNode)LevelDocument.Point(LevelBounds.Of(document).Clamp(last + way)));
         return true;
     });
 

@@ -6,8 +6,7 @@ namespace Upstroke.Editor;
 public sealed class TestPlay : IDisposable
 {
     readonly LevelSandbox _sandbox;
-    readonly GameLoop _loop;
-    readonly Scene _scene;
+    readonly GameRun _run;
     readonly EscapeKey _escape;
     readonly string _contentPath;
     readonly string _dataPath;
@@ -30,10 +29,8 @@ public sealed class TestPlay : IDisposable
             Mono = content.Mono,
             Effects = content.Effects,
         };
-        _scene = new Scene { Builder = built => GameScene.Build(built, sandboxed) };
         _escape = new EscapeKey(host);
-        _loop = new GameLoop(_scene, pilot ? new AutopilotBackend(_escape) : _escape);
-        _scene.Build();
+        _run = new GameRun(() => sandboxed, pilot ? new AutopilotBackend(_escape) : _escape);
     }
 
     /// Esc ended the play (rather than the window's close button).
@@ -42,7 +39,7 @@ public sealed class TestPlay : IDisposable
     /// One frame of the play; false once Esc was pressed or the window closed.
     public bool RunFrame()
     {
-        if (!_loop.RunFrame() || _escape.Pressed) return false;
+        if (!_run.Loop.RunFrame() || _escape.Pressed) return false;
         // The director starts in the first frame; the play starts right after it.
         if (!_started && GameDirector.Instance != null)
         {
@@ -54,7 +51,7 @@ public sealed class TestPlay : IDisposable
 
     public void Dispose()
     {
-        foreach (var root in _scene.RootNodes.ToArray()) Node.Destroy(root);
+        foreach (var root in _run.Scene.RootNodes.ToArray()) Node.Destroy(root);
         GDESwerlo.Forget();
         Application.ContentPath = _contentPath;
         Application.PersistentDataPath = _dataPath;

@@ -48,16 +48,15 @@ public static class LevelProof
         record.LevelCurrent = index;
         record.LastOpenedLevel = index;
         Random.InitState(Seed);
-        var scene = new Scene { Builder = built => GameScene.Build(built, GameContent.Load(contentFolder)) };
-        var loop = new GameLoop(scene, input(new HeadlessBackend(screenWidth, ScreenHeight)));
+        GameRun? run = null;
         try
         {
-            scene.Build();
+            run = new GameRun(() => GameContent.Load(contentFolder), input(new HeadlessBackend(screenWidth, ScreenHeight)));
             SessionDirector? session = null;
             var aliveSeen = false;
             for (var frame = 0; frame < FrameLimit; frame++)
             {
-                if (!loop.RunFrame()) return Outcome.Unfinished;
+                if (!run.Loop.RunFrame()) return Outcome.Unfinished;
                 if (GDESwerlo.Data.LevelCurrent > index) return Outcome.Finished;
                 // A hero is alive from its first frame on; one that was and is no more has died.
                 var current = GameDirector.Instance?.CurrentSession;
@@ -74,7 +73,8 @@ public static class LevelProof
         }
         finally
         {
-            foreach (var root in scene.RootNodes.ToArray()) Node.Destroy(root);
+            if (run != null)
+                foreach (var root in run.Scene.RootNodes.ToArray()) Node.Destroy(root);
             GDESwerlo.Forget();
         }
     }

@@ -25,7 +25,7 @@ public sealed partial class DebianPackageTests(DebianPackageTests.Built built) :
         var deb = built.Deb;
         Assert.Equal($"upstroke_{ReleaseTools.Version}_amd64.deb", Path.GetFileName(deb));
         // Warnings kept: the DejaVu fonts also exist in fonts-dejavu-core; the game loads its own copies
-        // from its content folder. Overrides (in the package) cover the runtime's own zlib and /usr/bin.
+        // from its content folder. An override (in the package) covers /usr/bin.
         var lint = ReleaseTools.Run("lintian", ["--tag-display-limit", "0", deb], check: false);
         Assert.True(lint.ExitCode == 0 && !lint.Output.Contains("E: "), lint.Output + lint.Error);
 

@@ -70,4 +70,53 @@ public sealed class ReleasePackageTests(ReleasePackageTests.Unpacked unpacked) :
         Assert.False(Directory.Exists(Path.Combine(home, ".local", "lib", "upstroke")));
         Assert.True(File.Exists(progress), "the progress is kept");
     }
+
+    /// The release's program: one native executable, compiled ahead of time and trimmed.
+    string Native => Path.Combine(unpacked.Release, "lib", "Upstroke");
+
+    // Each level's proof, replayed headless from a record opened at that level, by the native
+    // release and by the built game (JIT): the same saves to the byte, and each level finished.
+    [Fact]
+    public void The_native_release_replays_every_level_proof_to_the_saves_the_built_game_writes()
+    {
+        var levels = Directory.GetFiles(Path.Combine(TestContent.Folder, "levels"), "level*.json").Order().ToArray();
+        Assert.NotEmpty(levels);
+        Parallel.For(0, levels.Length, new ParallelOptions { MaxDegreeOfParallelism = 4 }, index =>
+        {
+            var proof = Path.ChangeExtension(levels[index], ".proof");
+            var saves = new List<Dictionary<string, byte[]>>();
+            foreach (var build in new[] { "native", "jit" })
+            {
+                var data = Directory.CreateDirectory(Path.Combine(_folder, $"level{index}-{build}")).FullName;
+                File.WriteAllText(Path.Combine(data, "GDSwerlo"), $"{{\"LevelCurrent\":{index},\"LastOpenedLevel\":{index}}}");
+                string[] args = ["--headless", "--replay", proof, "--seed", "1", "--data-dir", data];
+                var run = build == "native" ? ReleaseTools.Run(Native, args, bare: true, check: false) : UpstrokeProcess.Run(args);
+                Assert.True(run.ExitCode == 0, $"{build} {Path.GetFileName(proof)}: {run.Error}");
+                Assert.True(ReplayCommandLineTests.SavedLevel(data) == index + 1, $"{build} {Path.GetFileName(proof)} finished its level");
+                saves.Add(Directory.GetFiles(data).ToDictionary(file => Path.GetFileName(file), File.ReadAllBytes));
+            }
+            Assert.Equal(saves[1].Keys.Order(), saves[0].Keys.Order());
+            foreach (var (name, bytes) in saves[1])
+                Assert.True(bytes.AsSpan().SequenceEqual(saves[0][name]), $"{Path.GetFileName(proof)}: {name} differs between the native and the JIT build");
+        });
+    }
+
+    // The start window after the same second and a half of fixed steps, drawn by either build.
+    [Fact]
+    public void The_native_release_draws_the_start_window_as_the_built_game_does()
+    {
+        var recording = Path.Combine(_folder, "still.rec");
+        File.WriteAllText(recording, "# upstroke input v1 540x960\n1 0 0 0 0\n90 0 0 0 0\n");
+        var shots = new List<byte[]>();
+        foreach (var command in new[] { new[] { Native }, ["dotnet", UpstrokeProcess.Dll] })
+        {
+            var shot = Path.Combine(_folder, $"start-{shots.Count}.png");
+            string[] args = ["--replay", recording, "--seed", "1", "--screenshot", shot, "--data-dir", Path.Combine(_folder, $"start-{shots.Count}")];
+            using (var game = XvfbGame.StartProgram(new Dictionary<string, string>(), [.. command, .. args]))
+                Assert.True(game.WaitForExit() == 0, game.Error);
+            Assert.True(GameLooks.StartWindowShown(WindowPicture.ReadPng(shot)), $"{command[0]} shows the start window");
+            shots.Add(File.ReadAllBytes(shot));
+        }
+        Assert.True(shots[0].AsSpan().SequenceEqual(shots[1]), "the native and the JIT build drew different pictures");
+    }
 }

@@ -5,10 +5,21 @@ public class CopyTests
     readonly SceneStepper _h = new();
 
     [Serializable]
-    public sealed class Entry
+    public sealed class Entry : ISceneRecord
     {
         public string Tag = "";
         public List<int> Values = new();
+    }
+
+    [Serializable]
+    public sealed class Unmarked
+    {
+        public int Count;
+    }
+
+    public sealed class HoldsUnmarked : Component
+    {
+        public Unmarked Inner = new();
     }
 
     public sealed class Holder : Component
@@ -91,6 +102,19 @@ public class CopyTests
         Assert.NotSame(holder.Entries[0], copy.Entries[0]);
         Assert.Equal(new[] { 1, 2 }, copy.Entries[0].Values);
         Assert.Same(holder.Picture, copy.Picture);
+    }
+
+    // A [Serializable] record that is not an ISceneRecord would lose its fields in a native
+    // build: every build refuses to copy it rather than copy it in one and not the other.
+    [Fact]
+    public void A_record_that_is_not_a_scene_record_is_refused_by_the_copy()
+    {
+        var template = new Node("template");
+        template.SetActive(false);
+        var holder = template.Add(new HoldsUnmarked());
+
+        var e = Assert.Throws<InvalidOperationException>(() => Node.Instantiate(holder));
+        Assert.Contains("ISceneRecord", e.Message);
     }
 
     [Fact]

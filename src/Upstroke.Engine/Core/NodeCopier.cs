@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Linq.Expressions;
 using System.Reflection;
 
@@ -57,16 +58,18 @@ internal static class NodeCopier
         return copy;
     }
 
-    internal static Func<object> FactoryFor(Type type) => Factories.GetOrAdd(type, t =>
+    internal static Func<object> FactoryFor([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
-        if (t.GetConstructor(Type.EmptyTypes) == null)
-            throw new InvalidOperationException($"{t.Name} needs a constructor without parameters to be copied");
-        return Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(t), typeof(object))).Compile();
-    });
+        if (Factories.TryGetValue(type, out var known)) return known;
+        if (type.GetConstructor(Type.EmptyTypes) == null)
+            throw new InvalidOperationException($"{type.Name} needs a constructor without parameters to be copied");
+        return Factories.GetOrAdd(type, Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(type), typeof(object))).Compile());
+    }
 
-    static CopyPlan PlanFor(Type type) => Plans.GetOrAdd(type, BuildPlan);
+    static CopyPlan PlanFor([DynamicallyAccessedMembers(SerializedFields.Reached)] Type type) =>
+        Plans.TryGetValue(type, out var known) ? known : Plans.GetOrAdd(type, BuildPlan(type));
 
-    static CopyPlan BuildPlan(Type type)
+    static CopyPlan BuildPlan([DynamicallyAccessedMembers(SerializedFields.Reached)] Type type)
     {
         var source = Expression.Parameter(typeof(object), "source");
         var target = Expression.Parameter(typeof(object), "target");
@@ -113,7 +116,9 @@ internal static class NodeCopier
         if (type.IsArray) return KindOf(type.GetElementType()!) == FieldKind.Skip ? FieldKind.Skip : FieldKind.Deep;
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
             return KindOf(type.GetGenericArguments()[0]) == FieldKind.Skip ? FieldKind.Skip : FieldKind.Deep;
-        if (type.IsClass && !type.IsAbstract && type.IsDefined(typeof(SerializableAttribute), false)) return FieldKind.Deep;
+        if (type.IsClass && !type.IsAbstract && type.IsDefined(typeof(SerializableAttribute), false))
+            return SerializedFields.AreSceneData(type) ? FieldKind.Deep
+                : throw new InvalidOperationException($"{type.Name} is a [Serializable] record but not an ISceneRecord, which keeps its fields in a native build");
         return FieldKind.Skip;
     }
 
@@ -145,14 +150,15 @@ internal static class NodeCopier
                 }
                 case IList list when value.GetType().IsGenericType:
                 {
-                    var copy = (IList)FactoryFor(value.GetType())();
+                    var copy = (IList)FactoryFor(SerializedFields.KeptList(value.GetType()))();
                     foreach (var item in list) copy.Add(CopyValue(item));
                     return copy;
                 }
             }
-            var type = value.GetType();
-            if (type.IsValueType) return value;
+            // Structs are values; only [Serializable] classes (all of them ISceneRecords) get here else.
+            if (value is not ISceneRecord || value.GetType().IsValueType) return value;
             if (Map.TryGetValue(value, out var done)) return done;
+            var type = SerializedFields.Kept(value.GetType());
             var record = FactoryFor(type)();
             Map[value] = record;
             PlanFor(type)(value, record, this);

@@ -2,7 +2,7 @@ namespace Upstroke.Engine;
 
 /// A value drawn uniformly between two ends (both included) each time it is used.
 [Serializable]
-public struct FloatRange
+public struct FloatRange : ISceneRecord
 {
     public float Min;
     public float Max;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Linq.Expressions;
 using System.Reflection;
 
@@ -20,7 +21,7 @@ internal static class JsonPlans
         lock (Gate)
         {
             if (Handlers.TryGetValue(type, out var known)) return known;
-            if (IsRecord(type)) return BuildRecord(type);
+            if (IsRecord(type)) return BuildRecord(SerializedFields.Kept(type));
             var handler = BuildValue(type);
             Handlers[type] = handler;
             return handler;
@@ -45,7 +46,7 @@ internal static class JsonPlans
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
             var element = ElementHandlerFor(type.GetGenericArguments()[0]);
-            return element == null ? null : new JsonListHandler(element, Factory(type));
+            return element == null ? null : new JsonListHandler(element, Factory(SerializedFields.KeptList(type)));
         }
         return null;
     }
@@ -57,16 +58,17 @@ internal static class JsonPlans
             : HandlerFor(elementType);
 
     /// Classes marked [Serializable] and structs, outside the base library (whose collections and
-    /// primitives have their own handlers or none), that can be made without arguments.
+    /// primitives have their own handlers or none), that can be made without arguments. Each is
+    /// an ISceneRecord, so that a native build keeps what its plan reaches.
     static bool IsRecord(Type type)
     {
         if (type.Assembly == typeof(object).Assembly || type.IsPrimitive || type.IsEnum || type.IsGenericTypeDefinition) return false;
         if (type.IsValueType) return true;
         return type.IsClass && !type.IsAbstract && type.IsDefined(typeof(SerializableAttribute), false)
-               && type.GetConstructor(Type.EmptyTypes) != null;
+               && SerializedFields.Kept(type).GetConstructor(Type.EmptyTypes) != null;
     }
 
-    static JsonObjectHandler BuildRecord(Type type)
+    static JsonObjectHandler BuildRecord([DynamicallyAccessedMembers(SerializedFields.Reached)] Type type)
     {
         var record = new JsonObjectHandler(type, Factory(type));
         Handlers[type] = record;
@@ -80,7 +82,7 @@ internal static class JsonPlans
         return record;
     }
 
-    static Func<object> Factory(Type type) =>
+    static Func<object> Factory([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type) =>
         Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(type), typeof(object))).Compile();
 
     static Func<object, object?> Getter(FieldInfo field)

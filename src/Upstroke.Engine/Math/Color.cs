@@ -1,7 +1,7 @@
 namespace Upstroke.Engine;
 
 /// RGBA colour with float channels in 0..1.
-public struct Color : IEquatable<Color>
+public struct Color : IEquatable<Color>, ISceneRecord
 {
     public float r;
     public float g;

@@ -1,7 +1,7 @@
 namespace Upstroke.Engine;
 
 /// A pair of floats: a point or a direction in the plane (world units, +y up).
-public struct Vec2 : IEquatable<Vec2>
+public struct Vec2 : IEquatable<Vec2>, ISceneRecord
 {
     public float x;
     public float y;

@@ -2,7 +2,7 @@ namespace Upstroke.Game.Audio;
 
 /// One named sound of the scene data, with its own volume and pitch.
 [Serializable]
-public sealed class SoundBox
+public sealed class SoundBox : ISceneRecord
 {
     public string Name = "MyName";
     public AudioClip? Clip;

@@ -60,7 +60,7 @@ public sealed class GDClimbRecords : GameDataContainer
 
     /// One day's best of the daily climb.
     [Serializable]
-    public sealed class GDDailyBest
+    public sealed class GDDailyBest : ISceneRecord
     {
         public string Date = "";
         public int Height;

@@ -16,7 +16,6 @@ public static class SectionGenerator
     public const int SectionsToHardest = 24;
 
     const float PointHalfWidth = SceneLayout.PlayHalfWidth - 0.8f;
-    const int FirstKinds = 4;           // the still shapes, then one more kind every other section
     const int FewestObstacles = 2;
     const int MostObstacles = 4;
     const float TriggerBelow = 4f;
@@ -28,8 +27,9 @@ public static class SectionGenerator
     /// The difficulty of the section at this index, from 0 at the foot of the climb to 1.
     public static float Difficulty(int section) => Math.Clamp(section / (float)SectionsToHardest, 0f, 1f);
 
-    /// How many of the registered kinds the section at this index may draw from.
-    public static int KindsOpen(int section) => Math.Min(ObstacleKinds.All.Count, FirstKinds + section / 2);
+    /// The kinds the section at this index may draw from: those whose climb section it has reached,
+    /// in the registry's order.
+    public static IReadOnlyList<ObstacleKind> KindsOpen(int section) => ObstacleKinds.All.Where(kind => kind.ClimbSection <= section).ToList();
 
     /// The section's level file: "begin" at its foot, "end" Height above.
     public static byte[] Write(int seed, int section, bool withObstacles = true)
@@ -48,9 +48,10 @@ public static class SectionGenerator
 
             var waiting = new List<(string Name, float Y)>();
             json.WriteStartArray("obstacles");
+            var open = KindsOpen(section);
             for (var i = 0; i < count; i++)
             {
-                var kind = ObstacleKinds.All[random.Next(KindsOpen(section))];
+                var kind = open[random.Next(open.Count)];
                 var name = $"{kind.Name}_{i}";
                 var y = band * (i + 0.6f);
                 json.WriteStartObject();

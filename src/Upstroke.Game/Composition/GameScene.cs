@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Upstroke.Game.Art;
 using Upstroke.Game.Audio;
 using Upstroke.Game.Debugging;
@@ -17,6 +18,37 @@ public static class GameScene
     /// Prices of the ten ball skins, in shop order; the first is free.
     static readonly int[] SkinPrices = { 0, 50, 100, 150, 200, 300, 400, 500, 750, 1000 };
 
+    /// The records below are reached only through the types of fields, by the JSON of the
+    /// content and the saves and by the copies of templates: named here, a trimmed, ahead-of-time
+    /// compiled build keeps their fields and constructors (a test holds the list to what is reached).
+    [DynamicDependency(SerializedFields.Reached, typeof(Color))]
+    [DynamicDependency(SerializedFields.Reached, typeof(Vec2))]
+    [DynamicDependency(SerializedFields.Reached, typeof(FloatRange))]
+    [DynamicDependency(SerializedFields.Reached, typeof(ParticleBurst))]
+    [DynamicDependency(SerializedFields.Reached, typeof(Windows.UIWindow))]
+    [DynamicDependency(SerializedFields.Reached, typeof(Skins.SkinInfo))]
+    [DynamicDependency(SerializedFields.Reached, typeof(Progress.GameDataContainer))]
+    [DynamicDependency(SerializedFields.Reached, typeof(Progress.GDCoinPrintRecord))]
+    [DynamicDependency(SerializedFields.Reached, typeof(Progress.GDCoins))]
+    [DynamicDependency(SerializedFields.Reached, typeof(Progress.GDCoins.GDCoinByLevel))]
+    [DynamicDependency(SerializedFields.Reached, typeof(Progress.GDESwerloContainer))]
+    [DynamicDependency(SerializedFields.Reached, typeof(Levels.LevelColor))]
+    [DynamicDependency(SerializedFields.Reached, typeof(Levels.PhysicsTrigger2D.Trigger))]
+    [DynamicDependency(SerializedFields.Reached, typeof(Kelp.DictionarySerializable<string, int>))]
+    [DynamicDependency(SerializedFields.Reached, typeof(Kelp.SerializableDictionaryStringInt))]
+    [DynamicDependency(SerializedFields.Reached, typeof(Ghosts.GDClimbGhostRecords))]
+    [DynamicDependency(SerializedFields.Reached, typeof(Ghosts.GDGhostRecords))]
+    [DynamicDependency(SerializedFields.Reached, typeof(Ghosts.GDGhostRun))]
+    [DynamicDependency(SerializedFields.Reached, typeof(Audio.SoundBox))]
+    [DynamicDependency(SerializedFields.Reached, typeof(DailyBoard.GDBoardRecords))]
+    [DynamicDependency(SerializedFields.Reached, typeof(DailyBoard.GDPendingRun))]
+    [DynamicDependency(SerializedFields.Reached, typeof(Climb.GDClimbRecords))]
+    [DynamicDependency(SerializedFields.Reached, typeof(Climb.GDClimbRecords.GDDailyBest))]
+    [DynamicDependency(SerializedFields.Reached, typeof(Kelp.DictionarySerializable<string, Promo.PromBox.PBUnit>))]
+    [DynamicDependency(SerializedFields.Reached, typeof(Promo.PromBox.MyAdsData))]
+    [DynamicDependency(SerializedFields.Reached, typeof(Promo.PromBox.PBUnit))]
+    [DynamicDependency(SerializedFields.Reached, typeof(Promo.PromBox.PBDataLoaded))]
+    [DynamicDependency(SerializedFields.Reached, typeof(Kelp.KelpUtils.JsonHelper.Wrapper<Promo.PromBox.PBDataLoaded>))]
     public static void Build(Scene scene, GameContent content, GameHost? host = null)
     {
         var templates = new Node("Templates");

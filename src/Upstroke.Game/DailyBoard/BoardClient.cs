@@ -1,6 +1,7 @@
 using System.Globalization;
-using System.Net.Http.Json;
+using System.Text;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Upstroke.Game.Climb;
 using Upstroke.Game.Ghosts;
 
@@ -17,8 +18,9 @@ public sealed class BoardClient(Uri address, HttpClient http)
     /// HttpRequestException or a time-out when it did not answer.
     public async Task<BoardAnswer> SubmitAsync(GDPendingRun run, string key, string name)
     {
-        var body = new { key, name, version = BoardProtocol.GameVersion, height = run.Height, recording = run.Recording };
-        using var response = await http.PostAsJsonAsync(new Uri(address, $"v1/days/{run.Day}/runs"), body);
+        var body = new JsonObject { ["key"] = key, ["name"] = name, ["version"] = BoardProtocol.GameVersion, ["height"] = run.Height, ["recording"] = run.Recording };
+        using var content = new StringContent(body.ToJsonString(), Encoding.UTF8, "application/json");
+        using var response = await http.PostAsync(new Uri(address, $"v1/days/{run.Day}/runs"), content);
         using var answer = await JsonDocument.ParseAsync(await response.Content.ReadAsStreamAsync());
         if ((int)response.StatusCode is 400 or 413 or 422) throw new BoardRefusal(answer.RootElement.GetProperty("error").GetString() ?? "refused");
         if (!response.IsSuccessStatusCode) throw new HttpRequestException($"status {(int)response.StatusCode}");

@@ -3,7 +3,7 @@ namespace Upstroke.Game.Ghosts;
 /// One finished play of a level: the coins it took, how long it took in play time, and where the
 /// ball was every GhostTrack.SampleSeconds of it, as x, y pairs.
 [Serializable]
-public sealed class GDGhostRun
+public sealed class GDGhostRun : ISceneRecord
 {
     public int LevelIndex;
     public int Coins;

@@ -3,7 +3,7 @@ namespace Upstroke.Game.Kelp;
 /// A dictionary that JsonUtility can store: as the object {"keys":[...],"values":[...]}, the two
 /// lists mirroring the map in its enumeration order.
 [Serializable]
-public class DictionarySerializable<K, V> : Dictionary<K, V>, ISerializationCallbackReceiver where K : notnull
+public class DictionarySerializable<K, V> : Dictionary<K, V>, ISerializationCallbackReceiver, ISceneRecord where K : notnull
 {
     public List<K> keys = new();
     public List<V> values = new();

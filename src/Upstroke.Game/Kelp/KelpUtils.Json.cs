@@ -15,7 +15,7 @@ public static partial class KelpUtils
         public static string ArrayToJson<T>(T[] array) => JsonUtility.ToJson(new Wrapper<T> { array = array });
 
         [Serializable]
-        public class Wrapper<T>
+        public class Wrapper<T> : ISceneRecord
         {
             public T[] array = Array.Empty<T>();
         }

@@ -2,7 +2,7 @@ namespace Upstroke.Game.Levels;
 
 /// A level's colour theme.
 [Serializable]
-public sealed class LevelColor
+public sealed class LevelColor : ISceneRecord
 {
     public Color TittleOnBg = Color.White;
     public Color Background = Color.White;

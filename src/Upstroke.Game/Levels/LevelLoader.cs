@@ -95,7 +95,7 @@ public sealed class LevelLoader
         var level = node.Add(new Level { _begin = beginMarker, _end = endMarker, _background = background });
 
         var bounds = new Bounds(begin.y, end.y);
-        var obstacles = new Dictionary<string, Startable>(StringComparer.Ordinal);
+        var obstacles = new Dictionary<string, TriggerStart>(StringComparer.Ordinal);
         var obstacleParent = node.AddChild("Obstacles");
         var indicators = node.AddChild("Indicators");
         var items = root.Array("obstacles", required: false);
@@ -150,7 +150,7 @@ public sealed class LevelLoader
         node.Add(new Coin { _cExlosion = explosion });
     }
 
-    static void AddTrigger(Node parent, ContentEntry entry, int index, Bounds bounds, Dictionary<string, Startable> obstacles)
+    static void AddTrigger(Node parent, ContentEntry entry, int index, Bounds bounds, Dictionary<string, TriggerStart> obstacles)
     {
         entry.RejectUnknownFields(LevelEntries.Names(LevelEntries.Trigger));
         var position = bounds.Position(entry);
@@ -163,8 +163,7 @@ public sealed class LevelLoader
             var name = started.GetString()!;
             if (!obstacles.TryGetValue(name, out var obstacle)) throw entry.Fail("starts", $"names \"{name}\", which is no obstacle of this level");
             if (!obstacle.CanStart) throw entry.Fail("starts", $"names \"{name}\", a {obstacle.Kind}, which has nothing to start");
-            // A slider that a trigger starts waits for it instead of moving from the level's start.
-            if (obstacle.Target is LinearMoving slider) slider._startInAwake = false;
+            obstacle.OnWired?.Invoke();
             trigger.OnTrigger2d.AddPersistentListener(obstacle.Target!, obstacle.Method!);
         }
 

@@ -5,7 +5,7 @@ namespace Upstroke.Game.Levels;
 public sealed class PhysicsTrigger2D : Component
 {
     [Serializable]
-    public sealed class Trigger
+    public sealed class Trigger : ISceneRecord
     {
         public string TriggerTag = "";
         public SceneEvent OnTrigger2d = new();

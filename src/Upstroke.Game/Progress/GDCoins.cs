@@ -3,7 +3,7 @@ namespace Upstroke.Game.Progress;
 /// Which coins of which levels have been taken; a coin is known by its sibling index in its level.
 /// One entry per level, in the order the levels first got a coin; no id twice in one entry.
 [Serializable]
-public sealed class GDCoins
+public sealed class GDCoins : ISceneRecord
 {
     public List<GDCoinByLevel> CoinsByLevel = new();
 
@@ -44,7 +44,7 @@ public sealed class GDCoins
 
     /// One level's taken coins, in the order they were first taken.
     [Serializable]
-    public sealed class GDCoinByLevel
+    public sealed class GDCoinByLevel : ISceneRecord
     {
         public int LevelIndex;
         public List<int> ReachedCoinIds = new();

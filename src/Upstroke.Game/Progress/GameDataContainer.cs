@@ -1,7 +1,7 @@
 namespace Upstroke.Game.Progress;
 
 /// Base of every record that GameDataManager keeps in a file of its own.
-public abstract class GameDataContainer
+public abstract class GameDataContainer : ISceneRecord
 {
     /// The record's file name inside the persistent data folder.
     public abstract string FileName { get; }

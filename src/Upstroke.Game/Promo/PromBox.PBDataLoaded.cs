@@ -4,7 +4,7 @@ public partial class PromBox
 {
     /// One promotion as the server describes it; the JSON member names are the field names.
     [Serializable]
-    public class PBDataLoaded
+    public class PBDataLoaded : ISceneRecord
     {
         /// Unique; also the name of its picture in the cache folder.
         public string id = "";

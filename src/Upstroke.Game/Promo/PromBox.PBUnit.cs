@@ -4,7 +4,7 @@ public partial class PromBox
 {
     /// The local record of one promotion.
     [Serializable]
-    public class PBUnit
+    public class PBUnit : ISceneRecord
     {
         /// The promotion as first received; later changes on the server do not reach it.
         public PBDataLoaded data = new();

@@ -2,7 +2,7 @@ namespace Upstroke.Game.Skins;
 
 /// One ball skin: its picture and its price in banked coins.
 [Serializable]
-public sealed class SkinInfo
+public sealed class SkinInfo : ISceneRecord
 {
     public Sprite? Sprite;
     public int Price = 100;

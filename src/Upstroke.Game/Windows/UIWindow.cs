@@ -3,7 +3,7 @@ namespace Upstroke.Game.Windows;
 /// One window of the window manager's list: its root and how opening it treats the dimming layer
 /// and the shared background.
 [Serializable]
-public sealed class UIWindow
+public sealed class UIWindow : ISceneRecord
 {
     public Node RootWindow = null!;
     public WindowId Id;

@@ -13,10 +13,8 @@ using Upstroke.Pilot;
 // between the frame drawn as the window draws it and the same frame drawn leaving nothing out.
 Application.PersistentDataPath = Directory.CreateTempSubdirectory("upstroke-picture-").FullName;
 var content = GameContent.Load(Application.ContentPath);
-var scene = new Scene { Builder = built => GameScene.Build(built, content) };
-scene.Build();
 using var backend = new RaylibBackend(fullscreen: false, content) { DrawUnchanged = true };
-var loop = new GameLoop(scene, new AutopilotBackend(backend));
+var loop = new GameRun(() => content, new AutopilotBackend(backend)).Loop;
 loop.RunFrame();
 var director = GameDirector.Instance!;
 

@@ -9,7 +9,7 @@ public enum Mood
 }
 
 [Serializable]
-public class Scalars
+public class Scalars : ISceneRecord
 {
     public int Count = 3;
     public float Ratio = 0.5f;
@@ -21,14 +21,14 @@ public class Scalars
 }
 
 [Serializable]
-public class Inner
+public class Inner : ISceneRecord
 {
     public int A = 1;
     public List<int> Ids = new();
 }
 
 [Serializable]
-public class Outer
+public class Outer : ISceneRecord
 {
     public Inner Child = new();
     public List<Inner> Children = new();
@@ -37,7 +37,7 @@ public class Outer
 }
 
 [Serializable]
-public class WithNulls
+public class WithNulls : ISceneRecord
 {
     public string? Text;
     public List<int>? List;
@@ -46,7 +46,7 @@ public class WithNulls
 }
 
 [Serializable]
-public class BaseRecord
+public class BaseRecord : ISceneRecord
 {
     public int First = 1;
 }
@@ -58,7 +58,7 @@ public class DerivedRecord : BaseRecord
 }
 
 [Serializable]
-public class Visibility
+public class Visibility : ISceneRecord
 {
     public int Public = 1;
     [SerializeField] int _private = 2;
@@ -74,7 +74,7 @@ public class Visibility
 }
 
 [Serializable]
-public class Unstorable
+public class Unstorable : ISceneRecord
 {
     public int Kept = 1;
     public Dictionary<string, int> Map = new() { ["a"] = 1 };
@@ -89,7 +89,7 @@ public class NotMarked
 }
 
 [Serializable]
-public class Structs
+public class Structs : ISceneRecord
 {
     public Vec2 Point = new(1f, 2.5f);
     public Color Tint = new(1f, 0f, 0.5f, 1f);
@@ -97,14 +97,14 @@ public class Structs
 }
 
 [Serializable]
-public class Chain
+public class Chain : ISceneRecord
 {
     public Chain? Next;
 }
 
 /// Counts its callbacks and keeps a derived value that only the callbacks maintain.
 [Serializable]
-public class CallbackRecord : ISerializationCallbackReceiver
+public class CallbackRecord : ISerializationCallbackReceiver, ISceneRecord
 {
     public List<int> Stored = new();
     public int Before;
@@ -126,7 +126,31 @@ public class CallbackRecord : ISerializationCallbackReceiver
 }
 
 [Serializable]
-public class CallbackHolder
+public class CallbackHolder : ISceneRecord
 {
     public CallbackRecord Inner = new();
+}
+
+/// A record that does not say it is one: a native build would not keep its fields.
+[Serializable]
+public class UnmarkedRecord
+{
+    public int A = 1;
+}
+
+public struct UnmarkedPoint
+{
+    public float X;
+}
+
+[Serializable]
+public class HoldsUnmarkedRecord : ISceneRecord
+{
+    public UnmarkedRecord Inner = new();
+}
+
+[Serializable]
+public class HoldsUnmarkedPoint : ISceneRecord
+{
+    public UnmarkedPoint Point;
 }

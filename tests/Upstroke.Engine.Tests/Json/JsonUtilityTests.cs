@@ -140,6 +140,18 @@ public class JsonUtilityTests
         Assert.ThrowsAny<ArgumentException>(() => JsonUtility.FromJson<int>("{}"));
     }
 
+    // Classes and structs stored field by field say so (ISceneRecord), so a trimmed native build
+    // keeps their fields; one that does not is refused in every build, never dropped in one.
+    [Fact]
+    public void Records_that_are_not_scene_records_are_refused_when_their_plan_is_made()
+    {
+        foreach (var write in new Action[] { () => JsonUtility.ToJson(new UnmarkedRecord()), () => JsonUtility.ToJson(new HoldsUnmarkedRecord()), () => JsonUtility.ToJson(new HoldsUnmarkedPoint()) })
+        {
+            var e = Assert.Throws<InvalidOperationException>(write);
+            Assert.Contains("ISceneRecord", e.Message);
+        }
+    }
+
     [Fact]
     public void A_record_that_contains_itself_stops_at_the_depth_limit()
     {

@@ -36,8 +36,7 @@ public sealed class SectionTests : IDisposable
                 foreach (var obstacle in obstacles.EnumerateArray())
                 {
                     var kind = obstacle.GetProperty("kind").GetString()!;
-                    var position = ObstacleKinds.All.ToList().FindIndex(k => k.Name == kind);
-                    Assert.InRange(position, 0, SectionGenerator.KindsOpen(index) - 1);
+                    Assert.Contains(SectionGenerator.KindsOpen(index), open => open.Name == kind && open.ClimbSection <= index);
                     kindsSeen.Add(kind);
                 }
             }

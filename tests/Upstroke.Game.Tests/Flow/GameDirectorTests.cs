@@ -81,10 +81,16 @@ public sealed class GameDirectorTests : IDisposable
         Assert.Equal(expectOpened, world.Record.LastOpenedLevel);
     }
 
-    [Fact]
-    public void A_win_banks_the_session_coins_sounds_Win_and_lets_the_hero_glide_out()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]     // the coins are the played level's, not the first one's
+    public void A_win_banks_the_session_coins_sounds_Win_and_lets_the_hero_glide_out(int level)
     {
-        var world = World(r => r.CoinNumber = 10);
+        var world = World(r =>
+        {
+            r.CoinNumber = 10;
+            r.LevelCurrent = r.LastOpenedLevel = level;
+        });
         var sounds = RecordedSounds.In(world.Director);
         world.Director.Request(GameRequest.StartGameSession);
         for (var coin = 0; coin < 7; coin++) world.Session.OnReachCoin(coin);
@@ -93,7 +99,8 @@ public sealed class GameDirectorTests : IDisposable
 
         Assert.Equal(17, world.Record.CoinNumber);
         Assert.Equal(7, world.Record.SessionCoinNumber);
-        Assert.True(world.Record.GDCoins.IsReached(0, 6));
+        Assert.True(world.Record.GDCoins.IsReached(level, 6));
+        Assert.Equal(level == 0 ? 7 : 0, world.Record.GDCoins.CountReached(0));
         Assert.Equal(["Win"], sounds.Played);
         // Drawing stops; the hero flies on, slows down and bursts.
         Assert.True(world.Session.IsWorking);

@@ -82,10 +82,28 @@ public class GameOverTests
 
         scene.Find("GameOverBad/ContinueRoot").SetActive(true);
         Assert.Equal(1f, ring.FillAmount);
-        scene.StepSeconds(1.5f);
-        Assert.Equal(0.5f, ring.FillAmount, 2);
-        scene.StepSeconds(1.6f);
-        Assert.Equal(0f, ring.FillAmount, 3);
+        InSlowMotion(() =>
+        {
+            scene.StepSeconds(1.5f);
+            Assert.Equal(0.5f, ring.FillAmount, 2);
+            scene.StepSeconds(1.6f);
+            Assert.Equal(0f, ring.FillAmount, 3);
+        });
+    }
+
+    /// Slow motion left on (as a death during a stroke may leave it) slows neither the bar, the
+    /// ring nor the count-up: they run on real time.
+    static void InSlowMotion(Action steps)
+    {
+        Time.TimeScale = 0.5f;
+        try
+        {
+            steps();
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+        }
     }
 
     [Fact]
@@ -97,9 +115,12 @@ public class GameOverTests
 
         scene.Director.Request(GameRequest.FinishGameSessionSuccess);
         Assert.Equal("+0", label.Value);
-        scene.StepSeconds(0.5f);
-        Assert.Equal("+3", label.Value);
-        scene.StepSeconds(0.6f);
+        InSlowMotion(() =>
+        {
+            scene.StepSeconds(0.5f);
+            Assert.Equal("+3", label.Value);
+            scene.StepSeconds(0.6f);
+        });
 
         Assert.Equal("+7", label.Value);
         Assert.Equal(17, GDESwerlo.Data.CoinNumber);

@@ -28,6 +28,9 @@ public sealed class GeometryTests
         // Boxes apart on one axis: no crossing is computed, though the lines meet beyond both.
         { "boxes apart across", [new(0, 0), new(1, 1), new(3, 0), new(2, 1)], false, new(0, 0), new(0, 0) },
         { "boxes apart up and down", [new(0, 0), new(2, 1), new(0, 3), new(2, 2)], false, new(0, 0), new(0, 0) },
+        // A tenth of a thousandth apart is apart: the tolerance only absorbs rounding.
+        { "an upright segment a hair above a level one", [new(0, 0), new(1, 0), new(0.5f, 1e-4f), new(0.5f, 1)], false, new(0, 0), new(0, 0) },
+        { "parallel, a hair apart", [new(0, 0), new(2, 0), new(0, 1e-4f), new(2, 1e-4f)], false, new(0, 0), new(0, 0) },
     };
 
     [Theory]

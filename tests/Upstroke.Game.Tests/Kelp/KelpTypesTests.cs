@@ -6,7 +6,7 @@ namespace Upstroke.Game.Tests;
 public class KelpTypesTests
 {
     [Serializable]
-    public class PlainHolder
+    public class PlainHolder : ISceneRecord
     {
         public SerializableDictionaryStringInt Map = new();
     }
@@ -17,7 +17,7 @@ public class KelpTypesTests
     }
 
     [Serializable]
-    public class Labelled
+    public class Labelled : ISceneRecord
     {
         public string Name = "";
         public float Weight;

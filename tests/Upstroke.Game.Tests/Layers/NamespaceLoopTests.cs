@@ -33,7 +33,7 @@ public sealed class NamespaceLoopTests
 
     public static TheoryData<string> Projects => new()
     {
-        "Upstroke.Game", "Upstroke.Engine", "Upstroke.Desktop", "Upstroke.Editor", "Upstroke.Pilot", "Upstroke.Phone",
+        "Upstroke.Game", "Upstroke.Engine", "Upstroke.Desktop", "Upstroke.Editor", "Upstroke.Pilot", "Upstroke.Phone", "Upstroke.Board",
     };
 
     static NamespaceGraph Graph(string project) => NamespaceGraph.Read(Path.Combine(TestContent.Repository, "src", project));

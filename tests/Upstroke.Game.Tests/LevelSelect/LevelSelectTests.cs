@@ -43,7 +43,7 @@ public class LevelSelectTests
     [Fact]
     public void Pressing_an_open_cell_plays_its_level_and_a_locked_one_only_swells_its_lock()
     {
-        using var scene = OpenLevels(5, 2, 2);
+        using var scene = OpenLevels(5, 2, 0);
         var cells = Levels(scene).Cells;
 
         // The locked cell takes the press (it answers it), and its own guard keeps the level shut.
@@ -51,17 +51,18 @@ public class LevelSelectTests
         scene.Click(cells[4].Node);
         scene.Step(3);
         Assert.True(scene.Shown("Level"));
-        Assert.Equal(2, GDESwerlo.Data.LevelCurrent);
+        Assert.Equal(0, GDESwerlo.Data.LevelCurrent);
         Assert.False(scene.Session.IsWorking);
         Assert.True(cells[4]._lockIcon.LocalScale.x > 1.1f, "the lock swelled");
         scene.StepSeconds(0.5f);
         Assert.Equal(1f, cells[4]._lockIcon.LocalScale.x, 4);
 
-        scene.Click(cells[0].Node);
+        // The newest open level is open too.
+        scene.Click(cells[2].Node);
         Assert.True(scene.Shown("Game"));
-        Assert.Equal(0, GDESwerlo.Data.LevelCurrent);
+        Assert.Equal(2, GDESwerlo.Data.LevelCurrent);
         Assert.True(scene.Session.IsWorking);
-        Assert.Equal(0, scene.Session.IndexCurrentLevel);
+        Assert.Equal(2, scene.Session.IndexCurrentLevel);
     }
 
     [Fact]

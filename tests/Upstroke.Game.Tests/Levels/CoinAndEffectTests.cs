@@ -150,32 +150,58 @@ public sealed class CoinAndEffectTests
         Assert.Equal(new[] { "first", "second", "first", "second" }, order);
     }
 
-    [Fact]
-    public void A_firework_shows_after_a_random_multiple_of_five_sixteenths_of_a_second_and_sweeps_its_gradient_back_and_forth()
+    static (Image Image, Animator Animator) Firework(float speed)
     {
-        using var scene = new LevelScene();
-        LevelWithCoins(scene, 0);
-        const float speed = 0.5f;
         var node = new Node("Firework");
         node.SetActive(false);
         var image = node.Add(new Image());
         var animator = node.Add(new Animator());
         node.Add(new Firework { _colors = Gradient.Between(Color.Black, Color.White), _speed = speed, _image = image, _animator = animator });
-
         node.SetActive(true);
-        Assert.False(image.Enabled);
-        Assert.False(animator.Enabled);
+        return (image, animator);
+    }
+
+    static int FramesUntilShown(LevelScene scene, Image image)
+    {
         var frames = 0;
-        while (!image.Enabled && frames < 200)
+        for (; !image.Enabled && frames < 200; frames++) scene.Step();
+        return frames;
+    }
+
+    /// The delay is the game generator's draw, seeded here, so every run checks the same delays.
+    [Fact]
+    public void A_firework_shows_after_the_multiple_of_five_sixteenths_of_a_second_the_generator_draws()
+    {
+        using var scene = new LevelScene();
+        LevelWithCoins(scene, 0);
+        var drawn = new HashSet<int>();
+        for (var seed = 0; seed < 8; seed++)
         {
-            scene.Step();
-            frames++;
+            Random.InitState(seed);
+            Random.Range(0f, 1f);                   // the firework's place on its gradient
+            var k = Random.Range(0, 8);
+            Random.InitState(seed);
+
+            var (image, animator) = Firework(0.5f);
+            Assert.False(image.Enabled);
+            Assert.False(animator.Enabled);
+            var delay = FramesUntilShown(scene, image) / 60f;
+
+            Assert.True(animator.Enabled);
+            Assert.InRange(delay - k * 0.3125f, 0f, 2f / 60f);
+            drawn.Add(k);
         }
-        Assert.True(animator.Enabled);
-        var delay = frames / 60f;
-        var k = MathF.Floor(delay / 0.3125f + 1e-4f);
-        Assert.InRange(k, 0f, 7f);
-        Assert.InRange(delay - k * 0.3125f, 0f, 2f / 60f);
+        Assert.True(drawn.Count > 1, "the seeds draw more than one delay");
+    }
+
+    [Fact]
+    public void A_firework_sweeps_its_gradient_back_and_forth()
+    {
+        using var scene = new LevelScene();
+        LevelWithCoins(scene, 0);
+        const float speed = 0.5f;
+        var (image, animator) = Firework(speed);
+        FramesUntilShown(scene, image);
 
         // Over five seconds the position moves 2.5 gradient units: a full sweep up and down at an
         // even pace, never a jump back to the start.
@@ -207,7 +233,7 @@ public sealed class CoinAndEffectTests
             Time.TimeScale = 1f;
         }
 
-        node.SetActive(false);
+        image.Node.SetActive(false);
         Assert.False(image.Enabled);
         Assert.False(animator.Enabled);
     }

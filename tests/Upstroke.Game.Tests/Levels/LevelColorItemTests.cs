@@ -57,4 +57,25 @@ public sealed class LevelColorItemTests
         Assert.Equal(new Color(0.9f, 0.1f, 0.1f, 1f), sprite.Color);
         Theme.Background = new Color(0.5f, 0.6f, 0.7f, 1f);
     }
+
+    /// Items are shown while the scene is built, before the director knows the level in play; the
+    /// first frame shows them in the theme that holds by then.
+    [Fact]
+    public void An_item_shown_before_the_first_frame_takes_the_theme_that_holds_at_that_frame()
+    {
+        using var scene = new LevelScene();
+        var node = ItemNode(scene, LevelColorItem.Type.Background, sprite: true, image: false);
+        node.SetActive(true);
+        var sprite = node.GetComponent<SpriteRenderer>()!;
+        try
+        {
+            Theme.Background = new Color(0.2f, 0.8f, 0.4f, 1f);
+            scene.Step();
+            Assert.Equal(new Color(0.2f, 0.8f, 0.4f, 1f), sprite.Color);
+        }
+        finally
+        {
+            Theme.Background = new Color(0.5f, 0.6f, 0.7f, 1f);
+        }
+    }
 }

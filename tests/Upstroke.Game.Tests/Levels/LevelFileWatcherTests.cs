@@ -41,11 +41,10 @@ public sealed class LevelFileWatcherTests : IDisposable
     GameLoop Start()
     {
         Application.ContentPath = _content;
-        _scene = new Scene { Builder = built => GameScene.Build(built, GameContent.Load(_content)) };
-        var loop = new GameLoop(_scene, new HeadlessBackend());
-        _scene.Build();
-        loop.RunFrame();
-        return loop;
+        var run = new GameRun(() => GameContent.Load(_content), new HeadlessBackend());
+        _scene = run.Scene;
+        run.Loop.RunFrame();
+        return run.Loop;
     }
 
     /// Plays once to the bad end, then starts the next play; the names of its level's obstacles.

@@ -91,6 +91,21 @@ public sealed class RewardedOffersTests : IDisposable
         Assert.Null(Reward.OnRewardedOnce);
     }
 
+    /// The offer follows a death in play; the bad window shown again from any other window (the
+    /// settings over it, say) offers only the restart, however ready an ad is.
+    [Fact]
+    public void The_bad_window_reached_from_another_window_than_the_game_offers_only_the_restart()
+    {
+        Video.RaiseLoaded();
+        _scene.Click(_scene.Find("StartMenu/PlayButton"));
+        _scene.UIGame.OpenWindow(WindowId.Settings);
+
+        _scene.UIGame.OpenWindow(WindowId.GameOverBad);
+
+        Assert.False(_scene.Shown("GameOverBad/ContinueRoot"));
+        Assert.True(_scene.Shown("GameOverBad/RestartRoot"));
+    }
+
     [Fact]
     public void Once_the_continues_are_used_up_the_next_death_offers_only_the_restart()
     {

@@ -18,17 +18,17 @@ public sealed class BombKind : ObstacleKind
             LevelField.Number("radius", 0.2f, ShapeKind.MaxSize * 0.5f, 1.5f, "reach of the blast, drawn as a dashed ring from the start"),
             LevelField.Positive("warning", 60f, 0.5f, "time from its start to the blast"),
             LevelField.Positive("blast", 60f, 0.3f, "time the blast kills; the sound \"Bomb\" plays at its end"),
-        })
+        }, climbSection: 12)
     {
     }
 
     public override bool WaitsForTrigger => true;
 
-    internal override Startable Build(ObstaclePlace place, FieldValues values)
+    internal override TriggerStart Build(ObstaclePlace place, FieldValues values)
     {
         var holder = place.Placed(Node.Untagged, values.Point("position"));
         var bomb = Template(holder, values.Number("radius"), values.Number("warning"), values.Number("blast"), place.Sprites);
-        return new Startable(Name, bomb, nameof(Bomb.OnStart));
+        return new TriggerStart(Name, bomb, nameof(Bomb.OnStart));
     }
 
     /// A bomb with its blinking warning, its blast collider and the blast that shakes the view.

@@ -9,17 +9,17 @@ public sealed class ChargerKind : SliderKind
     const float WarningSeconds = 0.6f;
 
     public ChargerKind()
-        : base("charger")
+        : base("charger", climbSection: 6)
     {
     }
 
     public override bool WaitsForTrigger => true;
 
-    internal override Startable Build(ObstaclePlace place, FieldValues values)
+    internal override TriggerStart Build(ObstaclePlace place, FieldValues values)
     {
         var moving = BuildMoving(place, values);
         var charger = Template(moving.Node, moving, place.Sprites);
-        return new Startable(Name, charger, nameof(EnemyIndicatorGun.OnActivateGun));
+        return new TriggerStart(Name, charger, nameof(EnemyIndicatorGun.OnActivateGun));
     }
 
     /// The warning in front of the motion, which now waits for it.

@@ -19,18 +19,18 @@ public sealed class GunKind : ObstacleKind
             LevelField.Positive("spacing", ShapeKind.MaxSize * 4f, 2f, "how far the newest bullet flies before the next leaves; at most five bullets fly at once"),
             LevelField.Curve("curve", "bullet speed factor along the way, as for sliders"),
             LevelField.Number("bulletRadius", 0.05f, 1f, 0.25f, "the bullets' size"),
-        })
+        }, climbSection: 10)
     {
     }
 
-    internal override Startable Build(ObstaclePlace place, FieldValues values)
+    internal override TriggerStart Build(ObstaclePlace place, FieldValues values)
     {
         var from = values.Point("from");
         var to = values.Point("to");
         if (from == to) throw values.Fail("to", "must differ from \"from\" (the markers coincide)");
         Template(place.Parent.AddChild(place.Name), from, to, values.Number("speed"), values.Number("spacing"),
             values.Curve("curve"), values.Number("bulletRadius"), place.Sprites);
-        return new Startable(Name, null, null);
+        return new TriggerStart(Name, null, null);
     }
 
     /// Where the gun's body stands: behind its muzzle, away from where it fires.

@@ -21,17 +21,17 @@ public sealed class RocketKind : ObstacleKind
             LevelField.Positive("speed", 40f, 10f, "flight speed"),
             LevelField.Positive("turn", 100f, 10f, "how fast its heading turns toward the hero, per second (10: almost at once)"),
             LevelField.Colour("explosion", DefaultExplosion, "orange", "colour of its burst"),
-        })
+        }, climbSection: 8)
     {
     }
 
     public override bool WaitsForTrigger => true;
 
-    internal override Startable Build(ObstaclePlace place, FieldValues values)
+    internal override TriggerStart Build(ObstaclePlace place, FieldValues values)
     {
         var rocket = Template(place.Parent, place.Indicators, place.Name, values.Point("position"),
             values.Number("speed"), values.Number("turn"), values.Colour("explosion"), place.Sprites);
-        return new Startable(Name, rocket, nameof(Roket.StartRoket));
+        return new TriggerStart(Name, rocket, nameof(Roket.StartRoket));
     }
 
     internal static Roket Template(Node parent, Node indicators, string name, Vec2 at, float speed, float turn, Color explosion, Func<string, Sprite> sprites)

@@ -25,19 +25,19 @@ public sealed class ShapeKind : ObstacleKind
     public static readonly LevelField Rotation = LevelField.Number("rotation", -360f, 360f, 0f, "degrees, counter-clockwise");
     public static readonly LevelField Spin = LevelField.Number("spin", -MaxSpin, MaxSpin, 0f, "degrees per second (0: still); the angle keeps growing");
 
-    public static readonly ShapeKind Block = new("block", Shape.Box);
-    public static readonly ShapeKind Bar = new("bar", Shape.Box);
-    public static readonly ShapeKind SpikeBall = new("spike_ball", Shape.Circle);
-    public static readonly ShapeKind Saw = new("saw", Shape.Circle);
-    public static readonly ShapeKind Triangle = new("triangle", Shape.Triangle);
+    public static readonly ShapeKind Block = new("block", Shape.Box, climbSection: 0);
+    public static readonly ShapeKind Bar = new("bar", Shape.Box, climbSection: 0);
+    public static readonly ShapeKind SpikeBall = new("spike_ball", Shape.Circle, climbSection: 0);
+    public static readonly ShapeKind Saw = new("saw", Shape.Circle, climbSection: 0);
+    public static readonly ShapeKind Triangle = new("triangle", Shape.Triangle, climbSection: 2);
 
     /// The shapes a slider may carry.
     public static readonly ShapeKind[] All = { Block, Bar, SpikeBall, Saw, Triangle };
 
     public readonly Shape Form;
 
-    ShapeKind(string name, Shape form)
-        : base(name, new[] { Position, form == Shape.Circle ? Radius : Size, Rotation, Spin }) => Form = form;
+    ShapeKind(string name, Shape form, int climbSection)
+        : base(name, new[] { Position, form == Shape.Circle ? Radius : Size, Rotation, Spin }, climbSection) => Form = form;
 
     /// The sprite it is drawn with.
     public string Sprite => Name;
@@ -46,11 +46,11 @@ public sealed class ShapeKind : ObstacleKind
 
     public static string[] Names => Array.ConvertAll(All, shape => shape.Name);
 
-    internal override Startable Build(ObstaclePlace place, FieldValues values)
+    internal override TriggerStart Build(ObstaclePlace place, FieldValues values)
     {
         var node = place.Placed(Tags.Enemy, values.Point(Position.Name));
         Dress(node, values, place.Sprites);
-        return new Startable(Name, null, null);
+        return new TriggerStart(Name, null, null);
     }
 
     /// Turns the node as the file says and gives it this shape's collider and picture, spinning

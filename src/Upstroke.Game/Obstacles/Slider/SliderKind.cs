@@ -39,19 +39,19 @@ public class SliderKind : ObstacleKind
     };
 
     public SliderKind()
-        : this("slider")
+        : this("slider", climbSection: 4)
     {
     }
 
-    protected SliderKind(string name)
-        : base(name, MovingShape)
+    protected SliderKind(string name, int climbSection)
+        : base(name, MovingShape, climbSection)
     {
     }
 
-    internal override Startable Build(ObstaclePlace place, FieldValues values)
+    internal override TriggerStart Build(ObstaclePlace place, FieldValues values)
     {
         var moving = BuildMoving(place, values);
-        return new Startable(Name, moving, nameof(LinearMoving.StartMoving));
+        return new TriggerStart(Name, moving, nameof(LinearMoving.StartMoving), OnWired: () => moving._startInAwake = false);
     }
 
     /// The holder with its markers and the moving body in its shape.

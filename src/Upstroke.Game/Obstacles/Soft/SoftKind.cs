@@ -16,16 +16,16 @@ public sealed class SoftKind : ObstacleKind
             LevelField.Size("size", ShapeKind.MaxSize, "`[width, height]` of the jelly"),
             ShapeKind.Rotation,
             LevelField.Positive("loop", 60f, 1f, "length of one wobble"),
-        })
+        }, climbSection: 16)
     {
     }
 
-    internal override Startable Build(ObstaclePlace place, FieldValues values)
+    internal override TriggerStart Build(ObstaclePlace place, FieldValues values)
     {
         var node = place.Placed(Tags.Enemy, values.Point("position"));
         node.LocalEulerAngles = new Vec3(0f, 0f, values.Number("rotation"));
         Template(node, values.Size("size"), values.Number("loop"), place.Sprites);
-        return new Startable(Name, null, null);
+        return new TriggerStart(Name, null, null);
     }
 
     /// A jelly whose outline wobbles through a looping animation of loop seconds.

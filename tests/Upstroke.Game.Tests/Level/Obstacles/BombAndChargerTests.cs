@@ -116,13 +116,17 @@ public sealed class BombAndChargerTests : IDisposable
 
         charger.OnActivateGun();
         var indicator = charger.Node.Find("Indicator")!.GetComponent<Animator>()!;
-        _scene.StepSeconds(0.2f);
+        // Still just before the quarter second, moving just after it.
+        _scene.StepSeconds(0.23f);
         var early = charger.Motion.Target.LocalPosition.y;
-        _scene.StepSeconds(0.2f);
+        _scene.StepSeconds(0.04f);
+        var started = charger.Motion.Target.LocalPosition.y;
+        _scene.StepSeconds(0.13f);
 
         Assert.Equal(new[] { "Aim" }, _scene.Sounds.Played);
         Assert.Equal("aim", indicator.CurrentState);
         Assert.Equal(0f, early);
+        Assert.True(started < 0f, "the charger moves by 0.27 s");
         Assert.True(charger.Motion.Target.LocalPosition.y < -0.5f);
     }
 
