@@ -11,7 +11,7 @@ if [ -n "${PREFIX:-}" ]; then
     share=$PREFIX/share
 else
     prefix=${HOME:?HOME is not set; give PREFIX=DIR}/.local
-    # The base directory specification ignores a relative XDG_DATA_HOME.
+    # The XDG base-directory rules ignore a relative XDG_DATA_HOME.
     case "${XDG_DATA_HOME:-}" in
         /*) share=$XDG_DATA_HOME ;;
         *) share=$prefix/share ;;
