@@ -1,7 +1,7 @@
 using Raylib_cs;
+using Upstroke.Engine;
 using Color = Raylib_cs.Color;
 using Image = Raylib_cs.Image;
-using Upstroke.Engine;
 
 namespace Upstroke.Desktop.Tests;
 

@@ -1,6 +1,6 @@
-using Raylib_cs;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Raylib_cs;
 using Upstroke.Editor;
 using Upstroke.Game.Levels;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
-using RayColor = Raylib_cs.Color;
 using Upstroke.Phone;
+using RayColor = Raylib_cs.Color;
 
 namespace Upstroke.Desktop;
 

@@ -1,5 +1,5 @@
-using Upstroke.Game.CameraRig;
 using Upstroke.Game.Ball;
+using Upstroke.Game.CameraRig;
 
 namespace Upstroke.Game.Composition;
 

@@ -1,8 +1,8 @@
 using Upstroke.Game.Art;
 using Upstroke.Game.Effects;
 using Upstroke.Game.GameOver;
-using Upstroke.Game.LevelSelect;
 using Upstroke.Game.Levels;
+using Upstroke.Game.LevelSelect;
 using Upstroke.Game.StartMenu;
 
 namespace Upstroke.Game.Composition;

@@ -1,11 +1,11 @@
 using Raylib_cs;
-using Image = Raylib_cs.Image;
 using Upstroke.Desktop;
 using Upstroke.Game.Composition;
 using Upstroke.Game.Flow;
 using Upstroke.Game.Progress;
 using Upstroke.Game.Windows;
 using Upstroke.Pilot;
+using Image = Raylib_cs.Image;
 
 // Opens each of the game's windows in turn, and play on the first and the busiest level (the
 // nineteenth, with the most obstacles), lets

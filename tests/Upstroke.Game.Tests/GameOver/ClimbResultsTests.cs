@@ -1,6 +1,6 @@
 using Upstroke.Game.Climb;
-using Upstroke.Game.Flow;
 using Upstroke.Game.Composition;
+using Upstroke.Game.Flow;
 using Upstroke.Game.GameOver;
 using Upstroke.Game.Util;
 using Upstroke.Game.Windows;

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
-using Upstroke.Game.Obstacles;
 using Upstroke.Game.Levels;
+using Upstroke.Game.Obstacles;
 
 namespace Upstroke.Game.Tests;
 

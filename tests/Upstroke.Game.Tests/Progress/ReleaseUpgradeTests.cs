@@ -1,8 +1,8 @@
 using System.Text.Json;
 using Upstroke.Game.Art;
 using Upstroke.Game.Flow;
-using Upstroke.Game.LevelSelect;
 using Upstroke.Game.Levels;
+using Upstroke.Game.LevelSelect;
 using Upstroke.Game.Progress;
 using Upstroke.Game.Windows;
 

@@ -1,5 +1,5 @@
-using static Upstroke.Game.Tests.Promo.PromoScene;
 using Upstroke.Game.Promo;
+using static Upstroke.Game.Tests.Promo.PromoScene;
 
 namespace Upstroke.Game.Tests.Promo;
 

@@ -1,6 +1,6 @@
-using static Upstroke.Game.Tests.Promo.PromoScene;
 using Upstroke.Game.Promo;
 using Upstroke.Game.Windows;
+using static Upstroke.Game.Tests.Promo.PromoScene;
 
 namespace Upstroke.Game.Tests.Promo;
 

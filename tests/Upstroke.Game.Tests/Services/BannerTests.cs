@@ -1,6 +1,6 @@
 using Upstroke.Game.Ads;
-using Upstroke.Game.Services.Platform;
 using Upstroke.Game.Services;
+using Upstroke.Game.Services.Platform;
 
 namespace Upstroke.Game.Tests.Services;
 

@@ -1,9 +1,9 @@
-using Upstroke.Game.Tests.UI;
 using Upstroke.Game.Flow;
 using Upstroke.Game.Kelp;
 using Upstroke.Game.Progress;
 using Upstroke.Game.Services;
 using Upstroke.Game.Services.Platform;
+using Upstroke.Game.Tests.UI;
 using Upstroke.Game.Windows;
 
 namespace Upstroke.Game.Tests.Services;

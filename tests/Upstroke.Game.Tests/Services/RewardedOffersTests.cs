@@ -1,8 +1,8 @@
-using Upstroke.Game.Tests.UI;
 using Upstroke.Game.Ads;
 using Upstroke.Game.Flow;
 using Upstroke.Game.GameOver;
 using Upstroke.Game.Progress;
+using Upstroke.Game.Tests.UI;
 using Upstroke.Game.Windows;
 
 namespace Upstroke.Game.Tests.Services;

@@ -1,6 +1,6 @@
 using Upstroke.Game.Flow;
-using Upstroke.Game.LevelSelect;
 using Upstroke.Game.Levels;
+using Upstroke.Game.LevelSelect;
 using Upstroke.Game.Windows;
 
 namespace Upstroke.Game.Tests.WholeGame;

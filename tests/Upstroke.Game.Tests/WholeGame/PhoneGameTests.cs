@@ -1,5 +1,5 @@
-using Upstroke.Game.Tests.Services;
 using Upstroke.Game.Services;
+using Upstroke.Game.Tests.Services;
 using Upstroke.Game.Util;
 using Upstroke.Game.Windows;
 using Upstroke.Phone;

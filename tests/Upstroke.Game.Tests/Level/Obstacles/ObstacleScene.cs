@@ -1,7 +1,7 @@
 using Upstroke.Game.Ball;
 using Upstroke.Game.Flow;
-using Upstroke.Game.Obstacles;
 using Upstroke.Game.Lessons;
+using Upstroke.Game.Obstacles;
 
 namespace Upstroke.Game.Tests;
 
