@@ -14,4 +14,9 @@ public static class SoundNames
 
     /// Every effect, in the catalogue's order; start-up stops when one is missing.
     public static readonly IReadOnlyList<string> All = [Aim, Bomb, Coin, HeroDead, Win, Click, Draw];
+
+    /// The effects of the windows: a button's click and a win's or a purchase's fanfare go on when
+    /// a run is left (the click is often the press that left it); every other effect is the run's
+    /// and stops with it.
+    public static readonly IReadOnlyList<string> OfWindows = [Win, Click];
 }

@@ -127,6 +127,16 @@ public abstract class SoundsManager : Component, ISoundsManager
         for (var i = 0; i < m_SFXAudioSources.Count; i++) m_SFXAudioSources[i].Stop();
     }
 
+    /// Stops every effect sounding now but those named; the music goes on.
+    public void StopSFXExcept(IReadOnlyList<string> kept)
+    {
+        for (var i = 0; i < m_SFXAudioSources.Count; i++)
+        {
+            var source = m_SFXAudioSources[i];
+            if (source.IsPlaying && m_mapAS_SB.TryGetValue(source, out var sound) && !kept.Contains(sound.Name)) source.Stop();
+        }
+    }
+
     // The first idle source in creation order; when all are busy, the first one is cut.
     AudioSource? NextSFXSource()
     {

@@ -295,6 +295,9 @@ public sealed class GameDirector : Component
     {
         if (CurrentSession == null) return;
         TimeScaleDirector.ForceResetTimeScale();
+        // The run's sounds go with it (a blast, a warning, the death); its delayed calls belong to
+        // the session's own components and end with its node.
+        _soundManager.StopSFXExcept(SoundNames.OfWindows);
         Node.Destroy(CurrentSession.Node);
         CurrentSession = null;
     }

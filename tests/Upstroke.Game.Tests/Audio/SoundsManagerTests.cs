@@ -46,6 +46,19 @@ public sealed class SoundsManagerTests
     }
 
     [Fact]
+    public void Stopping_all_but_the_named_effects_leaves_those_and_the_music_sounding()
+    {
+        using var f = new SoundsFixture();
+        f.Manager.PlayMusic("Theme");
+        foreach (var name in new[] { "Aim", "Coin", "Aim" }) f.Manager.PlaySFX(name);
+
+        f.Manager.StopSFXExcept(["Coin"]);
+
+        Assert.Equal([false, true, false], f.Playing()[..3]);
+        Assert.True(f.Music.IsPlaying);
+    }
+
+    [Fact]
     public void A_key_without_an_entry_plays_nothing()
     {
         using var f = new SoundsFixture();
