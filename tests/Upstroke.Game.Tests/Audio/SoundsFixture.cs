@@ -3,7 +3,8 @@ using Upstroke.Game.Progress;
 
 namespace Upstroke.Game.Tests.Audio;
 
-/// A scene holding just the game's sounds manager on the harness, with one-second effects.
+/// A scene holding just the game's sounds manager on the harness, with one-second effects and two
+/// pieces of music.
 /// Error lines the test does not claim fail it.
 public sealed class SoundsFixture : GameHarness
 {
@@ -18,7 +19,7 @@ public sealed class SoundsFixture : GameHarness
         Random.InitState(7);
         var manager = new SwerloSoundManager { m_numSFXBufers = pool };
         manager.m_SFX.AddRange(effects.Length > 0 ? effects : [Effect("Aim"), Effect("Coin")]);
-        manager.m_musics.Add(Effect("Theme"));
+        manager.m_musics.AddRange([Effect("Theme"), Effect("Calm")]);
         Manager = new Node("Sounds").Add(manager);
         Manager.Node.GetComponents(Sources);
         Step();

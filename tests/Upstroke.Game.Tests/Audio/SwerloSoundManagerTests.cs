@@ -47,12 +47,27 @@ public sealed class SwerloSoundManagerTests
     public void Muting_music_stops_it_and_unmuting_resumes_the_same_piece()
     {
         using var f = new SoundsFixture();
-        f.Manager.PlayMusic("Theme");
+        f.Manager.PlayMusic("Calm");   // not the first piece, which a resume without a clip would start
         f.Manager.IsMuteMusic = true;
         Assert.False(f.Music.IsPlaying);
         f.Manager.IsMuteMusic = false;
         Assert.True(f.Music.IsPlaying);
-        Assert.Equal("Theme", f.Music.Clip!.Name);
+        Assert.Equal("Calm", f.Music.Clip!.Name);
+    }
+
+    [Fact]
+    public void Unmuting_music_that_is_not_muted_leaves_it_playing_where_it_is()
+    {
+        using var f = new SoundsFixture();
+        var output = new RecordingAudioSink();
+        f.Scene.AudioSink = output;
+        f.Manager.PlayMusic("Calm");
+        f.StepSeconds(0.5f);
+
+        f.Manager.IsMuteMusic = false;
+
+        Assert.Equal(1, output.Voices.Single().Plays);   // not started again from its beginning
+        Assert.True(f.Music.IsPlaying);
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-namespace Upstroke.Engine.Tests.Audio;
+namespace Upstroke.Tests;
 
 /// An audio output that remembers what each voice was told.
 public sealed class RecordingAudioSink : IAudioSink
