@@ -1,3 +1,6 @@
+using Upstroke.Game.Climb;
+using Upstroke.Game.Composition;
+using Upstroke.Game.Flow;
 using Upstroke.Game.Hud;
 using Upstroke.Game.Progress;
 using Upstroke.Game.Windows;
@@ -63,6 +66,27 @@ public class HudTests
         scene.Step();
 
         Assert.Equal(progress * FullBar, scene.Get<RectTransform>("Game/ProgressBar/Fill").Width, 2);
+    }
+
+    [Theory]
+    [InlineData(0, 12, 0f)]      // no best yet: nothing to fill toward
+    [InlineData(20, 0, 0f)]
+    [InlineData(20, 10, 0.5f)]
+    [InlineData(20, 20, 1f)]
+    [InlineData(20, 30, 1f)]     // past the best the bar stays full, never wider
+    public void A_climbs_bar_fills_toward_the_best_and_stops_full(int best, int height, float share)
+    {
+        using var world = new GameWorld(host: new GameHost { Mode = PlayMode.Endless });
+        GDClimbs.Data.BestHeight = best;
+        world.StartPlay();
+        world.Session.Hero.Node.Position = new Vec3(0f, height + 0.5f, 0f);
+
+        world.Step();
+
+        Assert.Equal(height, world.Session.Climb.Height);
+        var hud = world.Director.UIGame.Node.GetComponentInChildren<LevelProugress>()!;
+        Assert.Equal(share * FullBar, hud._filling.GetComponent<RectTransform>()!.Width, 2);
+        Assert.Equal($"Height {height}", hud._level.Value);
     }
 
     [Fact]
