@@ -17,6 +17,10 @@ public sealed partial class WrpFirebase
     readonly bool m_isGPGSAvailable;
     readonly IRemoteConfigService m_service;
 
+    /// Decided once, when the registry is made: a service that was never handed the defaults is
+    /// never asked, whatever platform the engine reports later.
+    readonly bool m_isUsable;
+
     /// Fetched values below their key's least value, raised to it; replaced whole after the fetch.
     volatile IReadOnlyDictionary<string, long> _clamped = new Dictionary<string, long>();
 
@@ -25,9 +29,10 @@ public sealed partial class WrpFirebase
         m_defaultValues = defaultValues;
         m_service = service;
         m_isGPGSAvailable = KelpUtils.Native.IsGPGSAvailable();
+        m_isUsable = Application.Platform != RuntimePlatform.Android || m_isGPGSAvailable;
         try
         {
-            if (IsUsable)
+            if (m_isUsable)
             {
                 m_service.SetDefaults(m_defaultValues);
                 // A cache expiration of zero: always fetch, never serve a cached result.
@@ -44,21 +49,19 @@ public sealed partial class WrpFirebase
         }
     }
 
-    bool IsUsable => Application.Platform != RuntimePlatform.Android || m_isGPGSAvailable;
-
     public WrapperFirebaseValue GetValue(RemoteKey key) => GetValue(key.Name);
 
     public WrapperFirebaseValue GetValue(string key)
     {
         if (_clamped.TryGetValue(key, out var inRange)) return new WrapperFirebaseValue(inRange);
-        return IsUsable ? new WrapperFirebaseValue(m_service.GetValue(key)) : new WrapperFirebaseValue(m_defaultValues[key]);
+        return m_isUsable ? new WrapperFirebaseValue(m_service.GetValue(key)) : new WrapperFirebaseValue(m_defaultValues[key]);
     }
 
     public void LogEvent(string name, string dumb)
     {
         try
         {
-            if (IsUsable) m_service.LogEvent(name);
+            if (m_isUsable) m_service.LogEvent(name);
         }
         catch (Exception e)
         {

@@ -1,6 +1,8 @@
 using Upstroke.Game.Flow;
 using Upstroke.Game.GameOver;
 using Upstroke.Game.Progress;
+using Upstroke.Game.Services;
+using Upstroke.Game.Tests.Services;
 
 namespace Upstroke.Game.Tests.UI;
 
@@ -89,6 +91,41 @@ public class GameOverTests
             scene.StepSeconds(1.6f);
             Assert.Equal(0f, ring.FillAmount, 3);
         });
+    }
+
+    /// The process's service registry, made while the engine reported a phone without Play
+    /// services (as a test that sets the platform for itself does), serves the desktop's games
+    /// that follow: the ring still runs over the offer's seconds from full, not from NaN.
+    [Fact]
+    public void A_registry_made_on_a_phone_without_play_services_still_times_the_ring()
+    {
+        SDKsSwerlo.Forget();
+        TestPlatform.InstallDesktop();
+        Application.Platform = RuntimePlatform.Android;
+        try
+        {
+            new WindowsScene().Dispose();
+        }
+        finally
+        {
+            Application.Platform = RuntimePlatform.Desktop;
+        }
+        try
+        {
+            using var scene = Playing();
+            scene.Director.Request(GameRequest.FinishGameSessionBad);
+            var ring = scene.Get<Image>("GameOverBad/ContinueRoot/SecondChanceButton/Countdown");
+
+            scene.Find("GameOverBad/ContinueRoot").SetActive(true);
+
+            Assert.Equal(1f, ring.FillAmount);
+            scene.StepSeconds(1.5f);
+            Assert.Equal(0.5f, ring.FillAmount, 2);
+        }
+        finally
+        {
+            SDKsSwerlo.Forget();
+        }
     }
 
     /// Slow motion left on (as a death during a stroke may leave it) slows neither the bar, the

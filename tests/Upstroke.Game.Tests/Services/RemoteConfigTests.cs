@@ -37,6 +37,30 @@ public sealed class RemoteConfigTests
         }
     }
 
+    /// The registry lives for the process, while a test may change the platform the engine reports
+    /// (a phone simulated for one test, the desktop installed again after it). Deciding afresh on
+    /// every call made a registry built on a phone without Play services ask a service it never
+    /// handed its defaults to once the desktop was back: every remote value read 0, so the second
+    /// chance's ring divided by an offer of 0 s and the rating prompt never opened.
+    [Theory]
+    [InlineData(RuntimePlatform.Android, false, RuntimePlatform.Desktop)]
+    [InlineData(RuntimePlatform.Android, false, RuntimePlatform.IPhonePlayer)]
+    [InlineData(RuntimePlatform.Desktop, true, RuntimePlatform.Android)]
+    public void Whether_the_service_is_used_is_decided_once_when_the_registry_is_made(RuntimePlatform madeOn, bool usable, RuntimePlatform later)
+    {
+        using var platform = new FakePlatform(madeOn, playServices: false);
+        var firebase = platform.Create().Firebase;
+
+        Application.Platform = later;
+        firebase.LogEvent("lvl_try_001", "{}");
+
+        Assert.Equal(3L, firebase.GetValue(RemoteKeys.SecondsToClickOnRewardButton).LongValue);
+        Assert.Equal(2L, firebase.GetValue(RemoteKeys.NumberOfLevelForReview_1).LongValue);
+        Assert.Equal(usable ? WrpFirebase.TypeSource.FIREBASE_CONFIG_VALUE : WrpFirebase.TypeSource.OBJECT,
+            firebase.GetValue(RemoteKeys.SecondsToClickOnRewardButton).typeSourse);
+        Assert.Equal(usable ? ["lvl_try_001"] : [], platform.Remote.Events);
+    }
+
     [Fact]
     public void The_service_gets_all_twelve_defaults_in_order_with_their_values_and_one_fetch_starts()
     {
