@@ -10,6 +10,7 @@ public sealed class AdsManager : IAdsController
     readonly Func<bool> m_isAdsOn;
     readonly Action<bool> m_setAdsOn;
     readonly bool m_useLog;
+    volatile bool _retired;
 
     /// A missing configuration (a platform without ads) leaves the ad wrappers inert.
     public AdsManager(WrpAdmob.InitContainer? admobInitCont, string? applovinId, Func<bool> isAdsOn, Action<bool> setAdsOn, bool useLog, IAdNetwork? network)
@@ -49,9 +50,21 @@ public sealed class AdsManager : IAdsController
 
     bool IAdsController.DoInMainThread(Action action, float delayTime)
     {
+        // A retired manager's network may still report: what it hands over is dropped, and the
+        // caller must not run it itself either.
+        if (_retired) return true;
         var queue = MainThreadQueue.Instance;
         if (queue == null) return false;
-        queue.Enqueue(action, delayTime > 0f ? delayTime : 0f);
+        // Checked again on the main thread, where the retiring happens: work handed over just
+        // before it never runs in the game that comes next.
+        queue.Enqueue(() =>
+        {
+            if (!_retired) action();
+        }, delayTime > 0f ? delayTime : 0f);
         return true;
     }
+
+    /// The registry is dropped (as a new process would start without it): whatever its ad network
+    /// reports from now on reaches no game.
+    internal void Retire() => _retired = true;
 }

@@ -35,7 +35,11 @@ public abstract class SDKs<T> where T : SDKs<T>, new()
     }
 
     /// What a new process sees: no registry (its services, and any ad showing, are dropped).
-    internal static void Forget() => Instance = null;
+    internal static void Forget()
+    {
+        Instance?.AdsManager.Retire();
+        Instance = null;
+    }
 
     protected abstract void Initialize(out AdsManager adsManager, out WrpFirebase firebase, out WrpTenjin tenjin);
 }

@@ -93,6 +93,8 @@ public sealed class UIButtonCallbacks : Component
 
     void OpenGameAndStartSession()
     {
+        // An ad that closes after its game has gone (a scene reload, a test's end) starts nothing.
+        if (IsDestroyed) return;
         _uiGame.OpenWindow(WindowId.Game);
         _gd.Request(GameRequest.StartGameSession);
     }
