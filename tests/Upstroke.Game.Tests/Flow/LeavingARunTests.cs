@@ -2,6 +2,7 @@ using Upstroke.Game.Audio;
 using Upstroke.Game.Composition;
 using Upstroke.Game.Flow;
 using Upstroke.Game.Obstacles;
+using Upstroke.Game.Play;
 using Upstroke.Game.Util;
 using Upstroke.Game.Windows;
 

@@ -2,6 +2,7 @@ using Upstroke.Game.Climb;
 using Upstroke.Game.Composition;
 using Upstroke.Game.Flow;
 using Upstroke.Game.Hud;
+using Upstroke.Game.Play;
 using Upstroke.Game.Progress;
 using Upstroke.Game.Windows;
 
