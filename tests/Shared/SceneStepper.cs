@@ -79,10 +79,16 @@ public class SceneStepper
     /// Holds the key for one frame, then lets it go for one.
     public void PressKey(Key key)
     {
+        StepHolding(key);
+        Step();
+    }
+
+    /// One frame with the key held; it is let go for the frames after.
+    public void StepHolding(Key key)
+    {
         _keys.Add(key);
         Step();
         _keys.Remove(key);
-        Step();
     }
 
     /// Destroys every root node, so no static accessor outlives the scene it points into.

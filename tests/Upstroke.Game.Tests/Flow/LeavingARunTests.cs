@@ -83,17 +83,7 @@ public sealed class LeavingARunTests : IDisposable
     static void Die(GameWorld world) => world.Session.Hero.OnTriggerEnter2D(new Node("Spike", Tags.Enemy).Add(new CircleCollider2D { IsTrigger = true }));
 
     // One frame with Esc held, as the player's key through the host's pause.
-    static void EscFrame(GameWorld world)
-    {
-        var feed = world.Backend.Script;
-        world.Backend.Script = (frame, input) =>
-        {
-            feed?.Invoke(frame, input);
-            input.Keys[(int)Key.Escape] = true;
-        };
-        world.Step();
-        world.Backend.Script = feed;
-    }
+    static void EscFrame(GameWorld world) => world.StepHolding(Key.Escape);
 
     static void Click(GameWorld world, string path)
     {

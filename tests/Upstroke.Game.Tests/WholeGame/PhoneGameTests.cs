@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Upstroke.Game.Services;
 using Upstroke.Game.Services.Platform;
 using Upstroke.Game.Tests.Services;
@@ -13,6 +14,7 @@ namespace Upstroke.Game.Tests.WholeGame;
 public sealed class PhoneGameTests : IDisposable
 {
     const int Deadline = 60000;
+    static readonly TimeSpan RealDeadline = TimeSpan.FromSeconds(60);
 
     readonly string _remoteConfig = Path.GetTempFileName();
     readonly List<string> _lines = new();
@@ -116,14 +118,19 @@ public sealed class PhoneGameTests : IDisposable
         public override void OnApplicationPause(bool paused) => Heard.Add(paused);
     }
 
+    /// The ads come from the simulated network's own thread, in real time, while frames run as fast
+    /// as they can (a window waiting for its ad costs next to nothing): on a busy machine that thread
+    /// may not run for as long as many thousands of frames take. The wait ends only once both the
+    /// frames and the real time are spent.
     void StepUntil(Func<bool> condition, string what)
     {
-        for (var frame = 0; frame < Deadline; frame++)
+        var clock = Stopwatch.StartNew();
+        for (var frame = 0; frame < Deadline || clock.Elapsed < RealDeadline; frame++)
         {
             if (condition()) return;
             _world.Step();
         }
-        Assert.Fail($"{what}: not within {Deadline} frames");
+        Assert.Fail($"{what}: not within {Deadline} frames and {RealDeadline.TotalSeconds} s");
     }
 
     void Keep(string text, string stack, LogLevel level)

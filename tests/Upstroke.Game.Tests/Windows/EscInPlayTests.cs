@@ -17,17 +17,7 @@ public sealed class EscInPlayTests : IDisposable
     }
 
     // One frame with Esc held: the host takes the pause before the next frame of the game.
-    void EscFrame()
-    {
-        var feed = _run.Backend.Script;
-        _run.Backend.Script = (frame, input) =>
-        {
-            feed?.Invoke(frame, input);
-            input.Keys[(int)Key.Escape] = true;
-        };
-        _run.Step();
-        _run.Backend.Script = feed;
-    }
+    void EscFrame() => _run.StepHolding(Key.Escape);
 
     [Fact]
     public void Esc_in_play_asks_for_the_pause_and_stays_in_play()
