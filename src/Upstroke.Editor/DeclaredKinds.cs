@@ -16,11 +16,12 @@ public sealed class DeclaredKinds : IKindCatalog
     readonly EditorKind _hint;
     readonly EditorKind _lesson;
 
-    public DeclaredKinds()
+    /// The game's obstacle kinds, or the registry given, and the level's own entries.
+    public DeclaredKinds(ObstacleKinds? kinds = null)
     {
         var palette = new List<EditorKind>();
         _coin = Add(palette, "coins", "coin", LevelEntries.Coin);
-        foreach (var kind in ObstacleKinds.All) _obstacles[kind.Name] = Add(palette, "obstacles", kind.Name, kind.Fields);
+        foreach (var kind in (kinds ?? ObstacleKinds.Game).All) _obstacles[kind.Name] = Add(palette, "obstacles", kind.Name, kind.Fields);
         _trigger = Add(palette, "triggers", "trigger", LevelEntries.Trigger);
         _hint = Add(palette, "hints", "hint", LevelEntries.Hint);
         _lesson = Add(palette, "lessons", "lesson", LevelEntries.Lesson);

@@ -19,11 +19,13 @@ public sealed class GunKind : ObstacleKind
             LevelField.Positive("spacing", ShapeKind.MaxSize * 4f, 2f, "how far the newest bullet flies before the next leaves; at most five bullets fly at once"),
             LevelField.Curve("curve", "bullet speed factor along the way, as for sliders"),
             LevelField.Number("bulletRadius", 0.05f, 1f, 0.25f, "the bullets' size"),
-        }, climbSection: 10)
+        }, climbRank: 8)
     {
     }
 
-    internal override TriggerStart Build(ObstaclePlace place, FieldValues values)
+    public override ObstacleSight? Sight { get; } = new GunSight();
+
+    protected internal override TriggerStart Build(ObstaclePlace place, FieldValues values)
     {
         var from = values.Point("from");
         var to = values.Point("to");
