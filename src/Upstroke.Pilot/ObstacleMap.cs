@@ -29,7 +29,7 @@ public sealed class ObstacleMap : IDangerMap
     readonly List<Vec2> _coins = new();
     readonly List<Vec2[]> _tracks = new();
     readonly Dictionary<Component, float> _triggerHeights = new();
-    Vec2[][] _rows = new Vec2[5][];
+    Vec2[][] _rows = [];
     int _trackCount;
     Vec2[] _local = new Vec2[8];
 

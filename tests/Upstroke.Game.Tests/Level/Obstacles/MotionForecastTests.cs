@@ -1,5 +1,4 @@
 using Upstroke.Game.Obstacles;
-using Upstroke.Pilot;
 
 namespace Upstroke.Game.Tests;
 
