@@ -20,17 +20,17 @@ public static class SectionGenerator
     const int MostObstacles = 4;
     const float TriggerBelow = 4f;
 
+    /// The kinds of the lowest climb ranks are there from the foot; each further rank comes this
+    /// many sections higher than the one before.
+    const int KindsAtTheFoot = 4;
+    const int SectionsPerRank = 2;
+
     /// The first obstacle of every section stands this near the middle, in the way of a ball that
     /// flies straight up there: no section is climbed without a stroke.
     const float InTheWay = 0.3f;
 
     /// The difficulty of the section at this index, from 0 at the foot of the climb to 1.
     public static float Difficulty(int section) => Math.Clamp(section / (float)SectionsToHardest, 0f, 1f);
-
-    /// The kinds of the lowest climb ranks are there from the foot; each further rank comes this
-    /// many sections higher than the one before.
-    const int KindsAtTheFoot = 4;
-    const int SectionsPerRank = 2;
 
     /// The first section that may draw the kind, by its climb rank.
     public static int FirstSection(ObstacleKind kind) => Math.Max(0, kind.ClimbRank - KindsAtTheFoot + 1) * SectionsPerRank;
