@@ -10,6 +10,7 @@ namespace Upstroke.Editor;
 public sealed class DeclaredKinds : IKindCatalog
 {
     readonly Dictionary<string, EditorKind> _obstacles = new(StringComparer.Ordinal);
+    readonly ObstacleKinds _obstacleKinds;
     readonly Dictionary<string, IReadOnlyList<LevelField>> _declared = new(StringComparer.Ordinal);
     readonly EditorKind _coin;
     readonly EditorKind _trigger;
@@ -20,8 +21,9 @@ public sealed class DeclaredKinds : IKindCatalog
     public DeclaredKinds(ObstacleKinds? kinds = null)
     {
         var palette = new List<EditorKind>();
+        _obstacleKinds = kinds ?? ObstacleKinds.Game;
         _coin = Add(palette, "coins", "coin", LevelEntries.Coin);
-        foreach (var kind in (kinds ?? ObstacleKinds.Game).All) _obstacles[kind.Name] = Add(palette, "obstacles", kind.Name, kind.Fields);
+        foreach (var kind in _obstacleKinds.All) _obstacles[kind.Name] = Add(palette, "obstacles", kind.Name, kind.Fields);
         _trigger = Add(palette, "triggers", "trigger", LevelEntries.Trigger);
         _hint = Add(palette, "hints", "hint", LevelEntries.Hint);
         _lesson = Add(palette, "lessons", "lesson", LevelEntries.Lesson);
@@ -42,6 +44,9 @@ public sealed class DeclaredKinds : IKindCatalog
         "obstacles" when entry["kind"] is JsonValue kind && kind.TryGetValue<string>(out var name) => _obstacles.GetValueOrDefault(name),
         _ => null,
     };
+
+    public (Vec2 Centre, Vec2 Half)? DrawnBody(string list, JsonObject entry) =>
+        list == "obstacles" && KindOf(list, entry) is { } kind ? _obstacleKinds.Find(kind.Name)!.DrawnBody(name => LevelDocument.ReadPoint(entry[name])) : null;
 
     public IReadOnlyList<EditorField> FieldsOf(string list, JsonObject entry)
     {

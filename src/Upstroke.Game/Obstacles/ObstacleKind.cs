@@ -25,6 +25,11 @@ public abstract class ObstacleKind
     /// Whether an obstacle of this kind sleeps until a trigger starts it.
     public virtual bool WaitsForTrigger => false;
 
+    /// Where an obstacle of this kind is drawn when that lies away from its points (a gun's body
+    /// stands behind its muzzle), from the entry's points by field name: the centre and half size
+    /// of the box, for the editor to pick it by. None where it is drawn at its points.
+    public virtual (Vec2 Centre, Vec2 Half)? DrawnBody(Func<string, Vec2?> point) => null;
+
     /// What the pilot sees of an obstacle of this kind beyond its "Enemy" colliders as they stand:
     /// where what moves will be, and the space it makes deadly. None for the kinds that stand still.
     public virtual ObstacleSight? Sight => null;

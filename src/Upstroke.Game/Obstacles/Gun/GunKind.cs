@@ -41,6 +41,9 @@ public sealed class GunKind : ObstacleKind
     /// Half the body's drawn length, the most it reaches from its centre whichever way it faces.
     internal const float BodyReach = Width * 0.75f;
 
+    public override (Vec2 Centre, Vec2 Half)? DrawnBody(Func<string, Vec2?> point) =>
+        point("from") is { } from && point("to") is { } to && from != to ? (BodyCentre(from, to), new Vec2(BodyReach, BodyReach)) : null;
+
     /// The gun with its bullet template and pool parent.
     internal static EnemyGunMega Template(Node holder, Vec2 from, Vec2 to, float speed, float spacing, EasingCurve curve, float bulletRadius, Func<string, Sprite> sprites)
     {
