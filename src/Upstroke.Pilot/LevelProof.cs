@@ -118,8 +118,8 @@ public static class LevelProof
     }
 
     /// The window widths (960 pixels high) a level's start is looked at on: the tallest aspect the
-    /// window gives, the default window and the widest; the interface's band covers another stretch
-    /// of the level on each.
+    /// window gives (0.46, where the view reaches highest), the default window and the widest (0.75,
+    /// where the band comes lowest); the interface's band covers another stretch of the level on each.
     public static readonly int[] StartScreenWidths = [442, 540, WidestScreenWidth];
 
     /// The obstacles with a killing shape under the interface drawn over the top of the view, on the
