@@ -45,13 +45,12 @@ internal sealed unsafe class FontSet : IDisposable
     /// How many rasters there are (every face at every size).
     public int RasterCount => _rasters.Count;
 
-    /// A raster's glyph page as an RGBA image (the caller unloads it) and each glyph's part of it,
-    /// with the padding raylib samples around the glyph.
+    /// A raster's glyph page (grey and alpha, kept by the set until its glyphs are on a texture)
+    /// and each glyph's part of it, with the padding raylib samples around the glyph.
     public List<Rectangle> GlyphParts(int raster, out Image page)
     {
         var font = _rasters[raster];
-        page = Raylib.ImageCopy(_pages[raster]);
-        Raylib.ImageFormat(ref page, PixelFormat.UncompressedR8G8B8A8);
+        page = _pages[raster];
         var parts = new List<Rectangle>(font.GlyphCount);
         for (var i = 0; i < font.GlyphCount; i++) parts.Add(Padded(font, i));
         return parts;
