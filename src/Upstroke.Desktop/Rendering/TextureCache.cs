@@ -110,7 +110,6 @@ internal sealed unsafe class TextureCache : IDisposable
         foreach (var (pixels, placements) in atlas.Pages)
         {
             var texture = Upload(pixels);
-            Raylib.UnloadImage(pixels);
             foreach (var placement in placements)
             {
                 placedOn[placement.Index] = texture;
@@ -129,7 +128,13 @@ internal sealed unsafe class TextureCache : IDisposable
         var white = atlas.White;
         if (placedOn[white].Id != 0)
             Raylib.SetShapesTexture(placedOn[white], new Rectangle(origins[white].X + 1, origins[white].Y + 1, WhiteSide - 2, WhiteSide - 2));
-        foreach (var image in atlas.Sources) Raylib.UnloadImage(image);
+        // The pages and pictures in memory are done with: freed on a worker, since giving back
+        // that much memory takes the first frame a few milliseconds.
+        _ = Task.Run(() =>
+        {
+            foreach (var (pixels, _) in atlas.Pages) Raylib.UnloadImage(pixels);
+            foreach (var image in atlas.Sources) Raylib.UnloadImage(image);
+        });
     }
 
     /// Copies part of an RGBA or a grey-and-alpha picture (a glyph page) onto a blank RGBA page at
