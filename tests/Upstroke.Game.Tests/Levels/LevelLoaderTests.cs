@@ -165,6 +165,17 @@ public sealed class LevelLoaderTests : IDisposable
         Assert.Equal(spin, node.GetComponent<EnemyRotated>()?._speed ?? 0f);
     }
 
+    [Theory]
+    [InlineData(""", "coinExplosion": "#336699" """, 0.2f, 0.4f, 0.6f)]
+    [InlineData("", 1f, 0.85f, 0.3f)]   // a warm gold when the file names none
+    public void Coins_burst_in_the_colour_the_file_names(string field, float r, float g, float b)
+    {
+        File.WriteAllText(Path.Combine(_folder, "level01.json"), "{" + Good + field + """, "coins": [ {"position": [1, 2]} ] }""");
+        var coin = Load(_folder, out _)[0].Node.Find("Coins")!.GetChild(0).GetComponent<Coin>()!;
+
+        Assert.Equal(new Color(r, g, b, 1f), coin._cExlosion);
+    }
+
     [Fact]
     public void The_level_background_covers_the_level_from_its_begin_to_its_end()
     {
@@ -206,6 +217,26 @@ public sealed class LevelLoaderTests : IDisposable
         Assert.NotEmpty(ThemeLoader.Load(Path.Combine(_folder, LevelLoader.ThemesFileName)));
     }
 
+    // The ends of every range belong to it: sizes, radii, angles, speeds, times, and places on the
+    // level's edges and corners.
+    [Theory]
+    [InlineData("""{"kind": "block", "position": [-4.5, 0], "size": [9, 9], "rotation": -360, "spin": 720}""")]
+    [InlineData("""{"kind": "bar", "position": [4.5, 20], "size": [0.01, 9], "rotation": 360, "spin": -720}""")]
+    [InlineData("""{"kind": "triangle", "position": [0, 5], "size": [9, 0.01]}""")]
+    [InlineData("""{"kind": "saw", "position": [0, 5], "radius": 0.05}""")]
+    [InlineData("""{"kind": "spike_ball", "position": [0, 5], "radius": 4.5}""")]
+    [InlineData("""{"kind": "slider", "shape": "bar", "size": [2, 0.5], "from": [-4.5, 0], "to": [4.5, 20], "speed": 40, "pause": 0, "delay": 60}""")]
+    [InlineData("""{"kind": "gun", "from": [-4.5, 20], "to": [4.5, 0], "speed": 40, "spacing": 36, "bulletRadius": 1}""")]
+    [InlineData("""{"kind": "donut", "position": [0, 5], "radius": 0.1, "fall": 60}""")]
+    public void An_obstacle_with_every_value_at_an_end_of_its_range_loads(string obstacle)
+    {
+        File.WriteAllText(Path.Combine(_folder, "level01.json"), "{" + Good + ", \"obstacles\": [" + obstacle + "] }");
+
+        var level = Load(_folder, out _)[0];
+
+        Assert.Single(level.Node.Find("Obstacles")!.Children);
+    }
+
     [Theory]
     [InlineData("""{ "begin": [0, 0] }""", "\"end\" is missing")]
     [InlineData("""{ "begin": [0, "up"], "end": [0, 20] }""", "\"begin\" must be two numbers")]
@@ -213,6 +244,9 @@ public sealed class LevelLoaderTests : IDisposable
     [InlineData("""{ "begin": [0, 5], "end": [0, 5] }""", "\"end\" must differ from \"begin\"")]
     [InlineData("{" + Good + """, "obstacles": [ {"kind": "block", "position": [0, 5], "size": [1, 1]}, {"kind": "laser", "position": [0, 8]} ] }""", "obstacles[1]: \"kind\" names an unknown kind \"laser\"")]
     [InlineData("{" + Good + """, "obstacles": [ {"kind": "block", "position": [0, 5], "size": [-1, 1]} ] }""", "obstacles[0] (block): \"size\" must be two numbers > 0")]
+    [InlineData("{" + Good + """, "obstacles": [ {"kind": "bar", "position": [0, 5], "size": [1, 0]} ] }""", "obstacles[0] (bar): \"size\" must be two numbers > 0")]
+    [InlineData("{" + Good + """, "obstacles": [ {"kind": "bar", "position": [0, 5], "size": [9.5, 1]} ] }""", "obstacles[0] (bar): \"size\" must be two numbers no larger than 9")]
+    [InlineData("{" + Good + """, "obstacles": [ {"kind": "bar", "position": [0, 5], "size": [1, 9.5]} ] }""", "obstacles[0] (bar): \"size\" must be two numbers no larger than 9")]
     [InlineData("{" + Good + """, "obstacles": [ {"kind": "saw", "position": [0, 5]} ] }""", "obstacles[0] (saw): \"radius\" is missing")]
     [InlineData("{" + Good + """, "obstacles": [ {"kind": "saw", "position": [0, 5], "radius": "big"} ] }""", "obstacles[0] (saw): \"radius\" must be a number")]
     [InlineData("{" + Good + """, "obstacles": [ {"kind": "block", "position": [6, 5], "size": [1, 1]} ] }""", "obstacles[0] (block): \"position\" must lie inside the level")]
