@@ -199,6 +199,7 @@ public sealed class LevelLoaderTests : IDisposable
         { "{" + Good + ", \"obstacles\": [" + Entries("""{"kind": "block", "position": [0, 5], "size": [1, 1]}""", 10_000) + "] }", "\"obstacles\" holds 10000 entries" },
         { "{" + Good + ", \"obstacles\": [ {\"kind\": \"gun\", \"curve\": [" + Entries("[0.5, 1]", 600) + "]} ] }", "obstacles[0]: \"curve\" holds 600 entries" },
         { "{" + Good + ", \"obstacles\": [ {\"kind\": \"slider\", \"back\": {\"curve\": [" + Entries("[0.5, 1]", 501) + "]}} ] }", "obstacles[0]: back: \"curve\" holds 501 entries" },
+        { "{" + Good + ", \"hints\": [ {\"start\": [0, 1], \"stop\": [0, 4], \"path\": [" + Entries("[0, 1]", 64) + ", [1, 3]]} ] }", "hints[0]: \"path\" must hold 2 to 64 points" },
     };
 
     [Fact]
@@ -207,13 +208,15 @@ public sealed class LevelLoaderTests : IDisposable
         var withMark = new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true);
         File.WriteAllText(Path.Combine(_folder, "level01.json"), "{" + Good + "}", withMark);
         File.WriteAllText(Path.Combine(_folder, "level02.json"),
-            """{ "begin": [0, 0], "end": [0, 1000], "coins": [""" + Entries("""{"position": [0, 3]}""", 500) + "] }");
+            """{ "begin": [0, 0], "end": [0, 1000], "coins": [""" + Entries("""{"position": [0, 3]}""", 500) + "], "
+            + """ "hints": [ {"start": [0, 1], "stop": [0, 4], "path": [""" + Entries("[0, 1]", 63) + ", [1, 3]]} ] }");
         File.WriteAllText(Path.Combine(_folder, LevelLoader.ThemesFileName), File.ReadAllText(Path.Combine(ShippedLevels(), LevelLoader.ThemesFileName)), withMark);
 
         var levels = Load(_folder, out _);
 
         Assert.Equal(2, levels.Length);
         Assert.Equal(500, levels[1].Node.Find("Coins")!.ChildCount);
+        Assert.Single(levels[1].Node.GetComponentsInChildren<PartLesson>(includeInactive: true));
         Assert.NotEmpty(ThemeLoader.Load(Path.Combine(_folder, LevelLoader.ThemesFileName)));
     }
 
@@ -283,6 +286,8 @@ public sealed class LevelLoaderTests : IDisposable
     [InlineData("{" + Good + """, "obstacles": [ {"kind": "bomb", "name": "b", "position": [1, 8]} ], "triggers": [ {"position": [0, 5], "size": [9, 1], "starts": [3]} ] }""", "triggers[0]: \"starts\" must be a list of obstacle names")]
     // The tutorial.
     [InlineData("{" + Good + """, "hints": [ {"start": [0, 5], "stop": [0, 4], "path": [[0, 1], [1, 3]]} ] }""", "hints[0]: \"stop\" must lie above \"start\"")]
+    [InlineData("{" + Good + """, "hints": [ {"start": [0, 5], "stop": [2, 5], "path": [[0, 1], [1, 3]]} ] }""", "hints[0]: \"stop\" must lie above \"start\"")]
+    [InlineData("{" + Good + """, "lessons": [ {"position": [0, 3], "step1": [0, 6], "step2": [0, 5]} ] }""", "lessons[0]: \"step2\" must lie above \"step1\"")]
     [InlineData("{" + Good + """, "hints": [ {"start": [0, 1], "stop": [0, 4], "path": [[0, 1]]} ] }""", "hints[0]: \"path\" must hold 2 to 64 points")]
     [InlineData("{" + Good + """, "hints": [ {"start": [0, 1], "stop": [0, 4]} ] }""", "hints[0]: \"path\" is missing")]
     [InlineData("{" + Good + """, "lessons": [ {"position": [0, 3], "step1": [0, 6], "step2": [0, 6]} ] }""", "lessons[0]: \"step2\" must lie above \"step1\"")]

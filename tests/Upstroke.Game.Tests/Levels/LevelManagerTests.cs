@@ -77,6 +77,24 @@ public sealed class LevelManagerTests
     }
 
     [Theory]
+    [InlineData(0f, -10f)]    // markers on the middle line, the root half-way up
+    [InlineData(1.5f, 2f)]    // a level drawn off the middle line, wholly above its root
+    [InlineData(-2f, -30f)]
+    public void The_level_is_placed_with_its_bottom_marker_on_the_origin_wherever_its_markers_sit(float beginX, float beginY)
+    {
+        using var scene = new LevelScene();
+        var template = scene.AddLevelTemplate(20f);
+        template._begin.LocalPosition = new Vec3(beginX, beginY, 0f);
+        template._end.LocalPosition = new Vec3(beginX, beginY + 20f, 0f);
+
+        var (_, manager) = scene.CreateSession(new[] { template }, LevelScene.Themes(1));
+
+        Assert.Equal(new Vec2(0f, 0f), manager.CurrentLevel!.CurrentMiddleBottom);
+        Assert.Equal(new Vec2(0f, 20f), manager.CurrentLevel.CurrentMiddleTop);
+        Assert.Equal(new Vec2(0f, 20f), (Vec2)manager._triggerEndLevel.Position);
+    }
+
+    [Theory]
     [InlineData(25f, new[] { 0f, 4f, 8f, 12f, 16f, 20f, 24f })]
     [InlineData(20f, new[] { 0f, 4f, 8f, 12f, 16f, 20f })] // the last item level with the top marker
     [InlineData(3f, new[] { 0f })]
