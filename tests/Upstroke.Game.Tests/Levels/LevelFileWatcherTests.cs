@@ -72,6 +72,19 @@ public sealed class LevelFileWatcherTests : IDisposable
         Assert.Equal(new[] { "first", "added" }, names);
     }
 
+    [Fact]
+    public void A_play_that_ends_with_no_level_file_changed_reads_none_again()
+    {
+        var loop = Start();
+        var templates = GameDirector.Instance!._prefSessionDirector._levelManager._prefLevels;
+        var before = templates[0];
+
+        var names = PlayAndStartAgain(loop);
+
+        Assert.Same(before, templates[0]);
+        Assert.Equal(new[] { "first" }, names);
+    }
+
     public static TheoryData<string, Action<string>, string> BrokenEdits => new()
     {
         { "an unknown kind", file => File.WriteAllText(file, """{ "begin": [0, 0], "end": [0, 30], "obstacles": [ {"kind": "laser", "position": [0, 10]} ] }"""), ": obstacles[0]: \"kind\" names an unknown kind \"laser\"" },
