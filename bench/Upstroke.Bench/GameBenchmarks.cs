@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Upstroke.Game.Composition;
 using Upstroke.Game.Flow;
+using Upstroke.Game.Play;
 using Upstroke.Game.Progress;
 
 namespace Upstroke.Bench;

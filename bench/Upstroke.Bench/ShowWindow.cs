@@ -1,6 +1,7 @@
 using Upstroke.Desktop;
 using Upstroke.Game.Composition;
 using Upstroke.Game.Flow;
+using Upstroke.Game.Play;
 using Upstroke.Game.Windows;
 
 namespace Upstroke.Bench;

@@ -1,6 +1,6 @@
 using Upstroke.Game.Composition;
 using Upstroke.Game.DailyBoard;
-using Upstroke.Game.Flow;
+using Upstroke.Game.Play;
 using Upstroke.Pilot;
 
 namespace Upstroke.Desktop;

@@ -1,5 +1,6 @@
 using System.Text;
 using Upstroke.Game.Art;
+using Upstroke.Game.Play;
 
 namespace Upstroke.Editor;
 

@@ -1,3 +1,5 @@
+using Upstroke.Game.Play;
+
 namespace Upstroke.Editor;
 
 /// The level being edited played from its start in the editor's window, as the game's first level

@@ -1,4 +1,4 @@
-using Upstroke.Game.Services;
+using Upstroke.Game.Services.Platform;
 
 namespace Upstroke.Phone;
 

@@ -8,8 +8,8 @@ using Upstroke.Game.Flow;
 using Upstroke.Game.Ghosts;
 using Upstroke.Game.Levels;
 using Upstroke.Game.PathDrawing;
+using Upstroke.Game.Play;
 using Upstroke.Game.Progress;
-using Upstroke.Game.Skins;
 using Upstroke.Game.Util;
 using Upstroke.Game.Windows;
 

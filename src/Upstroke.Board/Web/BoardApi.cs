@@ -4,7 +4,7 @@ using Microsoft.AspNetCore.Http.Features;
 using Upstroke.Board.Runs;
 using Upstroke.Board.Store;
 using Upstroke.Board.Verification;
-using Upstroke.Game.Ghosts;
+using Upstroke.Game.Play;
 
 namespace Upstroke.Board.Web;
 
@@ -89,7 +89,7 @@ public static class BoardApi
     {
         if (!OpenDays.TryRead(day, out var date)) return Problem.Of(400, "the day must read yyyy-MM-dd");
         if ((await store.TopAsync(date, 1)) is not [var best]) return Problem.Of(404, $"no runs on {day} yet");
-        return Results.Json(new { best.Run, best.Name, best.Height, sampleSeconds = GhostTrack.SampleSeconds, track = await store.TrackAsync(best.Run) });
+        return Results.Json(new { best.Run, best.Name, best.Height, sampleSeconds = GDGhostRun.SampleSeconds, track = await store.TrackAsync(best.Run) });
     }
 
     static async Task<IResult> PlayerAsync(string day, string player, RunStore store)

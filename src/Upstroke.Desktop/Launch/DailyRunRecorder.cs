@@ -1,4 +1,5 @@
 using Upstroke.Game.Flow;
+using Upstroke.Game.Play;
 
 namespace Upstroke.Desktop;
 

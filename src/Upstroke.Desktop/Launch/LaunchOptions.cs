@@ -1,5 +1,5 @@
 using Upstroke.Game.Climb;
-using Upstroke.Game.Flow;
+using Upstroke.Game.Play;
 
 namespace Upstroke.Desktop;
 

@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using Upstroke.Editor;
 using Upstroke.Game.Composition;
 using Upstroke.Game.Debugging;
-using Upstroke.Game.Services;
+using Upstroke.Game.Services.Platform;
 using Upstroke.Phone;
 using Upstroke.Pilot;
 

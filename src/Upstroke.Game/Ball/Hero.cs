@@ -1,6 +1,6 @@
 using System.Collections;
 using Upstroke.Game.Audio;
-using Upstroke.Game.Flow;
+using Upstroke.Game.Play;
 using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Ball;
@@ -18,7 +18,7 @@ public sealed class Hero : Component
     const float StretchNarrowing = 0.4f;
     const float StretchSmoothing = 11f;
 
-    static readonly Action ReportLoss = static () => GameDirector.Instance?.Request(GameRequest.FinishGameSessionBad);
+    static readonly Action ReportLoss = static () => Director.Instance?.Request(GameRequest.FinishGameSessionBad);
 
     public float Speed = 3f;
     public float SpeedChangeDirectionMax = 15f;
@@ -98,7 +98,7 @@ public sealed class Hero : Component
         if (!IsWroking || _levelCompleted || !IsAlive || _shield.ActiveSelf || other.Tag != Tags.Enemy) return;
         IsAlive = false;
         Log.Info("Hero/Dead");
-        var director = GameDirector.Live;
+        var director = Director.Live;
         director?.CurrentSession?.EffectDirector.AddExplosion(Position, _cExplosion);
         director?.SoundManager.PlaySFX(SoundNames.HeroDead);
         director?.Vibate();
@@ -156,14 +156,14 @@ public sealed class Hero : Component
             yield return null;
         }
         Speed = 0f;
-        GameDirector.Live?.CurrentSession?.EffectDirector.AddExplosion(Position, _cExplosion);
+        Director.Live?.CurrentSession?.EffectDirector.AddExplosion(Position, _cExplosion);
         Node.SetActive(false);
     }
 
     // The current skin's picture; an index with no skin falls back to the first skin.
     Sprite? CurrentSkinSprite()
     {
-        var skins = GameDirector.Live?.SkinManager;
+        var skins = Director.Live?.SkinManager;
         if (skins == null) return null;
         var skin = skins.GetSkinInfoByIndex(skins.IndexCurrentSkin) ?? skins.GetSkinInfoByIndex(0);
         return skin?.Sprite;

@@ -1,6 +1,6 @@
 using Upstroke.Game.Ball;
-using Upstroke.Game.Flow;
 using Upstroke.Game.Levels;
+using Upstroke.Game.Play;
 using Upstroke.Game.Progress;
 
 namespace Upstroke.Game.Climb;
@@ -46,7 +46,7 @@ public sealed class EndlessClimb : Component
 
     public override void Awake()
     {
-        var director = GameDirector.Instance;
+        var director = Director.Instance;
         if (director == null || director.Mode == PlayMode.Levels) return;
         IsClimbing = true;
         _seed = director.ClimbSeed;

@@ -1,5 +1,5 @@
 using Upstroke.Game.Art;
-using Upstroke.Game.Hud;
+using Upstroke.Game.Windows;
 
 namespace Upstroke.Game.Composition;
 

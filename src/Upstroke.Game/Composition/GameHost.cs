@@ -1,6 +1,6 @@
 using Upstroke.Game.Climb;
 using Upstroke.Game.DailyBoard;
-using Upstroke.Game.Flow;
+using Upstroke.Game.Play;
 using Upstroke.Game.Promo;
 
 namespace Upstroke.Game.Composition;

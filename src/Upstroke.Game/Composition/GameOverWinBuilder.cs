@@ -68,7 +68,7 @@ internal static class GameOverWinBuilder
     /// Bursts that go off one after another behind the card, each cycling through the colours.
     static void AddFireworks(Node window, SceneArt art)
     {
-        var clip = LevelTemplates.Clip("burst", art.Sprite, "explosion_", 0.9f, loop: true);
+        var clip = FrameClip.Of("burst", art.Sprite, "explosion_", 0.9f, loop: true);
         foreach (var (x, y, size) in Fireworks)
         {
             var image = UIParts.Picture(window, "Firework", UIParts.Centred(x, y, size, size), art.Sprite("explosion_0"), Color.White);

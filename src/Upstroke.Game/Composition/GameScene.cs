@@ -4,7 +4,7 @@ using Upstroke.Game.Audio;
 using Upstroke.Game.Debugging;
 using Upstroke.Game.Flow;
 using Upstroke.Game.Levels;
-using Upstroke.Game.Skins;
+using Upstroke.Game.Play;
 using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Composition;
@@ -26,19 +26,19 @@ public static class GameScene
     [DynamicDependency(SerializedFields.Reached, typeof(FloatRange))]
     [DynamicDependency(SerializedFields.Reached, typeof(ParticleBurst))]
     [DynamicDependency(SerializedFields.Reached, typeof(Windows.UIWindow))]
-    [DynamicDependency(SerializedFields.Reached, typeof(Skins.SkinInfo))]
+    [DynamicDependency(SerializedFields.Reached, typeof(Play.SkinInfo))]
     [DynamicDependency(SerializedFields.Reached, typeof(Progress.GameDataContainer))]
     [DynamicDependency(SerializedFields.Reached, typeof(Progress.GDCoinPrintRecord))]
     [DynamicDependency(SerializedFields.Reached, typeof(Progress.GDCoins))]
     [DynamicDependency(SerializedFields.Reached, typeof(Progress.GDCoins.GDCoinByLevel))]
     [DynamicDependency(SerializedFields.Reached, typeof(Progress.GDESwerloContainer))]
-    [DynamicDependency(SerializedFields.Reached, typeof(Levels.LevelColor))]
+    [DynamicDependency(SerializedFields.Reached, typeof(Play.LevelColor))]
     [DynamicDependency(SerializedFields.Reached, typeof(Levels.PhysicsTrigger2D.Trigger))]
     [DynamicDependency(SerializedFields.Reached, typeof(Kelp.DictionarySerializable<string, int>))]
     [DynamicDependency(SerializedFields.Reached, typeof(Kelp.SerializableDictionaryStringInt))]
     [DynamicDependency(SerializedFields.Reached, typeof(Ghosts.GDClimbGhostRecords))]
     [DynamicDependency(SerializedFields.Reached, typeof(Ghosts.GDGhostRecords))]
-    [DynamicDependency(SerializedFields.Reached, typeof(Ghosts.GDGhostRun))]
+    [DynamicDependency(SerializedFields.Reached, typeof(Play.GDGhostRun))]
     [DynamicDependency(SerializedFields.Reached, typeof(Audio.SoundBox))]
     [DynamicDependency(SerializedFields.Reached, typeof(DailyBoard.GDBoardRecords))]
     [DynamicDependency(SerializedFields.Reached, typeof(DailyBoard.GDPendingRun))]

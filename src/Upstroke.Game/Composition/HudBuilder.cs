@@ -1,6 +1,7 @@
 using Upstroke.Game.Art;
 using Upstroke.Game.Hud;
 using Upstroke.Game.Levels;
+using Upstroke.Game.Play;
 
 namespace Upstroke.Game.Composition;
 

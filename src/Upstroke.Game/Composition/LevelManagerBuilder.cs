@@ -1,5 +1,6 @@
 using Upstroke.Game.Art;
 using Upstroke.Game.Levels;
+using Upstroke.Game.Play;
 
 namespace Upstroke.Game.Composition;
 

@@ -1,7 +1,7 @@
 using Upstroke.Game.Art;
 using Upstroke.Game.Ball;
-using Upstroke.Game.Levels;
 using Upstroke.Game.PathDrawing;
+using Upstroke.Game.Play;
 
 namespace Upstroke.Game.Composition;
 

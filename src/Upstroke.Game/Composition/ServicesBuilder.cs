@@ -1,4 +1,4 @@
-using Upstroke.Game.Ads;
+using Upstroke.Game.Services;
 
 namespace Upstroke.Game.Composition;
 

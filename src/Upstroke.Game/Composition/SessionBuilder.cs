@@ -4,6 +4,7 @@ using Upstroke.Game.Flow;
 using Upstroke.Game.Ghosts;
 using Upstroke.Game.Levels;
 using Upstroke.Game.PathDrawing;
+using Upstroke.Game.Play;
 
 namespace Upstroke.Game.Composition;
 
@@ -47,6 +48,7 @@ public static class SessionBuilder
         });
         ghostTrack._session = director;
         ghostBall._session = director;
+        ghostBall._levelManager = levelManager;
         return director;
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Upstroke.Game.LevelFiles;
 using Upstroke.Game.Levels;
 
 namespace Upstroke.Game.Composition;

@@ -1,5 +1,5 @@
 using Upstroke.Game.Art;
-using Upstroke.Game.Levels;
+using Upstroke.Game.Play;
 using Upstroke.Game.Windows;
 
 namespace Upstroke.Game.Composition;

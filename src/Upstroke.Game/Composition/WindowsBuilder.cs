@@ -1,5 +1,6 @@
 using Upstroke.Game.Art;
 using Upstroke.Game.Levels;
+using Upstroke.Game.Play;
 using Upstroke.Game.StartMenu;
 using Upstroke.Game.Windows;
 

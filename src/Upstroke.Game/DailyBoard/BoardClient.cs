@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Upstroke.Game.Climb;
-using Upstroke.Game.Ghosts;
+using Upstroke.Game.Play;
 
 namespace Upstroke.Game.DailyBoard;
 
@@ -40,7 +40,7 @@ public sealed class BoardClient(Uri address, HttpClient http)
         using var best = await JsonDocument.ParseAsync(await response.Content.ReadAsStreamAsync());
         var track = new List<float>();
         foreach (var value in best.RootElement.GetProperty("track").EnumerateArray()) track.Add(value.GetSingle());
-        return new GDGhostRun { LevelIndex = -1, Seconds = track.Count / 2 * GhostTrack.SampleSeconds, Track = track };
+        return new GDGhostRun { LevelIndex = -1, Seconds = track.Count / 2 * GDGhostRun.SampleSeconds, Track = track };
     }
 
     async Task<List<(string, int)>> TopAsync(DateOnly day)

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using Upstroke.Game.Climb;
-using Upstroke.Game.Ghosts;
+using Upstroke.Game.Play;
 
 namespace Upstroke.Game.DailyBoard;
 

@@ -3,10 +3,9 @@ using Upstroke.Game.Climb;
 using Upstroke.Game.DailyBoard;
 using Upstroke.Game.Ghosts;
 using Upstroke.Game.Kelp;
-using Upstroke.Game.Levels;
+using Upstroke.Game.Play;
 using Upstroke.Game.Progress;
 using Upstroke.Game.Services;
-using Upstroke.Game.Skins;
 using Upstroke.Game.Windows;
 
 namespace Upstroke.Game.Flow;
@@ -14,7 +13,7 @@ namespace Upstroke.Game.Flow;
 /// The one top-level controller: starts the game, turns requests into window and game-session
 /// changes, paces interstitials and saves the progress when a level is won and when the
 /// application pauses or quits.
-public sealed class GameDirector : Component
+public sealed class GameDirector : Component, IGameDirector
 {
     [SerializeField] internal SessionDirector _prefSessionDirector = null!;
     [SerializeField] internal Node _sessionCont = null!;
@@ -30,12 +29,19 @@ public sealed class GameDirector : Component
     SDKsSwerlo? _sdks;
     int _countGameSissionInThisRunning;
 
-    public static GameDirector? Instance { get; internal set; }
+    /// The one director, kept where the game's parts reach it (Director.Instance).
+    public static GameDirector? Instance
+    {
+        get => Director.Instance as GameDirector;
+        internal set => Director.Instance = value;
+    }
 
     /// The director while it lives: none once it is destroyed, even before its OnDestroy has run.
-    internal static GameDirector? Live => Instance is { IsDestroyed: false } director ? director : null;
+    internal static GameDirector? Live => Director.Live as GameDirector;
 
     public SessionDirector? CurrentSession { get; internal set; }
+
+    PlaySession? IGameDirector.CurrentSession => CurrentSession;
 
     /// What the play button starts: the levels, or a climb.
     public PlayMode Mode { get; set; }
@@ -229,6 +235,8 @@ public sealed class GameDirector : Component
         inter.Show();
         return true;
     }
+
+    public void ShowLessonWindow() => UIGame.ShowLessonWindow();
 
     public void RunSessionGame(bool setLock)
     {

@@ -5,13 +5,14 @@ using Upstroke.Game.Effects;
 using Upstroke.Game.Ghosts;
 using Upstroke.Game.Levels;
 using Upstroke.Game.PathDrawing;
+using Upstroke.Game.Play;
 using Upstroke.Game.Progress;
 
 namespace Upstroke.Game.Flow;
 
 /// Controls one game session: switches the hero and the path manager together, counts the coins
 /// taken and raises the coin sound's pitch for quick successions.
-public sealed class SessionDirector : Component
+public sealed class SessionDirector : PlaySession
 {
     /// Seconds of scaled time without a coin after which the coin sound is back at its own pitch.
     const float PitchResetPause = 1f;
@@ -29,17 +30,21 @@ public sealed class SessionDirector : Component
 
     public int NumLevels => _levelManager.NumLevels;
     public LevelColor? CurrentLevelColor => _levelManager.CurrentLevelColor;
-    public int IndexCurrentLevel => _levelManager.IndexCurrentLevel;
+    public override int IndexCurrentLevel => _levelManager.IndexCurrentLevel;
     public int CoinCount(int levelIndex) => _levelManager.CoinCount(levelIndex);
     public IReadOnlyList<string> CoinPrints() => _levelManager.CoinPrints();
     public Hero Hero => _hero;
-    public EffectDirector EffectDirector => _effectDirector;
+    public override EffectDirector EffectDirector => _effectDirector;
     public EndlessClimb Climb => _climb;
+    public override Vec2 HeroPosition => _hero.Position;
+    public override bool IsClimbing => _climb.IsClimbing;
+    public override int ClimbHeight => _climb.Height;
+    public override float InkLeft => _pathManager.InkLeft;
 
     /// The play's clock and the ball's way so far.
     public GhostTrack GhostTrack => _ghostTrack;
 
-    public bool IsWorking
+    public override bool IsWorking
     {
         get => _isWorking;
         set
@@ -52,9 +57,9 @@ public sealed class SessionDirector : Component
 
     /// The 1-based level number the HUD shows after "Level ". A negative saved index builds the
     /// first level, so it shows 1.
-    public float GetIndexCurrentLevel() => Math.Max(IndexCurrentLevel, 0) + 1f;
+    public override float GetIndexCurrentLevel() => Math.Max(IndexCurrentLevel, 0) + 1f;
 
-    public float GetProgressOnCurrentLevel() => _levelManager.GetPositionPointInCurrentLevel(_hero.Position);
+    public override float GetProgressOnCurrentLevel() => _levelManager.GetPositionPointInCurrentLevel(_hero.Position);
 
     public override void Awake()
     {
@@ -64,9 +69,9 @@ public sealed class SessionDirector : Component
         _pitchSfxCoin = 1f;
     }
 
-    public void PlaySfxCoin()
+    public override void PlaySfxCoin()
     {
-        GameDirector.Instance?.SoundManager.PlaySFX(SoundNames.Coin, _pitchSfxCoin);
+        Director.Instance?.SoundManager.PlaySFX(SoundNames.Coin, _pitchSfxCoin);
         _pitchSfxCoin += 0.05f;
         _pitchResetTime = Time.CurrentTime + PitchResetPause;
     }
@@ -79,13 +84,15 @@ public sealed class SessionDirector : Component
         _pitchResetTime = float.PositiveInfinity;
     }
 
-    public void OnReachCoin(int coinSiblingIndex)
+    public override void OnReachCoin(int coinSiblingIndex)
     {
         var record = GDESwerlo.Data;
         record.SessionCoinNumber = Counters.Add(record.SessionCoinNumber, 1);
         // A climb's sections are new every time: their coins are counted, never remembered.
         if (!_climb.IsClimbing) record.GDSessionCoins.AddReachedCoin(IndexCurrentLevel, coinSiblingIndex);
     }
+
+    public override void ClearCurves() => _pathManager.ClearCurves();
 
     /// The path manager stops; the hero keeps flying while it slows down.
     public void OnCompletedLevel()

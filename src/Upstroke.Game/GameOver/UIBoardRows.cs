@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Upstroke.Game.DailyBoard;
 using Upstroke.Game.Flow;
+using Upstroke.Game.Play;
 
 namespace Upstroke.Game.GameOver;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Upstroke.Game.Flow;
+using Upstroke.Game.Play;
 using Upstroke.Game.Services;
 
 namespace Upstroke.Game.GameOver;

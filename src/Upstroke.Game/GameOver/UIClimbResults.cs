@@ -1,6 +1,7 @@
 using Upstroke.Game.Audio;
 using Upstroke.Game.Climb;
 using Upstroke.Game.Flow;
+using Upstroke.Game.Play;
 
 namespace Upstroke.Game.GameOver;
 

@@ -10,7 +10,7 @@ public sealed class GDClimbGhostRecords : GameDataContainer
     public string Day = "";
     public int Height;
 
-    /// Where the ball was every GhostTrack.SampleSeconds of the climb, as x, y pairs.
+    /// Where the ball was every GDGhostRun.SampleSeconds of the climb, as x, y pairs.
     public List<float> Track = new();
 
     public override string FileName => "GDClimbGhost";

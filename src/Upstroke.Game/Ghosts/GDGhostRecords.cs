@@ -1,3 +1,4 @@
+using Upstroke.Game.Play;
 using Upstroke.Game.Progress;
 
 namespace Upstroke.Game.Ghosts;

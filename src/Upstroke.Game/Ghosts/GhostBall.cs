@@ -1,4 +1,5 @@
-using Upstroke.Game.Flow;
+using Upstroke.Game.Levels;
+using Upstroke.Game.Play;
 
 namespace Upstroke.Game.Ghosts;
 
@@ -6,7 +7,8 @@ namespace Upstroke.Game.Ghosts;
 /// best run on the board, while ghosts are switched on.
 public sealed class GhostBall : Component
 {
-    [SerializeField] internal SessionDirector _session = null!;
+    [SerializeField] internal PlaySession _session = null!;
+    [SerializeField] internal LevelManager _levelManager = null!;
     [SerializeField] internal GhostTrack _clock = null!;
     [SerializeField] internal SpriteRenderer _picture = null!;
     [SerializeField] internal SpriteRenderer _heroPicture = null!;
@@ -15,11 +17,11 @@ public sealed class GhostBall : Component
 
     public override void Start()
     {
-        var level = _session._levelManager.CurrentLevel;
+        var level = _levelManager.CurrentLevel;
         var records = GDGhosts.Data;
         // A climb races the day's best run from the board, when there is one; a level, its own best.
         _run = !records.ShowGhosts ? null
-            : _session.Climb.IsClimbing ? GameDirector.Instance?.DayBestRun
+            : _session.IsClimbing ? Director.Instance?.DayBestRun
             : level != null ? records.Find(level.IndexLevel) : null;
         _picture.Enabled = false;
     }

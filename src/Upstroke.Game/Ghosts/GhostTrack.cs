@@ -1,5 +1,5 @@
 using Upstroke.Game.Ball;
-using Upstroke.Game.Flow;
+using Upstroke.Game.Play;
 
 namespace Upstroke.Game.Ghosts;
 
@@ -8,9 +8,7 @@ namespace Upstroke.Game.Ghosts;
 /// finished play can be kept as its level's best run, and a daily climb raced by others.
 public sealed class GhostTrack : Component
 {
-    public const float SampleSeconds = 0.1f;
-
-    [SerializeField] internal SessionDirector _session = null!;
+    [SerializeField] internal PlaySession _session = null!;
     [SerializeField] internal Hero _hero = null!;
 
     readonly List<float> _track = new();
@@ -44,6 +42,6 @@ public sealed class GhostTrack : Component
         var at = _hero.Position;
         _track.Add(MathF.Round(at.x, 3));
         _track.Add(MathF.Round(at.y, 3));
-        _next += SampleSeconds;
+        _next += GDGhostRun.SampleSeconds;
     }
 }

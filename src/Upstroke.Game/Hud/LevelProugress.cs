@@ -1,5 +1,5 @@
 using Upstroke.Game.Climb;
-using Upstroke.Game.Flow;
+using Upstroke.Game.Play;
 
 namespace Upstroke.Game.Hud;
 
@@ -28,13 +28,13 @@ public sealed class LevelProugress : Component
     // queued start) is shown, not the one it replaced.
     public override void LateUpdate()
     {
-        var session = GameDirector.Instance?.CurrentSession;
+        var session = Director.Instance?.CurrentSession;
         if (session == null) return;
-        if (session.Climb.IsClimbing)
+        if (session.IsClimbing)
         {
             // A climb has no top: the bar fills toward the best this climb is played against.
-            var height = session.Climb.Height;
-            var best = GDClimbs.Data.BestFor(GameDirector.Instance!.Mode, GameDirector.Instance.ClimbRecordDay);
+            var height = session.ClimbHeight;
+            var best = GDClimbs.Data.BestFor(Director.Instance!.Mode, Director.Instance.ClimbRecordDay);
             _fillingRect.SetSizeWithCurrentAnchors(RectAxis.Horizontal, best > 0 ? Math.Min(1f, height / (float)best) * _maxWidthFilling : 0f);
             _level.SetText(HeightCaption, height);
             return;

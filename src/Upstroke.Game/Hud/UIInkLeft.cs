@@ -1,4 +1,4 @@
-using Upstroke.Game.Flow;
+using Upstroke.Game.Play;
 
 namespace Upstroke.Game.Hud;
 
@@ -11,8 +11,8 @@ public sealed class UIInkLeft : Component
     // After every update, like the progress bar, so a game session started this frame is shown.
     public override void LateUpdate()
     {
-        var session = GameDirector.Instance?.CurrentSession;
+        var session = Director.Instance?.CurrentSession;
         if (session == null) return;
-        _filling.FillAmount = session._pathManager.InkLeft;
+        _filling.FillAmount = session.InkLeft;
     }
 }

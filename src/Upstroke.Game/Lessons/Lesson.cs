@@ -1,4 +1,4 @@
-using Upstroke.Game.Flow;
+using Upstroke.Game.Play;
 
 namespace Upstroke.Game.Lessons;
 
@@ -13,9 +13,9 @@ public sealed class Lesson : Component
 
     public override void Update()
     {
-        var hero = GameDirector.Instance?.CurrentSession?.Hero;
-        if (hero == null) return;
-        var y = hero.Position.y;
+        var session = Director.Instance?.CurrentSession;
+        if (session == null) return;
+        var y = session.HeroPosition.y;
         if (numStep == 0 && y > Step1.Position.y)
         {
             Anim.Play("lesson_2");

@@ -1,4 +1,4 @@
-using Upstroke.Game.Flow;
+using Upstroke.Game.Play;
 
 namespace Upstroke.Game.Lessons;
 
@@ -12,21 +12,21 @@ public sealed class LessonStart : Component
     [SerializeField] internal PartLesson _hint = null!;
     [SerializeField] internal bool _fromTheStart;
 
-    SessionDirector? _session;
+    PlaySession? _session;
     bool _opened;
 
-    public override void Awake() => _session = Node.GetComponentInParent<SessionDirector>();
+    public override void Awake() => _session = Node.GetComponentInParent<PlaySession>();
 
     public override void Update()
     {
         if (_opened || _session is not { IsWorking: true }) return;
-        var director = GameDirector.Instance;
+        var director = Director.Instance;
         if (director == null || !ReferenceEquals(director.CurrentSession, _session)) return;
-        if (!_fromTheStart && _session.Hero.Position.y <= _hint.StartPointToPlay.Position.y) return;
+        if (!_fromTheStart && _session.HeroPosition.y <= _hint.StartPointToPlay.Position.y) return;
         _opened = true;
         // The stroke the lesson shows is the one the ball takes next: strokes left from before go.
-        _session._pathManager.ClearCurves();
+        _session.ClearCurves();
         if (!_hint.HasShowed) _hint.Show();
-        director.UIGame.ShowLessonWindow();
+        director.ShowLessonWindow();
     }
 }

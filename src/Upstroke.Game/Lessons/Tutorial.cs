@@ -1,4 +1,4 @@
-using Upstroke.Game.Flow;
+using Upstroke.Game.Play;
 
 namespace Upstroke.Game.Lessons;
 
@@ -9,9 +9,9 @@ public sealed class Tutorial : Component
 
     public override void Update()
     {
-        var hero = GameDirector.Instance?.CurrentSession?.Hero;
-        if (hero == null) return;
-        var y = hero.Position.y;
+        var session = Director.Instance?.CurrentSession;
+        if (session == null) return;
+        var y = session.HeroPosition.y;
         for (var i = 0; i < Parts.Count; i++)
         {
             var part = Parts[i];

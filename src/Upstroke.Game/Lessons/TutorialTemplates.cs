@@ -1,5 +1,5 @@
 using Upstroke.Game.Art;
-using Upstroke.Game.Levels;
+using Upstroke.Game.LevelFiles;
 using Upstroke.Game.Obstacles;
 
 namespace Upstroke.Game.Lessons;
@@ -26,8 +26,8 @@ internal sealed class TutorialTemplates
     /// One hint: markers, and a hand that swipes along the dashed example path, both faded together.
     public PartLesson Hint(Node holder, Vec2 start, Vec2 stop, List<Vec2> path)
     {
-        var startMarker = LevelLoader.Marker(holder, "Start", start);
-        var stopMarker = LevelLoader.Marker(holder, "Stop", stop);
+        var startMarker = LevelBounds.Marker(holder, "Start", start);
+        var stopMarker = LevelBounds.Marker(holder, "Stop", stop);
         var curve = holder.AddChild("Curve");
         // Dashed and thinner than a drawn stroke, so nobody takes it for the path the ball follows.
         var line = curve.AddChild("Line").Add(new LineRenderer
@@ -40,8 +40,8 @@ internal sealed class TutorialTemplates
             SortingOrder = SceneLayout.HintLineOrder,
         });
         line.Points.AddRange(path);
-        var from = LevelLoader.Marker(curve, "HandFrom", path[0]);
-        var to = LevelLoader.Marker(curve, "HandTo", path[^1]);
+        var from = LevelBounds.Marker(curve, "HandFrom", path[0]);
+        var to = LevelBounds.Marker(curve, "HandTo", path[^1]);
         var hand = curve.AddChild("Hand");
         // The picture hangs below the point so that the fingertip, not the palm, is on the path.
         var palm = hand.AddChild("Picture");
@@ -65,8 +65,8 @@ internal sealed class TutorialTemplates
     /// A sign that shows the hand, then a tick, then a star as the hero passes its two markers.
     public Lesson Lesson(Node holder, Vec2 step1, Vec2 step2)
     {
-        var first = LevelLoader.Marker(holder, "Step1", step1);
-        var second = LevelLoader.Marker(holder, "Step2", step2);
+        var first = LevelBounds.Marker(holder, "Step1", step1);
+        var second = LevelBounds.Marker(holder, "Step2", step2);
         first.SetActive(false);
         second.SetActive(false);
         var disc = holder.AddChild("Disc");

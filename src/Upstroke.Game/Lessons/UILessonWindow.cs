@@ -1,5 +1,5 @@
-using Upstroke.Game.Flow;
 using Upstroke.Game.Kelp;
+using Upstroke.Game.Play;
 using Upstroke.Game.Windows;
 
 namespace Upstroke.Game.Lessons;
@@ -15,7 +15,7 @@ public sealed class UILessonWindow : Component
 
     public override void OnEnable()
     {
-        GameDirector.Instance?.RunSessionGame(false);
+        Director.Instance?.RunSessionGame(false);
         // A press still held from before the lesson opened is not the player's answer to it.
         KelpUtils.Other.SetTouchesInfo(out _wasDown, out _);
     }

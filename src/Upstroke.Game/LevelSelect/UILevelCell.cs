@@ -1,6 +1,7 @@
 using System.Globalization;
 using Upstroke.Game.Art;
 using Upstroke.Game.Flow;
+using Upstroke.Game.Play;
 using Upstroke.Game.Progress;
 
 namespace Upstroke.Game.LevelSelect;

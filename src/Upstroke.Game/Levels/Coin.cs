@@ -1,4 +1,4 @@
-using Upstroke.Game.Flow;
+using Upstroke.Game.Play;
 using Upstroke.Game.Progress;
 using Upstroke.Game.Util;
 
@@ -12,8 +12,8 @@ public sealed class Coin : Component
 
     public override void Start()
     {
-        var session = GameDirector.Instance?.CurrentSession;
-        if (session == null || session.Climb.IsClimbing) return;
+        var session = Director.Instance?.CurrentSession;
+        if (session == null || session.IsClimbing) return;
         // A coin banked in an earlier successful run of this level is not offered again.
         if (GDESwerlo.Data.GDCoins.IsReached(session.IndexCurrentLevel, Node.SiblingIndex)) Node.SetActive(false);
     }
@@ -21,7 +21,7 @@ public sealed class Coin : Component
     public override void OnTriggerEnter2D(Collider2D other)
     {
         if (other.Tag != Tags.Hero) return;
-        var session = GameDirector.Instance?.CurrentSession;
+        var session = Director.Instance?.CurrentSession;
         if (session != null)
         {
             session.EffectDirector.AddExplosion(Node.Position, _cExlosion);

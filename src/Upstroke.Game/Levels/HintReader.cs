@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Upstroke.Game.Lessons;
+using Upstroke.Game.LevelFiles;
 
 namespace Upstroke.Game.Levels;
 
@@ -12,7 +13,7 @@ internal sealed class HintReader
 
     public HintReader(TutorialTemplates templates) => _templates = templates;
 
-    public void Read(Node level, ContentEntry root, LevelLoader.Bounds bounds)
+    public void Read(Node level, ContentEntry root, LevelBounds bounds)
     {
         var hints = root.Array("hints", required: false);
         var lessons = root.Array("lessons", required: false);
@@ -32,7 +33,7 @@ internal sealed class HintReader
             Lesson(holder.AddChild($"Lesson_{i}"), root.Child($"lessons[{i}]", lessons[i]), bounds);
     }
 
-    PartLesson Hint(Node node, ContentEntry entry, LevelLoader.Bounds bounds)
+    PartLesson Hint(Node node, ContentEntry entry, LevelBounds bounds)
     {
         entry.RejectUnknownFields(LevelEntries.Names(LevelEntries.Hint));
         var start = bounds.Point(entry, "start");
@@ -51,7 +52,7 @@ internal sealed class HintReader
         return _templates.Hint(node, start, stop, path);
     }
 
-    void Lesson(Node node, ContentEntry entry, LevelLoader.Bounds bounds)
+    void Lesson(Node node, ContentEntry entry, LevelBounds bounds)
     {
         entry.RejectUnknownFields(LevelEntries.Names(LevelEntries.Lesson));
         var at = bounds.Position(entry);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Upstroke.Game.LevelFiles;
 
 namespace Upstroke.Game.Levels;
 

@@ -1,7 +1,9 @@
 using System.Text.Json;
 using Upstroke.Game.Art;
 using Upstroke.Game.Lessons;
+using Upstroke.Game.LevelFiles;
 using Upstroke.Game.Obstacles;
+using Upstroke.Game.Play;
 using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Levels;
@@ -16,10 +18,8 @@ public sealed class LevelLoader
     /// The fields of a level file, in the order they are written.
     public static readonly string[] TopFields = [.. LevelEntries.Names(LevelEntries.Level), "coins", "obstacles", "triggers", "hints", "lessons"];
 
-    const float HalfWidth = SceneLayout.PlayHalfWidth;
     const float CoinSize = 0.6f;
     const float CoinSpinSeconds = 0.8f;
-
 
     readonly Func<string, Sprite> _sprites;
     readonly ObstacleReader _obstacles;
@@ -89,12 +89,12 @@ public sealed class LevelLoader
 
         var node = holder.AddChild(Path.GetFileNameWithoutExtension(file));
         node.SetActive(false);
-        var beginMarker = Marker(node, "Begin", begin);
-        var endMarker = Marker(node, "End", end);
+        var beginMarker = LevelBounds.Marker(node, "Begin", begin);
+        var endMarker = LevelBounds.Marker(node, "End", end);
         var background = AddBackground(node, root, begin, end);
         var level = node.Add(new Level { _begin = beginMarker, _end = endMarker, _background = background });
 
-        var bounds = new Bounds(begin.y, end.y);
+        var bounds = new LevelBounds(begin.y, end.y);
         var obstacles = new Dictionary<string, TriggerStart>(StringComparer.Ordinal);
         var obstacleParent = node.AddChild("Obstacles");
         var indicators = node.AddChild("Indicators");
@@ -114,14 +114,6 @@ public sealed class LevelLoader
         return level;
     }
 
-    /// A marker node under the parent, at a point of the level.
-    internal static Node Marker(Node parent, string name, Vec2 at)
-    {
-        var marker = parent.AddChild(name);
-        marker.LocalPosition = new Vec3(at.x, at.y, 0f);
-        return marker;
-    }
-
     /// A plain rectangle behind the level: the file's tint, or the theme's background colour.
     static SpriteRenderer AddBackground(Node level, ContentEntry root, Vec2 begin, Vec2 end)
     {
@@ -133,7 +125,7 @@ public sealed class LevelLoader
         return sprite;
     }
 
-    void AddCoin(Node parent, ContentEntry entry, int index, Bounds bounds, Color explosion)
+    void AddCoin(Node parent, ContentEntry entry, int index, LevelBounds bounds, Color explosion)
     {
         var kind = entry.String("kind", "coin");
         if (kind != "coin")
@@ -145,12 +137,12 @@ public sealed class LevelLoader
         var node = parent.AddChild($"Coin_{index}");
         node.LocalPosition = new Vec3(position.x, position.y, 0f);
         var picture = node.Add(new SpriteRenderer { Sprite = _sprites("coin_0"), Size = new Vec2(CoinSize, CoinSize), SortingOrder = SceneLayout.CoinOrder });
-        node.Add(new Animator { Clips = { LevelTemplates.Clip("spin", _sprites, "coin_", CoinSpinSeconds, loop: true) }, DefaultState = "spin", Target = picture });
+        node.Add(new Animator { Clips = { FrameClip.Of("spin", _sprites, "coin_", CoinSpinSeconds, loop: true) }, DefaultState = "spin", Target = picture });
         node.Add(new CircleCollider2D { Radius = CoinSize * 0.5f, IsTrigger = true });
         node.Add(new Coin { _cExlosion = explosion });
     }
 
-    static void AddTrigger(Node parent, ContentEntry entry, int index, Bounds bounds, Dictionary<string, TriggerStart> obstacles)
+    static void AddTrigger(Node parent, ContentEntry entry, int index, LevelBounds bounds, Dictionary<string, TriggerStart> obstacles)
     {
         entry.RejectUnknownFields(LevelEntries.Names(LevelEntries.Trigger));
         var position = bounds.Position(entry);
@@ -171,32 +163,5 @@ public sealed class LevelLoader
         node.LocalPosition = new Vec3(position.x, position.y, 0f);
         node.Add(new BoxCollider2D { Size = size, IsTrigger = true });
         node.Add(new PhysicsTrigger2D { _triggers = new[] { trigger } });
-    }
-
-    /// The rectangle every placed thing must lie in: the play area's width, the level's height.
-    internal readonly struct Bounds
-    {
-        readonly float _bottom;
-        readonly float _top;
-
-        public Bounds(float bottom, float top)
-        {
-            _bottom = bottom;
-            _top = top;
-        }
-
-        public Vec2 Position(ContentEntry entry) => Point(entry, "position");
-
-        /// Whether the height is the level's foot, below which the ball starts.
-        public bool IsFoot(float y) => y <= _bottom;
-
-        public Vec2 Point(ContentEntry entry, string field)
-        {
-            var p = entry.Pair(field);
-            if (p.x < -HalfWidth || p.x > HalfWidth || p.y < _bottom || p.y > _top)
-                throw entry.Fail(field, FormattableString.Invariant(
-                    $"must lie inside the level: x from {-HalfWidth} to {HalfWidth}, y from {_bottom} to {_top}"));
-            return p;
-        }
     }
 }

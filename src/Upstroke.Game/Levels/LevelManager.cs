@@ -1,5 +1,5 @@
 using Upstroke.Game.Art;
-using Upstroke.Game.Flow;
+using Upstroke.Game.Play;
 using Upstroke.Game.Progress;
 
 namespace Upstroke.Game.Levels;
@@ -35,7 +35,7 @@ public sealed class LevelManager : Component
         if (data.LevelCurrent > data.LastOpenedLevel) data.LevelCurrent = data.LastOpenedLevel;
         _contLevelPrefs.SetActive(false);
         // A climb builds its own sections as it goes, and has no top to reach.
-        if (GameDirector.Instance is { Mode: not PlayMode.Levels })
+        if (Director.Instance is { Mode: not PlayMode.Levels })
         {
             _triggerEndLevel.SetActive(false);
             return;

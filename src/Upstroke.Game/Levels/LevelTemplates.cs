@@ -1,5 +1,6 @@
 using Upstroke.Game.Art;
 using Upstroke.Game.Effects;
+using Upstroke.Game.Play;
 
 namespace Upstroke.Game.Levels;
 
@@ -11,7 +12,6 @@ public static class LevelTemplates
     const float ExplosionSize = 1.6f;
     const float ExplosionSeconds = 0.4f;
     const float BackgroundItemSize = 3.2f;
-    const int FrameCount = 8;
 
     static readonly string[] BackgroundItemSprites = { "bg_cloud", "bg_star", "bg_circle", "bg_diamond", "bg_wave" };
 
@@ -51,12 +51,12 @@ public static class LevelTemplates
         return node.Add(new FloatingLabel { _text = text, _rise = 1.2f, _duration = 0.7f });
     }
 
-    /// A burst of FrameCount frames that plays once; its clip's length is its lifetime in the pool.
+    /// A burst of FrameClip.FrameCount frames that plays once; its clip's length is its lifetime in the pool.
     public static Animator BuildExplosion(Node holder, Func<string, Sprite> sprites)
     {
         var node = holder.AddChild("Explosion");
         var picture = node.Add(new SpriteRenderer { Sprite = sprites("explosion_0"), Size = new Vec2(ExplosionSize, ExplosionSize), SortingOrder = SceneLayout.ExplosionOrder });
-        return node.Add(new Animator { Clips = { Clip("explode", sprites, "explosion_", ExplosionSeconds, loop: false) }, DefaultState = "explode", Target = picture });
+        return node.Add(new Animator { Clips = { FrameClip.Of("explode", sprites, "explosion_", ExplosionSeconds, loop: false) }, DefaultState = "explode", Target = picture });
     }
 
     /// One faint shape per background sprite, tinted by the theme's background-items colour.
@@ -76,13 +76,5 @@ public static class LevelTemplates
             node.Add(new LevelColorItem { _type = LevelColorItem.Type.BackgroundItems });
         }
         return items;
-    }
-
-    /// A clip of the frames prefix0 … prefix7.
-    internal static AnimationClip Clip(string name, Func<string, Sprite> sprites, string prefix, float seconds, bool loop)
-    {
-        var frames = new Sprite[FrameCount];
-        for (var i = 0; i < FrameCount; i++) frames[i] = sprites(prefix + i);
-        return new AnimationClip(name, seconds, loop, frames);
     }
 }

@@ -1,3 +1,6 @@
+using Upstroke.Game.LevelFiles;
+using Upstroke.Game.Play;
+
 namespace Upstroke.Game.Levels;
 
 /// Reads the colour themes file: a list of themes, each naming its seven colours by the fields

@@ -1,4 +1,4 @@
-using Upstroke.Game.Flow;
+using Upstroke.Game.Play;
 using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Levels;
@@ -14,7 +14,7 @@ public sealed class TriggerEndLevel : Component
     public override void OnTriggerEnter2D(Collider2D other)
     {
         if (other.Tag != Tags.Hero || _reached) return;
-        GameDirector.Instance?.Request(GameRequest.FinishGameSessionSuccess, null);
+        Director.Instance?.Request(GameRequest.FinishGameSessionSuccess, null);
         _reached = true;
     }
 }

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Upstroke.Game.Levels;
+using Upstroke.Game.LevelFiles;
 
 namespace Upstroke.Game.Obstacles;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using Upstroke.Game.Levels;
+using Upstroke.Game.LevelFiles;
 
 namespace Upstroke.Game.Obstacles;
 
@@ -15,7 +15,7 @@ internal sealed class FieldValues
 
     /// Checks the entry: no field but the common ones and the declared ones (a conditional field
     /// only where its condition holds), each of its type and in its range, the required ones given.
-    public static FieldValues Read(ContentEntry entry, IReadOnlyList<LevelField> fields, LevelLoader.Bounds bounds, params string[] common)
+    public static FieldValues Read(ContentEntry entry, IReadOnlyList<LevelField> fields, LevelBounds bounds, params string[] common)
     {
         var values = new FieldValues(entry);
         // The fields that others depend on come first, so that the known fields are known.
@@ -67,7 +67,7 @@ internal sealed class FieldValues
     bool Holds(FieldCondition? when) =>
         when == null || (_values.TryGetValue(when.Field, out var value) && value is string text && when.Values.Contains(text));
 
-    void ReadField(LevelField field, LevelLoader.Bounds bounds)
+    void ReadField(LevelField field, LevelBounds bounds)
     {
         var name = field.Name;
         if (!_entry.Has(name))

@@ -1,4 +1,4 @@
-using Upstroke.Game.Levels;
+using Upstroke.Game.LevelFiles;
 
 namespace Upstroke.Game.Obstacles;
 
@@ -12,7 +12,7 @@ internal sealed class ObstacleReader
     public ObstacleReader(Func<string, Sprite> sprites) => _sprites = sprites;
 
     /// Builds the obstacle under parent; rocket indicators go under indicators.
-    public void Read(Node parent, Node indicators, ContentEntry entry, int index, LevelLoader.Bounds bounds, Dictionary<string, TriggerStart> named)
+    public void Read(Node parent, Node indicators, ContentEntry entry, int index, LevelBounds bounds, Dictionary<string, TriggerStart> named)
     {
         var kindName = entry.String("kind");
         var kind = ObstacleKinds.Find(kindName)

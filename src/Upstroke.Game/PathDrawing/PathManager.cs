@@ -1,7 +1,7 @@
 using Upstroke.Game.Audio;
 using Upstroke.Game.Ball;
-using Upstroke.Game.Flow;
 using Upstroke.Game.Kelp;
+using Upstroke.Game.Play;
 
 namespace Upstroke.Game.PathDrawing;
 
@@ -132,7 +132,7 @@ public sealed class PathManager : Component, IPathDrawHandler
         _curves.Add(_drawingCurve);
         RegisterPoint(pos);
         SetSlowMotion(true);
-        GameDirector.Live?.SoundManager.PlaySFX(SoundNames.Draw);
+        Director.Live?.SoundManager.PlaySFX(SoundNames.Draw);
     }
 
     void Drag(Vec2 pos)
@@ -243,5 +243,5 @@ public sealed class PathManager : Component, IPathDrawHandler
         if (frontSeen) _prevPosHero = heroPos;
     }
 
-    static void SetSlowMotion(bool slow) => GameDirector.Live?.TimeScaleDirector.SetSlowMotion(slow);
+    static void SetSlowMotion(bool slow) => Director.Live?.TimeScaleDirector.SetSlowMotion(slow);
 }

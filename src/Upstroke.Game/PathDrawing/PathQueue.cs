@@ -1,4 +1,4 @@
-using Upstroke.Game.Flow;
+using Upstroke.Game.Play;
 
 namespace Upstroke.Game.PathDrawing;
 
@@ -21,7 +21,7 @@ public sealed class PathQueue : Component
     public override void LateUpdate()
     {
         var curves = _pathManager.Curves;
-        var stroke = GameDirector.Instance?.CurrentLevelColor?.Trajectory ?? Color.White;
+        var stroke = Director.Instance?.CurrentLevelColor?.Trajectory ?? Color.White;
         var ballY = _pathManager._hero.Position.y;
         var used = 0;
         for (var i = 0; i < curves.Count; i++)

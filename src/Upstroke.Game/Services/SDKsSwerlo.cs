@@ -1,5 +1,6 @@
 using Upstroke.Game.Ads;
 using Upstroke.Game.Progress;
+using Upstroke.Game.Services.Platform;
 
 namespace Upstroke.Game.Services;
 

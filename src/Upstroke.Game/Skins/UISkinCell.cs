@@ -1,6 +1,6 @@
 using Upstroke.Game.Art;
 using Upstroke.Game.Audio;
-using Upstroke.Game.Flow;
+using Upstroke.Game.Play;
 
 namespace Upstroke.Game.Skins;
 
@@ -31,7 +31,7 @@ public sealed class UISkinCell : Component
 
     public void UpdateState()
     {
-        var skins = GameDirector.Instance!.SkinManager;
+        var skins = Director.Instance!.SkinManager;
         if (!skins.IsSkinOpened(_skinInfo.Index))
         {
             _rootPrice.SetActive(true);
@@ -47,7 +47,7 @@ public sealed class UISkinCell : Component
 
     void OnPress()
     {
-        var director = GameDirector.Instance!;
+        var director = Director.Instance!;
         var skins = director.SkinManager;
         if (!skins.IsSkinOpened(_skinInfo.Index))
         {

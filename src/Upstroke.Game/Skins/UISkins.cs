@@ -1,5 +1,5 @@
 using Upstroke.Game.Art;
-using Upstroke.Game.Flow;
+using Upstroke.Game.Play;
 
 namespace Upstroke.Game.Skins;
 
@@ -18,7 +18,7 @@ public sealed class UISkins : Component
     {
         if (_initialized) return;
         _prefSkinCell.Node.SetActive(false);
-        foreach (var skin in GameDirector.Instance!.SkinManager._infoOfSkins)
+        foreach (var skin in Director.Instance!.SkinManager._infoOfSkins)
         {
             var cell = UICellCopies.ShownCopy(_prefSkinCell);
             cell.Init(skin, this);

@@ -1,4 +1,5 @@
 using Upstroke.Game.Flow;
+using Upstroke.Game.Play;
 using Upstroke.Game.Services;
 using Upstroke.Game.Util;
 using Upstroke.Game.Windows;

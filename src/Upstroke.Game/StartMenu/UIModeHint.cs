@@ -1,5 +1,6 @@
 using Upstroke.Game.Climb;
 using Upstroke.Game.Flow;
+using Upstroke.Game.Play;
 
 namespace Upstroke.Game.StartMenu;
 

@@ -1,5 +1,5 @@
 using Upstroke.Game.Audio;
-using Upstroke.Game.Flow;
+using Upstroke.Game.Play;
 
 namespace Upstroke.Game.Windows;
 
@@ -7,7 +7,7 @@ namespace Upstroke.Game.Windows;
 public sealed class ClickSoundForButton : Component
 {
     /// One listener shared by every button.
-    static readonly Action PlayClick = () => GameDirector.Instance?.SoundManager.PlaySFX(SoundNames.Click);
+    static readonly Action PlayClick = () => Director.Instance?.SoundManager.PlaySFX(SoundNames.Click);
 
     bool _init;
 

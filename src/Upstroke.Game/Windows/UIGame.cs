@@ -1,7 +1,5 @@
 using System.Collections;
-using Upstroke.Game.Flow;
-using Upstroke.Game.Hud;
-using Upstroke.Game.Levels;
+using Upstroke.Game.Play;
 using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Windows;
@@ -99,7 +97,7 @@ public sealed class UIGame : Component
     public void HedeLessonWindow()
     {
         _lessonWindow?.SetActive(false);
-        GameDirector.Instance?.RunSessionGame(true);
+        Director.Instance?.RunSessionGame(true);
     }
 
     void setObscure(bool use)

@@ -1,4 +1,4 @@
-using Upstroke.Game.Flow;
+using Upstroke.Game.Play;
 
 namespace Upstroke.Game.Windows;
 
@@ -19,7 +19,7 @@ public sealed class UIKeyboard : Component
             _pausedInPlay = false;
             if (Input.GetKey(Key.Escape) && _uiGame.CurrentWindowId == WindowId.Game)
             {
-                GameDirector.Instance?.OpenStartMenuOverFreshLevel();
+                Director.Instance?.OpenStartMenuOverFreshLevel();
                 return;
             }
         }

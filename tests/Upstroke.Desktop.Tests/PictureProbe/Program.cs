@@ -2,6 +2,7 @@ using Raylib_cs;
 using Upstroke.Desktop;
 using Upstroke.Game.Composition;
 using Upstroke.Game.Flow;
+using Upstroke.Game.Play;
 using Upstroke.Game.Progress;
 using Upstroke.Game.Windows;
 using Upstroke.Pilot;

@@ -1,5 +1,5 @@
 using Upstroke.Game.Ball;
-using Upstroke.Game.Flow;
+using Upstroke.Game.Play;
 using Upstroke.Game.Progress;
 
 namespace Upstroke.Game.Tests;

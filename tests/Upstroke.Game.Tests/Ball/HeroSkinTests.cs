@@ -1,5 +1,5 @@
+using Upstroke.Game.Play;
 using Upstroke.Game.Progress;
-using Upstroke.Game.Skins;
 
 namespace Upstroke.Game.Tests.Steering;
 

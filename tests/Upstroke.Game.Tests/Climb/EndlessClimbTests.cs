@@ -1,6 +1,6 @@
 using Upstroke.Game.Climb;
 using Upstroke.Game.Composition;
-using Upstroke.Game.Flow;
+using Upstroke.Game.Play;
 using Upstroke.Game.Windows;
 using Upstroke.Pilot;
 

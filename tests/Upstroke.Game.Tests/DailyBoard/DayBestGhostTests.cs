@@ -2,8 +2,8 @@ using System.Net;
 using System.Text;
 using Upstroke.Game.Composition;
 using Upstroke.Game.DailyBoard;
-using Upstroke.Game.Flow;
 using Upstroke.Game.Ghosts;
+using Upstroke.Game.Play;
 
 namespace Upstroke.Game.Tests.DailyBoard;
 

@@ -1,6 +1,7 @@
 using Upstroke.Game.Composition;
 using Upstroke.Game.Debugging;
 using Upstroke.Game.Flow;
+using Upstroke.Game.Play;
 using Upstroke.Game.Progress;
 using Upstroke.Game.Windows;
 

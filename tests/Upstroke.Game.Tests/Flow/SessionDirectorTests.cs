@@ -1,5 +1,4 @@
 using Upstroke.Game.Audio;
-using Upstroke.Game.Flow;
 using Upstroke.Game.Progress;
 
 namespace Upstroke.Game.Tests.Flow;

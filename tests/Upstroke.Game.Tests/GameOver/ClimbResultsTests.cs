@@ -1,7 +1,7 @@
 using Upstroke.Game.Climb;
 using Upstroke.Game.Composition;
-using Upstroke.Game.Flow;
 using Upstroke.Game.GameOver;
+using Upstroke.Game.Play;
 using Upstroke.Game.Util;
 using Upstroke.Game.Windows;
 

@@ -1,5 +1,5 @@
-using Upstroke.Game.Flow;
 using Upstroke.Game.GameOver;
+using Upstroke.Game.Play;
 using Upstroke.Game.Progress;
 
 namespace Upstroke.Game.Tests.UI;

@@ -1,5 +1,5 @@
-using Upstroke.Game.Flow;
 using Upstroke.Game.Ghosts;
+using Upstroke.Game.Play;
 using Upstroke.Game.Settings;
 using Upstroke.Game.Tests.UI;
 
@@ -38,9 +38,9 @@ public sealed class GhostTests
     public void The_ghost_is_where_the_run_was_between_its_samples_and_gone_after_its_end()
     {
         var run = Run(1, 0.1f);
-        Assert.Equal(new Vec2(0.5f, 1f), run.PositionAt(GhostTrack.SampleSeconds / 2f));
-        Assert.Equal(new Vec2(1f, 2f), run.PositionAt(GhostTrack.SampleSeconds));
-        Assert.Null(run.PositionAt(GhostTrack.SampleSeconds * 1.5f));
+        Assert.Equal(new Vec2(0.5f, 1f), run.PositionAt(GDGhostRun.SampleSeconds / 2f));
+        Assert.Equal(new Vec2(1f, 2f), run.PositionAt(GDGhostRun.SampleSeconds));
+        Assert.Null(run.PositionAt(GDGhostRun.SampleSeconds * 1.5f));
         Assert.Null(new GDGhostRun().PositionAt(0f));
     }
 

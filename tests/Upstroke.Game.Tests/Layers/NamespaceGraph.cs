@@ -34,8 +34,8 @@ public sealed partial class NamespaceGraph
 
     public bool Imports(string from, string to) => _imports.TryGetValue(from, out var targets) && targets.Contains(to);
 
-    /// The first loop found once the given imports are left out, as "A → B → A", or null.
-    public string? FindLoop(IReadOnlySet<(string From, string To)> leftOut)
+    /// The first loop found, as "A → B → A", or null.
+    public string? FindLoop()
     {
         var state = new Dictionary<string, bool>(StringComparer.Ordinal);   // false: on the path, true: done
         var path = new List<string>();
@@ -45,7 +45,6 @@ public sealed partial class NamespaceGraph
             path.Add(ns);
             foreach (var next in _imports[ns])
             {
-                if (leftOut.Contains((ns, next))) continue;
                 if (state.TryGetValue(next, out var done))
                 {
                     if (!done) return string.Join(" → ", path.Skip(path.IndexOf(next)).Append(next));

@@ -1,36 +1,11 @@
 namespace Upstroke.Game.Tests;
 
-/// The namespaces of each project form layers: what everything draws with (Art) at the foot, the
-/// features above it, the flow (Flow, Windows) above them, and the builders that wire the scene
-/// (Composition) at the top. An import back down the layers would make two folders one.
+/// The namespaces of each project form layers: what everything draws with (Art) and the services at
+/// the foot, what a play shares (Play) and the window manager above them, the features, the flow,
+/// the menus, and the builders that wire the scene (Composition) at the top. An import back down
+/// the layers would make two folders one; no project has such a loop.
 public sealed class NamespaceLoopTests
 {
-    /// The imports that still close a loop, each to be untied and then taken off this list.
-    static readonly HashSet<(string From, string To)> KnownLoops = new()
-    {
-        // Components reach the game director and the play through their static accessors
-        // (GameDirector.Instance, the session it holds).
-        ("Upstroke.Game.Ball", "Upstroke.Game.Flow"),
-        ("Upstroke.Game.Climb", "Upstroke.Game.Flow"),
-        ("Upstroke.Game.Ghosts", "Upstroke.Game.Flow"),
-        ("Upstroke.Game.Hud", "Upstroke.Game.Flow"),
-        ("Upstroke.Game.Lessons", "Upstroke.Game.Flow"),
-        ("Upstroke.Game.Levels", "Upstroke.Game.Flow"),
-        ("Upstroke.Game.Obstacles", "Upstroke.Game.Flow"),
-        ("Upstroke.Game.PathDrawing", "Upstroke.Game.Flow"),
-        ("Upstroke.Game.Skins", "Upstroke.Game.Flow"),
-        ("Upstroke.Game.Windows", "Upstroke.Game.Flow"),
-        // The level reload and the lessons open windows through the window manager.
-        ("Upstroke.Game.Levels", "Upstroke.Game.Windows"),
-        ("Upstroke.Game.Lessons", "Upstroke.Game.Windows"),
-        // The obstacle kinds and the lessons read their entries with the level reader's helpers.
-        ("Upstroke.Game.Obstacles", "Upstroke.Game.Levels"),
-        ("Upstroke.Game.Lessons", "Upstroke.Game.Levels"),
-        // The ad wrappers and the native bridges reach the service registry.
-        ("Upstroke.Game.Ads", "Upstroke.Game.Services"),
-        ("Upstroke.Game.Kelp", "Upstroke.Game.Services"),
-    };
-
     public static TheoryData<string> Projects => new()
     {
         "Upstroke.Game", "Upstroke.Engine", "Upstroke.Desktop", "Upstroke.Editor", "Upstroke.Pilot", "Upstroke.Phone", "Upstroke.Board",
@@ -42,19 +17,8 @@ public sealed class NamespaceLoopTests
     [MemberData(nameof(Projects))]
     public void No_namespace_imports_one_that_imports_it_back(string project)
     {
-        var loop = Graph(project).FindLoop(KnownLoops);
+        var loop = Graph(project).FindLoop();
         Assert.True(loop == null, $"namespace loop in {project}: {loop}");
-    }
-
-    [Fact]
-    public void Every_known_loop_is_still_there_so_an_untied_one_leaves_the_list()
-    {
-        var game = Graph("Upstroke.Game");
-        var untied = KnownLoops.Where(edge => !game.Imports(edge.From, edge.To)).ToList();
-        Assert.True(untied.Count == 0, "no longer imported, take off the list: " + string.Join(", ", untied));
-        foreach (var edge in KnownLoops)
-            Assert.True(game.FindLoop(KnownLoops.Where(other => other != edge).ToHashSet()) != null,
-                $"{edge.From} → {edge.To} closes no loop any more: take it off the list");
     }
 
     [Fact]
@@ -69,11 +33,10 @@ public sealed class NamespaceLoopTests
 
             var graph = NamespaceGraph.Read(folder);
 
-            var loop = graph.FindLoop(new HashSet<(string, string)>());
+            var loop = graph.FindLoop();
             Assert.True(loop is "Upstroke.Made.High → Upstroke.Made.Low → Upstroke.Made.High" or "Upstroke.Made.Low → Upstroke.Made.High → Upstroke.Made.Low", loop);
             Assert.False(graph.Imports("Upstroke.Made.Other", "Upstroke.Made.High"));
             Assert.False(graph.Imports("Upstroke.Made.Other", "Upstroke.Made.Low"));
-            Assert.Null(graph.FindLoop(new HashSet<(string, string)> { ("Upstroke.Made.Low", "Upstroke.Made.High") }));
         }
         finally
         {

@@ -1,6 +1,6 @@
-using Upstroke.Game.Flow;
 using Upstroke.Game.Lessons;
 using Upstroke.Game.Obstacles;
+using Upstroke.Game.Play;
 using Upstroke.Game.Windows;
 
 namespace Upstroke.Game.Tests;

@@ -1,5 +1,5 @@
-using Upstroke.Game.Flow;
 using Upstroke.Game.LevelSelect;
+using Upstroke.Game.Play;
 using Upstroke.Game.Progress;
 using Upstroke.Game.Windows;
 

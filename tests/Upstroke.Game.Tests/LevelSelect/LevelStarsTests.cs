@@ -1,8 +1,8 @@
 using Upstroke.Game.Art;
 using Upstroke.Game.Effects;
-using Upstroke.Game.Flow;
 using Upstroke.Game.Levels;
 using Upstroke.Game.LevelSelect;
+using Upstroke.Game.Play;
 using Upstroke.Game.Windows;
 
 namespace Upstroke.Game.Tests;

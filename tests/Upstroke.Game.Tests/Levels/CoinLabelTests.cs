@@ -1,6 +1,6 @@
 using Upstroke.Game.Effects;
-using Upstroke.Game.Flow;
 using Upstroke.Game.Levels;
+using Upstroke.Game.Play;
 
 namespace Upstroke.Game.Tests;
 

@@ -1,4 +1,4 @@
-using Upstroke.Game.Levels;
+using Upstroke.Game.Play;
 
 namespace Upstroke.Game.Tests;
 

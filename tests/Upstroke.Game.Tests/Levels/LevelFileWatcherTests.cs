@@ -1,6 +1,7 @@
 using Upstroke.Game.Composition;
 using Upstroke.Game.Flow;
 using Upstroke.Game.Levels;
+using Upstroke.Game.Play;
 
 namespace Upstroke.Game.Tests;
 

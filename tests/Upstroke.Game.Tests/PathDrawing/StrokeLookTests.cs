@@ -1,5 +1,5 @@
-using Upstroke.Game.Flow;
 using Upstroke.Game.Hud;
+using Upstroke.Game.Play;
 
 namespace Upstroke.Game.Tests;
 

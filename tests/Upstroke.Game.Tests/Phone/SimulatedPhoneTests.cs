@@ -1,4 +1,3 @@
-using Upstroke.Game.Services;
 using Upstroke.Game.Services.Platform;
 using Upstroke.Phone;
 

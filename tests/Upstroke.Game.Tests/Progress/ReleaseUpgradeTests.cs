@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Upstroke.Game.Art;
-using Upstroke.Game.Flow;
 using Upstroke.Game.Levels;
 using Upstroke.Game.LevelSelect;
 using Upstroke.Game.Progress;

@@ -1,4 +1,5 @@
 using Upstroke.Game.Flow;
+using Upstroke.Game.Play;
 using Upstroke.Game.Progress;
 using Upstroke.Game.Review;
 using Upstroke.Game.Util;

@@ -1,5 +1,6 @@
 using Upstroke.Game.Flow;
 using Upstroke.Game.Kelp;
+using Upstroke.Game.Play;
 using Upstroke.Game.Progress;
 using Upstroke.Game.Services;
 using Upstroke.Game.Services.Platform;

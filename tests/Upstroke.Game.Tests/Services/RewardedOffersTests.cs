@@ -1,6 +1,6 @@
 using Upstroke.Game.Ads;
-using Upstroke.Game.Flow;
 using Upstroke.Game.GameOver;
+using Upstroke.Game.Play;
 using Upstroke.Game.Progress;
 using Upstroke.Game.Tests.UI;
 using Upstroke.Game.Windows;

@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Upstroke.Game.Services;
+using Upstroke.Game.Services.Platform;
 
 namespace Upstroke.Game.Tests.Services;
 

@@ -1,5 +1,5 @@
+using Upstroke.Game.Play;
 using Upstroke.Game.Progress;
-using Upstroke.Game.Skins;
 using Upstroke.Game.Tests.Services;
 
 namespace Upstroke.Game.Tests;

@@ -1,5 +1,5 @@
-using Upstroke.Game.Flow;
 using Upstroke.Game.Hud;
+using Upstroke.Game.Play;
 using Upstroke.Game.StartMenu;
 
 namespace Upstroke.Game.Tests.WholeGame;

@@ -1,4 +1,3 @@
-using Upstroke.Game.Flow;
 using Upstroke.Game.Levels;
 using Upstroke.Game.LevelSelect;
 using Upstroke.Game.Windows;

@@ -1,4 +1,5 @@
 using Upstroke.Game.Services;
+using Upstroke.Game.Services.Platform;
 using Upstroke.Game.Tests.Services;
 using Upstroke.Game.Util;
 using Upstroke.Game.Windows;

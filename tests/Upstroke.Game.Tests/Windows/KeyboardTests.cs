@@ -1,4 +1,4 @@
-using Upstroke.Game.Flow;
+using Upstroke.Game.Play;
 using Upstroke.Game.Progress;
 using Upstroke.Game.Windows;
 

@@ -1,5 +1,5 @@
-using Upstroke.Game.Flow;
 using Upstroke.Game.Levels;
+using Upstroke.Game.Play;
 using Upstroke.Game.Windows;
 
 namespace Upstroke.Game.Tests.UI;

@@ -1,4 +1,3 @@
-using Upstroke.Game.Hud;
 using Upstroke.Game.Windows;
 
 namespace Upstroke.Game.Tests.UI;

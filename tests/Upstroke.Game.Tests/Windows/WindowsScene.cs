@@ -1,8 +1,8 @@
 using Upstroke.Game.Audio;
 using Upstroke.Game.Flow;
 using Upstroke.Game.Levels;
+using Upstroke.Game.Play;
 using Upstroke.Game.Progress;
-using Upstroke.Game.Skins;
 using Upstroke.Game.StartMenu;
 using Upstroke.Game.Windows;
 

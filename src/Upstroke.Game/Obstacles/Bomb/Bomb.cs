@@ -1,5 +1,5 @@
 using Upstroke.Game.Audio;
-using Upstroke.Game.Flow;
+using Upstroke.Game.Play;
 using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Obstacles;
@@ -35,7 +35,7 @@ public sealed class Bomb : Component
     {
         if (_started) return;
         Indicator.SetActive(true);
-        GameDirector.Instance?.SoundManager.PlaySFX(SoundNames.Aim);
+        Director.Instance?.SoundManager.PlaySFX(SoundNames.Aim);
         this.DelayedInvoke(_explode ??= Explode, TimeWarning);
         _started = true;
     }
@@ -51,6 +51,6 @@ public sealed class Bomb : Component
     void EndBlast()
     {
         ColliderEnemy.SetActive(false);
-        GameDirector.Instance?.SoundManager.PlaySFX(SoundNames.Bomb);
+        Director.Instance?.SoundManager.PlaySFX(SoundNames.Bomb);
     }
 }

@@ -1,5 +1,4 @@
 using Upstroke.Game.Art;
-using Upstroke.Game.Levels;
 using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Obstacles;
@@ -47,7 +46,7 @@ public sealed class BombKind : ObstacleKind
         collider.Add(new CircleCollider2D { Radius = radius, IsTrigger = true });
         var burst = holder.AddChild("BlastPicture");
         var picture = burst.Add(new SpriteRenderer { Sprite = sprites("explosion_0"), Size = new Vec2(radius * BlastDrawnPerRadius, radius * BlastDrawnPerRadius), SortingOrder = SceneLayout.BlastOrder, Color = new Color(1f, 0.62f, 0.25f, 1f) });
-        burst.Add(new Animator { Clips = { LevelTemplates.Clip("blast", sprites, "explosion_", MathF.Max(blast, 0.35f), loop: false) }, DefaultState = "blast", Target = picture });
+        burst.Add(new Animator { Clips = { FrameClip.Of("blast", sprites, "explosion_", MathF.Max(blast, 0.35f), loop: false) }, DefaultState = "blast", Target = picture });
         burst.Add(new ShakeOnEnable());
         return holder.Add(new Bomb { TimeWarning = warning, TimeExp = blast, Indicator = indicator, ColliderEnemy = collider, AnimExp = burst, BombMaket = maket });
     }

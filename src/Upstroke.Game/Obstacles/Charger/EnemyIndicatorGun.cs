@@ -1,5 +1,5 @@
 using Upstroke.Game.Audio;
-using Upstroke.Game.Flow;
+using Upstroke.Game.Play;
 using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Obstacles;
@@ -23,7 +23,7 @@ public sealed class EnemyIndicatorGun : Component
     public void OnActivateGun()
     {
         if (_isActivatedGun) return;
-        GameDirector.Instance?.SoundManager.PlaySFX(SoundNames.Aim);
+        Director.Instance?.SoundManager.PlaySFX(SoundNames.Aim);
         _indicator.Play(_animRunIndicator.Name);
         this.DelayedInvoke(_startMoving ??= _linearMoving.StartMoving, WarningSeconds);
         _isActivatedGun = true;

@@ -1,5 +1,5 @@
 using Upstroke.Game.Art;
-using Upstroke.Game.Levels;
+using Upstroke.Game.LevelFiles;
 using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Obstacles;
@@ -42,8 +42,8 @@ public sealed class GunKind : ObstacleKind
     /// The gun with its bullet template and pool parent.
     internal static EnemyGunMega Template(Node holder, Vec2 from, Vec2 to, float speed, float spacing, EasingCurve curve, float bulletRadius, Func<string, Sprite> sprites)
     {
-        var start = LevelLoader.Marker(holder, "Muzzle", from);
-        var end = LevelLoader.Marker(holder, "End", to);
+        var start = LevelBounds.Marker(holder, "Muzzle", from);
+        var end = LevelBounds.Marker(holder, "End", to);
         var body = holder.AddChild("Body", Tags.Enemy);
         var facing = Vec2.SignedAngle(Vec2.Up, to - from);
         var back = BodyCentre(from, to);

@@ -1,5 +1,4 @@
 using Upstroke.Game.Art;
-using Upstroke.Game.Levels;
 using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Obstacles;
@@ -44,7 +43,7 @@ public sealed class RocketKind : ObstacleKind
         var flame = node.AddChild("Flame");
         flame.LocalPosition = new Vec3(0f, -Width * 1.15f, 0f);
         var flamePicture = flame.Add(new SpriteRenderer { Sprite = sprites("flame_0"), Size = new Vec2(Width * 0.8f, Width * 1.2f), SortingOrder = SceneLayout.FlameOrder });
-        flame.Add(new Animator { Clips = { LevelTemplates.Clip("burn", sprites, "flame_", FlameSeconds, loop: true) }, DefaultState = "burn", Target = flamePicture });
+        flame.Add(new Animator { Clips = { FrameClip.Of("burn", sprites, "flame_", FlameSeconds, loop: true) }, DefaultState = "burn", Target = flamePicture });
 
         var detect = indicators.AddChild(name + "_indicator");
         detect.Add(new SpriteRenderer { Sprite = sprites("warning"), Size = new Vec2(WarningSign.Size, WarningSign.Size), SortingOrder = SceneLayout.WarningOrder });

@@ -1,6 +1,6 @@
 using Upstroke.Game.Audio;
-using Upstroke.Game.Flow;
 using Upstroke.Game.Kelp;
+using Upstroke.Game.Play;
 using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Obstacles;
@@ -29,17 +29,17 @@ public sealed class Roket : Component
     public void StartRoket()
     {
         _running = true;
-        GameDirector.Instance?.SoundManager.PlaySFX(SoundNames.Aim);
+        Director.Instance?.SoundManager.PlaySFX(SoundNames.Aim);
     }
 
     public override void Update()
     {
         if (!_running) return;
-        var hero = GameDirector.Instance?.CurrentSession?.Hero;
-        if (hero == null) return;
+        var session = Director.Instance?.CurrentSession;
+        if (session == null) return;
         var p = (Vec2)Node.Position;
         var next = p;
-        RocketFlight.Step(ref next, ref _prevDirection, hero.Position, Speed, SpeedDirection, Time.DeltaTime);
+        RocketFlight.Step(ref next, ref _prevDirection, session.HeroPosition, Speed, SpeedDirection, Time.DeltaTime);
         Node.Position = new Vec3(next.x, next.y, 0f);
         var moved = next - p;
         // A frame without displacement keeps the last facing.
@@ -86,7 +86,7 @@ public sealed class Roket : Component
     public override void OnTriggerEnter2D(Collider2D other)
     {
         if (other.Tag != Tags.Enemy && other.Tag != Tags.Hero) return;
-        GameDirector.Instance?.CurrentSession?.EffectDirector.AddExplosion(Node.Position, ColorExp);
+        Director.Instance?.CurrentSession?.EffectDirector.AddExplosion(Node.Position, ColorExp);
         if (Detect != null) Node.Destroy(Detect);
         Node.Destroy(Node);
     }

@@ -1,4 +1,4 @@
-using Upstroke.Game.Levels;
+using Upstroke.Game.LevelFiles;
 using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Obstacles;
@@ -77,8 +77,8 @@ public class SliderKind : ObstacleKind
     /// A holder with two markers and the moving body; the body is returned for its shape.
     internal static LinearMoving Template(Node holder, Vec2 from, Vec2 to, Motion motion, out Node body)
     {
-        var start = LevelLoader.Marker(holder, "From", from);
-        var end = LevelLoader.Marker(holder, "To", to);
+        var start = LevelBounds.Marker(holder, "From", from);
+        var end = LevelBounds.Marker(holder, "To", to);
         body = holder.AddChild("Body", Tags.Enemy);
         body.LocalPosition = new Vec3(from.x, from.y, 0f);
         return holder.Add(new LinearMoving

@@ -1,5 +1,4 @@
 using Upstroke.Game.Art;
-using Upstroke.Game.Levels;
 using Upstroke.Game.Util;
 
 namespace Upstroke.Game.Obstacles;
@@ -33,7 +32,7 @@ public sealed class SoftKind : ObstacleKind
     {
         var shape = node.AddChild("Shape");
         var picture = shape.Add(new SpriteRenderer { Sprite = sprites("soft_0"), Size = size, SortingOrder = SceneLayout.ObstacleOrder });
-        var anim = shape.Add(new Animator { Clips = { LevelTemplates.Clip("wobble", sprites, "soft_", loop, loop: true) }, DefaultState = "wobble", Target = picture });
+        var anim = shape.Add(new Animator { Clips = { FrameClip.Of("wobble", sprites, "soft_", loop, loop: true) }, DefaultState = "wobble", Target = picture });
         // An octagon inside the ellipse, shrunk by the squash of the wobble so it never pokes out.
         var collider = node.Add(new PolygonCollider2D { IsTrigger = true });
         for (var i = 0; i < 8; i++)

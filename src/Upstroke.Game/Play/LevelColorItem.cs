@@ -1,6 +1,5 @@
-using Upstroke.Game.Flow;
 
-namespace Upstroke.Game.Levels;
+namespace Upstroke.Game.Play;
 
 /// Gives its node's sprite and UI image one colour of the current level's theme each time it is
 /// shown.
@@ -30,7 +29,7 @@ public sealed class LevelColorItem : Component
     /// play changes.
     internal void Recolor()
     {
-        var theme = GameDirector.Instance?.CurrentLevelColor;
+        var theme = Director.Instance?.CurrentLevelColor;
         if (theme == null) return;
         if (!_init)
         {

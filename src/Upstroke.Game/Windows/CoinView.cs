@@ -1,7 +1,7 @@
 using Upstroke.Game.Art;
 using Upstroke.Game.Progress;
 
-namespace Upstroke.Game.Hud;
+namespace Upstroke.Game.Windows;
 
 /// The coin counter: banked coins in the menus, the game session's coins during play. It runs
 /// every frame in every window, so it rewrites its label only when the number changes.

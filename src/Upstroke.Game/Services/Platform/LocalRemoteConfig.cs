@@ -1,8 +1,7 @@
 using System.Text;
 using System.Text.Json;
-using Upstroke.Game.Services.Platform;
 
-namespace Upstroke.Game.Services;
+namespace Upstroke.Game.Services.Platform;
 
 /// This project's remote-configuration and analytics client: the "server" is a local JSON file of
 /// key → value (the --remote-config option), read on a worker thread a short while after the

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Upstroke.Game.Levels;
+namespace Upstroke.Game.LevelFiles;
 
 /// One JSON object of a content file with typed reads of its fields; every failure becomes a
 /// ContentException naming the file, the entry and the field.

@@ -1,6 +1,4 @@
-using Upstroke.Game.Services;
-
-namespace Upstroke.Game.Ads;
+namespace Upstroke.Game.Services;
 
 /// Receives the secondary network's native event messages, addressed by method name, and passes
 /// them to its wrapper.

@@ -1,4 +1,4 @@
-namespace Upstroke.Game.Skins;
+namespace Upstroke.Game.Play;
 
 /// One ball skin: its picture and its price in banked coins.
 [Serializable]

@@ -1,4 +1,4 @@
-namespace Upstroke.Game.Flow;
+namespace Upstroke.Game.Play;
 
 /// The requests that change the game's state, all sent to the game director.
 public enum GameRequest

@@ -1,4 +1,4 @@
-namespace Upstroke.Game.Levels;
+namespace Upstroke.Game.Play;
 
 /// A level's colour theme.
 [Serializable]

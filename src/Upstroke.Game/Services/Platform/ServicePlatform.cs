@@ -1,6 +1,4 @@
-using Upstroke.Game.Services.Platform;
-
-namespace Upstroke.Game.Services;
+namespace Upstroke.Game.Services.Platform;
 
 /// The platform's own service clients, as the process was started with them: the ad network (none
 /// on the desktop), the remote-configuration and analytics client and the Android bridge (none off

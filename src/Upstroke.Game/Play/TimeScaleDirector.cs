@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Upstroke.Game.Flow;
+namespace Upstroke.Game.Play;
 
 /// Owns the global time scale: slow motion while the player draws, normal speed otherwise. Each
 /// change is eased over a fixed span of real time, so the easing does not slow itself down.

@@ -1,4 +1,4 @@
-namespace Upstroke.Game.Flow;
+namespace Upstroke.Game.Play;
 
 /// What the play button starts: the numbered levels, an endless climb from a new seed, or the
 /// day's climb, the same for every player on one UTC date.

@@ -1,9 +1,8 @@
 using Upstroke.Game.Audio;
-using Upstroke.Game.Flow;
 using Upstroke.Game.Progress;
 using Upstroke.Game.Services;
 
-namespace Upstroke.Game.Skins;
+namespace Upstroke.Game.Play;
 
 /// The ball skins and the rules for unlocking and selecting them. Skin 0 is free and always open;
 /// the others are bought once with banked coins.
@@ -58,7 +57,7 @@ public sealed class SkinManager : Component
         if (GetSkinInfoByIndex(index) == null) return;
         GDESwerlo.Data.OpenSkins.Add(index);
         if (index == 0) return;
-        GameDirector.Live?.SoundManager.PlaySFX(SoundNames.Win);
+        Director.Live?.SoundManager.PlaySFX(SoundNames.Win);
         SDKsSwerlo.Instance?.Facebook.LogEvent("skin_unlocked");
     }
 }
