@@ -257,6 +257,7 @@ public sealed class LevelLoaderTests : IDisposable
     [InlineData("{" + Good + """, "obstacles": [ {"kind": "bar", "name": "a", "position": [0, 5], "size": [1, 1]}, {"kind": "bar", "name": "a", "position": [0, 9], "size": [1, 1]} ] }""", "obstacles[1] (bar): \"name\" \"a\" is used by another obstacle")]
     [InlineData("{" + Good + """, "coins": [ {"position": [0, 3]}, {"kind": "block", "position": [0, 5]} ] }""", "coins[1] (block): \"kind\" must be \"coin\"")]
     [InlineData("{" + Good + """, "coins": {"position": [0, 3]} }""", "\"coins\" must be a list")]
+    [InlineData("{" + Good + """, "obstacles": [ {"kind": "block", "position": [0, 5], "size": [1, 1]}, 3 ] }""", "obstacles[1]: must be a JSON object")]
     [InlineData("{" + Good + """, "triggers": [ {"position": [0, 5], "size": [9, 1], "starts": ["nobody"]} ] }""", "triggers[0]: \"starts\" names \"nobody\", which is no obstacle")]
     // The woken and moving kinds: missing, mistyped and out-of-range parameters.
     [InlineData("{" + Good + Slider + """ "shape": "bar", "size": [2, 0.5], "from": [0, 5]} ] }""", "obstacles[0] (slider): \"to\" is missing")]
@@ -289,6 +290,7 @@ public sealed class LevelLoaderTests : IDisposable
     [InlineData("{" + Good + """, "hints": [ {"start": [0, 5], "stop": [2, 5], "path": [[0, 1], [1, 3]]} ] }""", "hints[0]: \"stop\" must lie above \"start\"")]
     [InlineData("{" + Good + """, "lessons": [ {"position": [0, 3], "step1": [0, 6], "step2": [0, 5]} ] }""", "lessons[0]: \"step2\" must lie above \"step1\"")]
     [InlineData("{" + Good + """, "hints": [ {"start": [0, 1], "stop": [0, 4], "path": [[0, 1]]} ] }""", "hints[0]: \"path\" must hold 2 to 64 points")]
+    [InlineData("{" + Good + """, "hints": [ {"start": [0, 1], "stop": [0, 4], "path": [[0, 1], [1, 3], [0, 1]]} ] }""", "hints[0]: \"path\" must end elsewhere than it starts")]
     [InlineData("{" + Good + """, "hints": [ {"start": [0, 1], "stop": [0, 4]} ] }""", "hints[0]: \"path\" is missing")]
     [InlineData("{" + Good + """, "lessons": [ {"position": [0, 3], "step1": [0, 6], "step2": [0, 6]} ] }""", "lessons[0]: \"step2\" must lie above \"step1\"")]
     [InlineData("{" + Good + """, "hints": [ {"start": [0, 1], "stop": [0, 4], "path": [[0, 1], [1, 3]], "wait": true} ] }""", "hints[0]: \"wait\" is not a known field")]
@@ -312,14 +314,17 @@ public sealed class LevelLoaderTests : IDisposable
         Assert.Contains(expected, error.Message);
     }
 
-    [Fact]
-    public void A_folder_without_level_files_is_refused()
+    [Theory]
+    [InlineData("", "no level files (*.json)")]   // only the themes file
+    [InlineData("missing", "the level folder is missing")]
+    public void A_folder_without_level_files_is_refused(string inner, string problem)
     {
         File.WriteAllText(Path.Combine(_folder, LevelLoader.ThemesFileName), """{ "themes": [] }""");
+        var folder = Path.Combine(_folder, inner);
 
-        var error = Assert.Throws<ContentException>(() => Load(_folder, out _));
+        var error = Assert.Throws<ContentException>(() => Load(folder, out _));
 
-        Assert.Contains("no level files", error.Message);
+        Assert.Equal($"{folder}: {problem}", error.Message);
     }
 
     [Theory]

@@ -156,6 +156,16 @@ public sealed class LevelManagerTests
     }
 
     [Fact]
+    public void A_scene_without_colour_themes_is_named_as_such_when_a_theme_is_asked_for()
+    {
+        var manager = new LevelManager();
+
+        var error = Assert.Throws<InvalidOperationException>(() => manager.LevelColorByIndex(0));
+
+        Assert.Equal("LevelManager: the scene gives no colour themes", error.Message);
+    }
+
+    [Fact]
     public void The_end_trigger_asks_once_and_only_for_the_hero()
     {
         using var scene = new LevelScene();
