@@ -74,6 +74,13 @@ public sealed class LevelManagerTests
         Assert.Equal(new Vec2(0f, 25f), sections[2].CurrentMiddleBottom);
         Assert.Equal(new Vec2(0f, 25f), (Vec2)manager._triggerEndLevel.Position);
         Assert.Equal(new Vec2(0f, 25f), (Vec2)sections[2].GetComponentInChildren<StartLevelTitle>()!.Node.Position);
+        // Each start section's background covers it, seam to seam, across the whole view.
+        foreach (var section in new[] { sections[1], sections[2] })
+        {
+            var background = section.Background!;
+            Assert.Equal(new Vec2(SceneLayout.WorldWidth, SceneLayout.StartSectionHeight), background.Size);
+            Assert.Equal((section.CurrentMiddleBottom.y + section.CurrentMiddleTop.y) * 0.5f, background.Node.Position.y, 4);
+        }
     }
 
     [Theory]
