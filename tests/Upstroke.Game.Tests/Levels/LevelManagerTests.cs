@@ -60,6 +60,27 @@ public sealed class LevelManagerTests
     }
 
     [Fact]
+    public void The_title_stands_over_the_seam_underlined_in_the_next_level_s_title_colour()
+    {
+        using var scene = new LevelScene();
+        var themes = LevelScene.Themes(2);
+        var (_, manager) = scene.CreateSession(new[] { scene.AddLevelTemplate(25f) }, themes);
+
+        var title = manager._levelCont.GetComponentInChildren<StartLevelTitle>()!;
+        var text = title._text;
+        var underline = title._image;
+
+        Assert.True(text.Node.Position.y > 25f, "above the seam");
+        Assert.True(underline.Node.Position.y < text.Node.Position.y, "under the text");
+        Assert.True(underline.Node.Position.y > 25f, "above the seam");
+        Assert.NotNull(underline.Sprite);
+        Assert.True(underline.Size.x > 0f && underline.Size.y > 0f);
+        Assert.Equal(text.SortingOrder, underline.SortingOrder);
+        Assert.Equal(themes[1].TittleOnBg, underline.Color);
+        Assert.Equal(themes[1].TittleOnBg, text.Color);
+    }
+
+    [Fact]
     public void Start_sections_sit_below_and_above_the_level_with_the_trigger_on_the_upper_seam()
     {
         using var scene = new LevelScene();
