@@ -34,6 +34,7 @@ public static class Program
             Day = options.Day,
             StartDailyAtOnce = options.DailyRun,
             DailyRuns = dailyRuns,
+            Debug = options.Debug,
         });
         return content;
     }

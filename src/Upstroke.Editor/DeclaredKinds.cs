@@ -10,17 +10,20 @@ namespace Upstroke.Editor;
 public sealed class DeclaredKinds : IKindCatalog
 {
     readonly Dictionary<string, EditorKind> _obstacles = new(StringComparer.Ordinal);
+    readonly ObstacleKinds _obstacleKinds;
     readonly Dictionary<string, IReadOnlyList<LevelField>> _declared = new(StringComparer.Ordinal);
     readonly EditorKind _coin;
     readonly EditorKind _trigger;
     readonly EditorKind _hint;
     readonly EditorKind _lesson;
 
-    public DeclaredKinds()
+    /// The game's obstacle kinds, or the registry given, and the level's own entries.
+    public DeclaredKinds(ObstacleKinds? kinds = null)
     {
         var palette = new List<EditorKind>();
+        _obstacleKinds = kinds ?? ObstacleKinds.Game;
         _coin = Add(palette, "coins", "coin", LevelEntries.Coin);
-        foreach (var kind in ObstacleKinds.All) _obstacles[kind.Name] = Add(palette, "obstacles", kind.Name, kind.Fields);
+        foreach (var kind in _obstacleKinds.All) _obstacles[kind.Name] = Add(palette, "obstacles", kind.Name, kind.Fields);
         _trigger = Add(palette, "triggers", "trigger", LevelEntries.Trigger);
         _hint = Add(palette, "hints", "hint", LevelEntries.Hint);
         _lesson = Add(palette, "lessons", "lesson", LevelEntries.Lesson);
@@ -41,6 +44,9 @@ public sealed class DeclaredKinds : IKindCatalog
         "obstacles" when entry["kind"] is JsonValue kind && kind.TryGetValue<string>(out var name) => _obstacles.GetValueOrDefault(name),
         _ => null,
     };
+
+    public (Vec2 Centre, Vec2 Half)? DrawnBody(string list, JsonObject entry) =>
+        list == "obstacles" && KindOf(list, entry) is { } kind ? _obstacleKinds.Find(kind.Name)!.DrawnBody(name => LevelDocument.ReadPoint(entry[name])) : null;
 
     public IReadOnlyList<EditorField> FieldsOf(string list, JsonObject entry)
     {

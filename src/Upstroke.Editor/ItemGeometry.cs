@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Upstroke.Game.Obstacles;
 
 namespace Upstroke.Editor;
 
@@ -58,8 +57,9 @@ public sealed class ItemGeometry
     }
 
     /// The entry under a point: of those with a point whose box holds it (a moving thing is drawn
-    /// at either of its markers), the smallest, so that a thing inside a trigger zone is picked
-    /// rather than the zone; among equals the last drawn.
+    /// at either of its markers) or drawn over it away from its points (a gun's body), the
+    /// smallest, so that a thing inside a trigger zone is picked rather than the zone; among equals
+    /// the last drawn.
     public ItemRef? HitItem(LevelDocument document, Vec2 at)
     {
         ItemRef? hit = null;
@@ -70,21 +70,14 @@ public sealed class ItemGeometry
             var half = HalfExtent(entry);
             var area = half.x * half.y;
             if (area > smallest) continue;
-            if (Points(item.List, entry).Any(p => !p.Handle.Corner && Inside(at, p.At, half)) || OnGunBody(entry, at))
+            var onBody = _kinds.DrawnBody(item.List, entry) is { } body && Inside(at, body.Centre, body.Half);
+            if (onBody || Points(item.List, entry).Any(p => !p.Handle.Corner && Inside(at, p.At, half)))
             {
                 hit = item;
                 smallest = area;
             }
         }
         return hit;
-    }
-
-    /// A gun is drawn behind its muzzle: its body and pivot pick it as well as the muzzle does.
-    static bool OnGunBody(JsonObject entry, Vec2 at)
-    {
-        if (entry["kind"]?.ToString() != "gun" || LevelDocument.ReadPoint(entry["from"]) is not { } from || LevelDocument.ReadPoint(entry["to"]) is not { } to || from == to) return false;
-        var reach = new Vec2(GunKind.BodyReach, GunKind.BodyReach);
-        return Inside(at, GunKind.BodyCentre(from, to), reach);
     }
 
     /// What a press at a point takes hold of: a handle of a picked thing within reach, else the

@@ -42,4 +42,7 @@ public interface IKindCatalog
 
     /// The kind of an entry, or null when no kind declares it.
     EditorKind? KindOf(string list, JsonObject entry);
+
+    /// The box an entry is drawn in away from its points (a gun's body behind its muzzle), or null.
+    (Vec2 Centre, Vec2 Half)? DrawnBody(string list, JsonObject entry);
 }

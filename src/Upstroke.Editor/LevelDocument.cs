@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Upstroke.Game.Levels;
+using Upstroke.Game.Obstacles;
 
 namespace Upstroke.Editor;
 
@@ -50,9 +51,10 @@ public sealed class LevelDocument
 
     public LevelDocument Clone() => new(Header, (JsonObject)Root.DeepClone());
 
-    /// The level in the shipped files' style, its header comment lines first.
-    public string ToText() =>
-        LevelWriter.Write(new LevelWriter.LevelText(Root, Header.Select(line => line[2..].TrimStart()).ToList()));
+    /// The level in the shipped files' style, its header comment lines first; obstacles of the
+    /// kinds given (the game's by default) in their fields' order.
+    public string ToText(ObstacleKinds? kinds = null) =>
+        LevelWriter.Write(new LevelWriter.LevelText(Root, Header.Select(line => line[2..].TrimStart()).ToList()), kinds);
 
     public Vec2 Begin => ReadPoint(Root["begin"]) ?? Vec2.Zero;
     public Vec2 End => ReadPoint(Root["end"]) ?? new Vec2(0f, 30f);

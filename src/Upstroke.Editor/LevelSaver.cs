@@ -41,7 +41,7 @@ public sealed class LevelSaver
     public string Save(LevelDocument document, string file)
     {
         if (Problem(document, file) is { } problem) throw new ContentException(problem);
-        var text = document.ToText();
+        var text = document.ToText(_loader.Kinds);
         AtomicFile.WriteAllText(RealPath.Of(file) ?? file, text);
         return text;
     }

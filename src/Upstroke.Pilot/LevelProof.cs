@@ -117,6 +117,25 @@ public static class LevelProof
         return meter;
     }
 
+    /// The window widths (960 pixels high) a level's start is looked at on: the tallest aspect the
+    /// window gives (0.46, where the view reaches highest), the default window and the widest (0.75,
+    /// where the band comes lowest); the interface's band covers another stretch of the level on each.
+    public static readonly int[] StartScreenWidths = [442, 540, WidestScreenWidth];
+
+    /// The obstacles with a killing shape under the interface drawn over the top of the view, on the
+    /// level's first frame, on a screen of the given width.
+    public static IReadOnlyList<StartViewMeter.Hidden> HiddenAtStart(string contentFolder, int index, string dataFolder, int screenWidth)
+    {
+        var meter = new StartViewMeter();
+        Play(contentFolder, index, dataFolder, host =>
+        {
+            host.Script = (_, input) => meter.WriteInput(input);
+            return host;
+        }, screenWidth);
+        if (!meter.Looked) throw new InvalidOperationException($"level {index + 1}: the play never started");
+        return meter.HiddenAtStart;
+    }
+
     /// Searches the pilot's styles for a play that finishes the level and returns its recording,
     /// or null when none does.
     public static string? Find(string contentFolder, int index, string dataFolder, out int style)

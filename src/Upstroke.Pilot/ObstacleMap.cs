@@ -4,12 +4,12 @@ using Upstroke.Game.Util;
 
 namespace Upstroke.Pilot;
 
-/// What the pilot sees of the level: the shapes that kill (colliders tagged "Enemy", a spinning one
-/// as the circle it sweeps, a bomb as its blast)
-/// and, for what moves, where it will be over the next seconds; and the coins still to take. It
+/// What the pilot sees of the level: the shapes that kill and, for what moves, where they will be
+/// over the next seconds, as each obstacle kind's sight shows them (an "Enemy" collider no sight
+/// takes where it stands, a spinning one as the circle it sweeps); and the coins still to take. It
 /// answers how far a point is from the nearest danger around a moment. Gathered again before each
 /// stroke; the buffers are kept.
-public sealed class ObstacleMap
+public sealed class ObstacleMap : IDangerMap
 {
     /// A capsule (a circle when both ends meet) or an outline whose corners sit in the shared
     /// corner buffer; a tracked shape moves by its row of forecast offsets.
@@ -20,19 +20,26 @@ public sealed class ObstacleMap
         public float Radius;
         public int FirstCorner;
         public int CornerCount;
-        public int Track;
+        public Vec2[]? Track;
     }
 
+    readonly ObstacleSight[] _sights;
     readonly List<Shape> _shapes = new();
     readonly List<Vec2> _corners = new();
     readonly List<Vec2> _coins = new();
     readonly List<Vec2[]> _tracks = new();
     readonly Dictionary<Component, float> _triggerHeights = new();
-    readonly Vec2[][] _gunRows = new Vec2[5][];
+    Vec2[][] _rows = [];
     int _trackCount;
     Vec2[] _local = new Vec2[8];
-    Vec2 _hero;
-    float _heroSpeed;
+
+    /// A map of the game's obstacle kinds, or of the registry given.
+    public ObstacleMap(ObstacleKinds? kinds = null) =>
+        _sights = (kinds ?? ObstacleKinds.Game).All.Select(kind => kind.Sight).OfType<ObstacleSight>().Distinct().ToArray();
+
+    public Vec2 Hero { get; private set; }
+
+    public float HeroSpeed { get; private set; }
 
     public int CoinCount => _coins.Count;
 
@@ -46,29 +53,28 @@ public sealed class ObstacleMap
         _corners.Clear();
         _coins.Clear();
         _trackCount = 0;
-        _hero = hero;
-        _heroSpeed = heroSpeed;
+        Hero = hero;
+        HeroSpeed = heroSpeed;
         ReadTriggers(components);
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
             if (!component.IsActiveAndEnabled) continue;
-            switch (component)
+            if (component is Game.Levels.Coin)
             {
-                case Game.Levels.Coin:
-                    _coins.Add(component.Node.Position);
-                    break;
-                case EnemyGunMega gun:
-                    AddGun(gun);
-                    break;
-                case Bomb bomb:
-                    AddBomb(bomb);
-                    break;
-                case Collider2D collider when collider.Tag == Tags.Enemy:
-                    Add(collider);
-                    break;
+                _coins.Add(component.Node.Position);
+                continue;
             }
+            if (Shown(component)) continue;
+            if (component is Collider2D collider && collider.Tag == Tags.Enemy) Add(collider);
         }
+    }
+
+    bool Shown(Component component)
+    {
+        foreach (var sight in _sights)
+            if (sight.Show(component, this)) return true;
+        return false;
     }
 
     /// Distance from the point to the nearest danger's edge at any moment from `from` to `to`
@@ -77,18 +83,17 @@ public sealed class ObstacleMap
     /// may cut.
     public float Clearance(Vec2 point, float from, float to, float movingSlack)
     {
-        var first = Math.Clamp((int)MathF.Floor(from / MotionForecast.SampleStep), 0, MotionForecast.Samples - 1);
-        var last = Math.Clamp((int)MathF.Ceiling(to / MotionForecast.SampleStep), first, MotionForecast.Samples - 1);
+        var first = Math.Clamp((int)MathF.Floor(from / ForecastClock.SampleStep), 0, ForecastClock.Samples - 1);
+        var last = Math.Clamp((int)MathF.Ceiling(to / ForecastClock.SampleStep), first, ForecastClock.Samples - 1);
         var best = float.PositiveInfinity;
         for (var i = 0; i < _shapes.Count; i++)
         {
             var shape = _shapes[i];
-            if (shape.Track < 0)
+            if (shape.Track is not { } offsets)
             {
                 best = MathF.Min(best, Distance(point, shape));
                 continue;
             }
-            var offsets = _tracks[shape.Track];
             for (var k = first; k <= last; k++)
             {
                 var offset = offsets[k];
@@ -135,87 +140,30 @@ public sealed class ObstacleMap
         }
     }
 
-    // Seconds until the hero, climbing at its speed, reaches the trigger that wakes the target;
-    // +∞ when nothing wakes it.
-    float StartIn(Component target)
+    public float StartIn(Component target)
     {
         if (!_triggerHeights.TryGetValue(target, out var y)) return float.PositiveInfinity;
-        return MathF.Max(0f, (y - _hero.y) / MathF.Max(_heroSpeed, 0.5f));
+        return MathF.Max(0f, (y - Hero.y) / MathF.Max(HeroSpeed, 0.5f));
     }
 
-    void Add(Collider2D collider)
+    public Vec2[] NewTrack()
     {
-        var node = collider.Node;
-        var moving = node.Parent?.GetComponent<LinearMoving>();
-        if (moving != null && ReferenceEquals(moving.Target, node) && !moving.IsStopped)
-        {
-            var charger = moving.GetComponent<EnemyIndicatorGun>();
-            var startIn = moving.IsInitialized ? 0f
-                : charger != null ? (charger.IsActivatedGun ? 0.25f : StartIn(charger) + 0.25f)
-                : StartIn(moving);
-            if (!float.IsPositiveInfinity(startIn))
-            {
-                var track = NewTrack();
-                MotionForecast.Slider(moving, startIn, _tracks[track]);
-                AddShape(collider, track);
-                return;
-            }
-        }
-        if (node.GetComponent<Roket>() is { } rocket)
-        {
-            var startIn = rocket.IsRunning ? 0f : StartIn(rocket);
-            if (!float.IsPositiveInfinity(startIn))
-            {
-                var track = NewTrack();
-                MotionForecast.Rocket(rocket, startIn, _hero, _heroSpeed, _tracks[track]);
-                AddShape(collider, track);
-                return;
-            }
-        }
-        if (node.Parent?.GetComponent<Donut>() is { } donut)
-        {
-            var startIn = donut.IsStarted ? 0f : StartIn(donut);
-            if (!float.IsPositiveInfinity(startIn))
-            {
-                var track = NewTrack();
-                MotionForecast.Donut(donut, startIn, _tracks[track]);
-                AddShape(collider, track);
-                return;
-            }
-        }
-        AddShape(collider, -1);
+        if (_trackCount == _tracks.Count) _tracks.Add(new Vec2[ForecastClock.Samples]);
+        return _tracks[_trackCount++];
     }
 
-    void AddGun(EnemyGunMega gun)
+    public Span<Vec2[]> NewTracks(int count)
     {
-        var bullets = gun.Bullets;
-        if (bullets.Count == 0) return;
-        var radius = Radius(bullets[0].GetComponent<Collider2D>()!);
-        for (var i = 0; i < bullets.Count && i < _gunRows.Length; i++) _gunRows[i] = _tracks[NewTrack()];
-        MotionForecast.Gun(gun, _gunRows);
-        for (var i = 0; i < bullets.Count && i < _gunRows.Length; i++)
-        {
-            var at = bullets[i].ActiveSelf ? (Vec2)bullets[i].Position : (Vec2)gun.StartMarker.Position;
-            _shapes.Add(new Shape { A = at, B = at, Radius = radius, Track = _trackCount - bullets.Count + i });
-        }
+        if (_rows.Length < count) _rows = new Vec2[count][];
+        for (var i = 0; i < count; i++) _rows[i] = NewTrack();
+        return _rows.AsSpan(0, count);
     }
 
-    // A bomb that has not gone off yet is its whole blast, from the start.
-    void AddBomb(Bomb bomb)
-    {
-        var blast = bomb.ColliderEnemy.GetComponent<CircleCollider2D>();
-        if (blast == null || (!bomb.BombMaket.ActiveSelf && !bomb.ColliderEnemy.ActiveSelf)) return;
-        var at = (Vec2)bomb.ColliderEnemy.Position;
-        _shapes.Add(new Shape { A = at, B = at, Radius = Radius(blast), Track = -1 });
-    }
+    public void AddCircle(Vec2 at, Collider2D collider, Vec2[]? track = null) =>
+        _shapes.Add(new Shape { A = at, B = at, Radius = Radius(collider), Track = track });
 
-    // Bullets sit in their gun's pool, one level below the gun's own node.
-    static bool IsBullet(Collider2D collider) => collider.Node.Parent?.Parent?.GetComponent<EnemyGunMega>() != null;
-
-    void AddShape(Collider2D collider, int track)
+    public void Add(Collider2D collider, Vec2[]? track = null)
     {
-        if (track < 0 && IsBullet(collider)) return;
-        if (track < 0 && collider.Node.Parent?.GetComponent<Bomb>() != null) return;
         var node = collider.Node;
         var matrix = node.LocalToWorld;
         var count = LocalCorners(collider);
@@ -255,12 +203,6 @@ public sealed class ObstacleMap
         if (collider is not CircleCollider2D circle) return 0f;
         var scale = collider.Node.LossyScale;
         return MathF.Abs(circle.Radius) * MathF.Max(MathF.Abs(scale.x), MathF.Abs(scale.y));
-    }
-
-    int NewTrack()
-    {
-        if (_trackCount == _tracks.Count) _tracks.Add(new Vec2[MotionForecast.Samples]);
-        return _trackCount++;
     }
 
     // The collider's corners in its node's space, before the offset; none for a circle.

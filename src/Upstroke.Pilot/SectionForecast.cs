@@ -1,5 +1,6 @@
 using Upstroke.Game.Climb;
 using Upstroke.Game.Levels;
+using Upstroke.Game.Obstacles;
 
 namespace Upstroke.Pilot;
 
@@ -21,8 +22,11 @@ public sealed class SectionForecast : ISectionCheck
         MovingSlack = 0.15f,
     };
 
-    readonly ObstacleMap _map = new();
+    readonly ObstacleMap _map;
     readonly PathPlanner _planner = new();
+
+    /// A check of sections made of the game's obstacle kinds, or of the registry given.
+    public SectionForecast(ObstacleKinds? kinds = null) => _map = new ObstacleMap(kinds);
 
     public bool IsPassable(Level section)
     {

@@ -131,9 +131,9 @@ public sealed class SightMeter
             if (!_seen.ContainsKey(obstacle) && InView(obstacle, view)) _seen[obstacle] = float.NegativeInfinity;
     }
 
-    // The part of the view below the lowest thing the interface draws over it (but for what lies
-    // under the node left out), in world units.
-    static Rect PlainView(Camera camera, Node? leftOut = null)
+    /// The part of the view below the lowest thing the interface draws over it (but for what lies
+    /// under the node left out), in world units.
+    internal static Rect PlainView(Camera camera, Node? leftOut = null)
     {
         var top = (float)Screen.Height;
         var components = Scene.Current.ActiveComponents;
@@ -173,6 +173,14 @@ public sealed class SightMeter
     // Whether a killing shape of the obstacle reaches into the band of heights from low to high.
     static bool ComesLevel(Node obstacle, float low, float high)
     {
+        foreach (var (min, max) in KillingBoxes(obstacle))
+            if (min.y <= high && max.y >= low) return true;
+        return false;
+    }
+
+    /// The world box around each killing shape of the obstacle that is switched on.
+    internal static IEnumerable<(Vec2 Min, Vec2 Max)> KillingBoxes(Node obstacle)
+    {
         foreach (var collider in obstacle.GetComponentsInChildren<Collider2D>())
         {
             if (!collider.IsActiveAndEnabled || collider.Tag != Tags.Enemy) continue;
@@ -190,9 +198,8 @@ public sealed class SightMeter
                     min = Vec2.Min(min, p);
                     max = Vec2.Max(max, p);
                 }
-            if (min.y <= high && max.y >= low) return true;
+            yield return (min, max);
         }
-        return false;
     }
 
     // The world box around a local rectangle of the given half size about the centre.

@@ -6,7 +6,7 @@ namespace Upstroke.Tests;
 /// autopilot) on its way to the scene.
 public class SceneStepper
 {
-    public readonly Scene Scene = new();
+    public readonly Scene Scene;
     public readonly HeadlessBackend Backend;
     public readonly GameLoop Loop;
 
@@ -21,9 +21,20 @@ public class SceneStepper
     readonly HashSet<Key> _keys = new();
 
     public SceneStepper(int width = 540, int height = 960, Func<IBackend, IBackend>? input = null)
+        : this(host =>
+        {
+            var scene = new Scene();
+            return (scene, new GameLoop(scene, host));
+        }, width, height, input)
+    {
+    }
+
+    /// A scene and its loop that `start` makes on the stepper's host, as the game's own
+    /// composition entry puts a whole game together.
+    protected SceneStepper(Func<IBackend, (Scene Scene, GameLoop Loop)> start, int width = 540, int height = 960, Func<IBackend, IBackend>? input = null)
     {
         Backend = new HeadlessBackend(width, height) { Script = Feed };
-        Loop = new GameLoop(Scene, input?.Invoke(Backend) ?? Backend);
+        (Scene, Loop) = start(input?.Invoke(Backend) ?? Backend);
     }
 
     /// Frames of 1/60 s that cover the seconds.

@@ -61,6 +61,45 @@ public sealed class AtlasPageTests
         }
     }
 
+    // The glyph pages are grey and alpha; on the RGBA page each glyph pixel is its grey in all three
+    // channels with the blend's alpha, and the see-through ones stay blank.
+    [Fact]
+    public void Every_glyph_lands_on_the_page_as_its_grey_page_shows_it()
+    {
+        var face = new Upstroke.Engine.Font("DejaVuSans", Path.Combine(TestContent.Folder, "fonts", "DejaVuSans.ttf"));
+        using var fonts = new FontSet(face, null);
+        var atlas = TextureCache.Prepare([], fonts);
+        try
+        {
+            var (page, placements) = Assert.Single(atlas.Pages);
+            var at = placements.ToDictionary(placement => placement.Index);
+            Assert.Equal(fonts.RasterCount, atlas.Glyphs.Count);
+            foreach (var (raster, first, count) in atlas.Glyphs)
+            {
+                var parts = fonts.GlyphParts(raster, out var grey);
+                Assert.Equal(PixelFormat.UncompressedGrayAlpha, grey.Format);
+                Assert.Equal(count, parts.Count);
+                for (var glyph = 0; glyph < count; glyph++)
+                {
+                    var part = parts[glyph];
+                    var placement = at[first + glyph];
+                    for (var y = 0; y < (int)part.Height; y++)
+                        for (var x = 0; x < (int)part.Width; x++)
+                        {
+                            var source = Raylib.GetImageColor(grey, (int)part.X + x, (int)part.Y + y);
+                            var expected = source.A == 0 ? Color.Blank : new Color(source.R, source.R, source.R, source.A == 255 ? 255 : source.A + 1);
+                            Assert.True(expected.Equals(Pixel(page, placement.X + x, placement.Y + y)), $"raster {raster} glyph {glyph} at {x},{y}");
+                        }
+                }
+            }
+        }
+        finally
+        {
+            foreach (var (pixels, _) in atlas.Pages) Raylib.UnloadImage(pixels);
+            foreach (var image in atlas.Sources) Raylib.UnloadImage(image);
+        }
+    }
+
     static Sprite Picture(string folder, string name, int width, int height, Func<int, int, Color> colour)
     {
         var image = Raylib.GenImageColor(width, height, Color.Blank);

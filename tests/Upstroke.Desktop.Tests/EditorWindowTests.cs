@@ -27,7 +27,7 @@ public sealed class EditorWindowTests : IDisposable
         var shown = game.WaitToSee("the editor's palette and inspector", EditorShown);
         var layout = EditorLayout.Of(shown.Width, shown.Height);
         // The view opens with the level's bottom near the bottom of the play area.
-        var view = View(layout.Area, 7f);
+        var view = OpeningView(layout.Area, file);
         var grab = view.ToWindow(new Vec2(0f, 9f));       // saw_a's centre
         var drop = view.ToWindow(new Vec2(1.5f, 10f));    // one and a half units right, one up
 
@@ -72,7 +72,7 @@ public sealed class EditorWindowTests : IDisposable
         game.TitlePattern = "Upstroke editor$";
         var shown = game.WaitToSee("the editor's palette and inspector", EditorShown);
         var layout = EditorLayout.Of(shown.Width, shown.Height);
-        var view = View(layout.Area, 7f);
+        var view = View(layout.Area, OpeningLook);
 
         // The palette's saw, then the level just above its bottom, in the middle of the climb.
         game.Click(60, 44 + 4 * 27 + 12);
@@ -177,7 +177,7 @@ public sealed class EditorWindowTests : IDisposable
     (XvfbGame Game, string File) EditedSaws(bool managed)
     {
         var (game, file, shown) = OpenedSaws(managed);
-        var saw = View(EditorLayout.Of(shown.Width, shown.Height).Area, 7f).ToWindow(new Vec2(0f, 9f));
+        var saw = OpeningView(EditorLayout.Of(shown.Width, shown.Height).Area, file).ToWindow(new Vec2(0f, 9f));
         game.Click((int)saw.X, (int)saw.Y);
         game.Key("q");
         game.WaitForTitle("the unsaved mark", title => title.StartsWith('*'));
@@ -211,7 +211,7 @@ public sealed class EditorWindowTests : IDisposable
         target.Place(640, 0, 630, 900);
         var shown = source.WaitToSee("the first editor at its new size", p => p.Width == 630 && EditorShown(p));
         target.WaitToSee("the second editor at its new size", p => p.Width == 630 && EditorShown(p));
-        var view = View(EditorLayout.Of(shown.Width, shown.Height).Area, 7f);
+        var view = OpeningView(EditorLayout.Of(shown.Width, shown.Height).Area, from);
 
         // saw_a and the coins at (0, 5) and (2.2, 8), picked in the first and copied.
         // Each pick shows as the accent frame left of the thing (half a unit aside for a coin).
@@ -286,9 +286,9 @@ public sealed class EditorWindowTests : IDisposable
         var (game, file, shown) = OpenedSaws(managed: false);
         using var _ = game;
         var area = EditorLayout.Of(shown.Width, shown.Height).Area;
-        var camera = new EditorCamera();
-        camera.LookAt(7f);
         var level = LevelDocument.Parse(File.ReadAllText(file));
+        var camera = new EditorCamera();
+        camera.LookAt(level.Begin.y + OpeningLook);
         var saw = new Vec2(0f, 9f);
         // saw_a's frame: the accent line a radius (1) and a few pixels left of its centre.
         bool Framed(WindowPicture p, Vec2 centre)
@@ -419,7 +419,7 @@ public sealed class EditorWindowTests : IDisposable
         using var game = XvfbGame.Start("--edit", file, "--data-dir", Path.Combine(_folder, "data"));
         game.TitlePattern = "Upstroke editor$";
         var shown = game.WaitToSee("the editor's palette and inspector", EditorShown);
-        var view = View(EditorLayout.Of(shown.Width, shown.Height).Area, 7f);
+        var view = OpeningView(EditorLayout.Of(shown.Width, shown.Height).Area, file);
         var saw = view.ToWindow(new Vec2(0f, 9f));       // saw_a's centre
 
         game.Click((int)saw.X, (int)saw.Y);
@@ -435,6 +435,12 @@ public sealed class EditorWindowTests : IDisposable
     }
 
     /// The editor's view at 100 %, its middle at a height of the level.
+    /// The editor opens a level looking this far over its begin marker.
+    const float OpeningLook = 7f;
+
+    /// The view the editor opens the level file with.
+    static EditorView OpeningView(PlayArea area, string file) => View(area, LevelDocument.Parse(File.ReadAllText(file)).Begin.y + OpeningLook);
+
     static EditorView View(PlayArea area, float y)
     {
         var camera = new EditorCamera();

@@ -284,7 +284,7 @@ public class LevelEditorTests
     {
         var editor = new LevelEditor(LevelDocument.Parse("""
             {"begin": [0, 0], "end": [0, 20], "obstacles": [{"kind": "gun", "name": "gun_1", "from": [-3.7, 11], "to": [4.5, 11]}]}
-            """), new SmallCatalog());
+            """), new DeclaredKinds());
 
         Assert.Equal(expected, editor.Geometry.HitItem(editor.Document, new Vec2(x, y))?.ToString() ?? "none");
     }

@@ -29,6 +29,8 @@ sealed class SmallCatalog : IKindCatalog
         [new("begin", FieldKind.Point, true, 0f, 0f, null, []), new("end", FieldKind.Point, true, 0f, 0f, null, []),
          new("backgroundTint", FieldKind.Colour, false, 0f, 0f, null, [])];
 
+    public (Vec2 Centre, Vec2 Half)? DrawnBody(string list, JsonObject entry) => null;
+
     public IReadOnlyList<EditorField> FieldsOf(string list, JsonObject entry)
     {
         if (KindOf(list, entry) is not { } kind) return [];

@@ -34,22 +34,24 @@ public sealed class CurveCommandTests : IDisposable
     }
 
     [Fact]
-    public void A_level_easier_than_the_one_two_before_it_fails_a_run_of_every_level()
+    public void A_level_easier_than_the_one_two_before_it_or_too_hard_fails_a_run_of_every_level()
     {
-        // Level 1 is a wall across the whole width; levels 2 and 3 are the shipped first two.
+        // Level 2 is a wall across the whole width; levels 1, 3 and 4 are the shipped levels 2, 3 and 2.
         var content = CopyContent();
         var levels = Path.Combine(content, "levels");
         foreach (var file in Directory.GetFiles(levels, "level*")) File.Delete(file);
-        File.WriteAllText(Path.Combine(levels, "level01.json"),
+        File.Copy(Path.Combine(TestContent.Folder, "levels", "level02.json"), Path.Combine(levels, "level01.json"));
+        File.WriteAllText(Path.Combine(levels, "level02.json"),
             """{"begin": [0, 0], "end": [0, 20], "obstacles": [{"kind": "bar", "position": [0, 10], "size": [9, 0.6]}]}""");
-        File.Copy(Path.Combine(TestContent.Folder, "levels", "level01.json"), Path.Combine(levels, "level02.json"));
-        File.Copy(Path.Combine(TestContent.Folder, "levels", "level02.json"), Path.Combine(levels, "level03.json"));
+        File.Copy(Path.Combine(TestContent.Folder, "levels", "level03.json"), Path.Combine(levels, "level03.json"));
+        File.Copy(Path.Combine(TestContent.Folder, "levels", "level02.json"), Path.Combine(levels, "level04.json"));
 
         var (status, output, errors) = Run("--content", content, "--seeds", "1", "--jobs", "1");
 
         Assert.True(status == 1, output + errors);
-        Assert.Contains("| 1 | 8 | 0% |", output);
-        Assert.Contains("order: level 3 (ease 1.000) is easier than level 1", output);
+        Assert.Contains("| 2 | 8 | 0% |", output);
+        Assert.Contains("order: level 4 (ease 1.000) is easier than level 2", output);
+        Assert.Contains("too hard: level 2 is finished in 0% of the human hand's tries", output);
         Assert.Equal((CurveChart.Width, CurveChart.Height), PngSize(Path.Combine(_folder, CurveCommand.FullRunChart)));
     }
 

@@ -7,8 +7,8 @@ namespace Upstroke.LevelCurve;
 /// The command: measures the levels, prints the table, draws the chart and checks the order.
 ///   LevelCurve [--content DIR] [--seeds N] [--jobs N] [--chart FILE] [LEVEL_NUMBER ...]
 /// Without level numbers every level is measured and the chart goes to docs/difficulty-curve.png
-/// beside the content folder; with them only those, and a chart only with --chart. Exit status 0 when the order rises, 1 when
-/// it does not, 2 on a bad argument or a level that does not load.
+/// beside the content folder; with them only those, and a chart only with --chart. Exit status 0 when the order rises and
+/// a careful hand finishes every level often enough, 1 when not, 2 on a bad argument or a level that does not load.
 public static class CurveCommand
 {
     /// Where a run of every level draws its chart, from the folder that holds the content.
@@ -74,7 +74,9 @@ public static class CurveCommand
         var faults = CurveOrder.Faults(results, levelCount);
         foreach (var fault in faults) output.WriteLine($"order: {fault}");
         if (faults.Count == 0) output.WriteLine("order: rises");
-        return faults.Count == 0 ? 0 : 1;
+        var tooHard = CurveOrder.TooHard(results);
+        foreach (var level in tooHard) output.WriteLine($"too hard: {level}");
+        return faults.Count == 0 && tooHard.Count == 0 ? 0 : 1;
     }
 
     /// The table of docs/levels.md: one row per level.

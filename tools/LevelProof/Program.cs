@@ -59,6 +59,12 @@ void Prove()
             Console.WriteLine($"{name}: {sighting.Name} is in plain view only {sighting.Seconds:0.00} s before it can reach the ball");
             failures++;
         }
+        foreach (var width in LevelProof.StartScreenWidths)
+            foreach (var hidden in LevelProof.HiddenAtStart(content, index, data, width))
+            {
+                Console.WriteLine($"{name}: at the start on a {width}x960 screen, {hidden} lies under the interface's band");
+                failures++;
+            }
         if (stored == LevelProof.Outcome.Finished)
         {
             Console.WriteLine($"{name}: proof finishes");

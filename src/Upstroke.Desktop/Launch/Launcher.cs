@@ -1,7 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Upstroke.Editor;
 using Upstroke.Game.Composition;
-using Upstroke.Game.Debugging;
 using Upstroke.Game.Services.Platform;
 using Upstroke.Phone;
 using Upstroke.Pilot;
@@ -173,23 +172,13 @@ internal static class Launcher
 
         // The scene is built on a worker while the window opens, still hidden, and makes its
         // pictures from the content as soon as that is loaded: bad content stops the run before
-        // anything is shown. Until its first frame nothing else touches the scene, and waiting
-        // for the build hands it over whole to this thread, which alone runs it from then on (the
-        // scene was made here, so its log knows this as the main thread).
+        // anything is shown.
         var loaded = new TaskCompletionSource<GameContent?>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var scene = new Scene
-        {
-            Builder = built =>
-            {
-                if (options.Debug) DebugBuilder.BuildOverlays();
-                loaded.TrySetResult(compose(built, options, content => loaded.TrySetResult(content)));
-            },
-        };
-        var building = Task.Run(() =>
+        var run = GameRun.BuildOnWorker(built =>
         {
             try
             {
-                scene.Build();
+                loaded.TrySetResult(compose(built, options, content => loaded.TrySetResult(content)));
             }
             catch (Exception e)
             {
@@ -203,7 +192,7 @@ internal static class Launcher
         DailyRunRecorder? dailyRuns = null;
         try
         {
-            building.GetAwaiter().GetResult();
+            run.AwaitBuild();
             var backend = host;
             if (replay != null) backend = new ReplayBackend(backend, replay);
             if (options.Autoplay) backend = new AutopilotBackend(backend, phone: phone?.AdScreen);
@@ -215,9 +204,9 @@ internal static class Launcher
             }
             if (phone != null) backend = new SimulatedPhoneBackend(backend, phone.AdScreen);
 
-            var loop = new GameLoop(scene, backend) { FrameLimit = options.Frames };
+            var loop = run.Start(backend, options.Frames);
             signals.Attach(loop);
-            using (host is RaylibBackend && platform.NeedsXDisplay ? DisplayLoss.Watch(() => { scene.SendApplicationQuit(); recorder?.Dispose(); }, error) : null)
+            using (host is RaylibBackend && platform.NeedsXDisplay ? DisplayLoss.Watch(() => { run.Scene.SendApplicationQuit(); recorder?.Dispose(); }, error) : null)
                 loop.Run();
 
             // The progress was saved at the quit; an output that could not be written is status 1.

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
 
@@ -45,13 +46,12 @@ internal sealed unsafe class FontSet : IDisposable
     /// How many rasters there are (every face at every size).
     public int RasterCount => _rasters.Count;
 
-    /// A raster's glyph page as an RGBA image (the caller unloads it) and each glyph's part of it,
-    /// with the padding raylib samples around the glyph.
+    /// A raster's glyph page (grey and alpha, kept by the set until its glyphs are on a texture)
+    /// and each glyph's part of it, with the padding raylib samples around the glyph.
     public List<Rectangle> GlyphParts(int raster, out Image page)
     {
         var font = _rasters[raster];
-        page = Raylib.ImageCopy(_pages[raster]);
-        Raylib.ImageFormat(ref page, PixelFormat.UncompressedR8G8B8A8);
+        page = _pages[raster];
         var parts = new List<Rectangle>(font.GlyphCount);
         for (var i = 0; i < font.GlyphCount; i++) parts.Add(Padded(font, i));
         return parts;
@@ -137,26 +137,25 @@ internal sealed unsafe class FontSet : IDisposable
     {
         if (face == null) return null;
         if (_firstRaster.ContainsKey(face.Path)) return face.Path;
-        byte[] file;
+        var rasters = new List<(Raylib_cs.Font Font, Image Page)>();
+        var file = ReadFile(face.Path, out var length);
         try
         {
-            file = File.ReadAllBytes(face.Path);
-        }
-        catch (Exception e) when (FileFailure.IsFileError(e))
-        {
-            file = [];
-        }
-        var rasters = new List<(Raylib_cs.Font Font, Image Page)>();
-        foreach (var size in RasterSizes)
-        {
-            if (Raster(file, size) is { } raster)
+            foreach (var size in RasterSizes)
             {
-                rasters.Add(raster);
-                continue;
+                if (Raster(file, length, size) is { } raster)
+                {
+                    rasters.Add(raster);
+                    continue;
+                }
+                foreach (var (font, page) in rasters) Free(font, page);
+                Log.Warning($"Fonts: cannot load '{face.Path}'; text uses raylib's small default font");
+                return null;
             }
-            foreach (var (font, page) in rasters) Free(font, page);
-            Log.Warning($"Fonts: cannot load '{face.Path}'; text uses raylib's small default font");
-            return null;
+        }
+        finally
+        {
+            NativeMemory.Free(file);
         }
         _firstRaster[face.Path] = _rasters.Count;
         foreach (var (font, page) in rasters)
@@ -168,15 +167,38 @@ internal sealed unsafe class FontSet : IDisposable
         return face.Path;
     }
 
+    /// The font file in native memory (the caller frees it) and its length; null when it cannot
+    /// be read. The rasteriser reads it once: kept off the collector's heap, the few megabytes of
+    /// the faces do not bring on a full collection in the first frame.
+    static byte* ReadFile(string path, out int length)
+    {
+        length = 0;
+        byte* data = null;
+        try
+        {
+            using var handle = File.OpenHandle(path);
+            var size = (int)Math.Min(RandomAccess.GetLength(handle), RegularFile.MaxMediaBytes);
+            data = (byte*)NativeMemory.Alloc((nuint)Math.Max(size, 1));
+            int read;
+            while (length < size && (read = RandomAccess.Read(handle, new Span<byte>(data + length, size - length), length)) > 0) length += read;
+            return data;
+        }
+        catch (Exception e) when (FileFailure.IsFileError(e))
+        {
+            NativeMemory.Free(data);
+            length = 0;
+            return null;
+        }
+    }
+
     /// The face's glyphs at a size on a page of their own, as raylib's font loading makes them but
     /// with no texture yet; none when the file is no font.
-    (Raylib_cs.Font, Image)? Raster(byte[] file, int size)
+    (Raylib_cs.Font, Image)? Raster(byte* file, int length, int size)
     {
-        if (file.Length == 0) return null;
+        if (length == 0) return null;
         GlyphInfo* glyphs;
-        fixed (byte* data = file)
         fixed (int* codepoints = _codepoints)
-            glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, _codepoints.Length, FontType.Default);
+            glyphs = Raylib.LoadFontData(file, length, size, codepoints, _codepoints.Length, FontType.Default);
         if (glyphs == null) return null;
         var font = new Raylib_cs.Font { BaseSize = size, GlyphCount = _codepoints.Length, GlyphPadding = GlyphPadding, Glyphs = glyphs };
         Rectangle* recs = null;

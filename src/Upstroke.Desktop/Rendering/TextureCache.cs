@@ -71,7 +71,6 @@ internal sealed unsafe class TextureCache : IDisposable
         for (var raster = 0; raster < fonts.RasterCount; raster++)
         {
             var parts = fonts.GlyphParts(raster, out var glyphPage);
-            atlas.Sources.Add(glyphPage);
             atlas.Glyphs.Add((raster, atlas.Images.Count, parts.Count));
             foreach (var part in parts) atlas.Images.Add((null, glyphPage, part));
         }
@@ -111,7 +110,6 @@ internal sealed unsafe class TextureCache : IDisposable
         foreach (var (pixels, placements) in atlas.Pages)
         {
             var texture = Upload(pixels);
-            Raylib.UnloadImage(pixels);
             foreach (var placement in placements)
             {
                 placedOn[placement.Index] = texture;
@@ -130,29 +128,40 @@ internal sealed unsafe class TextureCache : IDisposable
         var white = atlas.White;
         if (placedOn[white].Id != 0)
             Raylib.SetShapesTexture(placedOn[white], new Rectangle(origins[white].X + 1, origins[white].Y + 1, WhiteSide - 2, WhiteSide - 2));
-        foreach (var image in atlas.Sources) Raylib.UnloadImage(image);
+        // The pages and pictures in memory are done with: freed on a worker, since giving back
+        // that much memory takes the first frame a few milliseconds.
+        _ = Task.Run(() =>
+        {
+            foreach (var (pixels, _) in atlas.Pages) Raylib.UnloadImage(pixels);
+            foreach (var image in atlas.Sources) Raylib.UnloadImage(image);
+        });
     }
 
-    /// Copies part of an RGBA picture onto a blank RGBA page at x, y, as drawing it over the blank
-    /// with raylib's alpha blend gives: a see-through pixel stays blank, and a partly see-through
-    /// one keeps its colour with its alpha one step up (the blend's rounding).
+    /// Copies part of an RGBA or a grey-and-alpha picture (a glyph page) onto a blank RGBA page at
+    /// x, y, as drawing it over the blank with raylib's alpha blend gives: a see-through pixel stays
+    /// blank, and a partly see-through one keeps its colour (grey in all three channels) with its
+    /// alpha one step up (the blend's rounding). The glyph pages are read as they are, never
+    /// converted first: raylib's conversion goes through a float per channel, eight times the
+    /// grey page's size in memory touched for the first time.
     static void Blit(Image page, Image picture, Rectangle part, int x, int y)
     {
         var to = (byte*)page.Data;
         var from = (byte*)picture.Data;
+        var grey = picture.Format == PixelFormat.UncompressedGrayAlpha;
+        var step = grey ? 2 : 4;
         int width = (int)part.Width, height = (int)part.Height, left = (int)part.X, top = (int)part.Y;
         for (var row = 0; row < height; row++)
         {
-            var source = from + ((top + row) * picture.Width + left) * 4;
+            var source = from + ((top + row) * picture.Width + left) * step;
             var target = to + ((y + row) * page.Width + x) * 4;
-            for (var column = 0; column < width * 4; column += 4)
+            for (var column = 0; column < width; column++, source += step, target += 4)
             {
-                var alpha = source[column + 3];
+                var alpha = source[step - 1];
                 if (alpha == 0) continue;
-                target[column] = source[column];
-                target[column + 1] = source[column + 1];
-                target[column + 2] = source[column + 2];
-                target[column + 3] = alpha == 255 ? alpha : (byte)(alpha + 1);
+                target[0] = source[0];
+                target[1] = source[grey ? 0 : 1];
+                target[2] = source[grey ? 0 : 2];
+                target[3] = alpha == 255 ? alpha : (byte)(alpha + 1);
             }
         }
     }

@@ -64,6 +64,10 @@ internal sealed class RaylibBackend : IBackend, IDisposable
             var fonts = new FontSet(content?.Regular, content?.Bold);
             return (content, fonts, TextureCache.Prepare(content?.Sprites.All ?? [], fonts));
         }, TaskScheduler.Default);
+        // The audio device opens on a worker while the window opens here: neither needs the other.
+        // No sound card is the normal case on a server: the game then runs silent. (raylib's own
+        // warnings are quiet while the device is tried, the window's too for that moment.)
+        var opening = Task.Run(RaylibAudioSink.TryOpen);
         // Hidden until its first frame is drawn, so the window never shows blank and takes input
         // at frame pace from its first appearance on.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
@@ -79,6 +83,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         }
         catch
         {
+            opening.GetAwaiter().GetResult()?.Close();
             _buttons?.Dispose();
             Raylib.CloseWindow();
             throw;
@@ -97,8 +102,7 @@ internal sealed class RaylibBackend : IBackend, IDisposable
         _onVibrated = () => _shake.Start(Raylib.GetTime());
         Handheld.Vibrated += _onVibrated;
         Screen.Shaken += _onVibrated;
-        // No sound card is the normal case on a server: the game then runs silent.
-        _audio = RaylibAudioSink.TryOpen();
+        _audio = opening.GetAwaiter().GetResult();
         Audio = (IAudioSink?)_audio ?? SilentAudioSink.Instance;
     }
 

@@ -35,8 +35,11 @@ public static class RegularFile
     public static byte[] ReadAllBytes(string path, long maxBytes)
     {
         using var stream = OpenRead(path, maxBytes);
-        var contents = new MemoryStream();
-        var buffer = new byte[81920];
+        // Room for the file as it is now, so it is read into one array that is answered as it is;
+        // a file that grows meanwhile is read on to its end all the same.
+        var size = (int)Math.Min(stream.Length, maxBytes);
+        var contents = new MemoryStream(size);
+        var buffer = new byte[Math.Clamp(size + 1, 1, 81920)];
         int read;
         while ((read = stream.Read(buffer)) > 0)
         {
@@ -44,7 +47,7 @@ public static class RegularFile
             if (contents.Length + read > maxBytes) throw new IOException(TooLarge(maxBytes));
             contents.Write(buffer, 0, read);
         }
-        return contents.ToArray();
+        return contents.Length == contents.Capacity ? contents.GetBuffer() : contents.ToArray();
     }
 
     /// The file's text as strict UTF-8 (a leading byte-order mark is dropped); bytes that are not

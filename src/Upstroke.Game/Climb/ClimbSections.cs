@@ -2,9 +2,10 @@ using Upstroke.Game.Levels;
 
 namespace Upstroke.Game.Climb;
 
-/// Makes the sections of the climbs: writes each from its seed, reads it as a level and keeps it
-/// where the check finds it passable, else writes it again from the next seed. It sits outside the
-/// game session template, so every session's climb shares its loader and check.
+/// Makes the sections of the climbs: writes each from its seed out of the loader's obstacle kinds,
+/// reads it as a level and keeps it where the check finds it passable, else writes it again from
+/// the next seed. It sits outside the game session template, so every session's climb shares its
+/// loader and check.
 public sealed class ClimbSections : Component
 {
     /// Tries at a section before it is given without obstacles, so a climb never stalls.
@@ -27,7 +28,7 @@ public sealed class ClimbSections : Component
         {
             var last = attempt >= Attempts;
             var seed = ClimbSeeds.Section(climbSeed, index, attempt);
-            var section = _loader.LoadLevel($"section_{index}_{seed}", SectionGenerator.Write(seed, index, withObstacles: !last), parent);
+            var section = _loader.LoadLevel($"section_{index}_{seed}", SectionGenerator.Write(seed, index, _loader.Kinds, withObstacles: !last), parent);
             section.SetStartPoistion(foot);
             section.IndexLevel = index;
             section.Node.SetActive(true);

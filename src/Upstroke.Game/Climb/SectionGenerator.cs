@@ -20,6 +20,11 @@ public static class SectionGenerator
     const int MostObstacles = 4;
     const float TriggerBelow = 4f;
 
+    /// The kinds of the lowest climb ranks are there from the foot; each further rank comes this
+    /// many sections higher than the one before.
+    const int KindsAtTheFoot = 4;
+    const int SectionsPerRank = 2;
+
     /// The first obstacle of every section stands this near the middle, in the way of a ball that
     /// flies straight up there: no section is climbed without a stroke.
     const float InTheWay = 0.3f;
@@ -27,12 +32,17 @@ public static class SectionGenerator
     /// The difficulty of the section at this index, from 0 at the foot of the climb to 1.
     public static float Difficulty(int section) => Math.Clamp(section / (float)SectionsToHardest, 0f, 1f);
 
-    /// The kinds the section at this index may draw from: those whose climb section it has reached,
-    /// in the registry's order.
-    public static IReadOnlyList<ObstacleKind> KindsOpen(int section) => ObstacleKinds.All.Where(kind => kind.ClimbSection <= section).ToList();
+    /// The first section that may draw the kind, by its climb rank.
+    public static int FirstSection(ObstacleKind kind) => Math.Max(0, kind.ClimbRank - KindsAtTheFoot + 1) * SectionsPerRank;
 
-    /// The section's level file: "begin" at its foot, "end" Height above.
-    public static byte[] Write(int seed, int section, bool withObstacles = true)
+    /// The kinds the section at this index may draw from (the game's, or those given): those whose
+    /// first section it has reached, by climb rank.
+    public static IReadOnlyList<ObstacleKind> KindsOpen(int section, ObstacleKinds? kinds = null) =>
+        (kinds ?? ObstacleKinds.Game).All.Where(kind => FirstSection(kind) <= section).OrderBy(kind => kind.ClimbRank).ToList();
+
+    /// The section's level file out of the game's obstacle kinds or those given: "begin" at its
+    /// foot, "end" Height above.
+    public static byte[] Write(int seed, int section, ObstacleKinds? kinds = null, bool withObstacles = true)
     {
         var random = new System.Random(seed);
         var difficulty = Difficulty(section);
@@ -48,7 +58,7 @@ public static class SectionGenerator
 
             var waiting = new List<(string Name, float Y)>();
             json.WriteStartArray("obstacles");
-            var open = KindsOpen(section);
+            var open = KindsOpen(section, kinds);
             for (var i = 0; i < count; i++)
             {
                 var kind = open[random.Next(open.Count)];

@@ -28,4 +28,7 @@ public sealed record GameHost
 
     /// The board the daily climbs are sent to; none keeps the game offline.
     public DailyRuns? DailyRuns { get; init; }
+
+    /// The debug overlays of a --debug run, built before the rest of the scene.
+    public bool Debug { get; init; }
 }

@@ -51,6 +51,7 @@ public static class GameScene
     [DynamicDependency(SerializedFields.Reached, typeof(Kelp.KelpUtils.JsonHelper.Wrapper<Promo.PromBox.PBDataLoaded>))]
     public static void Build(Scene scene, GameContent content, GameHost? host = null)
     {
+        if (host is { Debug: true }) DebugBuilder.BuildOverlays();
         var templates = new Node("Templates");
         templates.SetActive(false);
         var loader = new LevelLoader(content.Sprite);

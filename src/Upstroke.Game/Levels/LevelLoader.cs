@@ -25,12 +25,17 @@ public sealed class LevelLoader
     readonly ObstacleReader _obstacles;
     readonly HintReader _hints;
 
-    public LevelLoader(Func<string, Sprite> sprites)
+    /// A loader of the game's obstacle kinds, or of the registry given.
+    public LevelLoader(Func<string, Sprite> sprites, ObstacleKinds? kinds = null)
     {
         _sprites = sprites;
-        _obstacles = new ObstacleReader(sprites);
+        Kinds = kinds ?? ObstacleKinds.Game;
+        _obstacles = new ObstacleReader(sprites, Kinds);
         _hints = new HintReader(new TutorialTemplates(sprites));
     }
+
+    /// The obstacle kinds its level files may name.
+    public ObstacleKinds Kinds { get; }
 
     /// One inactive template per level file under the holder, in file-name order.
     public Level[] LoadLevels(string folder, Node holder)

@@ -32,7 +32,8 @@ public static class LevelWriter
         return new LevelText(level, comment);
     }
 
-    public static string Write(LevelText text)
+    /// The level's text; obstacles of the kinds given (the game's by default) in their fields' order.
+    public static string Write(LevelText text, ObstacleKinds? kinds = null)
     {
         var output = new StringBuilder();
         foreach (var line in text.Comment) output.Append("// ").Append(line).Append('\n');
@@ -46,7 +47,7 @@ public static class LevelWriter
             {
                 output.Append("[\n");
                 for (var e = 0; e < list.Count; e++)
-                    output.Append("    ").Append(Inline(name == "obstacles" ? Obstacle(list[e]) : list[e])).Append(e + 1 < list.Count ? ",\n" : "\n");
+                    output.Append("    ").Append(Inline(name == "obstacles" ? Obstacle(list[e], kinds ?? ObstacleKinds.Game) : list[e])).Append(e + 1 < list.Count ? ",\n" : "\n");
                 output.Append("  ]");
             }
             else
@@ -59,10 +60,10 @@ public static class LevelWriter
     }
 
     // An obstacle with its fields in its kind's order; an entry of no known kind keeps its own.
-    static JsonNode? Obstacle(JsonNode? entry)
+    static JsonNode? Obstacle(JsonNode? entry, ObstacleKinds kinds)
     {
         if (entry is not JsonObject obstacle || obstacle["kind"] is not JsonValue kindName || !kindName.TryGetValue<string>(out var name)) return entry;
-        var kind = ObstacleKinds.Find(name);
+        var kind = kinds.Find(name);
         return kind == null ? entry : Sorted(obstacle, kind.Fields, "kind", "name");
     }
 

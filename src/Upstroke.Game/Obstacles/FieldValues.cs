@@ -6,7 +6,7 @@ namespace Upstroke.Game.Obstacles;
 
 /// The values of one level-file entry, read and checked against its kind's declared fields: what
 /// the file gives, else the declared default. A failure names the file, the entry and the field.
-internal sealed class FieldValues
+public sealed class FieldValues
 {
     readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     readonly ContentEntry _entry;
@@ -15,7 +15,7 @@ internal sealed class FieldValues
 
     /// Checks the entry: no field but the common ones and the declared ones (a conditional field
     /// only where its condition holds), each of its type and in its range, the required ones given.
-    public static FieldValues Read(ContentEntry entry, IReadOnlyList<LevelField> fields, LevelBounds bounds, params string[] common)
+    internal static FieldValues Read(ContentEntry entry, IReadOnlyList<LevelField> fields, LevelBounds bounds, params string[] common)
     {
         var values = new FieldValues(entry);
         // The fields that others depend on come first, so that the known fields are known.

@@ -1,10 +1,12 @@
 namespace Upstroke.Game.Obstacles;
 
-/// Every obstacle kind a level file may name, one row each. A kind that is not here is refused.
-public static class ObstacleKinds
+/// The obstacle kinds a level file may name, one row each, in the order the editor's palette
+/// offers them. A kind that is not here is refused. The game reads its levels by `Game`; a
+/// registry of other rows reaches the reader, the editor, the pilot and the climbs alike.
+public sealed class ObstacleKinds
 {
-    public static readonly IReadOnlyList<ObstacleKind> All = new ObstacleKind[]
-    {
+    /// The kinds the game's levels and climbs are made of.
+    public static readonly ObstacleKinds Game = new(
         ShapeKind.Block,
         ShapeKind.Bar,
         ShapeKind.SpikeBall,
@@ -16,15 +18,29 @@ public static class ObstacleKinds
         new GunKind(),
         new BombKind(),
         new DonutKind(),
-        new SoftKind(),
-    };
+        new SoftKind());
 
-    public static ObstacleKind? Find(string name)
+    readonly ObstacleKind[] _all;
+
+    /// Each name and each climb rank once.
+    public ObstacleKinds(params ObstacleKind[] kinds)
     {
-        foreach (var kind in All)
+        foreach (var kind in kinds)
+        {
+            if (kinds.Count(other => other.Name == kind.Name) > 1) throw new ArgumentException($"two obstacle kinds are named \"{kind.Name}\"", nameof(kinds));
+            if (kinds.Count(other => other.ClimbRank == kind.ClimbRank) > 1) throw new ArgumentException($"two obstacle kinds have the climb rank {kind.ClimbRank}", nameof(kinds));
+        }
+        _all = kinds;
+    }
+
+    public IReadOnlyList<ObstacleKind> All => _all;
+
+    public ObstacleKind? Find(string name)
+    {
+        foreach (var kind in _all)
             if (kind.Name == name) return kind;
         return null;
     }
 
-    public static string Names => string.Join(", ", All.Select(kind => kind.Name));
+    public string Names => string.Join(", ", _all.Select(kind => kind.Name));
 }

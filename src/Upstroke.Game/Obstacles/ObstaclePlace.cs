@@ -2,7 +2,7 @@ namespace Upstroke.Game.Obstacles;
 
 /// Where an obstacle is built: its parent in the level, the level's holder of off-screen
 /// indicators, its name, and the pictures.
-internal readonly record struct ObstaclePlace(Node Parent, Node Indicators, string Name, Func<string, Sprite> Sprites)
+public readonly record struct ObstaclePlace(Node Parent, Node Indicators, string Name, Func<string, Sprite> Sprites)
 {
     /// A node of the obstacle's name under the parent, at a point of the level.
     public Node Placed(string tag, Vec2 at)

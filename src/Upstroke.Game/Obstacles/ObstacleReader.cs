@@ -8,15 +8,20 @@ namespace Upstroke.Game.Obstacles;
 internal sealed class ObstacleReader
 {
     readonly Func<string, Sprite> _sprites;
+    readonly ObstacleKinds _kinds;
 
-    public ObstacleReader(Func<string, Sprite> sprites) => _sprites = sprites;
+    public ObstacleReader(Func<string, Sprite> sprites, ObstacleKinds kinds)
+    {
+        _sprites = sprites;
+        _kinds = kinds;
+    }
 
     /// Builds the obstacle under parent; rocket indicators go under indicators.
     public void Read(Node parent, Node indicators, ContentEntry entry, int index, LevelBounds bounds, Dictionary<string, TriggerStart> named)
     {
         var kindName = entry.String("kind");
-        var kind = ObstacleKinds.Find(kindName)
-            ?? throw entry.Fail("kind", $"names an unknown kind \"{kindName}\" (known: {ObstacleKinds.Names})");
+        var kind = _kinds.Find(kindName)
+            ?? throw entry.Fail("kind", $"names an unknown kind \"{kindName}\" (known: {_kinds.Names})");
         entry = entry.Child($"{entry.Label} ({kindName})", entry.Json);
         var name = entry.String("name", $"{kindName}_{index}");
         if (named.ContainsKey(name)) throw entry.Fail("name", $"\"{name}\" is used by another obstacle");

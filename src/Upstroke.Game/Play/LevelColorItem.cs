@@ -1,4 +1,3 @@
-
 namespace Upstroke.Game.Play;
 
 /// Gives its node's sprite and UI image one colour of the current level's theme each time it is

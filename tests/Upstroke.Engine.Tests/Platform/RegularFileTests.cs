@@ -41,6 +41,19 @@ public sealed class RegularFileTests : IDisposable
         Assert.Equal("abcdéf", RegularFile.ReadAllText(At("ten"), 10));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(200_003)]
+    public void A_file_is_read_to_its_last_byte_whatever_its_size(int size)
+    {
+        var bytes = new byte[size];
+        new System.Random(size).NextBytes(bytes);
+        File.WriteAllBytes(At("file"), bytes);
+
+        Assert.Equal(bytes, RegularFile.ReadAllBytes(At("file"), 1 << 20));
+    }
+
     [Fact]
     public void Text_that_is_not_UTF8_is_refused_rather_than_replaced()
     {

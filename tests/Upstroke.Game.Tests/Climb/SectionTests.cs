@@ -36,11 +36,11 @@ public sealed class SectionTests : IDisposable
                 foreach (var obstacle in obstacles.EnumerateArray())
                 {
                     var kind = obstacle.GetProperty("kind").GetString()!;
-                    Assert.Contains(SectionGenerator.KindsOpen(index), open => open.Name == kind && open.ClimbSection <= index);
+                    Assert.Contains(SectionGenerator.KindsOpen(index), open => open.Name == kind && SectionGenerator.FirstSection(open) <= index);
                     kindsSeen.Add(kind);
                 }
             }
-        Assert.Equal(ObstacleKinds.All.Select(kind => kind.Name).Order(), kindsSeen.Order());
+        Assert.Equal(ObstacleKinds.Game.All.Select(kind => kind.Name).Order(), kindsSeen.Order());
     }
 
     [Fact]
@@ -48,6 +48,15 @@ public sealed class SectionTests : IDisposable
     {
         Assert.Equal(SectionGenerator.Write(11, 5), SectionGenerator.Write(11, 5));
         Assert.NotEqual(SectionGenerator.Write(11, 5), SectionGenerator.Write(12, 5));
+    }
+
+    [Fact]
+    public void A_section_draws_its_kinds_by_climb_rank_whatever_order_the_registry_lists_them_in()
+    {
+        var reversed = new ObstacleKinds([.. ObstacleKinds.Game.All.Reverse()]);
+
+        for (var index = 0; index <= SectionGenerator.SectionsToHardest; index += 4)
+            Assert.Equal(SectionGenerator.Write(7 + index, index), SectionGenerator.Write(7 + index, index, reversed));
     }
 
     public static TheoryData<string, string, bool> Layouts => new()

@@ -1,3 +1,4 @@
+using Upstroke.Game.Composition;
 using Upstroke.Game.Debugging;
 using Upstroke.Game.Flow;
 using Upstroke.Game.Services;
@@ -29,7 +30,7 @@ public sealed class DebugOverlayTests : IDisposable
     {
         // A reload that broke the rebuilt scene would show as error lines from its hooks.
         _worldGuard = new LogGuard();
-        return _world = new GameWorld(debug: debug);
+        return _world = new GameWorld(host: new GameHost { Debug = debug });
     }
 
     static List<GuiCommand> Drawn(HeadlessBackend backend) => backend.LastFrame!.Gui;

@@ -1,5 +1,4 @@
 using Upstroke.Game.Composition;
-using Upstroke.Game.Debugging;
 using Upstroke.Game.Flow;
 using Upstroke.Game.Play;
 using Upstroke.Game.Progress;
@@ -9,26 +8,31 @@ namespace Upstroke.Game.Tests;
 
 /// The whole game as the executable runs it headless: the scene built from the repository's
 /// content with a fresh save folder and a seeded generator, on a 540×960 host whose input may come
-/// through a wrapping backend (a replay, the autopilot), with the debug overlays of a --debug run
-/// if asked for. Frames are stepped one at a time; the end is a quit, which saves.
+/// through a wrapping backend (a replay, the autopilot), with the host's settings (the debug
+/// overlays of a --debug run, a mode, a day). It is put together by the game's own GameRun; frames
+/// are stepped one at a time; the end is a quit, which saves.
 public sealed class GameWorld : SceneStepper, IDisposable
 {
-    public readonly SaveFolder Save = new();
+    public readonly SaveFolder Save;
 
     /// `files` puts files in the save folder before anything reads them, as an earlier run would.
-    public GameWorld(Action<GDESwerloContainer>? progress = null, Func<IBackend, IBackend>? input = null, int seed = 1, bool debug = false, GameHost? host = null,
-        Action<SaveFolder>? files = null) : base(input: input)
+    public GameWorld(Action<GDESwerloContainer>? progress = null, Func<IBackend, IBackend>? input = null, int seed = 1, GameHost? host = null,
+        Action<SaveFolder>? files = null) : this(new SaveFolder(), progress, input, seed, host, files)
     {
-        files?.Invoke(Save);
-        Application.ContentPath = TestContent.Folder;
-        Random.InitState(seed);
-        progress?.Invoke(GDESwerlo.Data);
-        Scene.Builder = built =>
+    }
+
+    GameWorld(SaveFolder save, Action<GDESwerloContainer>? progress, Func<IBackend, IBackend>? input, int seed, GameHost? host, Action<SaveFolder>? files)
+        : base(backend =>
         {
-            if (debug) DebugBuilder.BuildOverlays();
-            GameScene.Build(built, GameContent.Load(TestContent.Folder), host);
-        };
-        Scene.Build();
+            files?.Invoke(save);
+            Application.ContentPath = TestContent.Folder;
+            Random.InitState(seed);
+            progress?.Invoke(GDESwerlo.Data);
+            var run = new GameRun(() => GameContent.Load(TestContent.Folder), backend, host);
+            return (run.Scene, run.Loop);
+        }, input: input)
+    {
+        Save = save;
     }
 
     public GameDirector Director => GameDirector.Instance!;

@@ -61,6 +61,26 @@ public sealed partial class NamespaceGraph
         return null;
     }
 
+    /// The imports that go up the layers (given lowest first, as folders below the prefix), as
+    /// "A → B", and every namespace that stands in no layer.
+    public List<string> AgainstLayers(string prefix, IReadOnlyList<string[]> layers)
+    {
+        var rank = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (var i = 0; i < layers.Count; i++)
+            foreach (var folder in layers[i]) rank[prefix + folder] = i;
+        var faults = new List<string>();
+        foreach (var (ns, targets) in _imports)
+        {
+            if (!rank.TryGetValue(ns, out var from))
+            {
+                faults.Add(ns + " stands in no layer");
+                continue;
+            }
+            faults.AddRange(targets.Where(to => rank.TryGetValue(to, out var level) && level > from).Select(to => $"{ns} → {to}"));
+        }
+        return faults;
+    }
+
     static string? NamespaceOf(string text) => FileNamespace().Match(text) is { Success: true } m ? m.Groups[1].Value : null;
 
     // "Upstroke.Game.Levels.LevelLoader" names Upstroke.Game.Levels: the longest namespace that is a prefix.

@@ -11,6 +11,18 @@ public sealed class NamespaceLoopTests
         "Upstroke.Game", "Upstroke.Engine", "Upstroke.Desktop", "Upstroke.Editor", "Upstroke.Pilot", "Upstroke.Phone", "Upstroke.Board",
     };
 
+    /// The game's folders in their layers, lowest first, as docs/architecture.md draws them.
+    static readonly string[][] GameLayers =
+    [
+        ["Art", "LevelFiles", "Effects", "Audio", "Progress", "Services", "Services.Platform", "Ads", "Kelp", "Util"],
+        ["Play"],
+        ["Windows"],
+        ["Ball", "PathDrawing", "CameraRig", "Levels", "Obstacles", "Lessons", "Climb", "Ghosts", "DailyBoard", "Hud", "Skins", "Promo", "Debugging"],
+        ["Flow"],
+        ["StartMenu", "GameOver", "LevelSelect", "Settings", "Review"],
+        ["Composition"],
+    ];
+
     static NamespaceGraph Graph(string project) => NamespaceGraph.Read(Path.Combine(TestContent.Repository, "src", project));
 
     [Theory]
@@ -22,7 +34,14 @@ public sealed class NamespaceLoopTests
     }
 
     [Fact]
-    public void A_loop_made_on_purpose_is_named_by_its_pair()
+    public void The_games_folders_import_only_their_own_layer_and_those_below()
+    {
+        var faults = Graph("Upstroke.Game").AgainstLayers("Upstroke.Game.", GameLayers);
+        Assert.True(faults.Count == 0, "against the layers: " + string.Join(", ", faults));
+    }
+
+    [Fact]
+    public void A_loop_or_an_import_up_made_on_purpose_is_named_by_its_pair()
     {
         var folder = Directory.CreateTempSubdirectory("upstroke-layers-").FullName;
         try
@@ -37,6 +56,8 @@ public sealed class NamespaceLoopTests
             Assert.True(loop is "Upstroke.Made.High → Upstroke.Made.Low → Upstroke.Made.High" or "Upstroke.Made.Low → Upstroke.Made.High → Upstroke.Made.Low", loop);
             Assert.False(graph.Imports("Upstroke.Made.Other", "Upstroke.Made.High"));
             Assert.False(graph.Imports("Upstroke.Made.Other", "Upstroke.Made.Low"));
+            Assert.Equal(["Upstroke.Made.Low → Upstroke.Made.High"], graph.AgainstLayers("Upstroke.Made.", [["Low"], ["High", "Other"]]));
+            Assert.Equal(["Upstroke.Made.Other stands in no layer"], graph.AgainstLayers("Upstroke.Made.", [["High", "Low"]]));
         }
         finally
         {

@@ -57,7 +57,7 @@ public sealed class ObstacleKindsTests : IDisposable
     {
         var tested = Minimal.Select(row => (string)row[0]).ToHashSet();
 
-        Assert.Equal(ObstacleKinds.All.Select(kind => kind.Name).ToHashSet(), tested);
+        Assert.Equal(ObstacleKinds.Game.All.Select(kind => kind.Name).ToHashSet(), tested);
     }
 
     [Fact]
@@ -65,13 +65,29 @@ public sealed class ObstacleKindsTests : IDisposable
     {
         var error = Assert.Throws<ContentException>(() => Build("laser", """ "position": [0, 5] """));
 
-        Assert.Contains("obstacles[0]: \"kind\" names an unknown kind \"laser\" (known: " + ObstacleKinds.Names + ")", error.Message);
+        Assert.Contains("obstacles[0]: \"kind\" names an unknown kind \"laser\" (known: " + ObstacleKinds.Game.Names + ")", error.Message);
+    }
+
+    [Fact]
+    public void A_registry_refuses_two_kinds_of_one_name_or_of_one_climb_rank()
+    {
+        var name = Assert.Throws<ArgumentException>(() => new ObstacleKinds([.. ObstacleKinds.Game.All, new SliderKind()]));
+        var rank = Assert.Throws<ArgumentException>(() => new ObstacleKinds([.. ObstacleKinds.Game.All, new Twin()]));
+
+        Assert.StartsWith("two obstacle kinds are named \"slider\"", name.Message);
+        Assert.StartsWith("two obstacle kinds have the climb rank 0", rank.Message);
+    }
+
+    // A kind of its own name on the block's climb rank.
+    sealed class Twin() : ObstacleKind("twin", [], climbRank: 0)
+    {
+        protected internal override TriggerStart Build(ObstaclePlace place, FieldValues values) => new(Name, null, null);
     }
 
     [Fact]
     public void Fields_left_out_take_their_declared_defaults()
     {
-        float Default(string kind, string field) => (float)ObstacleKinds.Find(kind)!.Fields.Single(f => f.Name == field).Default!;
+        float Default(string kind, string field) => (float)ObstacleKinds.Game.Find(kind)!.Fields.Single(f => f.Name == field).Default!;
 
         var rocket = Build("rocket", """ "position": [0, 5] """).GetComponent<Roket>()!;
         Assert.Equal(Default("rocket", "speed"), rocket.Speed);
@@ -104,16 +120,16 @@ public sealed class ObstacleKindsTests : IDisposable
             var rows = Rows(section.Groups["body"].Value);
             foreach (var name in kinds)
             {
-                Assert.True(ObstacleKinds.Find(name) != null, $"docs/levels.md documents \"{name}\", which is no registered kind");
+                Assert.True(ObstacleKinds.Game.Find(name) != null, $"docs/levels.md documents \"{name}\", which is no registered kind");
                 documented[name] = rows;
             }
             // Every row belongs to a kind of its section.
             foreach (var field in rows.Keys)
-                Assert.True(kinds.Any(name => Flattened(ObstacleKinds.Find(name)!.Fields, "").Any(f => f.Name == field)),
+                Assert.True(kinds.Any(name => Flattened(ObstacleKinds.Game.Find(name)!.Fields, "").Any(f => f.Name == field)),
                     $"docs/levels.md documents \"{field}\", which no kind of its section declares");
         }
 
-        foreach (var kind in ObstacleKinds.All)
+        foreach (var kind in ObstacleKinds.Game.All)
         {
             Assert.True(documented.TryGetValue(kind.Name, out var rows), $"docs/levels.md has no section for \"{kind.Name}\"");
             foreach (var (name, field) in Flattened(kind.Fields, ""))

@@ -54,31 +54,31 @@ public sealed class ReleaseUpgradeTests : IDisposable
         // Levels 2 and 3 kept their coins and their place.
         Assert.Equal(Then(1), Now(1));
         Assert.Equal(Then(2), Now(2));
-        // Moved in the order with their coins: 1.0.0's level 7 is level 6 now, its 9 is 14, and
-        // its 14 (16 coins) is 15.
-        Assert.Equal(Then(6), Now(5));
+        // Moved in the order with their coins: 1.0.0's level 7 is level 8 now, its 9 is 14, and
+        // its 14 (16 coins) is 11.
+        Assert.Equal(Then(6), Now(7));
         Assert.Equal(Then(8), Now(13));
-        Assert.Equal(Then(13), Now(14));
-        // 1.0.0's last level, and the play past it that replayed it, are level 18 now, which has
+        Assert.Equal(Then(13), Now(10));
+        // 1.0.0's last level, and the play past it that replayed it, are level 17 now, which has
         // since had a coin moved out of a saw: its coins are all there to take again.
         Assert.NotEmpty(Then(19, 20));
-        Assert.Empty(Now(17));
-        // Level 1 and level 21 hold coins no level of 1.0.0 had: none is taken.
+        Assert.Empty(Now(16));
+        // Level 1 and level 25 hold coins no level of 1.0.0 had: none is taken.
         Assert.Empty(Now(0));
-        Assert.Empty(Now(20));
+        Assert.Empty(Now(24));
         Assert.All(record.GDCoins.CoinsByLevel, entry => Assert.All(entry.ReachedCoinIds, id => Assert.InRange(id, 0, run.Director.LevelCoinCount(entry.LevelIndex) - 1)));
 
-        // The level map: the stars of what is taken in each finished level, none for level 21.
+        // The level map: the stars of what is taken in each finished level, none for level 25.
         run.Director.UIGame.OpenWindow(WindowId.Level);
         run.Step();
         var cells = run.Director.UIGame.Node.GetComponentsInChildren<UILevelCell>();
         int Lit(int level) => cells[level]._stars.Count(star => star.Node.ActiveSelf && star.Color == UIPalette.StarColor);
         for (var level = 0; level < before.LastOpenedLevel; level++)
             Assert.Equal(UILevelStars.Lit(Now(level).Length, run.Director.LevelCoinCount(level), 3), Lit(level));
-        Assert.Equal(0, Lit(20));
+        Assert.Equal(0, Lit(24));
 
-        // In play: every coin of level 21 is there to take; level 15 hides the ones taken.
-        foreach (var level in new[] { 20, 14 })
+        // In play: every coin of level 25 is there to take; level 11 hides the ones taken.
+        foreach (var level in new[] { 24, 10 })
         {
             record.LevelCurrent = level;
             run.StartPlay();
@@ -100,7 +100,7 @@ public sealed class ReleaseUpgradeTests : IDisposable
         Assert.Equal(run.Director._prefSessionDirector.CoinPrints(), prints.LevelCoinPrints);
 
         // A coin taken now in a level new since 1.0.0 stays taken at the next start, and nothing moves again.
-        saved.GDCoins.AddReachedCoin(20, 4);
+        saved.GDCoins.AddReachedCoin(24, 4);
         GDESwerlo.Save();
         var levels = saved.GDCoins.CoinsByLevel.Select(entry => (entry.LevelIndex, string.Join(",", entry.ReachedCoinIds))).ToArray();
         GDESwerlo.Forget();

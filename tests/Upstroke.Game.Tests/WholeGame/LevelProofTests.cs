@@ -4,8 +4,8 @@ using Upstroke.Pilot;
 namespace Upstroke.Game.Tests.WholeGame;
 
 /// Every shipped level has a proof beside it that, replayed headless from a fresh record opened
-/// at that level, finishes it without a death; no trivial way of playing finishes it; and it shows
-/// each obstacle and each hint in time.
+/// at that level, finishes it without a death; no trivial way of playing finishes it; it shows
+/// each obstacle and each hint in time; and it starts with nothing that kills under the HUD.
 public sealed class LevelProofTests : IDisposable
 {
     readonly SaveFolder _save = new();
@@ -16,6 +16,14 @@ public sealed class LevelProofTests : IDisposable
     {
         var levels = new TheoryData<string>();
         foreach (var file in LevelProof.LevelFiles(TestContent.Folder)) levels.Add(Path.GetFileName(file));
+        return levels;
+    }
+
+    public static TheoryData<string, int> LevelsOnEachScreen()
+    {
+        var levels = new TheoryData<string, int>();
+        foreach (var file in LevelProof.LevelFiles(TestContent.Folder))
+            foreach (var width in LevelProof.StartScreenWidths) levels.Add(Path.GetFileName(file), width);
         return levels;
     }
 
@@ -45,6 +53,17 @@ public sealed class LevelProofTests : IDisposable
         Assert.NotEmpty(sightings);
         var late = sightings.Where(s => !(s.Seconds >= SightMeter.EnoughSeconds)).Select(s => $"{s.Name} ({s.Seconds:0.00} s)");
         Assert.Empty(late);
+    }
+
+    // On the first frame of the play: the tallest screen shows the most of the level under the band,
+    // the widest the lowest stretch of it.
+    [Theory]
+    [MemberData(nameof(LevelsOnEachScreen))]
+    public void No_killing_shape_lies_under_the_interfaces_band_at_the_start(string level, int screenWidth)
+    {
+        var hidden = LevelProof.HiddenAtStart(TestContent.Folder, IndexOf(level), _save.Path, screenWidth);
+
+        Assert.True(hidden.Count == 0, $"{level} on a {screenWidth}x960 screen: " + string.Join("; ", hidden) + " under the band");
     }
 
     [Theory]

@@ -17,13 +17,15 @@ public sealed class BombKind : ObstacleKind
             LevelField.Number("radius", 0.2f, ShapeKind.MaxSize * 0.5f, 1.5f, "reach of the blast, drawn as a dashed ring from the start"),
             LevelField.Positive("warning", 60f, 0.5f, "time from its start to the blast"),
             LevelField.Positive("blast", 60f, 0.3f, "time the blast kills; the sound \"Bomb\" plays at its end"),
-        }, climbSection: 12)
+        }, climbRank: 9)
     {
     }
 
     public override bool WaitsForTrigger => true;
 
-    internal override TriggerStart Build(ObstaclePlace place, FieldValues values)
+    public override ObstacleSight? Sight { get; } = new BombSight();
+
+    protected internal override TriggerStart Build(ObstaclePlace place, FieldValues values)
     {
         var holder = place.Placed(Node.Untagged, values.Point("position"));
         var bomb = Template(holder, values.Number("radius"), values.Number("warning"), values.Number("blast"), place.Sprites);

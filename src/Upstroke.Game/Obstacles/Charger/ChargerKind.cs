@@ -9,13 +9,15 @@ public sealed class ChargerKind : SliderKind
     const float WarningSeconds = 0.6f;
 
     public ChargerKind()
-        : base("charger", climbSection: 6)
+        : base("charger", climbRank: 6)
     {
     }
 
     public override bool WaitsForTrigger => true;
 
-    internal override TriggerStart Build(ObstaclePlace place, FieldValues values)
+    public override ObstacleSight? Sight { get; } = new ChargerSight();
+
+    protected internal override TriggerStart Build(ObstaclePlace place, FieldValues values)
     {
         var moving = BuildMoving(place, values);
         var charger = Template(moving.Node, moving, place.Sprites);

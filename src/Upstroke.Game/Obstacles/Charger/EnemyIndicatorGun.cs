@@ -8,7 +8,8 @@ namespace Upstroke.Game.Obstacles;
 /// indicator's animation, and a quarter of a second later starts the obstacle's motion.
 public sealed class EnemyIndicatorGun : Component
 {
-    const float WarningSeconds = 0.25f;
+    /// From the warning to the motion.
+    internal const float WarningSeconds = 0.25f;
 
     [SerializeField] internal LinearMoving _linearMoving = null!;
     [SerializeField] internal AnimationClip _animRunIndicator = null!;

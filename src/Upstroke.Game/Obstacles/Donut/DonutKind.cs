@@ -12,13 +12,15 @@ public sealed class DonutKind : ObstacleKind
             LevelField.Point("position", "where it hangs until started"),
             LevelField.Number("radius", 0.1f, ShapeKind.MaxSize * 0.5f, 0.6f, "its size"),
             LevelField.Positive("fall", 60f, 30f, "how far it drops before it is removed"),
-        }, climbSection: 14)
+        }, climbRank: 10)
     {
     }
 
     public override bool WaitsForTrigger => true;
 
-    internal override TriggerStart Build(ObstaclePlace place, FieldValues values)
+    public override ObstacleSight? Sight { get; } = new DonutSight();
+
+    protected internal override TriggerStart Build(ObstaclePlace place, FieldValues values)
     {
         var holder = place.Placed(Node.Untagged, values.Point("position"));
         var donut = Template(holder, values.Number("radius"), values.Number("fall"), place.Sprites);

@@ -19,11 +19,13 @@ public sealed class GunKind : ObstacleKind
             LevelField.Positive("spacing", ShapeKind.MaxSize * 4f, 2f, "how far the newest bullet flies before the next leaves; at most five bullets fly at once"),
             LevelField.Curve("curve", "bullet speed factor along the way, as for sliders"),
             LevelField.Number("bulletRadius", 0.05f, 1f, 0.25f, "the bullets' size"),
-        }, climbSection: 10)
+        }, climbRank: 8)
     {
     }
 
-    internal override TriggerStart Build(ObstaclePlace place, FieldValues values)
+    public override ObstacleSight? Sight { get; } = new GunSight();
+
+    protected internal override TriggerStart Build(ObstaclePlace place, FieldValues values)
     {
         var from = values.Point("from");
         var to = values.Point("to");
@@ -38,6 +40,9 @@ public sealed class GunKind : ObstacleKind
 
     /// Half the body's drawn length, the most it reaches from its centre whichever way it faces.
     internal const float BodyReach = Width * 0.75f;
+
+    public override (Vec2 Centre, Vec2 Half)? DrawnBody(Func<string, Vec2?> point) =>
+        point("from") is { } from && point("to") is { } to && from != to ? (BodyCentre(from, to), new Vec2(BodyReach, BodyReach)) : null;
 
     /// The gun with its bullet template and pool parent.
     internal static EnemyGunMega Template(Node holder, Vec2 from, Vec2 to, float speed, float spacing, EasingCurve curve, float bulletRadius, Func<string, Sprite> sprites)

@@ -20,13 +20,15 @@ public sealed class RocketKind : ObstacleKind
             LevelField.Positive("speed", 40f, 10f, "flight speed"),
             LevelField.Positive("turn", 100f, 10f, "how fast its heading turns toward the hero, per second (10: almost at once)"),
             LevelField.Colour("explosion", DefaultExplosion, "orange", "colour of its burst"),
-        }, climbSection: 8)
+        }, climbRank: 7)
     {
     }
 
     public override bool WaitsForTrigger => true;
 
-    internal override TriggerStart Build(ObstaclePlace place, FieldValues values)
+    public override ObstacleSight? Sight { get; } = new RocketSight();
+
+    protected internal override TriggerStart Build(ObstaclePlace place, FieldValues values)
     {
         var rocket = Template(place.Parent, place.Indicators, place.Name, values.Point("position"),
             values.Number("speed"), values.Number("turn"), values.Colour("explosion"), place.Sprites);

@@ -25,19 +25,19 @@ public sealed class ShapeKind : ObstacleKind
     public static readonly LevelField Rotation = LevelField.Number("rotation", -360f, 360f, 0f, "degrees, counter-clockwise");
     public static readonly LevelField Spin = LevelField.Number("spin", -MaxSpin, MaxSpin, 0f, "degrees per second (0: still); the angle keeps growing");
 
-    public static readonly ShapeKind Block = new("block", Shape.Box, climbSection: 0);
-    public static readonly ShapeKind Bar = new("bar", Shape.Box, climbSection: 0);
-    public static readonly ShapeKind SpikeBall = new("spike_ball", Shape.Circle, climbSection: 0);
-    public static readonly ShapeKind Saw = new("saw", Shape.Circle, climbSection: 0);
-    public static readonly ShapeKind Triangle = new("triangle", Shape.Triangle, climbSection: 2);
+    public static readonly ShapeKind Block = new("block", Shape.Box, climbRank: 0);
+    public static readonly ShapeKind Bar = new("bar", Shape.Box, climbRank: 1);
+    public static readonly ShapeKind SpikeBall = new("spike_ball", Shape.Circle, climbRank: 2);
+    public static readonly ShapeKind Saw = new("saw", Shape.Circle, climbRank: 3);
+    public static readonly ShapeKind Triangle = new("triangle", Shape.Triangle, climbRank: 4);
 
     /// The shapes a slider may carry.
     public static readonly ShapeKind[] All = { Block, Bar, SpikeBall, Saw, Triangle };
 
     public readonly Shape Form;
 
-    ShapeKind(string name, Shape form, int climbSection)
-        : base(name, new[] { Position, form == Shape.Circle ? Radius : Size, Rotation, Spin }, climbSection) => Form = form;
+    ShapeKind(string name, Shape form, int climbRank)
+        : base(name, new[] { Position, form == Shape.Circle ? Radius : Size, Rotation, Spin }, climbRank) => Form = form;
 
     /// The sprite it is drawn with.
     public string Sprite => Name;
@@ -46,7 +46,7 @@ public sealed class ShapeKind : ObstacleKind
 
     public static string[] Names => Array.ConvertAll(All, shape => shape.Name);
 
-    internal override TriggerStart Build(ObstaclePlace place, FieldValues values)
+    protected internal override TriggerStart Build(ObstaclePlace place, FieldValues values)
     {
         var node = place.Placed(Tags.Enemy, values.Point(Position.Name));
         Dress(node, values, place.Sprites);

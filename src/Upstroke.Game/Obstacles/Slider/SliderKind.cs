@@ -39,16 +39,18 @@ public class SliderKind : ObstacleKind
     };
 
     public SliderKind()
-        : this("slider", climbSection: 4)
+        : this("slider", climbRank: 5)
     {
     }
 
-    protected SliderKind(string name, int climbSection)
-        : base(name, MovingShape, climbSection)
+    protected SliderKind(string name, int climbRank)
+        : base(name, MovingShape, climbRank)
     {
     }
 
-    internal override TriggerStart Build(ObstaclePlace place, FieldValues values)
+    public override ObstacleSight? Sight { get; } = new SliderSight();
+
+    protected internal override TriggerStart Build(ObstaclePlace place, FieldValues values)
     {
         var moving = BuildMoving(place, values);
         return new TriggerStart(Name, moving, nameof(LinearMoving.StartMoving), OnWired: () => moving._startInAwake = false);

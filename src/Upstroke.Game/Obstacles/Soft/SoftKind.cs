@@ -15,11 +15,11 @@ public sealed class SoftKind : ObstacleKind
             LevelField.Size("size", ShapeKind.MaxSize, "`[width, height]` of the jelly"),
             ShapeKind.Rotation,
             LevelField.Positive("loop", 60f, 1f, "length of one wobble"),
-        }, climbSection: 16)
+        }, climbRank: 11)
     {
     }
 
-    internal override TriggerStart Build(ObstaclePlace place, FieldValues values)
+    protected internal override TriggerStart Build(ObstaclePlace place, FieldValues values)
     {
         var node = place.Placed(Tags.Enemy, values.Point("position"));
         node.LocalEulerAngles = new Vec3(0f, 0f, values.Number("rotation"));

@@ -1,5 +1,4 @@
 using Upstroke.Game.Obstacles;
-using Upstroke.Pilot;
 
 namespace Upstroke.Game.Tests;
 
@@ -22,7 +21,7 @@ public sealed class MotionForecastTests : IDisposable
     void Follow(Node body, Vec2[] offsets, Action<int>? atSample = null)
     {
         var start = (Vec2)body.Position;
-        for (var sample = 0; sample < MotionForecast.Samples; sample++)
+        for (var sample = 0; sample < ForecastClock.Samples; sample++)
         {
             if (body.IsDestroyed || !body.ActiveSelf) return;
             var expected = start + offsets[sample];
@@ -54,9 +53,9 @@ public sealed class MotionForecastTests : IDisposable
         moving._startInAwake = !startedLater;
         holder.SetActive(true);
         const int startSample = 20;
-        var offsets = new Vec2[MotionForecast.Samples];
+        var offsets = new Vec2[ForecastClock.Samples];
 
-        MotionForecast.Slider(moving, startedLater ? startSample * MotionForecast.SampleStep : 0f, offsets);
+        SliderSight.Forecast(moving, startedLater ? startSample * ForecastClock.SampleStep : 0f, offsets);
 
         Follow(body, offsets, sample =>
         {
@@ -73,10 +72,10 @@ public sealed class MotionForecastTests : IDisposable
             new SliderKind.Motion(7f, Constant, false, 7f, Constant, -1f, -1f, true, false), out var body);
         var charger = ChargerKind.Template(holder, moving, GameHarness.SpriteNamed);
         holder.SetActive(true);
-        var offsets = new Vec2[MotionForecast.Samples];
+        var offsets = new Vec2[ForecastClock.Samples];
 
         charger.OnActivateGun();
-        MotionForecast.Slider(moving, 0.25f, offsets);
+        SliderSight.Forecast(moving, 0.25f, offsets);
 
         Follow(body, offsets);
     }
@@ -90,12 +89,12 @@ public sealed class MotionForecastTests : IDisposable
         var gun = GunKind.Template(_scene.Level.AddChild("Gun"), new Vec2(-4f, 2f), new Vec2(4f, 6f), speed, spacing, Ease, 0.25f, GameHarness.SpriteNamed);
         _scene.Step(40);
         var rows = new Vec2[gun.Bullets.Count][];
-        for (var i = 0; i < rows.Length; i++) rows[i] = new Vec2[MotionForecast.Samples];
+        for (var i = 0; i < rows.Length; i++) rows[i] = new Vec2[ForecastClock.Samples];
         var origins = gun.Bullets.Select(b => b.ActiveSelf ? (Vec2)b.Position : gun.Line.Muzzle).ToArray();
 
-        MotionForecast.Gun(gun, rows);
+        GunSight.Forecast(gun, rows);
 
-        for (var sample = 0; sample < MotionForecast.Samples; sample++)
+        for (var sample = 0; sample < ForecastClock.Samples; sample++)
         {
             for (var i = 0; i < rows.Length; i++)
             {
@@ -115,15 +114,15 @@ public sealed class MotionForecastTests : IDisposable
     public void A_rocket_is_where_its_forecast_puts_it(float speed, float turn, float startIn)
     {
         var rocket = RocketKind.Template(_scene.Level, _scene.Level.AddChild("Indicators"), "rocket", new Vec2(-3f, 2f), speed, turn, Color.White, GameHarness.SpriteNamed);
-        var offsets = new Vec2[MotionForecast.Samples];
+        var offsets = new Vec2[ForecastClock.Samples];
         if (startIn == 0f) rocket.StartRoket();
 
-        MotionForecast.Rocket(rocket, startIn, _scene.Hero.Position, 0f, offsets);
+        RocketSight.Forecast(rocket, startIn, _scene.Hero.Position, 0f, offsets);
 
         // Up to the hero: there it bursts, and the forecast has nothing more to say.
         Follow(rocket.Node, offsets, sample =>
         {
-            if (startIn > 0f && sample == (int)MathF.Round(startIn / MotionForecast.SampleStep)) rocket.StartRoket();
+            if (startIn > 0f && sample == (int)MathF.Round(startIn / ForecastClock.SampleStep)) rocket.StartRoket();
         });
     }
 
@@ -138,13 +137,13 @@ public sealed class MotionForecastTests : IDisposable
             donut.OnStart();
             _scene.Step(20);
         }
-        var offsets = new Vec2[MotionForecast.Samples];
+        var offsets = new Vec2[ForecastClock.Samples];
 
-        MotionForecast.Donut(donut, 1f, offsets);
+        DonutSight.Forecast(donut, 1f, offsets);
 
         Follow(donut.Body.Node, offsets, sample =>
         {
-            if (sample == (int)MathF.Round(1f / MotionForecast.SampleStep)) donut.OnStart();
+            if (sample == (int)MathF.Round(1f / ForecastClock.SampleStep)) donut.OnStart();
         });
     }
 }
