@@ -113,8 +113,6 @@ internal readonly struct ContentEntry
         return number;
     }
 
-    public float Number(string field, float fallback, float min, float max) => Has(field) ? Number(field, min, max) : fallback;
-
     public bool Bool(string field, bool fallback)
     {
         if (!Json.TryGetProperty(field, out var value)) return fallback;

@@ -68,6 +68,16 @@ public sealed class LevelWriterTests : IDisposable
         Assert.True(JsonNode.DeepEquals(LevelWriter.Read(untidy).Level, LevelWriter.Read(written).Level));
     }
 
+    [Fact]
+    public void A_null_is_written_back_as_null_and_a_text_that_is_no_object_is_refused()
+    {
+        const string level = "{\n  \"begin\": [0, 0],\n  \"end\": [0, 20],\n  \"backgroundTint\": null,\n  \"coins\": [\n    {\"position\": [1, 2], \"note\": null}\n  ]\n}\n";
+
+        Assert.Equal(level, LevelWriter.Write(LevelWriter.Read(level)));
+        var error = Assert.Throws<FormatException>(() => LevelWriter.Read("[1, 2]"));
+        Assert.Equal("a level file holds one JSON object", error.Message);
+    }
+
     [Theory]
     [MemberData(nameof(ShippedLevels))]
     public void A_level_read_and_written_loads_to_the_same_level(string name)

@@ -140,6 +140,41 @@ public sealed class ObstacleKindsTests : IDisposable
         }
     }
 
+    // The level's own fields and those of its other entries, each documented under its section with
+    // the words the editor's inspector shows for it (its line of doc, and its default when it has one).
+    [Theory]
+    [InlineData("## Top level", "level")]
+    [InlineData("## Coins", "coin")]
+    [InlineData("## Triggers", "trigger")]
+    [InlineData("## Tutorial", "hint")]
+    [InlineData("## Tutorial", "lesson")]
+    public void The_level_format_documents_the_fields_of_a_level_and_its_entries_as_declared(string heading, string entry)
+    {
+        var fields = entry switch
+        {
+            "level" => LevelEntries.Level,
+            "coin" => LevelEntries.Coin,
+            "trigger" => LevelEntries.Trigger,
+            "hint" => LevelEntries.Hint,
+            _ => LevelEntries.Lesson,
+        };
+        var doc = File.ReadAllText(Path.Combine(TestContent.Repository, "docs", "levels.md"));
+        var start = doc.IndexOf("\n" + heading + "\n", StringComparison.Ordinal);
+        var end = doc.IndexOf("\n## ", start + 1, StringComparison.Ordinal);
+        var rows = Rows(doc[start..end]);
+
+        foreach (var field in fields)
+        {
+            Assert.True(rows.TryGetValue(field.Name, out var row), $"docs/levels.md, {heading}: no row for \"{field.Name}\"");
+            Assert.Equal(field.Required ? "yes" : "no", row[1]);
+            Assert.NotEmpty(field.Doc);
+            Assert.Contains(field.Doc, row[2]);
+            if (field.Required) continue;
+            Assert.NotEmpty(field.DefaultWords);
+            Assert.Contains(field.DefaultWords, row[2]);
+        }
+    }
+
     static readonly Regex SectionPattern = new(@"^### (?<heading>[^\n]*)\n(?<body>.*?)(?=^##)", RegexOptions.Multiline | RegexOptions.Singleline);
 
     // The rows of a section's field table: name → its cells, the name unquoted.

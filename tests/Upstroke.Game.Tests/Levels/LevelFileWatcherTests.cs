@@ -73,6 +73,39 @@ public sealed class LevelFileWatcherTests : IDisposable
         Assert.Equal(new[] { "first", "added" }, names);
     }
 
+    [Fact]
+    public void A_play_that_ends_with_no_level_file_changed_reads_none_again()
+    {
+        var loop = Start();
+        var templates = GameDirector.Instance!._prefSessionDirector._levelManager._prefLevels;
+        var before = templates[0];
+
+        var names = PlayAndStartAgain(loop);
+
+        Assert.Same(before, templates[0]);
+        Assert.Equal(new[] { "first" }, names);
+    }
+
+    // Reading a level takes a moment: never in the middle of a play, where it would cost a frame.
+    [Fact]
+    public void A_level_file_changed_during_a_play_is_read_only_once_the_play_ends()
+    {
+        var loop = Start();
+        var director = GameDirector.Instance!;
+        var templates = director._prefSessionDirector._levelManager._prefLevels;
+        var before = templates[0];
+        director.Request(GameRequest.StartGameSession);
+        loop.RunFrame();
+
+        WriteLevel(Edited, DateTime.UtcNow);
+        for (var i = 0; i < 3; i++) loop.RunFrame();
+        Assert.Same(before, templates[0]);
+
+        director.Request(GameRequest.FinishGameSessionBad);
+        loop.RunFrame();
+        Assert.NotSame(before, templates[0]);
+    }
+
     public static TheoryData<string, Action<string>, string> BrokenEdits => new()
     {
         { "an unknown kind", file => File.WriteAllText(file, """{ "begin": [0, 0], "end": [0, 30], "obstacles": [ {"kind": "laser", "position": [0, 10]} ] }"""), ": obstacles[0]: \"kind\" names an unknown kind \"laser\"" },

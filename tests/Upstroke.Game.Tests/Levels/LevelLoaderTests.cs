@@ -165,6 +165,17 @@ public sealed class LevelLoaderTests : IDisposable
         Assert.Equal(spin, node.GetComponent<EnemyRotated>()?._speed ?? 0f);
     }
 
+    [Theory]
+    [InlineData(""", "coinExplosion": "#336699" """, 0.2f, 0.4f, 0.6f)]
+    [InlineData("", 1f, 0.85f, 0.3f)]   // a warm gold when the file names none
+    public void Coins_burst_in_the_colour_the_file_names(string field, float r, float g, float b)
+    {
+        File.WriteAllText(Path.Combine(_folder, "level01.json"), "{" + Good + field + """, "coins": [ {"position": [1, 2]} ] }""");
+        var coin = Load(_folder, out _)[0].Node.Find("Coins")!.GetChild(0).GetComponent<Coin>()!;
+
+        Assert.Equal(new Color(r, g, b, 1f), coin._cExlosion);
+    }
+
     [Fact]
     public void The_level_background_covers_the_level_from_its_begin_to_its_end()
     {
@@ -188,6 +199,7 @@ public sealed class LevelLoaderTests : IDisposable
         { "{" + Good + ", \"obstacles\": [" + Entries("""{"kind": "block", "position": [0, 5], "size": [1, 1]}""", 10_000) + "] }", "\"obstacles\" holds 10000 entries" },
         { "{" + Good + ", \"obstacles\": [ {\"kind\": \"gun\", \"curve\": [" + Entries("[0.5, 1]", 600) + "]} ] }", "obstacles[0]: \"curve\" holds 600 entries" },
         { "{" + Good + ", \"obstacles\": [ {\"kind\": \"slider\", \"back\": {\"curve\": [" + Entries("[0.5, 1]", 501) + "]}} ] }", "obstacles[0]: back: \"curve\" holds 501 entries" },
+        { "{" + Good + ", \"hints\": [ {\"start\": [0, 1], \"stop\": [0, 4], \"path\": [" + Entries("[0, 1]", 64) + ", [1, 3]]} ] }", "hints[0]: \"path\" must hold 2 to 64 points" },
     };
 
     [Fact]
@@ -196,14 +208,36 @@ public sealed class LevelLoaderTests : IDisposable
         var withMark = new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true);
         File.WriteAllText(Path.Combine(_folder, "level01.json"), "{" + Good + "}", withMark);
         File.WriteAllText(Path.Combine(_folder, "level02.json"),
-            """{ "begin": [0, 0], "end": [0, 1000], "coins": [""" + Entries("""{"position": [0, 3]}""", 500) + "] }");
+            """{ "begin": [0, 0], "end": [0, 1000], "coins": [""" + Entries("""{"position": [0, 3]}""", 500) + "], "
+            + """ "hints": [ {"start": [0, 1], "stop": [0, 4], "path": [""" + Entries("[0, 1]", 63) + ", [1, 3]]} ] }");
         File.WriteAllText(Path.Combine(_folder, LevelLoader.ThemesFileName), File.ReadAllText(Path.Combine(ShippedLevels(), LevelLoader.ThemesFileName)), withMark);
 
         var levels = Load(_folder, out _);
 
         Assert.Equal(2, levels.Length);
         Assert.Equal(500, levels[1].Node.Find("Coins")!.ChildCount);
+        Assert.Single(levels[1].Node.GetComponentsInChildren<PartLesson>(includeInactive: true));
         Assert.NotEmpty(ThemeLoader.Load(Path.Combine(_folder, LevelLoader.ThemesFileName)));
+    }
+
+    // The ends of every range belong to it: sizes, radii, angles, speeds, times, and places on the
+    // level's edges and corners.
+    [Theory]
+    [InlineData("""{"kind": "block", "position": [-4.5, 0], "size": [9, 9], "rotation": -360, "spin": 720}""")]
+    [InlineData("""{"kind": "bar", "position": [4.5, 20], "size": [0.01, 9], "rotation": 360, "spin": -720}""")]
+    [InlineData("""{"kind": "triangle", "position": [0, 5], "size": [9, 0.01]}""")]
+    [InlineData("""{"kind": "saw", "position": [0, 5], "radius": 0.05}""")]
+    [InlineData("""{"kind": "spike_ball", "position": [0, 5], "radius": 4.5}""")]
+    [InlineData("""{"kind": "slider", "shape": "bar", "size": [2, 0.5], "from": [-4.5, 0], "to": [4.5, 20], "speed": 40, "pause": 0, "delay": 60}""")]
+    [InlineData("""{"kind": "gun", "from": [-4.5, 20], "to": [4.5, 0], "speed": 40, "spacing": 36, "bulletRadius": 1}""")]
+    [InlineData("""{"kind": "donut", "position": [0, 5], "radius": 0.1, "fall": 60}""")]
+    public void An_obstacle_with_every_value_at_an_end_of_its_range_loads(string obstacle)
+    {
+        File.WriteAllText(Path.Combine(_folder, "level01.json"), "{" + Good + ", \"obstacles\": [" + obstacle + "] }");
+
+        var level = Load(_folder, out _)[0];
+
+        Assert.Single(level.Node.Find("Obstacles")!.Children);
     }
 
     [Theory]
@@ -213,6 +247,9 @@ public sealed class LevelLoaderTests : IDisposable
     [InlineData("""{ "begin": [0, 5], "end": [0, 5] }""", "\"end\" must differ from \"begin\"")]
     [InlineData("{" + Good + """, "obstacles": [ {"kind": "block", "position": [0, 5], "size": [1, 1]}, {"kind": "laser", "position": [0, 8]} ] }""", "obstacles[1]: \"kind\" names an unknown kind \"laser\"")]
     [InlineData("{" + Good + """, "obstacles": [ {"kind": "block", "position": [0, 5], "size": [-1, 1]} ] }""", "obstacles[0] (block): \"size\" must be two numbers > 0")]
+    [InlineData("{" + Good + """, "obstacles": [ {"kind": "bar", "position": [0, 5], "size": [1, 0]} ] }""", "obstacles[0] (bar): \"size\" must be two numbers > 0")]
+    [InlineData("{" + Good + """, "obstacles": [ {"kind": "bar", "position": [0, 5], "size": [9.5, 1]} ] }""", "obstacles[0] (bar): \"size\" must be two numbers no larger than 9")]
+    [InlineData("{" + Good + """, "obstacles": [ {"kind": "bar", "position": [0, 5], "size": [1, 9.5]} ] }""", "obstacles[0] (bar): \"size\" must be two numbers no larger than 9")]
     [InlineData("{" + Good + """, "obstacles": [ {"kind": "saw", "position": [0, 5]} ] }""", "obstacles[0] (saw): \"radius\" is missing")]
     [InlineData("{" + Good + """, "obstacles": [ {"kind": "saw", "position": [0, 5], "radius": "big"} ] }""", "obstacles[0] (saw): \"radius\" must be a number")]
     [InlineData("{" + Good + """, "obstacles": [ {"kind": "block", "position": [6, 5], "size": [1, 1]} ] }""", "obstacles[0] (block): \"position\" must lie inside the level")]
@@ -220,6 +257,7 @@ public sealed class LevelLoaderTests : IDisposable
     [InlineData("{" + Good + """, "obstacles": [ {"kind": "bar", "name": "a", "position": [0, 5], "size": [1, 1]}, {"kind": "bar", "name": "a", "position": [0, 9], "size": [1, 1]} ] }""", "obstacles[1] (bar): \"name\" \"a\" is used by another obstacle")]
     [InlineData("{" + Good + """, "coins": [ {"position": [0, 3]}, {"kind": "block", "position": [0, 5]} ] }""", "coins[1] (block): \"kind\" must be \"coin\"")]
     [InlineData("{" + Good + """, "coins": {"position": [0, 3]} }""", "\"coins\" must be a list")]
+    [InlineData("{" + Good + """, "obstacles": [ {"kind": "block", "position": [0, 5], "size": [1, 1]}, 3 ] }""", "obstacles[1]: must be a JSON object")]
     [InlineData("{" + Good + """, "triggers": [ {"position": [0, 5], "size": [9, 1], "starts": ["nobody"]} ] }""", "triggers[0]: \"starts\" names \"nobody\", which is no obstacle")]
     // The woken and moving kinds: missing, mistyped and out-of-range parameters.
     [InlineData("{" + Good + Slider + """ "shape": "bar", "size": [2, 0.5], "from": [0, 5]} ] }""", "obstacles[0] (slider): \"to\" is missing")]
@@ -249,9 +287,16 @@ public sealed class LevelLoaderTests : IDisposable
     [InlineData("{" + Good + """, "obstacles": [ {"kind": "bomb", "name": "b", "position": [1, 8]} ], "triggers": [ {"position": [0, 5], "size": [9, 1], "starts": [3]} ] }""", "triggers[0]: \"starts\" must be a list of obstacle names")]
     // The tutorial.
     [InlineData("{" + Good + """, "hints": [ {"start": [0, 5], "stop": [0, 4], "path": [[0, 1], [1, 3]]} ] }""", "hints[0]: \"stop\" must lie above \"start\"")]
+    [InlineData("{" + Good + """, "hints": [ {"start": [0, 5], "stop": [2, 5], "path": [[0, 1], [1, 3]]} ] }""", "hints[0]: \"stop\" must lie above \"start\"")]
+    [InlineData("{" + Good + """, "lessons": [ {"position": [0, 3], "step1": [0, 6], "step2": [0, 5]} ] }""", "lessons[0]: \"step2\" must lie above \"step1\"")]
     [InlineData("{" + Good + """, "hints": [ {"start": [0, 1], "stop": [0, 4], "path": [[0, 1]]} ] }""", "hints[0]: \"path\" must hold 2 to 64 points")]
+    [InlineData("{" + Good + """, "hints": [ {"start": [0, 1], "stop": [0, 4], "path": [[0, 1], [1, 3], [0, 1]]} ] }""", "hints[0]: \"path\" must end elsewhere than it starts")]
     [InlineData("{" + Good + """, "hints": [ {"start": [0, 1], "stop": [0, 4]} ] }""", "hints[0]: \"path\" is missing")]
     [InlineData("{" + Good + """, "lessons": [ {"position": [0, 3], "step1": [0, 6], "step2": [0, 6]} ] }""", "lessons[0]: \"step2\" must lie above \"step1\"")]
+    [InlineData("{" + Good + """, "hints": [ {"start": [0, 1], "stop": [0, 4], "path": [[0, 1], [1, 3]], "wait": true} ] }""", "hints[0]: \"wait\" is not a known field")]
+    [InlineData("{" + Good + """, "lessons": [ {"position": [0, 3], "step1": [0, 6], "step2": [0, 9], "step3": [0, 12]} ] }""", "lessons[0]: \"step3\" is not a known field")]
+    [InlineData("{" + Good + """, "triggers": [ {"position": [0, 5], "size": [9, 1], "start": ["a"]} ] }""", "triggers[0]: \"start\" is not a known field")]
+    [InlineData("{" + Good + """, "coins": [ {"position": [0, 3], "value": 5} ] }""", "coins[0]: \"value\" is not a known field")]
     [InlineData("{" + Good + """, "hints": [ {"start": [0, 1], "stop": [0, 4], "path": [[0, 1], [1, 3]], "waitForPress": 1} ] }""", "hints[0]: \"waitForPress\" must be true or false")]
     [InlineData("{" + Good + """, "backgroundTint": "blue" }""", "\"backgroundTint\" must be a colour")]
     [InlineData("{" + Good + """, "height": 20 }""", "\"height\" is not a known field")]
@@ -269,14 +314,17 @@ public sealed class LevelLoaderTests : IDisposable
         Assert.Contains(expected, error.Message);
     }
 
-    [Fact]
-    public void A_folder_without_level_files_is_refused()
+    [Theory]
+    [InlineData("", "no level files (*.json)")]   // only the themes file
+    [InlineData("missing", "the level folder is missing")]
+    public void A_folder_without_level_files_is_refused(string inner, string problem)
     {
         File.WriteAllText(Path.Combine(_folder, LevelLoader.ThemesFileName), """{ "themes": [] }""");
+        var folder = Path.Combine(_folder, inner);
 
-        var error = Assert.Throws<ContentException>(() => Load(_folder, out _));
+        var error = Assert.Throws<ContentException>(() => Load(folder, out _));
 
-        Assert.Contains("no level files", error.Message);
+        Assert.Equal($"{folder}: {problem}", error.Message);
     }
 
     [Theory]

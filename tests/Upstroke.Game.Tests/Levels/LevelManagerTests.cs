@@ -60,6 +60,27 @@ public sealed class LevelManagerTests
     }
 
     [Fact]
+    public void The_title_stands_over_the_seam_underlined_in_the_next_level_s_title_colour()
+    {
+        using var scene = new LevelScene();
+        var themes = LevelScene.Themes(2);
+        var (_, manager) = scene.CreateSession(new[] { scene.AddLevelTemplate(25f) }, themes);
+
+        var title = manager._levelCont.GetComponentInChildren<StartLevelTitle>()!;
+        var text = title._text;
+        var underline = title._image;
+
+        Assert.True(text.Node.Position.y > 25f, "above the seam");
+        Assert.True(underline.Node.Position.y < text.Node.Position.y, "under the text");
+        Assert.True(underline.Node.Position.y > 25f, "above the seam");
+        Assert.NotNull(underline.Sprite);
+        Assert.True(underline.Size.x > 0f && underline.Size.y > 0f);
+        Assert.Equal(text.SortingOrder, underline.SortingOrder);
+        Assert.Equal(themes[1].TittleOnBg, underline.Color);
+        Assert.Equal(themes[1].TittleOnBg, text.Color);
+    }
+
+    [Fact]
     public void Start_sections_sit_below_and_above_the_level_with_the_trigger_on_the_upper_seam()
     {
         using var scene = new LevelScene();
@@ -74,6 +95,31 @@ public sealed class LevelManagerTests
         Assert.Equal(new Vec2(0f, 25f), sections[2].CurrentMiddleBottom);
         Assert.Equal(new Vec2(0f, 25f), (Vec2)manager._triggerEndLevel.Position);
         Assert.Equal(new Vec2(0f, 25f), (Vec2)sections[2].GetComponentInChildren<StartLevelTitle>()!.Node.Position);
+        // Each start section's background covers it, seam to seam, across the whole view.
+        foreach (var section in new[] { sections[1], sections[2] })
+        {
+            var background = section.Background!;
+            Assert.Equal(new Vec2(SceneLayout.WorldWidth, SceneLayout.StartSectionHeight), background.Size);
+            Assert.Equal((section.CurrentMiddleBottom.y + section.CurrentMiddleTop.y) * 0.5f, background.Node.Position.y, 4);
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, -10f)]    // markers on the middle line, the root half-way up
+    [InlineData(1.5f, 2f)]    // a level drawn off the middle line, wholly above its root
+    [InlineData(-2f, -30f)]
+    public void The_level_is_placed_with_its_bottom_marker_on_the_origin_wherever_its_markers_sit(float beginX, float beginY)
+    {
+        using var scene = new LevelScene();
+        var template = scene.AddLevelTemplate(20f);
+        template._begin.LocalPosition = new Vec3(beginX, beginY, 0f);
+        template._end.LocalPosition = new Vec3(beginX, beginY + 20f, 0f);
+
+        var (_, manager) = scene.CreateSession(new[] { template }, LevelScene.Themes(1));
+
+        Assert.Equal(new Vec2(0f, 0f), manager.CurrentLevel!.CurrentMiddleBottom);
+        Assert.Equal(new Vec2(0f, 20f), manager.CurrentLevel.CurrentMiddleTop);
+        Assert.Equal(new Vec2(0f, 20f), (Vec2)manager._triggerEndLevel.Position);
     }
 
     [Theory]
@@ -135,6 +181,16 @@ public sealed class LevelManagerTests
         var manager = new LevelManager { _levelColors = themes };
 
         Assert.Same(themes[expectedTheme], manager.LevelColorByIndex(index));
+    }
+
+    [Fact]
+    public void A_scene_without_colour_themes_is_named_as_such_when_a_theme_is_asked_for()
+    {
+        var manager = new LevelManager();
+
+        var error = Assert.Throws<InvalidOperationException>(() => manager.LevelColorByIndex(0));
+
+        Assert.Equal("LevelManager: the scene gives no colour themes", error.Message);
     }
 
     [Fact]
