@@ -1,7 +1,8 @@
 namespace Upstroke.Desktop.Tests;
 
-/// The faces the game loaded, rasterised at both sizes from their files; a face whose file is
-/// cannot be read leaves its text to raylib's own font instead of failing the start.
+/// The faces the game loaded, rasterised at both sizes from their files; a face whose file cannot
+/// be read, or is no regular file (a FIFO would block the start), leaves its text to raylib's own
+/// font instead of failing the start.
 public sealed class FontSetTests : IDisposable
 {
     readonly string _folder = Directory.CreateTempSubdirectory("upstroke-fonts-").FullName;
@@ -12,11 +13,13 @@ public sealed class FontSetTests : IDisposable
     [InlineData("the shipped face", 2)]
     [InlineData("a missing file", 0)]
     [InlineData("an empty file", 0)]
+    [InlineData("a FIFO", 0)]
     public void A_face_is_rasterised_at_both_sizes_or_not_at_all(string file, int rasters)
     {
         var path = Path.Combine(_folder, "face.ttf");
         if (file == "the shipped face") File.Copy(Path.Combine(TestContent.Folder, "fonts", "DejaVuSans-Bold.ttf"), path);
         if (file == "an empty file") File.WriteAllBytes(path, []);
+        if (file == "a FIFO") SpecialFiles.Fifo(path);
 
         using var fonts = new FontSet(new Upstroke.Engine.Font("face", path), null);
 

@@ -168,19 +168,20 @@ internal sealed unsafe class FontSet : IDisposable
     }
 
     /// The font file in native memory (the caller frees it) and its length; null when it cannot
-    /// be read. The rasteriser reads it once: kept off the collector's heap, the few megabytes of
-    /// the faces do not bring on a full collection in the first frame.
+    /// be read, or is no regular file within the media bound. The rasteriser reads it once: kept
+    /// off the collector's heap, the few megabytes of the faces do not bring on a full collection
+    /// in the first frame.
     static byte* ReadFile(string path, out int length)
     {
         length = 0;
         byte* data = null;
         try
         {
-            using var handle = File.OpenHandle(path);
-            var size = (int)Math.Min(RandomAccess.GetLength(handle), RegularFile.MaxMediaBytes);
+            using var stream = RegularFile.OpenRead(path, RegularFile.MaxMediaBytes);
+            var size = (int)Math.Min(stream.Length, RegularFile.MaxMediaBytes);
             data = (byte*)NativeMemory.Alloc((nuint)Math.Max(size, 1));
             int read;
-            while (length < size && (read = RandomAccess.Read(handle, new Span<byte>(data + length, size - length), length)) > 0) length += read;
+            while (length < size && (read = stream.Read(new Span<byte>(data + length, size - length))) > 0) length += read;
             return data;
         }
         catch (Exception e) when (FileFailure.IsFileError(e))
